@@ -1,0 +1,137 @@
+using ShopFloor.Platform.Input;
+using ShopFloor.Platform.Routines;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Timing;
+using ShopFloor.Platform.Tweens;
+
+namespace ShopFloor.Platform.Hosting;
+
+/// <summary>
+/// The world a game runs in: clock, time, scenes, input, routines, tweens, log, random source
+/// and services. A host calls <see cref="Tick"/> once per frame. Frame order: pending Starts,
+/// fixed steps (fixed updates, then physics contacts, then fixed-step routines; at most
+/// <see cref="MaxFixedStepsPerFrame"/>, the rest dropped), Update, routines, tweens, LateUpdate,
+/// then destruction and scene changes.
+/// </summary>
+public sealed partial class Engine
+{
+    private readonly IClock _clock;
+    private readonly Dictionary<Type, object> _shared = new();
+    private double _lastClock;
+    private float _fixedAccumulator;
+
+    public Engine(IClock clock, int seed = 0)
+    {
+        _clock = clock;
+        _lastClock = clock.Now;
+        Time = new Time();
+        Log = new Log();
+        Random = new GameRandom(seed);
+        Input = new InputState();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenManager();
+    }
+
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public Time Time { get; }
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Window (or virtual screen) size in pixels; the interface lays out against it.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>True while a frame is running.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// A process-wide object of type T, created on first use and kept across scene loads
+    /// (state the game reads "once per process").
+    /// </summary>
+    public T GetShared<T>() where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _shared[typeof(T)] = value;
+        }
+        return (T)value;
+    }
+
+    /// <summary>Runs one frame with the time that passed on the clock since the last one.</summary>
+    public void Tick()
+    {
+        double now = _clock.Now;
+        float delta = (float)(now - _lastClock);
+        _lastClock = now;
+        RunFrame(Math.Clamp(delta, 0f, Time.MaximumDeltaTime));
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(unscaledDelta);
+            Input.BeginFrame();
+            var scene = Scenes.ActiveScene;
+            scene.RunStarts();
+
+            _fixedAccumulator += Time.DeltaTime;
+            int steps = 0;
+            float fixedDt = Time.FixedDeltaTime;
+            // A small tolerance so 1/60 s frames add up to a step when they should.
+            while (_fixedAccumulator >= fixedDt - 1e-6f)
+            {
+                if (steps == MaxFixedStepsPerFrame)
+                {
+                    _fixedAccumulator = 0f;
+                    break;
+                }
+                _fixedAccumulator -= fixedDt;
+                steps++;
+                Time.InFixedStep = true;
+                Time.FixedTime += fixedDt;
+                scene.RunFixedUpdate();
+                scene.Physics.Step(fixedDt);
+                Routines.AfterFixedStep();
+                Time.InFixedStep = false;
+            }
+
+            scene.RunUpdate();
+            Routines.AfterUpdate();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            scene.RunLateUpdate();
+            scene.FlushDestroys();
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            Input.EndFrame();
+            InFrame = false;
+        }
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>Tells every active behaviour that the application lost (true) or regained focus.</summary>
+    public void RaiseApplicationPause(bool paused) => Scenes.ActiveScene.BroadcastApplicationEvent(quit: false, paused);
+
+    /// <summary>Tells every active behaviour that the application is closing.</summary>
+    public void RaiseApplicationQuit() => Scenes.ActiveScene.BroadcastApplicationEvent(quit: true, paused: false);
+}

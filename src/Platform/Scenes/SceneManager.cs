@@ -1,0 +1,130 @@
+using ShopFloor.Platform.Hosting;
+
+namespace ShopFloor.Platform.Scenes;
+
+/// <summary>
+/// Scenes registered by name as builders; one scene is active at a time and loading another
+/// replaces it (every object of the old one gets OnDisable and OnDestroy).
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> _async = new();
+    private string? _pendingLoad;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+        ActiveScene = new Scene(engine, "");
+    }
+
+    /// <summary>The scene being played. Before any load it is an empty scene named "".</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Raised after a scene has become active and its objects have woken.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public IEnumerable<string> RegisteredNames => _builders.Keys;
+
+    /// <summary>Registers (or replaces) the builder of a scene.</summary>
+    /// <exception cref="ArgumentException">When the name is empty.</exception>
+    public void Register(string name, Action<Scene> builder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(builder);
+        _builders[name] = builder;
+    }
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>
+    /// Replaces the active scene. Called outside a frame it happens at once; inside a frame at
+    /// the end of that frame, so the running updates finish on the old scene.
+    /// </summary>
+    /// <exception cref="ArgumentException">When no scene of that name is registered.</exception>
+    public void LoadScene(string name)
+    {
+        RequireRegistered(name);
+        if (_engine.InFrame)
+        {
+            _pendingLoad = name;
+            return;
+        }
+        Activate(Build(name));
+    }
+
+    /// <summary>Loads a scene over the coming frames; see <see cref="SceneLoadOperation"/>.</summary>
+    /// <exception cref="ArgumentException">When no scene of that name is registered.</exception>
+    public SceneLoadOperation LoadSceneAsync(string name)
+    {
+        RequireRegistered(name);
+        var operation = new SceneLoadOperation(name);
+        _async.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Runs at the end of each frame: builds requested scenes and activates ready ones.</summary>
+    internal void EndOfFrame()
+    {
+        if (_pendingLoad is not null)
+        {
+            string name = _pendingLoad;
+            _pendingLoad = null;
+            Activate(Build(name));
+        }
+        for (int i = 0; i < _async.Count; i++)
+        {
+            var operation = _async[i];
+            if (operation.Built is null)
+            {
+                operation.Built = Build(operation.SceneName);
+                operation.Progress = 0.9f;
+                continue;
+            }
+            if (operation.AllowSceneActivation)
+            {
+                _async.RemoveAt(i);
+                i--;
+                Activate(operation.Built);
+                operation.Progress = 1f;
+                operation.IsDone = true;
+                operation.RaiseCompleted();
+            }
+        }
+    }
+
+    private void RequireRegistered(string name)
+    {
+        if (name is null || !_builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        }
+    }
+
+    /// <summary>Builds a scene with its wake held back until activation.</summary>
+    private Scene Build(string name)
+    {
+        var scene = new Scene(_engine, name);
+        scene.BeginBuild();
+        try
+        {
+            _builders[name](scene);
+        }
+        catch
+        {
+            scene.Unload();
+            throw;
+        }
+        return scene;
+    }
+
+    private void Activate(Scene scene)
+    {
+        ActiveScene.Unload();
+        ActiveScene = scene;
+        _engine.Tweens.KillAll();
+        scene.EndBuild();
+        SceneLoaded?.Invoke(scene);
+    }
+}
