@@ -1,3 +1,4 @@
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Platform.Physics;
@@ -6,4 +7,7 @@ namespace ShopFloor.Platform.Physics;
 public abstract class Collider : Behaviour
 {
     public bool IsTrigger { get; set; }
+
+    /// <summary>The world-space box that encloses the volume.</summary>
+    public abstract Bounds WorldBounds { get; }
 }

@@ -9,7 +9,7 @@ namespace ShopFloor.Platform.Scenes;
 /// physics world. Creation of objects and components is immediate; their Awake/OnEnable wait
 /// for the end of a build (see <see cref="BeginBuild"/>), destruction waits for the end of the frame.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Behaviour> _update = new();
