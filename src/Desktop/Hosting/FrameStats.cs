@@ -63,7 +63,8 @@ public sealed class FrameStats
             seen += _buckets[i];
             if (seen >= rank)
             {
-                return Math.Min((i + 0.5f) * BucketMs, MaxMs);
+                // The last bucket also holds every longer frame, so only the maximum describes it.
+                return i == BucketCount - 1 ? MaxMs : Math.Min((i + 0.5f) * BucketMs, MaxMs);
             }
         }
         return MaxMs;
