@@ -7,17 +7,24 @@ namespace ShopFloor.Desktop.Rendering;
 /// <summary>Draws the active scene every frame.</summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private readonly LitShader _lit = new();
+
     public void Draw(Engine engine)
     {
         Raylib.ClearBackground(new Color(200, 210, 220, 255));
-        var camera = new Camera3D(new Vector3(0, 10, -10), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
+        var camera = new Camera3D(Mirror.Point(new Vector3(0, 6, -8)), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
-        Raylib.DrawGrid(20, 1f);
-        Raylib.DrawCube(new Vector3(2, 0.5f, 0), 1, 1, 1, Color.Red);
+        Raylib.BeginShaderMode(_lit.Shader);
+        ShapeDrawer.Box(Matrix4x4.CreateScale(10, 0.1f, 10) * Matrix4x4.CreateTranslation(0, -0.05f, 0), new Color(180, 170, 150, 255));
+        ShapeDrawer.Box(Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(2, 0.5f, 0), Color.Red);
+        ShapeDrawer.Mesh(UnitMeshes.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0), Color.SkyBlue);
+        ShapeDrawer.Mesh(UnitMeshes.Cylinder, Matrix4x4.CreateTranslation(-2, 0.5f, 0), Color.Green);
+        ShapeDrawer.Capsule(Matrix4x4.CreateTranslation(0, 1f, 2), 0.4f, 2f, Color.Orange);
+        ShapeDrawer.Mesh(UnitMeshes.Disc, Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(0, 0.01f, -2), new Color(0, 0, 0, 90));
+        Raylib.EndShaderMode();
         Raylib.EndMode3D();
+        Raylib.DrawText("+x is right", 20, 20, 20, Color.Black);
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => _lit.Dispose();
 }
