@@ -8,6 +8,7 @@ namespace ShopFloor.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _lit = new();
+    private readonly TextPainter _text = new();
 
     public void Draw(Engine engine)
     {
@@ -23,8 +24,20 @@ public sealed class SceneRenderer : IDisposable
         ShapeDrawer.Mesh(UnitMeshes.Disc, Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(0, 0.01f, -2), new Color(0, 0, 0, 90));
         Raylib.EndShaderMode();
         Raylib.EndMode3D();
-        Raylib.DrawText("+x is right", 20, 20, 20, Color.Black);
+        int i = 0;
+        foreach (var id in IconLibrary.Icons.Keys)
+        {
+            int x = 20 + (i % 12) * 100, y = 20 + (i / 12) * 110;
+            IconPainter.Draw(id, new Rectangle(x, y, 80, 80), Color.White);
+            _text.Draw(id, new Rectangle(x - 10, y + 80, 100, 20), 14, 0.5f, 0f, Color.White, Color.Black);
+            i++;
+        }
+        _text.Draw("ShopFloor 1,234 $ Ünïcödé €", new Rectangle(0, 600, 1280, 100), 48, 0.5f, 0.5f, Color.Yellow, new Color(40, 30, 20, 255));
     }
 
-    public void Dispose() => _lit.Dispose();
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _text.Dispose();
+    }
 }
