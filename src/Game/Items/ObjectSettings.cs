@@ -20,6 +20,15 @@ public sealed class ObjectSettings
     /// <summary>What is spawned for one item of this kind.</summary>
     public Func<Scene, GameObject>? Prefab { get; set; }
 
+    /// <summary>The kind's items ride on carts (a fact of its template).</summary>
+    public bool StackOnCart { get; init; }
+
+    /// <summary>The kind's items go to the player's food column (a fact of its template).</summary>
+    public bool UseFoodStack { get; init; }
+
+    /// <summary>Height of one item in a column.</summary>
+    public float Height { get; init; } = 0.5f;
+
     public ProductionItem[] ProductionItems { get; set; } = Array.Empty<ProductionItem>();
 
     public override string ToString() => Id;
