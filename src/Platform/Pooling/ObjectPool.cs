@@ -133,13 +133,17 @@ public sealed class ObjectPool
         _free.Push(go);
     }
 
-    /// <summary>The inactive parent of parked instances, named after the first one parked.</summary>
+    /// <summary>The inactive parent of parked instances, named after the instances once one is known.</summary>
     private GameObject Root(string instanceName)
     {
         if (_root is null || _root.DestroyRequested)
         {
-            _root = _scene.CreateObject(instanceName.Length > 0 ? $"Pool ({instanceName})" : "Pool");
+            _root = _scene.CreateObject("Pool");
             _root.SetActive(false);
+        }
+        if (instanceName.Length > 0 && _root.Name == "Pool")
+        {
+            _root.Name = $"Pool ({instanceName})";
         }
         return _root;
     }
