@@ -120,7 +120,7 @@ public sealed class ObjectPool
             return;
         }
         scene.Engine.Log.Error($"'{go.Name}' was released to a pool that did not make it; it is destroyed instead.");
-        scene.Destroy(go);
+        go.Destroy();
     }
 
     private void Park(GameObject go, Entry entry)

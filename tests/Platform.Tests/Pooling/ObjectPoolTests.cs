@@ -4,6 +4,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Pooling;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Platform.Tests.Pooling;
 
@@ -131,5 +132,22 @@ public sealed class ObjectPoolTests
         Assert.NotSame(second, another);
         Assert.False(another.IsDestroyed);
         Assert.Equal(2, pool.CountAll);
+    }
+
+    [Fact]
+    public void ReleasingStopsTheInstancesTweens()
+    {
+        var host = Host();
+        var pool = host.Scene.Pools.For(Coin);
+        var coin = pool.Get();
+        coin.Transform.TweenScale(3f, 1f);
+        host.RunSeconds(0.5f);
+
+        pool.Release(coin);
+        var reused = pool.Get();
+        host.RunSeconds(1f);
+
+        Assert.Same(coin, reused);
+        Assert.Equal(Vector3.One, reused.Transform.LocalScale);
     }
 }
