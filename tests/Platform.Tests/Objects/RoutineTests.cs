@@ -9,32 +9,32 @@ public sealed class RoutineTests
 {
     private sealed class Runner : Behaviour
     {
-        public readonly List<string> Log = new();
+        public readonly List<string> Calls = new();
         public bool Flag;
 
         public IEnumerator Outer()
         {
-            Log.Add("outer start");
+            Calls.Add("outer start");
             yield return Inner();
-            Log.Add("after inner");
+            Calls.Add("after inner");
             yield return new WaitUntil(() => Flag);
-            Log.Add("after flag");
+            Calls.Add("after flag");
             yield return WaitForFixedUpdate.Instance;
-            Log.Add("after fixed");
+            Calls.Add("after fixed");
         }
 
         private IEnumerator Inner()
         {
-            Log.Add("inner");
+            Calls.Add("inner");
             yield return null;
-            Log.Add("inner resumed");
+            Calls.Add("inner resumed");
         }
 
         public IEnumerator Forever()
         {
             while (true)
             {
-                Log.Add("tick");
+                Calls.Add("tick");
                 yield return null;
             }
         }
@@ -53,16 +53,16 @@ public sealed class RoutineTests
     {
         var (host, r) = Make();
         r.StartRoutine(r.Outer());
-        Assert.Equal(new[] { "outer start", "inner" }, r.Log);
+        Assert.Equal(new[] { "outer start", "inner" }, r.Calls);
         host.Step();
-        Assert.Equal(new[] { "outer start", "inner", "inner resumed", "after inner" }, r.Log);
+        Assert.Equal(new[] { "outer start", "inner", "inner resumed", "after inner" }, r.Calls);
         host.RunFrames(5);
-        Assert.Equal(4, r.Log.Count);
+        Assert.Equal(4, r.Calls.Count);
         r.Flag = true;
         host.Step();
-        Assert.Equal("after flag", r.Log[^1]);
+        Assert.Equal("after flag", r.Calls[^1]);
         host.RunFrames(3);
-        Assert.Equal("after fixed", r.Log[^1]);
+        Assert.Equal("after fixed", r.Calls[^1]);
     }
 
     [Fact]
@@ -72,15 +72,15 @@ public sealed class RoutineTests
         var routine = r.StartRoutine(r.Forever());
         host.RunFrames(2);
         r.GameObject.SetActive(false);
-        int ticks = r.Log.Count;
+        int ticks = r.Calls.Count;
         host.RunFrames(2);
         Assert.True(routine.IsDone);
-        Assert.Equal(ticks, r.Log.Count);
+        Assert.Equal(ticks, r.Calls.Count);
 
         r.GameObject.SetActive(true);
         var second = r.StartRoutine(r.Forever());
         r.StopRoutine(second);
         host.RunFrames(2);
-        Assert.Equal(ticks + 1, r.Log.Count);
+        Assert.Equal(ticks + 1, r.Calls.Count);
     }
 }
