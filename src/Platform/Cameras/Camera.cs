@@ -20,6 +20,12 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.78f, 0.85f, 0.92f);
 
+    /// <summary>Layers drawn, one bit per <see cref="GameObject.Layer"/>; all by default.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>True when objects on <paramref name="layer"/> are drawn.</summary>
+    public bool Sees(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
+
     /// <summary>
     /// Where a world point lands on a screen of the given size: x right, y down in pixels, z the
     /// depth in front of the camera (negative for points behind it, whose x and y are mirrored).
