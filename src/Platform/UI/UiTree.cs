@@ -22,16 +22,19 @@ internal static class UiTree
     private static void Collect(Transform t, bool root, float alpha, bool screen, float factor, float screenHeight, List<UiDrawItem> items)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || (!root && go.GetComponent<Canvas>() is not null))
+        if (!go.ActiveSelf)
         {
             return;
         }
-        var group = go.GetComponent<CanvasGroup>();
+        Inspect(go, out var canvas, out var group, out var graphic);
+        if (!root && canvas is not null)
+        {
+            return;
+        }
         if (group is not null && group.Enabled)
         {
             alpha *= group.Alpha;
         }
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.Enabled && graphic.HasContent && graphic.Color.A * alpha > 0f)
         {
             items.Add(MakeItem(graphic, alpha, screen, factor, screenHeight));
@@ -66,11 +69,15 @@ internal static class UiTree
     private static Graphic? Hit(Transform t, bool root, Vector2 point)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || (!root && go.GetComponent<Canvas>() is not null))
+        if (!go.ActiveSelf)
         {
             return null;
         }
-        var group = go.GetComponent<CanvasGroup>();
+        Inspect(go, out var canvas, out var group, out var graphic);
+        if (!root && canvas is not null)
+        {
+            return null;
+        }
         if (group is not null && group.Enabled && !group.BlocksRaycasts)
         {
             return null;
@@ -83,12 +90,35 @@ internal static class UiTree
                 return hit;
             }
         }
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.Enabled && graphic.RaycastTarget && graphic.Rect.CanvasRect.Contains(point))
         {
             return graphic;
         }
         return null;
+    }
+
+    /// <summary>The interface parts of an object, found in one pass over its components.</summary>
+    private static void Inspect(GameObject go, out Canvas? canvas, out CanvasGroup? group, out Graphic? graphic)
+    {
+        canvas = null;
+        group = null;
+        graphic = null;
+        int count = go.ComponentCount;
+        for (int i = 0; i < count; i++)
+        {
+            switch (go.GetComponentAt(i))
+            {
+                case Canvas c when canvas is null && !c.IsDestroyed:
+                    canvas = c;
+                    break;
+                case CanvasGroup g when group is null && !g.IsDestroyed:
+                    group = g;
+                    break;
+                case Graphic x when graphic is null && !x.IsDestroyed:
+                    graphic = x;
+                    break;
+            }
+        }
     }
 
     /// <summary>
