@@ -1,0 +1,172 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+
+namespace ShopFloor.Platform.Navigation;
+
+/// <summary>
+/// The enabled agents of a mesh, bucketed once per frame into a coarse grid so an agent only
+/// looks at its neighbours. Works out how an agent steps aside: fully for more important
+/// (lower priority number) or standing agents, half way for equals, not at all for less important ones.
+/// </summary>
+internal sealed class AgentCrowd
+{
+    private const float BucketSize = 2f;
+    // How far ahead, in seconds of walking, an agent watches for others in its way.
+    private const float LookaheadSeconds = 1f;
+    private const float PassingMargin = 0.15f;
+    // Rate, per second, at which overlapping agents are pushed apart.
+    private const float SeparationRate = 4f;
+
+    private readonly List<NavMeshAgent> _members = new();
+    private int[] _head = Array.Empty<int>();
+    private int[] _next = Array.Empty<int>();
+    private float _originX;
+    private float _originZ;
+    private int _columns;
+    private int _rows;
+    private int _builtFrame = -1;
+    private float _maxRadius;
+
+    public int Count => _members.Count;
+
+    /// <summary>Sizes the buckets to the floor.</summary>
+    public void Configure(Bounds floor)
+    {
+        _originX = floor.Min.X;
+        _originZ = floor.Min.Z;
+        _columns = Math.Max(1, (int)MathF.Ceiling(floor.Size.X / BucketSize));
+        _rows = Math.Max(1, (int)MathF.Ceiling(floor.Size.Z / BucketSize));
+        if (_head.Length != _columns * _rows)
+        {
+            _head = new int[_columns * _rows];
+        }
+        _builtFrame = -1;
+    }
+
+    public void Add(NavMeshAgent agent)
+    {
+        agent.CrowdIndex = _members.Count;
+        _members.Add(agent);
+        if (_next.Length < _members.Count)
+        {
+            Array.Resize(ref _next, Math.Max(16, _members.Count * 2));
+        }
+        _builtFrame = -1;
+    }
+
+    public void Remove(NavMeshAgent agent)
+    {
+        int index = agent.CrowdIndex;
+        if (index < 0 || index >= _members.Count || _members[index] != agent)
+        {
+            return;
+        }
+        int last = _members.Count - 1;
+        _members[index] = _members[last];
+        _members[index].CrowdIndex = index;
+        _members.RemoveAt(last);
+        agent.CrowdIndex = -1;
+        _builtFrame = -1;
+    }
+
+    /// <summary>
+    /// The sideways velocity (plus any push out of an overlap) for <paramref name="self"/>, walking
+    /// at <paramref name="speed"/> along the unit floor direction <paramref name="forward"/>.
+    /// </summary>
+    public Vector3 Avoid(NavMeshAgent self, Vector3 forward, float speed, int frame, NavGrid grid)
+    {
+        if (_columns == 0 || _members.Count < 2)
+        {
+            return Vector3.Zero;
+        }
+        if (frame != _builtFrame)
+        {
+            Rebuild(frame);
+        }
+        var position = self.CurrentPosition;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float lookahead = self.Radius * 2f + speed * LookaheadSeconds;
+        float range = lookahead + self.Radius + _maxRadius;
+        int bx0 = Bucket(position.X - range, _originX, _columns);
+        int bx1 = Bucket(position.X + range, _originX, _columns);
+        int bz0 = Bucket(position.Z - range, _originZ, _rows);
+        int bz1 = Bucket(position.Z + range, _originZ, _rows);
+        float side = 0f;
+        var push = Vector3.Zero;
+        for (int bz = bz0; bz <= bz1; bz++)
+        {
+            for (int bx = bx0; bx <= bx1; bx++)
+            {
+                for (int i = _head[bz * _columns + bx]; i >= 0; i = _next[i])
+                {
+                    var other = _members[i];
+                    if (other == self)
+                    {
+                        continue;
+                    }
+                    float weight = YieldWeight(self, other);
+                    if (weight == 0f)
+                    {
+                        continue;
+                    }
+                    var offset = other.CurrentPosition - position;
+                    offset.Y = 0f;
+                    float combined = self.Radius + other.Radius;
+                    float distance = offset.Length();
+                    if (distance < combined && distance > 1e-4f)
+                    {
+                        push -= offset / distance * ((combined - distance) * weight * SeparationRate);
+                    }
+                    float ahead = Vector3.Dot(offset, forward);
+                    float across = Vector3.Dot(offset, right);
+                    if (ahead > 0f && ahead < lookahead && MathF.Abs(across) < combined + PassingMargin)
+                    {
+                        // Step away from the side the other is on; dead ahead, keep right.
+                        float away = across > 1e-3f ? -1f : 1f;
+                        side += away * weight * (1f - ahead / lookahead);
+                    }
+                }
+            }
+        }
+        if (side == 0f)
+        {
+            return push;
+        }
+        side = Math.Clamp(side * 2f, -1f, 1f);
+        // Against a wall the only way round is the other side.
+        if (!grid.IsWalkable(position + right * (MathF.Sign(side) * self.Radius * 2f)))
+        {
+            side = -side;
+        }
+        return right * (side * speed) + push;
+    }
+
+    /// <summary>1 to give way fully, 0.5 to share the way, 0 to keep going.</summary>
+    private static float YieldWeight(NavMeshAgent self, NavMeshAgent other)
+    {
+        if (!other.IsMoving || other.AvoidancePriority < self.AvoidancePriority)
+        {
+            return 1f;
+        }
+        return other.AvoidancePriority == self.AvoidancePriority ? 0.5f : 0f;
+    }
+
+    private void Rebuild(int frame)
+    {
+        _builtFrame = frame;
+        Array.Fill(_head, -1);
+        _maxRadius = 0f;
+        for (int i = 0; i < _members.Count; i++)
+        {
+            var agent = _members[i];
+            var p = agent.CurrentPosition;
+            int cell = Bucket(p.Z, _originZ, _rows) * _columns + Bucket(p.X, _originX, _columns);
+            _next[i] = _head[cell];
+            _head[cell] = i;
+            _maxRadius = MathF.Max(_maxRadius, agent.Radius);
+        }
+    }
+
+    private static int Bucket(float value, float origin, int count) =>
+        Math.Clamp((int)MathF.Floor((value - origin) / BucketSize), 0, count - 1);
+}
