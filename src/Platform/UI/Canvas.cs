@@ -54,8 +54,11 @@ public sealed class Canvas : Behaviour
 
     public UiRect Rect => _rect ??= UiRect.Of(GameObject);
 
-    /// <summary>Screen pixels per canvas pixel of a screen canvas (window height / reference height).</summary>
-    public float ScaleFactor => Engine.ScreenHeight / _referenceHeight;
+    /// <summary>
+    /// Screen pixels per canvas pixel of a screen canvas (window height / reference height); a
+    /// window minimised to no height counts as one pixel high, so conversions stay finite.
+    /// </summary>
+    public float ScaleFactor => Math.Max(Engine.ScreenHeight, 1) / _referenceHeight;
 
     /// <summary>The canvas's size in canvas pixels.</summary>
     public Vector2 Size => _renderMode == RenderMode.ScreenSpace

@@ -65,4 +65,31 @@ public static class Widgets
         }
         return image.GameObject.AddComponent<Button>();
     }
+
+    /// <summary>A toggle drawn as a box with a check mark filling it, shown while on.</summary>
+    public static Toggle CreateToggle(Transform parent, string name, string? boxSprite, string? checkSprite, Color color, bool isOn)
+    {
+        var box = CreateImage(parent, name, boxSprite, color);
+        var check = CreateImage(box.Transform, "Check", checkSprite, Color.White);
+        check.Rect.StretchFill();
+        check.RaycastTarget = false;
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.Graphic = check;
+        return toggle;
+    }
+
+    /// <summary>A slider (or, not interactable, a progress bar): a track with a fill stretched to the value.</summary>
+    public static Slider CreateSlider(Transform parent, string name, Color trackColor, Color fillColor, float min = 0f, float max = 1f)
+    {
+        var track = CreateImage(parent, name, null, trackColor);
+        var fill = CreateImage(track.Transform, "Fill", null, fillColor);
+        fill.Rect.StretchFill();
+        fill.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.MaxValue = max;
+        slider.MinValue = min;
+        slider.Fill = fill.Rect;
+        return slider;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Platform.Tests.UI;
@@ -73,6 +74,31 @@ public sealed class DrawListTests
         canvases.Clear();
         Canvas.GetCanvases(host.Scene, canvases);
         Assert.Equal(new[] { "Price", "Popups", "Loading", "Hud", "Tutorial", "Off" }, canvases.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void FadeAndFillTweensDriveGroupsAndImages()
+    {
+        CanvasGroup stick = null!;
+        Image ring = null!;
+        var world = UiWorld.Create(canvas =>
+        {
+            var knob = Widgets.CreateImage(canvas.Transform, "Knob", "knob", Color.White);
+            stick = knob.GameObject.AddComponent<CanvasGroup>();
+            stick.Alpha = 0f;
+            ring = Widgets.CreateImage(canvas.Transform, "Ring", "ring", Color.White);
+            ring.Type = ImageType.Filled;
+            ring.FillAmount = 0f;
+        });
+        var items = new List<UiDrawItem>();
+        stick.TweenFade(0.6f, 0.2f).SetEase(Ease.Linear);
+        ring.TweenFill(1f, 0.2f).SetEase(Ease.Linear);
+
+        world.Host.Step(0.1f);
+        ring.Rect.Canvas!.CollectDrawItems(items);
+
+        Assert.Equal(0.3f, items.Single(i => i.Graphic.Name == "Knob").Color.A, 3);
+        Assert.Equal(0.5f, ring.FillAmount, 3);
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<float>

@@ -152,13 +152,9 @@ public sealed class PointerRoutingTests
         var changes = new List<bool>();
         var world = UiWorld.Create(canvas =>
         {
-            var box = Widgets.CreateImage(canvas.Transform, "Sound", "toggle", Color.White);
-            box.Rect.AnchorTo(UiAnchor.Center, new Vector2(80, 40));
-            check = Widgets.CreateImage(box.Transform, "Check", "check", Color.Green);
-            check.Rect.StretchFill();
-            check.RaycastTarget = false;
-            toggle = box.GameObject.AddComponent<Toggle>();
-            toggle.Graphic = check;
+            toggle = Widgets.CreateToggle(canvas.Transform, "Sound", "toggle", "check", Color.White, isOn: false);
+            toggle.Rect.AnchorTo(UiAnchor.Center, new Vector2(80, 40));
+            check = (Image)toggle.Graphic!;
         });
         toggle.OnValueChanged += changes.Add;
         Assert.False(check.Enabled);
@@ -186,13 +182,9 @@ public sealed class PointerRoutingTests
         // At 1920x1080 the 400-pixel slider is 600 screen pixels wide, from x = 660 to 1260.
         var world = UiWorld.Create(canvas =>
         {
-            var track = Widgets.CreateImage(canvas.Transform, "Volume", null, Color.Gray);
-            track.Rect.AnchorTo(UiAnchor.Center, new Vector2(400, 40));
-            fill = Widgets.CreateImage(track.Transform, "Fill", null, Color.Green).Rect.StretchFill();
-            slider = track.GameObject.AddComponent<Slider>();
-            slider.MinValue = 10;
-            slider.MaxValue = 50;
-            slider.Fill = fill;
+            slider = Widgets.CreateSlider(canvas.Transform, "Volume", Color.Gray, Color.Green, min: 10, max: 50);
+            slider.Rect.AnchorTo(UiAnchor.Center, new Vector2(400, 40));
+            fill = slider.Fill!;
         }, 1920, 1080);
         slider.OnValueChanged += changes.Add;
         Assert.Equal(0f, fill.AnchorMax.X);
