@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Platform.Tests.UI;
@@ -141,6 +142,36 @@ public sealed class PointerRoutingTests
 
         Assert.Equal(new[] { "down 100,600", "drag 30,-40 from 100,600", "drag 510,-200 from 100,600", "up 640,360" }, fallback.Events);
         Assert.Empty(_clicks);
+        Assert.False(world.Events.IsPressing);
+    }
+
+    [Fact]
+    public void AFailingOrVanishingHandlerNeverLeavesAPressStuck()
+    {
+        Button faulty = null!, doomed = null!;
+        var fallback = new RecordingFallback();
+        var world = UiWorld.Create(canvas =>
+        {
+            faulty = MakeButton(canvas, "Faulty", new Vector2(-200, 0), new Vector2(100, 100));
+            faulty.OnClick += () => throw new InvalidOperationException("broken handler");
+            doomed = MakeButton(canvas, "Doomed", new Vector2(200, 0), new Vector2(100, 100));
+        });
+        world.Events.Fallback = fallback;
+
+        world.Tap(440, 360);
+        Assert.True(world.Host.Capture.Contains(LogLevel.Error, "broken handler"));
+        Assert.Equal(new[] { "Faulty" }, _clicks);
+        Assert.False(world.Events.IsPressing);
+
+        world.Down(840, 360);
+        doomed.GameObject.Destroy();
+        world.Up(840, 360);
+        Assert.Equal(new[] { "Faulty" }, _clicks);
+
+        // Switching routing off mid-press still tells the fallback the press is over.
+        world.Down(640, 600);
+        world.Events.Enabled = false;
+        Assert.Equal(new[] { "down 640,600", "up 640,600" }, fallback.Events);
         Assert.False(world.Events.IsPressing);
     }
 
