@@ -69,7 +69,7 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// Appends every active, enabled canvas of a scene in draw order: world-space canvases
-    /// first (hierarchy order), then screen canvases by <see cref="SortOrder"/>, ties in
+    /// first (in the order they were enabled), then screen canvases by <see cref="SortOrder"/>, ties in
     /// hierarchy order. Allocates nothing when the list has room.
     /// </summary>
     public static void GetCanvases(Scene scene, List<Canvas> results)
