@@ -208,6 +208,52 @@ public sealed class UiRect : Component
         return this;
     }
 
+    /// <summary>
+    /// Lines up the active children that have a UiRect, in child order, each at its own size
+    /// along the direction: pinned to the starting edge after <paramref name="padding"/>, with
+    /// <paramref name="spacing"/> between them; their placement across the direction is kept.
+    /// A one-off arrangement (call again after the children change). Returns the length used,
+    /// paddings included, to size the container.
+    /// </summary>
+    public float StackChildren(StackDirection direction, float spacing, float padding = 0f)
+    {
+        bool column = direction == StackDirection.TopToBottom;
+        float offset = padding;
+        bool first = true;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            var rect = child.GetComponent<UiRect>();
+            if (!child.ActiveSelf || rect is null)
+            {
+                continue;
+            }
+            if (!first)
+            {
+                offset += spacing;
+            }
+            first = false;
+            if (column)
+            {
+                rect.AnchorMin = new Vector2(rect.AnchorMin.X, 1f);
+                rect.AnchorMax = new Vector2(rect.AnchorMax.X, 1f);
+                rect.Pivot = new Vector2(rect.Pivot.X, 1f);
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -offset);
+                offset += rect.SizeDelta.Y;
+            }
+            else
+            {
+                rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
+                rect.AnchorMax = new Vector2(0f, rect.AnchorMax.Y);
+                rect.Pivot = new Vector2(0f, rect.Pivot.Y);
+                rect.AnchoredPosition = new Vector2(offset, rect.AnchoredPosition.Y);
+                offset += rect.SizeDelta.X;
+            }
+        }
+        return offset + padding;
+    }
+
     /// <summary>Canvas pixels per own pixel: every scale from the canvas down to this widget.</summary>
     internal Vector2 Scale
     {

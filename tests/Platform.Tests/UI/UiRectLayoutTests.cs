@@ -109,6 +109,37 @@ public sealed class UiRectLayoutTests
     }
 
     [Fact]
+    public void StackedChildrenFollowEachOtherFromTheStartingEdge_SkippingInactiveOnes()
+    {
+        UiRect list = null!;
+        UiRect[] rows = null!;
+        UiWorld.Create(canvas =>
+        {
+            list = Widgets.CreateRect(canvas.Transform, "List");
+            list.AnchorTo(UiAnchor.Center, new Vector2(400, 500));
+            rows = new UiRect[4];
+            for (int i = 0; i < rows.Length; i++)
+            {
+                rows[i] = Widgets.CreateRect(list.Transform, "Row" + i);
+                rows[i].SizeDelta = new Vector2(300, 50 + 10 * i);
+            }
+            rows[1].GameObject.SetActive(false);
+        });
+
+        float used = list.StackChildren(StackDirection.TopToBottom, spacing: 5, padding: 20);
+
+        // The list's top edge is at screen y 110; rows 0, 2 and 3 are 50, 70 and 80 high.
+        Assert.Equal(20 + 50 + 5 + 70 + 5 + 80 + 20, used);
+        AssertRect(new Rect(490, 130, 300, 50), rows[0].ScreenRect);
+        AssertRect(new Rect(490, 185, 300, 70), rows[2].ScreenRect);
+        AssertRect(new Rect(490, 260, 300, 80), rows[3].ScreenRect);
+
+        float width = list.StackChildren(StackDirection.LeftToRight, spacing: 10);
+        Assert.Equal(300 + 10 + 300 + 10 + 300, width);
+        Assert.Equal(440 + 310, rows[2].ScreenRect.X, 3);
+    }
+
+    [Fact]
     public void WorldCanvasesLayOutAroundTheirPivotAndHaveNoScreenRectangle()
     {
         var host = new ShopFloor.Platform.Hosting.HeadlessHost();
