@@ -11,7 +11,8 @@ namespace ShopFloor.Platform.UI;
 /// sits at its transform (rotated with it, or facing the camera when <see cref="Billboard"/>),
 /// its rectangle being its UiRect's size around the pivot, one canvas pixel being
 /// <see cref="WorldScale"/> world units (times the transform's scale).
-/// A canvas nested in another canvas's tree is a root of its own and draws separately.
+/// A canvas nested in another canvas's tree is a root of its own and draws separately; the
+/// groups above it still fade it, stop its raycasts and make its widgets not interactable.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

@@ -7,7 +7,7 @@ namespace ShopFloor.Platform.UI;
 /// <summary>
 /// Walks a canvas's widget tree for drawing (front to back in hierarchy order) and for hit
 /// tests (the reverse: last drawn is hit first). Objects carrying a canvas of their own are
-/// skipped, they are walked as separate roots.
+/// skipped, they are walked as separate roots; groups above a canvas still apply to it.
 /// </summary>
 internal static class UiTree
 {
@@ -16,7 +16,11 @@ internal static class UiTree
         bool screen = canvas.RenderMode == RenderMode.ScreenSpace;
         float factor = screen ? canvas.ScaleFactor : 1f;
         float screenHeight = canvas.Engine.ScreenHeight;
-        Collect(canvas.Transform, root: true, 1f, screen, factor, screenHeight, items);
+        GroupsAbove(canvas.Transform, out float alpha, out _);
+        if (alpha > 0f)
+        {
+            Collect(canvas.Transform, root: true, alpha, screen, factor, screenHeight, items);
+        }
     }
 
     private static void Collect(Transform t, bool root, float alpha, bool screen, float factor, float screenHeight, List<UiDrawItem> items)
@@ -64,7 +68,27 @@ internal static class UiTree
         return new UiDrawItem(graphic, canvasRect, screenRect, color, outline, fontSize);
     }
 
-    public static Graphic? Raycast(Canvas canvas, Vector2 canvasPoint) => Hit(canvas.Transform, root: true, canvasPoint);
+    public static Graphic? Raycast(Canvas canvas, Vector2 canvasPoint)
+    {
+        GroupsAbove(canvas.Transform, out _, out bool blocks);
+        return blocks ? Hit(canvas.Transform, root: true, canvasPoint) : null;
+    }
+
+    /// <summary>The combined alpha and raycast blocking of the enabled groups above an object.</summary>
+    private static void GroupsAbove(Transform t, out float alpha, out bool blocksRaycasts)
+    {
+        alpha = 1f;
+        blocksRaycasts = true;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            var group = p.GameObject.GetComponent<CanvasGroup>();
+            if (group is not null && group.Enabled)
+            {
+                alpha *= group.Alpha;
+                blocksRaycasts &= group.BlocksRaycasts;
+            }
+        }
+    }
 
     private static Graphic? Hit(Transform t, bool root, Vector2 point)
     {
@@ -154,20 +178,15 @@ internal static class UiTree
         _ => true,
     };
 
-    /// <summary>False when an enabled group on the object or above it (up to its canvas) is not interactable.</summary>
+    /// <summary>False when an enabled group on the object or above it is not interactable.</summary>
     public static bool GroupsAllowInteraction(GameObject from)
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
-            var go = t.GameObject;
-            var group = go.GetComponent<CanvasGroup>();
+            var group = t.GameObject.GetComponent<CanvasGroup>();
             if (group is not null && group.Enabled && !group.Interactable)
             {
                 return false;
-            }
-            if (go.GetComponent<Canvas>() is not null)
-            {
-                return true;
             }
         }
         return true;

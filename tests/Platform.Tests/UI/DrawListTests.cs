@@ -10,7 +10,7 @@ public sealed class DrawListTests
     [Fact]
     public void VisibleGraphicsComeInHierarchyOrderWithGroupAlphaMultiplied()
     {
-        Canvas screen = null!;
+        Canvas screen = null!, nested = null!;
         UiWorld world = UiWorld.Create(canvas =>
         {
             screen = canvas;
@@ -32,8 +32,8 @@ public sealed class DrawListTests
             Widgets.CreateImage(panel.Transform, "Transparent", null, Color.Clear);
             Widgets.CreateText(panel.Transform, "Empty", "", 24, Color.White);
             Widgets.CreateImage(canvas.Transform, "Last", "dot", Color.Blue);
-            var nested = Widgets.CreateScreenCanvas(canvas.Scene, "Nested");
-            nested.Transform.SetParent(canvas.Transform, keepWorld: false);
+            nested = Widgets.CreateScreenCanvas(canvas.Scene, "Nested");
+            nested.Transform.SetParent(panel.Transform, keepWorld: false);
             Widgets.CreateImage(nested.Transform, "Drawn by its own canvas", null, Color.White);
         }, 1920, 1080);
         var items = new List<UiDrawItem>();
@@ -48,6 +48,11 @@ public sealed class DrawListTests
         Assert.Equal(72f, items[2].FontSize, 4);
         Assert.Equal(new Rect(0, 0, 600, 300), items[0].ScreenRect);
         Assert.Equal(items[0].ScreenRect, items[1].ScreenRect);
+
+        // The nested canvas draws on its own, still faded by the group above it.
+        items.Clear();
+        nested.CollectDrawItems(items);
+        Assert.Equal(0.5f, items.Single().Color.A, 4);
     }
 
     [Fact]
