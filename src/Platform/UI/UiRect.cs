@@ -128,7 +128,8 @@ public sealed class UiRect : Component
 
     /// <summary>
     /// Where the pivot is on the screen, in screen pixels. Setting it changes
-    /// <see cref="AnchoredPosition"/> so the pivot lands on that point (a root ignores it).
+    /// <see cref="AnchoredPosition"/> so the pivot lands on that point (ignored by a root and
+    /// under a parent scaled to nothing).
     /// </summary>
     /// <exception cref="InvalidOperationException">When the widget is not on a screen-space canvas.</exception>
     public Vector2 ScreenPosition
@@ -141,7 +142,7 @@ public sealed class UiRect : Component
         set
         {
             var canvas = RequireScreenCanvas();
-            if (_parent is null)
+            if (_parent is null || _parent._scale.X == 0f || _parent._scale.Y == 0f)
             {
                 return;
             }
