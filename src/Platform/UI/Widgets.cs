@@ -8,6 +8,12 @@ namespace ShopFloor.Platform.UI;
 /// <summary>Shortcuts for scene builders: widget objects with their UiRect and component set up.</summary>
 public static class Widgets
 {
+    /// <summary>
+    /// The scene's pointer router. Create it before the scene's other behaviours: updates run
+    /// in creation order, so widgets then hear of a press before the game's own updates run.
+    /// </summary>
+    public static EventSystem CreateEventSystem(Scene scene) => scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+
     /// <summary>A screen-space canvas at the scene root.</summary>
     public static Canvas CreateScreenCanvas(Scene scene, string name, int sortOrder = 0)
     {
