@@ -10,8 +10,9 @@ namespace ShopFloor.Platform.UI;
 /// the parent rectangle by the anchors (fractions of the parent), then offset: the rectangle's
 /// size is the anchors' span plus <see cref="SizeDelta"/>, and its <see cref="Pivot"/> sits at
 /// <see cref="AnchoredPosition"/> from the pivot-weighted anchor point. The transform's local
-/// scale (x, y) scales the widget and its subtree about the pivot; its local position and
-/// rotation are not used. The parent is the nearest ancestor with a UiRect; an object with a
+/// position (x, y) adds to that in canvas pixels and its local scale (x, y) scales the widget
+/// and its subtree about the pivot, so local move, jump, punch and scale tweens animate widgets;
+/// its rotation is not used. The parent is the nearest ancestor with a UiRect; an object with a
 /// <see cref="Canvas"/> is always a root. Results are cached and recomputed only after a change
 /// of this rectangle, its transform, a parent, the canvas or the screen size.
 /// </summary>
@@ -377,7 +378,8 @@ public sealed class UiRect : Component
         var anchorMin = area.Min + area.Size * _anchorMin;
         var anchorMax = area.Min + area.Size * _anchorMax;
         var size = anchorMax - anchorMin + _sizeDelta;
-        var pivotPoint = anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition;
+        var localPosition = Transform.LocalPosition;
+        var pivotPoint = anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition + new Vector2(localPosition.X, localPosition.Y);
         _layout = new Rect(pivotPoint - size * _pivot, size);
 
         // Scaling about the pivot keeps the pivot where the parent would put it.

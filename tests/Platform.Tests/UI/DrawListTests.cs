@@ -82,7 +82,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void FadeAndFillTweensDriveGroupsAndImages()
+    public void TweensFadeFillAndMoveWidgets()
     {
         CanvasGroup stick = null!;
         Image ring = null!;
@@ -96,14 +96,17 @@ public sealed class DrawListTests
             ring.FillAmount = 0f;
         });
         var items = new List<UiDrawItem>();
+        var start = ring.Rect.ScreenRect;
         stick.TweenFade(0.6f, 0.2f).SetEase(Ease.Linear);
         ring.TweenFill(1f, 0.2f).SetEase(Ease.Linear);
+        ring.Transform.TweenLocalMove(new Vector3(0, 100, 0), 0.2f).SetEase(Ease.Linear);
 
         world.Host.Step(0.1f);
         ring.Rect.Canvas!.CollectDrawItems(items);
 
         Assert.Equal(0.3f, items.Single(i => i.Graphic.Name == "Knob").Color.A, 3);
         Assert.Equal(0.5f, ring.FillAmount, 3);
+        Assert.Equal(start.Y - 50f, items.Single(i => i.Graphic.Name == "Ring").ScreenRect.Y, 3);
     }
 
     private sealed class ToleranceComparer : IEqualityComparer<float>

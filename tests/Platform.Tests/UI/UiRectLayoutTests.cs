@@ -78,6 +78,10 @@ public sealed class UiRectLayoutTests
         world.Host.Engine.ScreenHeight = 1080;
         AssertRect(new Rect(975, 480, 270, 120), child.ScreenRect);
 
+        // The transform's local position is an extra offset in canvas pixels (y up).
+        panel.Transform.LocalPosition = new Vector3(10, 20, 0);
+        AssertRect(new Rect(975 + 15, 480 - 30, 270, 120), child.ScreenRect);
+
         child.Transform.SetParent(panel.Canvas!.Transform, keepWorld: false);
         AssertRect(new Rect(15, 15, 1890, 1050), child.ScreenRect);
     }
