@@ -11,7 +11,7 @@ public sealed class DrawListTests
     public void VisibleGraphicsComeInHierarchyOrderWithGroupAlphaMultiplied()
     {
         Canvas screen = null!, nested = null!;
-        UiWorld world = UiWorld.Create(canvas =>
+        UiWorld.Create(canvas =>
         {
             screen = canvas;
             var panel = Widgets.CreateImage(canvas.Transform, "Panel", "panel", Color.White);
