@@ -8,15 +8,19 @@ namespace ShopFloor.Platform.Tests.Animation;
 
 public sealed class AnimatorTests
 {
-    private sealed class Truck : Behaviour
+    // An event may name a private method of a base class.
+    private abstract class Vehicle : Behaviour
     {
         public List<string> Calls { get; } = new();
 
+        private void Drop() => Calls.Add("Drop");
+    }
+
+    private sealed class Truck : Vehicle
+    {
         public Animator Animator => GetComponent<Animator>()!;
 
         private void Pickup() => Calls.Add("Pickup");
-
-        private void Drop() => Calls.Add("Drop");
 
         private void Finish()
         {
