@@ -1,10 +1,11 @@
+using ShopFloor.Core;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Items;
 
 /// <summary>An item kind (designer data). Kinds are compared by identity.</summary>
-public sealed class ObjectSettings
+public sealed class ObjectSettings : IItemKind
 {
     /// <summary>Content id ("log", "iron" …) the records and builders know the kind by.</summary>
     public string Id { get; init; } = "";
@@ -30,6 +31,8 @@ public sealed class ObjectSettings
     public float Height { get; init; } = 0.5f;
 
     public ProductionItem[] ProductionItems { get; set; } = Array.Empty<ProductionItem>();
+
+    string IItemKind.Name => Title;
 
     public override string ToString() => Id;
 }
