@@ -6,7 +6,7 @@ namespace ShopFloor.Items;
 /// <summary>Where items, bills and notes come from and go back to.</summary>
 public static class Pooled
 {
-    public static GameObject Get(Scene scene, Func<Scene, GameObject> template, Transform? parent) => scene.Instantiate(template, parent);
+    public static GameObject Get(Scene scene, Func<Scene, GameObject> template, Transform? parent) => scene.Pools.Get(template, parent);
 
-    public static void Release(GameObject go) => go.Destroy();
+    public static void Release(GameObject go) => go.Scene.Pools.Release(go);
 }
