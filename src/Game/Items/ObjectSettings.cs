@@ -1,4 +1,5 @@
 using ShopFloor.Core;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
@@ -15,8 +16,8 @@ public sealed class ObjectSettings : IItemKind
 
     public string Title { get; init; } = "";
 
-    /// <summary>Name of the sound played when the kind is used in crafting.</summary>
-    public string CraftSound { get; init; } = "";
+    /// <summary>The sound played when the kind is used in crafting.</summary>
+    public SoundEffect CraftSound { get; init; }
 
     /// <summary>What is spawned for one item of this kind.</summary>
     public Func<Scene, GameObject>? Prefab { get; set; }

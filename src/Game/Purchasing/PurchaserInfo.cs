@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ShopFloor.Core;
+using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
@@ -186,6 +187,8 @@ public sealed class PurchaserInfo : Behaviour
         _bought = true;
         BuyEvent?.Invoke();
         OnPurchased?.Invoke();
+        ItemFeedback.SuccessHaptic();
+        ItemFeedback.Play(this, SoundEffect.PurchaceFloorObject);
     }
 
     protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);
@@ -206,6 +209,7 @@ public sealed class PurchaserInfo : Behaviour
                 LockHint.SetActive(true);
                 LockHint.Transform.ScaleWithBoundsEffect();
             }
+            ItemFeedback.Play(this, SoundEffect.OpenPopup);
             return;
         }
         _player = controller.Transform;
@@ -252,6 +256,7 @@ public sealed class PurchaserInfo : Behaviour
             yield break;
         }
         int n = 0;
+        ItemFeedback.Play(this, SoundEffect.FlyMoney);
         while (true)
         {
             int amount = Math.Min(TickAmount(n), Math.Min(_price - _currentAddedMoney, wallet.Money));
@@ -270,9 +275,11 @@ public sealed class PurchaserInfo : Behaviour
                 Buy();
                 break;
             }
+            ItemFeedback.LightHaptic();
             yield return _tickWait;
             n++;
         }
+        ItemFeedback.Stop(this, SoundEffect.FlyMoney);
     }
 
     private void FlyNote()

@@ -88,6 +88,7 @@ public sealed class Money : Behaviour
         MoneyManager.Instance?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
         OnAnyCollected?.Invoke(Count);
         ReturnToPool();
+        ItemFeedback.LightHaptic();
     }
 
     private void FlyToCollector()

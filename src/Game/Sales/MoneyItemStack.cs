@@ -1,3 +1,4 @@
+using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 
@@ -56,6 +57,8 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         }
         if (taken > 0)
         {
+            ItemFeedback.LightHaptic();
+            ItemFeedback.PlayGuarded(this, SoundEffect.CollectMoney);
             OnCollected?.Invoke(taken);
         }
     }
