@@ -20,6 +20,9 @@ public sealed class Rigidbody : Behaviour
     private const float SleepDelay = 0.5f;
     private const float TipRate = 8f;
 
+    /// <summary>Axes within this factor of the thinnest count as equally good to rest on.</summary>
+    private const float ThicknessTolerance = 1.25f;
+
     private readonly List<Collider> _colliders = new();
     private float _mass = 1f;
     private float _drag;
@@ -266,34 +269,79 @@ public sealed class Rigidbody : Behaviour
         return true;
     }
 
-    /// <summary>Turns the local axis nearest to the vertical a little towards it, so a box lying on the floor settles flat.</summary>
-    private static void TipOntoFace(Transform t, float dt)
+    /// <summary>
+    /// Turns the body a little towards lying on a broad face of its first solid collider: the
+    /// thinnest axis (or, among axes of about equal thickness, the one nearest the vertical)
+    /// turns upright. A bill lands flat, a capsule lies down, a cube settles on its nearest face.
+    /// </summary>
+    private void TipOntoFace(Transform t, float dt)
     {
-        var rotation = t.Rotation;
-        var best = Vector3.UnitY;
-        float bestDot = 0f;
-        for (int axis = 0; axis < 3; axis++)
+        if (!TryGetRestingAxis(out var axis))
         {
-            var local = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
-            var world = Vector3.Transform(local, rotation);
-            if (MathF.Abs(world.Y) > MathF.Abs(bestDot))
-            {
-                bestDot = world.Y;
-                best = world;
-            }
+            return;
         }
-        if (bestDot < 0f)
+        if (axis.Y < 0f)
         {
-            best = -best;
+            axis = -axis;
         }
-        var turnAxis = Vector3.Cross(best, Vector3.UnitY);
+        var turnAxis = Vector3.Cross(axis, Vector3.UnitY);
         float sine = turnAxis.Length();
         if (sine < 1e-4f)
         {
             return;
         }
-        float angle = MathF.Asin(MathF.Min(1f, sine)) * MathF.Min(1f, TipRate * dt);
-        t.Rotation = Quaternion.CreateFromAxisAngle(turnAxis / sine, angle) * rotation;
+        float angle = MathF.Atan2(sine, axis.Y) * MathF.Min(1f, TipRate * dt);
+        t.Rotation = Quaternion.CreateFromAxisAngle(turnAxis / sine, angle) * t.Rotation;
+    }
+
+    /// <summary>The world direction that should end up vertical; false for a sphere or no solid collider.</summary>
+    private bool TryGetRestingAxis(out Vector3 axis)
+    {
+        axis = Vector3.UnitY;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].IsTrigger)
+            {
+                continue;
+            }
+            ref readonly var shape = ref _colliders[i].Shape;
+            if (shape.Kind == ShapeKind.Box)
+            {
+                var h = shape.HalfExtents;
+                float thinnest = MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * ThicknessTolerance;
+                float best = -1f;
+                Consider(shape.AxisX, h.X <= thinnest, ref axis, ref best);
+                Consider(shape.AxisY, h.Y <= thinnest, ref axis, ref best);
+                Consider(shape.AxisZ, h.Z <= thinnest, ref axis, ref best);
+                return true;
+            }
+            var segment = shape.PointB - shape.PointA;
+            float half = segment.Length() * 0.5f;
+            if (half < 1e-4f)
+            {
+                return false;
+            }
+            var along = segment / (2f * half);
+            if ((half + shape.Radius) <= shape.Radius * ThicknessTolerance && MathF.Abs(along.Y) > 0.7f)
+            {
+                axis = along; // a stubby capsule may stand
+                return true;
+            }
+            var across = Vector3.UnitY - along * along.Y;
+            axis = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) : Vector3.Normalize(Vector3.Cross(along, Vector3.UnitX));
+            return true;
+        }
+        return false;
+    }
+
+    private static void Consider(Vector3 candidate, bool thin, ref Vector3 axis, ref float best)
+    {
+        float upright = MathF.Abs(candidate.Y);
+        if (thin && upright > best)
+        {
+            best = upright;
+            axis = candidate;
+        }
     }
 
     private float Bottom(Transform t)
