@@ -3,6 +3,7 @@ using Raylib_cs;
 using ShopFloor.Desktop.Services;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Hosting;
+using Rotations = ShopFloor.Platform.Maths.Rotations;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
@@ -31,15 +32,33 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleEffect> _particles = new();
     private Scene? _scene;
+    private Vector3 _min;
+    private Vector3 _max;
 
     public SceneRenderer()
     {
         _canvases = new CanvasRenderer(_text);
     }
 
-    /// <summary>The view used when the scene has no camera.</summary>
-    public static ViewCamera DefaultCamera { get; } = new(
-        new Vector3(0f, 12f, -10f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 50f * MathF.PI / 180f), 50f, 0.1f, 500f);
+    /// <summary>
+    /// The view used when the scene has no camera: from above and behind (looking along +z and
+    /// down), far enough back to take in every shape.
+    /// </summary>
+    public static ViewCamera Overview(Vector3 min, Vector3 max)
+    {
+        const float fieldOfView = 50f;
+        if (min.X > max.X)
+        {
+            min = new Vector3(-5f);
+            max = new Vector3(5f);
+        }
+        Vector3 centre = (min + max) * 0.5f;
+        float radius = MathF.Max((max - min).Length() * 0.5f, 1f);
+        var back = Vector3.Normalize(new Vector3(0f, 1f, -0.85f));
+        float distance = radius / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f) + 1f;
+        Vector3 eye = centre + back * distance;
+        return new ViewCamera(eye, Rotations.LookRotation(-back, Vector3.UnitY), fieldOfView, 0.1f, distance + radius * 2f + 100f);
+    }
 
     public TextPainter Text => _text;
 
@@ -52,13 +71,13 @@ public sealed class SceneRenderer : IDisposable
             _materials.Clear();
         }
         Camera? real = _cameras.Find(scene);
-        ViewCamera camera = real != null ? ViewCamera.Of(real) : DefaultCamera;
+        Collect(scene);
+        ViewCamera camera = real != null ? ViewCamera.Of(real) : Overview(_min, _max);
         if (engine.Haptics is ScreenShakeHaptics shake && shake.IsShaking)
         {
             Vector2 offset = shake.Offset();
             camera = camera with { Position = camera.Position + camera.Right * offset.X + camera.Up * offset.Y };
         }
-        Collect(scene, real);
         Raylib.ClearBackground(real != null ? Colors.ToRaylib(real.Background) : Sky);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(camera.ToRaylib());
@@ -75,8 +94,10 @@ public sealed class SceneRenderer : IDisposable
         _canvases.Draw(engine, camera);
     }
 
-    private void Collect(Scene scene, Camera? camera)
+    private void Collect(Scene scene)
     {
+        _min = new Vector3(float.MaxValue);
+        _max = new Vector3(float.MinValue);
         _opaque.Clear();
         _translucent.Clear();
         _shadows.Clear();
@@ -84,11 +105,11 @@ public sealed class SceneRenderer : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i].Transform, camera);
+            Walk(roots[i].Transform);
         }
     }
 
-    private void Walk(Transform t, Camera? camera)
+    private void Walk(Transform t)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
@@ -112,7 +133,7 @@ public sealed class SceneRenderer : IDisposable
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i), camera);
+            Walk(t.GetChild(i));
         }
     }
 
@@ -131,6 +152,8 @@ public sealed class SceneRenderer : IDisposable
             Outline = look.Outline,
         };
         (look.Transparent ? _translucent : _opaque).Add(item);
+        _min = Vector3.Min(_min, item.Model.Translation);
+        _max = Vector3.Max(_max, item.Model.Translation);
     }
 
     private static void DrawShapes(ShapeList list)
