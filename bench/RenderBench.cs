@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using ShopFloor.Desktop.Demo;
 using ShopFloor.Desktop.Hosting;
 using ShopFloor.Desktop.Rendering;
 using ShopFloor.Platform.Cameras;
@@ -40,27 +41,27 @@ public sealed class RenderBench : IBenchmark
         try
         {
             using var renderer = new SceneRenderer();
-            output.WriteLine("| N | ours fps | bare fps | ratio ours/bare (frame time) |");
-            output.WriteLine("|---|---|---|---|");
+            output.WriteLine("| N | ours fps | bare fps | ratio ours/bare (frame time) | ours: managed bytes per frame |");
+            output.WriteLine("|---|---|---|---|---|");
             foreach (int n in Counts)
             {
                 var boxes = Layout(n);
                 var host = BuildScene(boxes);
-                double ours = double.MaxValue, bare = double.MaxValue;
+                double ours = double.MaxValue, bare = double.MaxValue, bytes = 0;
                 // Alternate and keep the best of each so drift on a shared machine hits both alike.
                 for (int round = 0; round < Rounds; round++)
                 {
-                    bare = Math.Min(bare, Measure(() => DrawBare(boxes)));
-                    ours = Math.Min(ours, Measure(() =>
-                    {
-                        host.Step();
-                        Raylib.BeginDrawing();
-                        renderer.Draw(host.Engine);
-                        Raylib.EndDrawing();
-                    }));
+                    bare = Math.Min(bare, Measure(() => DrawBare(boxes), out _));
+                    ours = Math.Min(ours, Measure(() => DrawOurs(host, renderer), out bytes));
                 }
-                output.WriteLine($"| {n:N0} | {1000.0 / ours:F1} | {1000.0 / bare:F1} | {ours / bare:F2} |");
+                output.WriteLine($"| {n:N0} | {1000.0 / ours:F1} | {1000.0 / bare:F1} | {ours / bare:F2} | {bytes:F0} |");
             }
+            var demo = new HeadlessHost();
+            demo.Register(DemoScene.Name, DemoScene.Build);
+            demo.Load(DemoScene.Name);
+            double demoMs = Measure(() => DrawOurs(demo, renderer), out double demoBytes);
+            output.WriteLine();
+            output.WriteLine($"demo scene (shapes, shadow, particles, labels, fill ring, screen interface): {1000.0 / demoMs:F1} fps, {demoBytes:F0} managed bytes per frame");
         }
         finally
         {
@@ -68,21 +69,32 @@ public sealed class RenderBench : IBenchmark
         }
     }
 
-    /// <summary>Average milliseconds per frame over the run, after a warm-up.</summary>
-    private static double Measure(Action frame)
+    /// <summary>Average milliseconds per frame over the run, after a warm-up, and the managed bytes each frame allocated.</summary>
+    private static double Measure(Action frame, out double bytesPerFrame)
     {
         for (int i = 0; i < WarmUpFrames; i++)
         {
             frame();
         }
         int frames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < SecondsPerRun)
         {
             frame();
             frames++;
         }
-        return watch.Elapsed.TotalMilliseconds / frames;
+        double ms = watch.Elapsed.TotalMilliseconds / frames;
+        bytesPerFrame = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return ms;
+    }
+
+    private static void DrawOurs(HeadlessHost host, SceneRenderer renderer)
+    {
+        host.Step();
+        Raylib.BeginDrawing();
+        renderer.Draw(host.Engine);
+        Raylib.EndDrawing();
     }
 
     private readonly record struct Box(Vector3 Position, float Size, ShopFloor.Platform.Maths.Color Color);

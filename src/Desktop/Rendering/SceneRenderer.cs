@@ -71,7 +71,7 @@ public sealed class SceneRenderer : IDisposable
             _materials.Clear();
         }
         Camera? real = _cameras.Find(scene);
-        Collect(scene);
+        Collect(scene, real);
         ViewCamera camera = real != null ? ViewCamera.Of(real) : Overview(_min, _max);
         if (engine.Haptics is ScreenShakeHaptics shake && shake.IsShaking)
         {
@@ -94,7 +94,7 @@ public sealed class SceneRenderer : IDisposable
         _canvases.Draw(engine, camera);
     }
 
-    private void Collect(Scene scene)
+    private void Collect(Scene scene, Camera? camera)
     {
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
@@ -105,18 +105,20 @@ public sealed class SceneRenderer : IDisposable
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i].Transform);
+            Walk(roots[i].Transform, camera);
         }
     }
 
-    private void Walk(Transform t)
+    private void Walk(Transform t, Camera? camera)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
         {
             return;
         }
-        for (int i = 0; i < go.ComponentCount; i++)
+        // The camera's culling mask hides whole layers; children may sit on other layers.
+        int count = camera == null || camera.Sees(go.Layer) ? go.ComponentCount : 0;
+        for (int i = 0; i < count; i++)
         {
             switch (go.GetComponentAt(i))
             {
@@ -133,7 +135,7 @@ public sealed class SceneRenderer : IDisposable
         }
         for (int i = 0; i < t.ChildCount; i++)
         {
-            Walk(t.GetChild(i));
+            Walk(t.GetChild(i), camera);
         }
     }
 
