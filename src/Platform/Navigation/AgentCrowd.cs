@@ -14,6 +14,8 @@ internal sealed class AgentCrowd
     // How far ahead, in seconds of walking, an agent watches for others in its way.
     private const float LookaheadSeconds = 1f;
     private const float PassingMargin = 0.15f;
+    // Closer to the line ahead than this counts as head-on.
+    private const float HeadOn = 0.2f;
     // Rate, per second, at which overlapping agents are pushed apart.
     private const float SeparationRate = 4f;
 
@@ -85,12 +87,14 @@ internal sealed class AgentCrowd
         }
         var position = self.CurrentPosition;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        float lookahead = self.Radius * 2f + speed * LookaheadSeconds;
+        // Room for two walkers closing head-on.
+        float lookahead = self.Radius * 2f + 2f * speed * LookaheadSeconds;
         float range = lookahead + self.Radius + _maxRadius;
         int bx0 = Bucket(position.X - range, _originX, _columns);
         int bx1 = Bucket(position.X + range, _originX, _columns);
         int bz0 = Bucket(position.Z - range, _originZ, _rows);
         int bz1 = Bucket(position.Z + range, _originZ, _rows);
+        bool keepRight = grid.IsWalkable(position + right * (self.Radius * 2f));
         float side = 0f;
         var push = Vector3.Zero;
         for (int bz = bz0; bz <= bz1; bz++)
@@ -119,26 +123,18 @@ internal sealed class AgentCrowd
                     }
                     float ahead = Vector3.Dot(offset, forward);
                     float across = Vector3.Dot(offset, right);
-                    if (ahead > 0f && ahead < lookahead && MathF.Abs(across) < combined + PassingMargin)
+                    float shortfall = combined + PassingMargin - MathF.Abs(across);
+                    if (ahead > 0f && ahead < lookahead && shortfall > 0f)
                     {
-                        // Step away from the side the other is on; dead ahead, keep right.
-                        float away = across > 1e-3f ? -1f : 1f;
-                        side += away * weight * (1f - ahead / lookahead);
+                        // Step away from the side the other is on, easing off as the gap opens. Dead
+                        // ahead, keep right unless a wall is there.
+                        float away = across > HeadOn ? -1f : across < -HeadOn ? 1f : keepRight ? 1f : -1f;
+                        side += away * weight * (1f - ahead / lookahead) * MathF.Min(1f, shortfall * 4f);
                     }
                 }
             }
         }
-        if (side == 0f)
-        {
-            return push;
-        }
-        side = Math.Clamp(side * 2f, -1f, 1f);
-        // Against a wall the only way round is the other side.
-        if (!grid.IsWalkable(position + right * (MathF.Sign(side) * self.Radius * 2f)))
-        {
-            side = -side;
-        }
-        return right * (side * speed) + push;
+        return right * (Math.Clamp(side * 3f, -1f, 1f) * speed) + push;
     }
 
     /// <summary>1 to give way fully, 0.5 to share the way, 0 to keep going.</summary>

@@ -370,7 +370,8 @@ public sealed class NavMeshAgent : Behaviour
                 break;
             }
             _next++;
-            _tail = MathF.Max(0f, _tail - Mathx.FlatDistance(_corners[_next - 1], _corners[_next]));
+            // Summed lengths drift; on the last leg nothing may be left over.
+            _tail = _next == last ? 0f : MathF.Max(0f, _tail - Mathx.FlatDistance(_corners[_next - 1], _corners[_next]));
         }
         return p;
     }
