@@ -18,7 +18,8 @@ public sealed class NavMeshAgent : Behaviour
 {
     private const float ArrivalSlack = 1e-3f;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for winding paths up front, so walking never grows the list.
+    private readonly List<Vector3> _corners = new(32);
     private Vector3 _destination;
     private Vector3 _velocity;
     private NavPathStatus _status;
