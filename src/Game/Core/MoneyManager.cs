@@ -1,0 +1,120 @@
+using ShopFloor.Platform.Maths;
+
+namespace ShopFloor.Core;
+
+/// <summary>
+/// The factory's wallet. Every change is mirrored into the factory record at once, announced
+/// through <see cref="OnMoneyChanged"/> and shown by the on-screen counter; earnings count up
+/// over <see cref="CountUpSeconds"/>, spendings jump.
+/// </summary>
+public sealed class MoneyManager : Singleton<MoneyManager>
+{
+    public const float CountUpSeconds = 0.5f;
+
+    private readonly CountUp _addMoneyAnim = new();
+    private int _visualMoney;
+    private bool _counterShown;
+
+    /// <summary>Raised after every change of <see cref="Money"/>.</summary>
+    public static event Action? OnMoneyChanged;
+
+    /// <summary>The wallet; changed only through the operations below.</summary>
+    public int Money { get; private set; }
+
+    /// <summary>The amount the counter shows right now.</summary>
+    public int VisualMoney => _visualMoney;
+
+    /// <summary>The counter's text; the widget that shows it copies it when it changes.</summary>
+    public string CounterText { get; private set; } = "0";
+
+    /// <summary>Raised when <see cref="CounterText"/> changes.</summary>
+    public event Action<string>? OnCounterTextChanged;
+
+    public bool HasEnoughMoney(float moneyForCheck) => moneyForCheck <= Money;
+
+    /// <summary>Spends when the wallet holds at least <paramref name="spendCount"/> (not negative), and reports it.</summary>
+    public bool SpendMoney(int spendCount, string itemType, string ItemId, MoneyFlowReason reason)
+    {
+        if (!TrySpend(spendCount))
+        {
+            return false;
+        }
+        GameAnalytics.MoneyFlow(Engine, spent: true, spendCount, Money, itemType, ItemId, reason);
+        return true;
+    }
+
+    public void SpendMoneyWithoutAnalytics(int spendCount) => TrySpend(spendCount);
+
+    public void AddMoney(int addMoney, string itemType, string ItemId, MoneyFlowReason reason)
+    {
+        AddMoneyWithoutAnalytics(addMoney);
+        GameAnalytics.MoneyFlow(Engine, spent: false, addMoney, Money, itemType, ItemId, reason);
+    }
+
+    /// <summary>Adds without a report. Sums that would pass the wallet's range stop at its largest value.</summary>
+    public void AddMoneyWithoutAnalytics(int addMoney)
+    {
+        SetMoney((int)Math.Clamp((long)Money + addMoney, int.MinValue, int.MaxValue));
+        UpdateVisual(true);
+    }
+
+    /// <summary>Shows the wallet: at once, or counting from the amount shown now.</summary>
+    public void UpdateVisual(bool withAnimation)
+    {
+        _addMoneyAnim.Stop();
+        if (!withAnimation)
+        {
+            ShowVisual(Money);
+            return;
+        }
+        _addMoneyAnim.Start(_visualMoney, Money, CountUpSeconds);
+    }
+
+    protected override void Start()
+    {
+        Money = SaveData.CurrentFactory.money;
+        UpdateVisual(false);
+    }
+
+    protected override void Update()
+    {
+        if (_addMoneyAnim.Running)
+        {
+            ShowVisual(_addMoneyAnim.Advance(Time.DeltaTime));
+        }
+    }
+
+    private bool TrySpend(int spendCount)
+    {
+        // Compared in single precision, as the buy zones compare prices. A negative spend would
+        // be an earning in disguise and is refused.
+        if (spendCount < 0 || (float)Money < spendCount)
+        {
+            return false;
+        }
+        SetMoney(Money - spendCount);
+        UpdateVisual(false);
+        return true;
+    }
+
+    private void SetMoney(int money)
+    {
+        Money = money;
+        SaveData.CurrentFactory.money = money;
+        OnMoneyChanged?.Invoke();
+    }
+
+    /// <summary>One step of the count-up: the shown amount is the value rounded halves to even.</summary>
+    internal void ShowVisual(float value)
+    {
+        int shown = Mathx.RoundToInt(value);
+        if (shown == _visualMoney && _counterShown)
+        {
+            return;
+        }
+        _counterShown = true;
+        _visualMoney = shown;
+        CounterText = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        OnCounterTextChanged?.Invoke(CounterText);
+    }
+}
