@@ -14,6 +14,7 @@ internal sealed class AgentCrowd
     // How far ahead, in seconds of walking, an agent watches for others in its way.
     private const float LookaheadSeconds = 1f;
     private const float PassingMargin = 0.15f;
+    private const float MinClosingSpeed = 0.1f;
     // Closer to the line ahead than this counts as head-on.
     private const float HeadOn = 0.2f;
     // Rate, per second, at which overlapping agents are pushed apart.
@@ -28,6 +29,7 @@ internal sealed class AgentCrowd
     private int _rows;
     private int _builtFrame = -1;
     private float _maxRadius;
+    private float _maxSpeed;
 
     public int Count => _members.Count;
 
@@ -87,9 +89,7 @@ internal sealed class AgentCrowd
         }
         var position = self.CurrentPosition;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        // Room for two walkers closing head-on.
-        float lookahead = self.Radius * 2f + 2f * speed * LookaheadSeconds;
-        float range = lookahead + self.Radius + _maxRadius;
+        float range = self.Radius + _maxRadius + (speed + _maxSpeed) * LookaheadSeconds;
         int bx0 = Bucket(position.X - range, _originX, _columns);
         int bx1 = Bucket(position.X + range, _originX, _columns);
         int bz0 = Bucket(position.Z - range, _originZ, _rows);
@@ -117,14 +117,19 @@ internal sealed class AgentCrowd
                     offset.Y = 0f;
                     float combined = self.Radius + other.Radius;
                     float distance = offset.Length();
-                    if (distance < combined && distance > 1e-4f)
+                    if (distance < combined)
                     {
-                        push -= offset / distance * ((combined - distance) * weight * SeparationRate);
+                        // Two on the very same spot part sideways, in opposite directions.
+                        var apart = distance > 1e-4f ? -offset / distance : right * (self.CrowdIndex > other.CrowdIndex ? 1f : -1f);
+                        push += apart * ((combined - distance) * weight * SeparationRate);
                     }
+                    // Only a gap that is closing matters: a walker going the same way at the same pace is no obstacle.
+                    float closing = speed - Vector3.Dot(other.Velocity, forward);
+                    float lookahead = combined + closing * LookaheadSeconds;
                     float ahead = Vector3.Dot(offset, forward);
                     float across = Vector3.Dot(offset, right);
                     float shortfall = combined + PassingMargin - MathF.Abs(across);
-                    if (ahead > 0f && ahead < lookahead && shortfall > 0f)
+                    if (closing > MinClosingSpeed && ahead > 0f && ahead < lookahead && shortfall > 0f)
                     {
                         // Step away from the side the other is on, easing off as the gap opens. Dead
                         // ahead, keep right unless a wall is there.
@@ -152,6 +157,7 @@ internal sealed class AgentCrowd
         _builtFrame = frame;
         Array.Fill(_head, -1);
         _maxRadius = 0f;
+        _maxSpeed = 0f;
         for (int i = 0; i < _members.Count; i++)
         {
             var agent = _members[i];
@@ -160,6 +166,7 @@ internal sealed class AgentCrowd
             _next[i] = _head[cell];
             _head[cell] = i;
             _maxRadius = MathF.Max(_maxRadius, agent.Radius);
+            _maxSpeed = MathF.Max(_maxSpeed, agent.Velocity.Length());
         }
     }
 

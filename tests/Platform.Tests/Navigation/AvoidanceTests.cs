@@ -59,6 +59,30 @@ public sealed class AvoidanceTests
         Assert.True(closest > 0.7f, $"the agents came within {closest} of each other");
     }
 
+    [Theory]
+    [InlineData(3.5f, false)]
+    [InlineData(6f, true)]
+    public void AFollowerAtTheSamePaceKeepsItsLine_AndAFasterOneOvertakes(float followerSpeed, bool overtakes)
+    {
+        var world = new NavWorld();
+        world.Bake(30f, 12f);
+        var leader = world.Agent(new Vector3(-8f, 0f, 0f), speed: 3.5f);
+        var follower = world.Agent(new Vector3(-10f, 0f, 0f), speed: followerSpeed);
+        leader.SetDestination(new Vector3(12f, 0f, 0f));
+        follower.SetDestination(new Vector3(10f, 0f, 0f));
+        float swerve = 0f;
+        float closest = float.MaxValue;
+
+        Assert.True(world.Host.RunUntil(() =>
+        {
+            swerve = MathF.Max(swerve, MathF.Abs(follower.Transform.Position.Z));
+            closest = MathF.Min(closest, Mathx.FlatDistance(leader.Transform.Position, follower.Transform.Position));
+            return Arrived(leader) && Arrived(follower);
+        }, 15f));
+        Assert.Equal(overtakes, swerve > 0.5f);
+        Assert.True(closest > 0.7f, $"the agents came within {closest} of each other");
+    }
+
     [Fact]
     public void AWalkerGoesRoundAnAgentStandingInItsWay_WhateverTheirPriorities()
     {
