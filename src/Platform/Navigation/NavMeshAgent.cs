@@ -17,6 +17,7 @@ namespace ShopFloor.Platform.Navigation;
 public sealed class NavMeshAgent : Behaviour
 {
     private const float ArrivalSlack = 1e-3f;
+    private const float SidestepReplanInterval = 0.5f;
 
     // Room for winding paths up front, so walking never grows the list.
     private readonly List<Vector3> _corners = new(32);
@@ -30,6 +31,7 @@ public sealed class NavMeshAgent : Behaviour
     private int _next;
     private float _tail;
     private float _currentSpeed;
+    private float _sidestepCheckTime;
     private float _speed = 3.5f;
     private float _acceleration = 8f;
     private float _angularSpeed = 120f;
@@ -338,10 +340,13 @@ public sealed class NavMeshAgent : Behaviour
             if (aside != Vector3.Zero)
             {
                 to += aside * dt;
-                // A step aside may leave the straight leg blocked; plan again from the new spot.
-                if (!mesh.LineOfSight(to, _corners[_next]))
+                // A step aside may leave the straight leg blocked; plan again from the new spot, but
+                // not every frame while the crowd keeps pressing.
+                float now = Time.GameTime;
+                if (now >= _sidestepCheckTime && !mesh.LineOfSight(to, _corners[_next]))
                 {
                     _replan = true;
+                    _sidestepCheckTime = now + SidestepReplanInterval;
                 }
             }
         }
