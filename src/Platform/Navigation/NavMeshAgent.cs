@@ -258,24 +258,23 @@ public sealed class NavMeshAgent : Behaviour
 
     private void Plan(NavMesh mesh, Vector3 position)
     {
-        // Only a fresh request is reported; a replan aims at the destination the first plan snapped to.
-        bool fresh = _pending;
+        // A replan aims at the destination the first plan snapped to.
         _pending = false;
         _replan = false;
         _pathVersion = mesh.Version;
-        _status = TryPlan(mesh, position, _destination, warn: fresh) ? NavPathStatus.Complete : NavPathStatus.Invalid;
+        _status = TryPlan(mesh, position, _destination) ? NavPathStatus.Complete : NavPathStatus.Invalid;
     }
 
-    private bool TryPlan(NavMesh mesh, Vector3 position, Vector3 target, bool warn)
+    private bool TryPlan(NavMesh mesh, Vector3 position, Vector3 target)
     {
         _corners.Clear();
         if (!mesh.IsBaked)
         {
-            return Fail(warn, $"NavMeshAgent on '{Name}': no navigation mesh is baked; it stays where it is.");
+            return Fail($"NavMeshAgent on '{Name}': no navigation mesh is baked; it stays where it is.");
         }
         if (!mesh.SamplePosition(target, mesh.SnapDistance, out var goal))
         {
-            return Fail(warn, $"NavMeshAgent on '{Name}': destination {target} is off the navigation mesh; it stays where it is.");
+            return Fail($"NavMeshAgent on '{Name}': destination {target} is off the navigation mesh; it stays where it is.");
         }
         var flat = new Vector3(position.X, mesh.Height, position.Z);
         var start = flat;
@@ -283,13 +282,13 @@ public sealed class NavMeshAgent : Behaviour
         {
             if (!mesh.SamplePosition(flat, mesh.SnapDistance, out var startHit))
             {
-                return Fail(warn, $"NavMeshAgent on '{Name}': it stands off the navigation mesh at {position}; it stays where it is.");
+                return Fail($"NavMeshAgent on '{Name}': it stands off the navigation mesh at {position}; it stays where it is.");
             }
             start = startHit.Position;
         }
         if (!mesh.FindPath(start, goal.Position, _corners))
         {
-            return Fail(warn, $"NavMeshAgent on '{Name}': destination {target} cannot be reached; it stays where it is.");
+            return Fail($"NavMeshAgent on '{Name}': destination {target} cannot be reached; it stays where it is.");
         }
         if (start != flat)
         {
@@ -306,12 +305,9 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
-    private bool Fail(bool warn, string message)
+    private bool Fail(string message)
     {
-        if (warn)
-        {
-            Log.Warning(message);
-        }
+        Log.Warning(message);
         _corners.Clear();
         return false;
     }

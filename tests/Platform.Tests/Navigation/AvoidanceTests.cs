@@ -83,22 +83,35 @@ public sealed class AvoidanceTests
         Assert.True(closest > 0.7f, $"the agents came within {closest} of each other");
     }
 
-    [Fact]
-    public void AWalkerGoesRoundAnAgentStandingInItsWay_WhateverTheirPriorities()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWalkerGoesRoundAnAgentStandingInItsWay_WhateverTheirPriorities_ButNotRoundADisabledOne(bool standingEnabled)
     {
         var world = new NavWorld();
         world.Bake(20f, 12f);
         var standing = world.Agent(new Vector3(0f, 0f, 0f), priority: 99);
+        standing.Enabled = standingEnabled;
         var walker = world.Agent(new Vector3(-6f, 0f, 0f), priority: 0);
         walker.SetDestination(new Vector3(6f, 0f, 0f));
         float closest = float.MaxValue;
+        float swerve = 0f;
 
         Assert.True(world.Host.RunUntil(() =>
         {
             closest = MathF.Min(closest, Mathx.FlatDistance(walker.Transform.Position, standing.Transform.Position));
+            swerve = MathF.Max(swerve, MathF.Abs(walker.Transform.Position.Z));
             return Arrived(walker);
         }, 10f));
-        Assert.True(closest > 0.7f, $"the walker came within {closest} of the standing agent");
+        if (standingEnabled)
+        {
+            Assert.True(closest > 0.7f, $"the walker came within {closest} of the standing agent");
+        }
+        else
+        {
+            // Switched off, it is out of the crowd (something else, a tween say, owns it).
+            Assert.True(swerve < 1e-3f, $"the walker swerved {swerve} round a disabled agent");
+        }
         Assert.Equal(Vector3.Zero, standing.Transform.Position);
     }
 }

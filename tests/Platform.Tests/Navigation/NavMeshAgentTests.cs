@@ -63,6 +63,30 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void ABusyFramePlansOnlyItsShareOfPaths_TheRestWaitForLaterFrames()
+    {
+        var world = new NavWorld();
+        world.Bake(20f, 12f);
+        world.Mesh.MaxPathsPerFrame = 3;
+        var agents = new NavMeshAgent[7];
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = world.Agent(new Vector3(-8f, 0f, -4.5f + 1.5f * i));
+            agents[i].SetDestination(new Vector3(8f, 0f, -4.5f + 1.5f * i));
+        }
+
+        var planned = new List<int>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            world.Host.Step();
+            planned.Add(agents.Count(a => !a.PathPending));
+        }
+
+        Assert.Equal(new[] { 3, 6, 7, 7 }, planned);
+        Assert.All(agents, a => Assert.True(a.HasPath));
+    }
+
+    [Fact]
     public void ADestinationInsideAnObstacleIsSnappedToItsEdge_AndOneFarOffTheMeshIsRefused()
     {
         var world = new NavWorld();
