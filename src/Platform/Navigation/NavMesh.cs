@@ -37,6 +37,7 @@ public sealed class NavMesh
     /// <summary>The floor area of the last bake; the walkable plane lies at its <c>Min.Y</c>.</summary>
     public Bounds FloorArea { get; private set; }
 
+    /// <summary>The side of a grid cell in the last bake; paths and clearances are exact to about this.</summary>
     public float CellSize => _grid.CellSize;
 
     /// <summary>The clearance kept around obstacles by the last bake.</summary>

@@ -118,6 +118,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True while the agent holds a path to its destination (also after arriving, until <see cref="ResetPath"/>).</summary>
     public bool HasPath => _status == NavPathStatus.Complete;
 
+    /// <summary>Whether the agent has a path, none, or a destination it cannot reach.</summary>
     public NavPathStatus PathStatus => _status;
 
     /// <summary>
