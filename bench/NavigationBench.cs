@@ -17,28 +17,53 @@ public sealed class NavigationBench : IBenchmark
     private const int BoxCount = 20;
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 3600;
+    private const int ScalingFrames = 1200;
 
     public string Name => "navigation";
 
     public void Run(TextWriter output)
     {
+        double microsPerTick = 1e6 / Stopwatch.Frequency;
+        var random = new Random(7);
+        var (host, agents, bakeMs) = Build(AgentCount, random);
+        var mesh = host.Scene.NavMesh;
+        output.WriteLine($"floor 60 x 40, {BoxCount} boxes, {AgentCount} agents, cell 0.25 (bake {bakeMs:F1} ms)");
+        Measure(host, agents, mesh, random, WarmupFrames, retargetEvery: 0);
+        Report(output, "new goal on arrival", Measure(host, agents, mesh, random, MeasuredFrames, retargetEvery: 0), microsPerTick);
+        Report(output, "also re-aimed every 2 s", Measure(host, agents, mesh, random, MeasuredFrames, retargetEvery: 120), microsPerTick);
+        ReportPlanning(output, mesh, random, microsPerTick);
+        output.WriteLine($"warnings logged              {host.Capture.Lines.Count}");
+
+        output.WriteLine("cost as the crowd grows (new goal on arrival, 1200 frames each):");
+        foreach (int count in new[] { 25, 50, 100, 200, 400 })
+        {
+            var (crowdHost, crowd, _) = Build(count, random);
+            Measure(crowdHost, crowd, crowdHost.Scene.NavMesh, random, WarmupFrames, retargetEvery: 0);
+            var figures = Measure(crowdHost, crowd, crowdHost.Scene.NavMesh, random, ScalingFrames, retargetEvery: 0);
+            double micros = figures.Ticks * microsPerTick / ScalingFrames;
+            output.WriteLine($"  {count,4} agents  {micros,7:F1} us per frame  {micros / count:F2} us per agent  {(double)figures.Bytes / ScalingFrames:F1} bytes per frame");
+        }
+    }
+
+    /// <summary>A floor with its boxes baked and <paramref name="count"/> agents on their way somewhere.</summary>
+    private static (HeadlessHost Host, NavMeshAgent[] Agents, double BakeMs) Build(int count, Random random)
+    {
         var host = new HeadlessHost(seed: 7);
         host.Register("Floor", _ => { });
         var scene = host.Load("Floor");
-        var random = new Random(7);
-        var floor = new Bounds(new Vector3(-30f, 0f, -20f), new Vector3(30f, 0f, 20f));
+        var boxes = new Random(11);
         for (int i = 0; i < BoxCount; i++)
         {
-            var centre = new Vector3(Range(random, -26f, 26f), 0.5f, Range(random, -16f, 16f));
-            var size = new Vector3(Range(random, 1f, 4f), 1f, Range(random, 1f, 4f));
+            var centre = new Vector3(Range(boxes, -26f, 26f), 0.5f, Range(boxes, -16f, 16f));
+            var size = new Vector3(Range(boxes, 1f, 4f), 1f, Range(boxes, 1f, 4f));
             scene.NavMesh.AddObstacle(Bounds.FromCenterSize(centre, size));
         }
         var bakeWatch = Stopwatch.StartNew();
-        scene.NavMesh.Bake(floor);
+        scene.NavMesh.Bake(new Bounds(new Vector3(-30f, 0f, -20f), new Vector3(30f, 0f, 20f)));
         bakeWatch.Stop();
 
-        var agents = new NavMeshAgent[AgentCount];
-        for (int i = 0; i < AgentCount; i++)
+        var agents = new NavMeshAgent[count];
+        for (int i = 0; i < count; i++)
         {
             var go = scene.CreateObject("walker " + i);
             go.Transform.Position = RandomWalkable(scene.NavMesh, random);
@@ -47,14 +72,7 @@ public sealed class NavigationBench : IBenchmark
             agents[i].StoppingDistance = 0.2f;
             agents[i].SetDestination(RandomWalkable(scene.NavMesh, random));
         }
-
-        double microsPerTick = 1e6 / Stopwatch.Frequency;
-        output.WriteLine($"floor 60 x 40, {BoxCount} boxes, {AgentCount} agents, cell 0.25 (bake {bakeWatch.Elapsed.TotalMilliseconds:F1} ms)");
-        Measure(host, agents, scene.NavMesh, random, WarmupFrames, retargetEvery: 0);
-        Report(output, "new goal on arrival", Measure(host, agents, scene.NavMesh, random, MeasuredFrames, retargetEvery: 0), microsPerTick);
-        Report(output, "also re-aimed every 2 s", Measure(host, agents, scene.NavMesh, random, MeasuredFrames, retargetEvery: 120), microsPerTick);
-        ReportPlanning(output, scene.NavMesh, random, microsPerTick);
-        output.WriteLine($"warnings logged              {host.Capture.Lines.Count}");
+        return (host, agents, bakeWatch.Elapsed.TotalMilliseconds);
     }
 
     private static void Report(TextWriter output, string title, Figures figures, double microsPerTick)

@@ -89,11 +89,14 @@ internal sealed class AgentCrowd
         }
         var position = self.CurrentPosition;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        float range = self.Radius + _maxRadius + (speed + _maxSpeed) * LookaheadSeconds;
-        int bx0 = Bucket(position.X - range, _originX, _columns);
-        int bx1 = Bucket(position.X + range, _originX, _columns);
-        int bz0 = Bucket(position.Z - range, _originZ, _rows);
-        int bz1 = Bucket(position.Z + range, _originZ, _rows);
+        // Only what lies ahead matters, plus anyone close enough to overlap: the box round the
+        // stretch of floor from here to the farthest look ahead.
+        float reach = self.Radius + _maxRadius + PassingMargin;
+        var far = position + forward * (reach + (speed + _maxSpeed) * LookaheadSeconds);
+        int bx0 = Bucket(MathF.Min(position.X, far.X) - reach, _originX, _columns);
+        int bx1 = Bucket(MathF.Max(position.X, far.X) + reach, _originX, _columns);
+        int bz0 = Bucket(MathF.Min(position.Z, far.Z) - reach, _originZ, _rows);
+        int bz1 = Bucket(MathF.Max(position.Z, far.Z) + reach, _originZ, _rows);
         bool keepRight = grid.IsWalkable(position + right * (self.Radius * 2f));
         float side = 0f;
         var push = Vector3.Zero;
