@@ -11,7 +11,8 @@ namespace ShopFloor.Platform.UI;
 /// sits at its transform (rotated with it, or facing the camera when <see cref="Billboard"/>),
 /// its rectangle being its UiRect's size around the pivot, one canvas pixel being
 /// <see cref="WorldScale"/> world units (times the transform's scale).
-/// A canvas nested in another canvas's tree is a root of its own and draws separately.
+/// A canvas nested in another canvas's tree is a root of its own and draws separately; the
+/// groups above it still fade it, stop its raycasts and make its widgets not interactable.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -54,8 +55,11 @@ public sealed class Canvas : Behaviour
 
     public UiRect Rect => _rect ??= UiRect.Of(GameObject);
 
-    /// <summary>Screen pixels per canvas pixel of a screen canvas (window height / reference height).</summary>
-    public float ScaleFactor => Engine.ScreenHeight / _referenceHeight;
+    /// <summary>
+    /// Screen pixels per canvas pixel of a screen canvas (window height / reference height); a
+    /// window minimised to no height counts as one pixel high, so conversions stay finite.
+    /// </summary>
+    public float ScaleFactor => Math.Max(Engine.ScreenHeight, 1) / _referenceHeight;
 
     /// <summary>The canvas's size in canvas pixels.</summary>
     public Vector2 Size => _renderMode == RenderMode.ScreenSpace
@@ -66,7 +70,7 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// Appends every active, enabled canvas of a scene in draw order: world-space canvases
-    /// first (hierarchy order), then screen canvases by <see cref="SortOrder"/>, ties in
+    /// first (in the order they were enabled), then screen canvases by <see cref="SortOrder"/>, ties in
     /// hierarchy order. Allocates nothing when the list has room.
     /// </summary>
     public static void GetCanvases(Scene scene, List<Canvas> results)

@@ -17,7 +17,6 @@ public sealed class EventSystem : Behaviour
 {
     private readonly List<Canvas> _canvases = new();
     private bool _pressing;
-    private bool _pressOnFallback;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     private IDragHandler? _drag;
@@ -91,14 +90,14 @@ public sealed class EventSystem : Behaviour
         var hit = Raycast(position);
         if (hit is null)
         {
-            _pressOnFallback = true;
-            _drag = null;
-            _up = null;
+            // The fallback keeps this press even if another one is registered meanwhile.
+            var fallback = Fallback;
+            _drag = fallback;
+            _up = fallback;
             _click = null;
-            Send(Fallback, pointer, static (h, p) => h.OnPointerDown(p));
+            Send(fallback, pointer, static (h, p) => h.OnPointerDown(p));
             return;
         }
-        _pressOnFallback = false;
         var target = hit.GameObject;
         _drag = UiTree.FindHandler<IDragHandler>(target);
         _up = UiTree.FindHandler<IPointerUpHandler>(target);
@@ -110,7 +109,7 @@ public sealed class EventSystem : Behaviour
     {
         var pointer = new PointerEvent(position, position - _lastPosition, _pressPosition);
         _lastPosition = position;
-        Send(_pressOnFallback ? Fallback : _drag, pointer, static (h, p) => h.OnDrag(p));
+        Send(_drag, pointer, static (h, p) => h.OnDrag(p));
     }
 
     private void Release(Vector2 position, bool allowClick)
@@ -120,10 +119,9 @@ public sealed class EventSystem : Behaviour
             Drag(position);
         }
         var pointer = new PointerEvent(position, Vector2.Zero, _pressPosition);
-        var up = _pressOnFallback ? Fallback : _up;
+        var up = _up;
         var click = _click;
         _pressing = false;
-        _pressOnFallback = false;
         _drag = null;
         _up = null;
         _click = null;

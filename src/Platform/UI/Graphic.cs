@@ -7,7 +7,8 @@ namespace ShopFloor.Platform.UI;
 /// <summary>
 /// Something a canvas draws on its widget's rectangle. Disabled graphics are not drawn and
 /// not hit; a graphic with <see cref="RaycastTarget"/> catches the pointer even when fully
-/// transparent, so a panel keeps presses from reaching the floor behind it.
+/// transparent, so a panel keeps presses from reaching the floor behind it. One graphic per
+/// object: a second one on the same object is ignored.
 /// </summary>
 public abstract class Graphic : Behaviour, IFadeable
 {

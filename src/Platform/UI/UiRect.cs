@@ -10,8 +10,9 @@ namespace ShopFloor.Platform.UI;
 /// the parent rectangle by the anchors (fractions of the parent), then offset: the rectangle's
 /// size is the anchors' span plus <see cref="SizeDelta"/>, and its <see cref="Pivot"/> sits at
 /// <see cref="AnchoredPosition"/> from the pivot-weighted anchor point. The transform's local
-/// scale (x, y) scales the widget and its subtree about the pivot; its local position and
-/// rotation are not used. The parent is the nearest ancestor with a UiRect; an object with a
+/// position (x, y) adds to that in canvas pixels and its local scale (x, y) scales the widget
+/// and its subtree about the pivot, so local move, jump, punch and scale tweens animate widgets;
+/// its rotation is not used. The parent is the nearest ancestor with a UiRect; an object with a
 /// <see cref="Canvas"/> is always a root. Results are cached and recomputed only after a change
 /// of this rectangle, its transform, a parent, the canvas or the screen size.
 /// </summary>
@@ -128,7 +129,8 @@ public sealed class UiRect : Component
 
     /// <summary>
     /// Where the pivot is on the screen, in screen pixels. Setting it changes
-    /// <see cref="AnchoredPosition"/> so the pivot lands on that point (a root ignores it).
+    /// <see cref="AnchoredPosition"/> so the pivot lands on that point (ignored by a root and
+    /// under a parent scaled to nothing).
     /// </summary>
     /// <exception cref="InvalidOperationException">When the widget is not on a screen-space canvas.</exception>
     public Vector2 ScreenPosition
@@ -141,7 +143,7 @@ public sealed class UiRect : Component
         set
         {
             var canvas = RequireScreenCanvas();
-            if (_parent is null)
+            if (_parent is null || _parent._scale.X == 0f || _parent._scale.Y == 0f)
             {
                 return;
             }
@@ -206,6 +208,52 @@ public sealed class UiRect : Component
         AnchorMin = min;
         AnchorMax = max;
         return this;
+    }
+
+    /// <summary>
+    /// Lines up the active children that have a UiRect, in child order, each at its own size
+    /// along the direction: pinned to the starting edge after <paramref name="padding"/>, with
+    /// <paramref name="spacing"/> between them; their placement across the direction is kept.
+    /// A one-off arrangement (call again after the children change). Returns the length used,
+    /// paddings included, to size the container.
+    /// </summary>
+    public float StackChildren(StackDirection direction, float spacing, float padding = 0f)
+    {
+        bool column = direction == StackDirection.TopToBottom;
+        float offset = padding;
+        bool first = true;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            var rect = child.GetComponent<UiRect>();
+            if (!child.ActiveSelf || rect is null)
+            {
+                continue;
+            }
+            if (!first)
+            {
+                offset += spacing;
+            }
+            first = false;
+            if (column)
+            {
+                rect.AnchorMin = new Vector2(rect.AnchorMin.X, 1f);
+                rect.AnchorMax = new Vector2(rect.AnchorMax.X, 1f);
+                rect.Pivot = new Vector2(rect.Pivot.X, 1f);
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -offset);
+                offset += rect.SizeDelta.Y;
+            }
+            else
+            {
+                rect.AnchorMin = new Vector2(0f, rect.AnchorMin.Y);
+                rect.AnchorMax = new Vector2(0f, rect.AnchorMax.Y);
+                rect.Pivot = new Vector2(0f, rect.Pivot.Y);
+                rect.AnchoredPosition = new Vector2(offset, rect.AnchoredPosition.Y);
+                offset += rect.SizeDelta.X;
+            }
+        }
+        return offset + padding;
     }
 
     /// <summary>Canvas pixels per own pixel: every scale from the canvas down to this widget.</summary>
@@ -330,7 +378,8 @@ public sealed class UiRect : Component
         var anchorMin = area.Min + area.Size * _anchorMin;
         var anchorMax = area.Min + area.Size * _anchorMax;
         var size = anchorMax - anchorMin + _sizeDelta;
-        var pivotPoint = anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition;
+        var localPosition = Transform.LocalPosition;
+        var pivotPoint = anchorMin + (anchorMax - anchorMin) * _pivot + _anchoredPosition + new Vector2(localPosition.X, localPosition.Y);
         _layout = new Rect(pivotPoint - size * _pivot, size);
 
         // Scaling about the pivot keeps the pivot where the parent would put it.

@@ -10,7 +10,7 @@ internal sealed class UiSystem
     public void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>
-    /// The canvases in draw order: world-space ones first, then screen-space ones by sort order
+    /// The canvases in draw order: world-space ones first (in the order they were enabled), then screen-space ones by sort order
     /// and then hierarchy order. Insertion sort: the list is nearly always sorted already, and
     /// it sorts in place without allocating.
     /// </summary>
@@ -36,7 +36,12 @@ internal sealed class UiSystem
         {
             return a.RenderMode == RenderMode.WorldSpace ? -1 : 1;
         }
-        if (a.RenderMode == RenderMode.ScreenSpace && a.SortOrder != b.SortOrder)
+        if (a.RenderMode == RenderMode.WorldSpace)
+        {
+            // The renderer orders world labels by depth; keeping the enable order costs nothing.
+            return 0;
+        }
+        if (a.SortOrder != b.SortOrder)
         {
             return a.SortOrder.CompareTo(b.SortOrder);
         }

@@ -7,7 +7,7 @@ namespace ShopFloor.Platform.UI;
 /// <summary>
 /// Walks a canvas's widget tree for drawing (front to back in hierarchy order) and for hit
 /// tests (the reverse: last drawn is hit first). Objects carrying a canvas of their own are
-/// skipped, they are walked as separate roots.
+/// skipped, they are walked as separate roots; groups above a canvas still apply to it.
 /// </summary>
 internal static class UiTree
 {
@@ -16,22 +16,29 @@ internal static class UiTree
         bool screen = canvas.RenderMode == RenderMode.ScreenSpace;
         float factor = screen ? canvas.ScaleFactor : 1f;
         float screenHeight = canvas.Engine.ScreenHeight;
-        Collect(canvas.Transform, root: true, 1f, screen, factor, screenHeight, items);
+        GroupsAbove(canvas.Transform, out float alpha, out _);
+        if (alpha > 0f)
+        {
+            Collect(canvas.Transform, root: true, alpha, screen, factor, screenHeight, items);
+        }
     }
 
     private static void Collect(Transform t, bool root, float alpha, bool screen, float factor, float screenHeight, List<UiDrawItem> items)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || (!root && go.GetComponent<Canvas>() is not null))
+        if (!go.ActiveSelf)
         {
             return;
         }
-        var group = go.GetComponent<CanvasGroup>();
+        Inspect(go, out var canvas, out var group, out var graphic);
+        if (!root && canvas is not null)
+        {
+            return;
+        }
         if (group is not null && group.Enabled)
         {
             alpha *= group.Alpha;
         }
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.Enabled && graphic.HasContent && graphic.Color.A * alpha > 0f)
         {
             items.Add(MakeItem(graphic, alpha, screen, factor, screenHeight));
@@ -61,16 +68,40 @@ internal static class UiTree
         return new UiDrawItem(graphic, canvasRect, screenRect, color, outline, fontSize);
     }
 
-    public static Graphic? Raycast(Canvas canvas, Vector2 canvasPoint) => Hit(canvas.Transform, root: true, canvasPoint);
+    public static Graphic? Raycast(Canvas canvas, Vector2 canvasPoint)
+    {
+        GroupsAbove(canvas.Transform, out _, out bool blocks);
+        return blocks ? Hit(canvas.Transform, root: true, canvasPoint) : null;
+    }
+
+    /// <summary>The combined alpha and raycast blocking of the enabled groups above an object.</summary>
+    private static void GroupsAbove(Transform t, out float alpha, out bool blocksRaycasts)
+    {
+        alpha = 1f;
+        blocksRaycasts = true;
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            var group = p.GameObject.GetComponent<CanvasGroup>();
+            if (group is not null && group.Enabled)
+            {
+                alpha *= group.Alpha;
+                blocksRaycasts &= group.BlocksRaycasts;
+            }
+        }
+    }
 
     private static Graphic? Hit(Transform t, bool root, Vector2 point)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || (!root && go.GetComponent<Canvas>() is not null))
+        if (!go.ActiveSelf)
         {
             return null;
         }
-        var group = go.GetComponent<CanvasGroup>();
+        Inspect(go, out var canvas, out var group, out var graphic);
+        if (!root && canvas is not null)
+        {
+            return null;
+        }
         if (group is not null && group.Enabled && !group.BlocksRaycasts)
         {
             return null;
@@ -83,12 +114,35 @@ internal static class UiTree
                 return hit;
             }
         }
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.Enabled && graphic.RaycastTarget && graphic.Rect.CanvasRect.Contains(point))
         {
             return graphic;
         }
         return null;
+    }
+
+    /// <summary>The interface parts of an object, found in one pass over its components.</summary>
+    private static void Inspect(GameObject go, out Canvas? canvas, out CanvasGroup? group, out Graphic? graphic)
+    {
+        canvas = null;
+        group = null;
+        graphic = null;
+        int count = go.ComponentCount;
+        for (int i = 0; i < count; i++)
+        {
+            switch (go.GetComponentAt(i))
+            {
+                case Canvas c when canvas is null && !c.IsDestroyed:
+                    canvas = c;
+                    break;
+                case CanvasGroup g when group is null && !g.IsDestroyed:
+                    group = g;
+                    break;
+                case Graphic x when graphic is null && !x.IsDestroyed:
+                    graphic = x;
+                    break;
+            }
+        }
     }
 
     /// <summary>
@@ -124,20 +178,15 @@ internal static class UiTree
         _ => true,
     };
 
-    /// <summary>False when an enabled group on the object or above it (up to its canvas) is not interactable.</summary>
+    /// <summary>False when an enabled group on the object or above it is not interactable.</summary>
     public static bool GroupsAllowInteraction(GameObject from)
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
-            var go = t.GameObject;
-            var group = go.GetComponent<CanvasGroup>();
+            var group = t.GameObject.GetComponent<CanvasGroup>();
             if (group is not null && group.Enabled && !group.Interactable)
             {
                 return false;
-            }
-            if (go.GetComponent<Canvas>() is not null)
-            {
-                return true;
             }
         }
         return true;

@@ -8,6 +8,12 @@ namespace ShopFloor.Platform.UI;
 /// <summary>Shortcuts for scene builders: widget objects with their UiRect and component set up.</summary>
 public static class Widgets
 {
+    /// <summary>
+    /// The scene's pointer router. Create it before the scene's other behaviours: updates run
+    /// in creation order, so widgets then hear of a press before the game's own updates run.
+    /// </summary>
+    public static EventSystem CreateEventSystem(Scene scene) => scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+
     /// <summary>A screen-space canvas at the scene root.</summary>
     public static Canvas CreateScreenCanvas(Scene scene, string name, int sortOrder = 0)
     {
@@ -64,5 +70,32 @@ public static class Widgets
             text.Rect.StretchFill();
         }
         return image.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>A toggle drawn as a box with a check mark filling it, shown while on.</summary>
+    public static Toggle CreateToggle(Transform parent, string name, string? boxSprite, string? checkSprite, Color color, bool isOn)
+    {
+        var box = CreateImage(parent, name, boxSprite, color);
+        var check = CreateImage(box.Transform, "Check", checkSprite, Color.White);
+        check.Rect.StretchFill();
+        check.RaycastTarget = false;
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.Graphic = check;
+        return toggle;
+    }
+
+    /// <summary>A slider (or, not interactable, a progress bar): a track with a fill stretched to the value.</summary>
+    public static Slider CreateSlider(Transform parent, string name, Color trackColor, Color fillColor, float min = 0f, float max = 1f)
+    {
+        var track = CreateImage(parent, name, null, trackColor);
+        var fill = CreateImage(track.Transform, "Fill", null, fillColor);
+        fill.Rect.StretchFill();
+        fill.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.MaxValue = max;
+        slider.MinValue = min;
+        slider.Fill = fill.Rect;
+        return slider;
     }
 }

@@ -7,6 +7,9 @@ internal sealed class FaultyFileStore : IFileStore
 {
     public bool FailMoves { get; set; }
 
+    /// <summary>Renames onto a path containing this text fail too.</summary>
+    public string? FailMovesTo { get; set; }
+
     public int Writes { get; private set; }
 
     public bool Exists(string path) => DiskFileStore.Instance.Exists(path);
@@ -23,7 +26,7 @@ internal sealed class FaultyFileStore : IFileStore
 
     public void Move(string from, string to)
     {
-        if (FailMoves)
+        if (FailMoves || (FailMovesTo is not null && to.Contains(FailMovesTo, StringComparison.Ordinal)))
         {
             throw new IOException("disk went away");
         }

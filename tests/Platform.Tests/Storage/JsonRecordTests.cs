@@ -12,6 +12,12 @@ public sealed class JsonRecordTests
         public int moneyInvested = 5;
     }
 
+    public class UpgradableThing : OwnedThing
+    {
+        public bool canUpgrade;
+        public int level = 2;
+    }
+
     public enum Mood
     {
         Calm = 0,
@@ -24,7 +30,7 @@ public sealed class JsonRecordTests
         public string label = "";
     }
 
-    public sealed class Sample : OwnedThing
+    public sealed class Sample : UpgradableThing
     {
         public Mood mood = Mood.Happy;
         public float speed = 1.25f;
@@ -59,7 +65,7 @@ public sealed class JsonRecordTests
     }
 
     private const string SampleJson =
-        "{\"bought\":true,\"moneyInvested\":5,\"mood\":3,\"speed\":1.25,\"tiny\":0.1," +
+        "{\"bought\":true,\"moneyInvested\":5,\"canUpgrade\":false,\"level\":2,\"mood\":3,\"speed\":1.25,\"tiny\":0.1," +
         "\"title\":\"say \\\"hi\\\"\\\\\\n\",\"size\":{\"x\":3,\"y\":-4}," +
         "\"slots\":[{\"cell\":{\"x\":1,\"y\":2},\"label\":\"a\"}],\"missing\":[],\"numbers\":[1,2]," +
         "\"nested\":{\"cell\":{\"x\":0,\"y\":0},\"label\":\"\"},\"big\":1099511627776,\"precise\":0.1}";

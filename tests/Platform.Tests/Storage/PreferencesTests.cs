@@ -118,6 +118,22 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedFileThatCannotBeSetAsideNeverReplacesTheGoodBackup()
+    {
+        File.WriteAllText(_folder.File("prefs.json.bak"), "{\"money\":\"40\"}");
+        File.WriteAllText(_folder.File("prefs.json"), "{\"mon");
+        _files.FailMovesTo = ".damaged-";
+
+        var prefs = Open();
+        prefs.Set("level", "2");
+
+        Assert.True(prefs.Save());
+        Assert.Equal("{\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json.bak")));
+        Assert.Equal("{\"level\":\"2\",\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json")));
+        Assert.True(_capture.Contains(LogLevel.Warning, "could not be renamed"));
+    }
+
+    [Fact]
     public void AnInMemoryStoreKeepsValuesAndTouchesNoFile()
     {
         var prefs = Preferences.InMemory();

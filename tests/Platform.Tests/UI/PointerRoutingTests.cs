@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Platform.Tests.UI;
@@ -145,6 +146,36 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void AFailingOrVanishingHandlerNeverLeavesAPressStuck()
+    {
+        Button faulty = null!, doomed = null!;
+        var fallback = new RecordingFallback();
+        var world = UiWorld.Create(canvas =>
+        {
+            faulty = MakeButton(canvas, "Faulty", new Vector2(-200, 0), new Vector2(100, 100));
+            faulty.OnClick += () => throw new InvalidOperationException("broken handler");
+            doomed = MakeButton(canvas, "Doomed", new Vector2(200, 0), new Vector2(100, 100));
+        });
+        world.Events.Fallback = fallback;
+
+        world.Tap(440, 360);
+        Assert.True(world.Host.Capture.Contains(LogLevel.Error, "broken handler"));
+        Assert.Equal(new[] { "Faulty" }, _clicks);
+        Assert.False(world.Events.IsPressing);
+
+        world.Down(840, 360);
+        doomed.GameObject.Destroy();
+        world.Up(840, 360);
+        Assert.Equal(new[] { "Faulty" }, _clicks);
+
+        // Switching routing off mid-press still tells the fallback the press is over.
+        world.Down(640, 600);
+        world.Events.Enabled = false;
+        Assert.Equal(new[] { "down 640,600", "up 640,600" }, fallback.Events);
+        Assert.False(world.Events.IsPressing);
+    }
+
+    [Fact]
     public void AToggleFlipsOnClickAndReportsEachChangeOnce()
     {
         Toggle toggle = null!;
@@ -152,13 +183,9 @@ public sealed class PointerRoutingTests
         var changes = new List<bool>();
         var world = UiWorld.Create(canvas =>
         {
-            var box = Widgets.CreateImage(canvas.Transform, "Sound", "toggle", Color.White);
-            box.Rect.AnchorTo(UiAnchor.Center, new Vector2(80, 40));
-            check = Widgets.CreateImage(box.Transform, "Check", "check", Color.Green);
-            check.Rect.StretchFill();
-            check.RaycastTarget = false;
-            toggle = box.GameObject.AddComponent<Toggle>();
-            toggle.Graphic = check;
+            toggle = Widgets.CreateToggle(canvas.Transform, "Sound", "toggle", "check", Color.White, isOn: false);
+            toggle.Rect.AnchorTo(UiAnchor.Center, new Vector2(80, 40));
+            check = (Image)toggle.Graphic!;
         });
         toggle.OnValueChanged += changes.Add;
         Assert.False(check.Enabled);
@@ -186,13 +213,9 @@ public sealed class PointerRoutingTests
         // At 1920x1080 the 400-pixel slider is 600 screen pixels wide, from x = 660 to 1260.
         var world = UiWorld.Create(canvas =>
         {
-            var track = Widgets.CreateImage(canvas.Transform, "Volume", null, Color.Gray);
-            track.Rect.AnchorTo(UiAnchor.Center, new Vector2(400, 40));
-            fill = Widgets.CreateImage(track.Transform, "Fill", null, Color.Green).Rect.StretchFill();
-            slider = track.GameObject.AddComponent<Slider>();
-            slider.MinValue = 10;
-            slider.MaxValue = 50;
-            slider.Fill = fill;
+            slider = Widgets.CreateSlider(canvas.Transform, "Volume", Color.Gray, Color.Green, min: 10, max: 50);
+            slider.Rect.AnchorTo(UiAnchor.Center, new Vector2(400, 40));
+            fill = slider.Fill!;
         }, 1920, 1080);
         slider.OnValueChanged += changes.Add;
         Assert.Equal(0f, fill.AnchorMax.X);

@@ -78,6 +78,10 @@ public sealed class UiRectLayoutTests
         world.Host.Engine.ScreenHeight = 1080;
         AssertRect(new Rect(975, 480, 270, 120), child.ScreenRect);
 
+        // The transform's local position is an extra offset in canvas pixels (y up).
+        panel.Transform.LocalPosition = new Vector3(10, 20, 0);
+        AssertRect(new Rect(975 + 15, 480 - 30, 270, 120), child.ScreenRect);
+
         child.Transform.SetParent(panel.Canvas!.Transform, keepWorld: false);
         AssertRect(new Rect(15, 15, 1890, 1050), child.ScreenRect);
     }
@@ -106,6 +110,37 @@ public sealed class UiRectLayoutTests
         AssertRect(new Rect(810, 465, 300, 150), pad.ScreenRect);
         Assert.True(pad.ContainsScreenPoint(new Vector2(811, 466)));
         Assert.False(pad.ContainsScreenPoint(new Vector2(1111, 540)));
+    }
+
+    [Fact]
+    public void StackedChildrenFollowEachOtherFromTheStartingEdge_SkippingInactiveOnes()
+    {
+        UiRect list = null!;
+        UiRect[] rows = null!;
+        UiWorld.Create(canvas =>
+        {
+            list = Widgets.CreateRect(canvas.Transform, "List");
+            list.AnchorTo(UiAnchor.Center, new Vector2(400, 500));
+            rows = new UiRect[4];
+            for (int i = 0; i < rows.Length; i++)
+            {
+                rows[i] = Widgets.CreateRect(list.Transform, "Row" + i);
+                rows[i].SizeDelta = new Vector2(300, 50 + 10 * i);
+            }
+            rows[1].GameObject.SetActive(false);
+        });
+
+        float used = list.StackChildren(StackDirection.TopToBottom, spacing: 5, padding: 20);
+
+        // The list's top edge is at screen y 110; rows 0, 2 and 3 are 50, 70 and 80 high.
+        Assert.Equal(20 + 50 + 5 + 70 + 5 + 80 + 20, used);
+        AssertRect(new Rect(490, 130, 300, 50), rows[0].ScreenRect);
+        AssertRect(new Rect(490, 185, 300, 70), rows[2].ScreenRect);
+        AssertRect(new Rect(490, 260, 300, 80), rows[3].ScreenRect);
+
+        float width = list.StackChildren(StackDirection.LeftToRight, spacing: 10);
+        Assert.Equal(300 + 10 + 300 + 10 + 300, width);
+        Assert.Equal(440 + 310, rows[2].ScreenRect.X, 3);
     }
 
     [Fact]

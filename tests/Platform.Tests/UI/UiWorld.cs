@@ -26,7 +26,7 @@ internal sealed class UiWorld
         host.Engine.ScreenHeight = screenHeight;
         host.Register("Ui", scene =>
         {
-            scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+            Widgets.CreateEventSystem(scene);
             build(Widgets.CreateScreenCanvas(scene, "Canvas"));
         });
         host.Load("Ui");
