@@ -1,4 +1,6 @@
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Tweens;
+using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Core;
 
@@ -11,9 +13,12 @@ public sealed class MoneyManager : Singleton<MoneyManager>
 {
     public const float CountUpSeconds = 0.5f;
 
-    private readonly CountUp _addMoneyAnim = new();
+    private readonly Action<float> _onCountStep;
+    private Tween? _addMoneyAnim;
     private int _visualMoney;
     private bool _counterShown;
+
+    public MoneyManager() => _onCountStep = ShowVisual;
 
     /// <summary>Raised after every change of <see cref="Money"/>.</summary>
     public static event Action? OnMoneyChanged;
@@ -24,11 +29,11 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>The amount the counter shows right now.</summary>
     public int VisualMoney => _visualMoney;
 
-    /// <summary>The counter's text; the widget that shows it copies it when it changes.</summary>
-    public string CounterText { get; private set; } = "0";
+    /// <summary>The on-screen money counter.</summary>
+    public Text? moneyLable { get; set; }
 
-    /// <summary>Raised when <see cref="CounterText"/> changes.</summary>
-    public event Action<string>? OnCounterTextChanged;
+    /// <summary>What the counter shows.</summary>
+    public string CounterText { get; private set; } = "0";
 
     public bool HasEnoughMoney(float moneyForCheck) => moneyForCheck <= Money;
 
@@ -61,27 +66,20 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>Shows the wallet: at once, or counting from the amount shown now.</summary>
     public void UpdateVisual(bool withAnimation)
     {
-        _addMoneyAnim.Stop();
+        _addMoneyAnim?.Kill();
+        _addMoneyAnim = null;
         if (!withAnimation)
         {
             ShowVisual(Money);
             return;
         }
-        _addMoneyAnim.Start(_visualMoney, Money, CountUpSeconds);
+        _addMoneyAnim = Engine.Tweens.Float(_visualMoney, Money, CountUpSeconds, _onCountStep).SetLink(GameObject);
     }
 
     protected override void Start()
     {
         Money = SaveData.CurrentFactory.money;
         UpdateVisual(false);
-    }
-
-    protected override void Update()
-    {
-        if (_addMoneyAnim.Running)
-        {
-            ShowVisual(_addMoneyAnim.Advance(Time.DeltaTime));
-        }
     }
 
     private bool TrySpend(int spendCount)
@@ -115,6 +113,9 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         _counterShown = true;
         _visualMoney = shown;
         CounterText = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        OnCounterTextChanged?.Invoke(CounterText);
+        if (moneyLable is not null)
+        {
+            moneyLable.Value = CounterText;
+        }
     }
 }

@@ -33,6 +33,29 @@ public sealed class TweenLifeTests
     }
 
     [Fact]
+    public void CompletingATweenFromItsOwnCallbacksRunsOnCompleteOnce()
+    {
+        var host = new HeadlessHost();
+        var t = host.Scene.CreateObject("cart").Transform;
+        int completes = 0;
+        Tween? tween = null;
+        tween = t.TweenScale(0f, 0.1f).OnComplete(() =>
+        {
+            completes++;
+            tween!.Complete();
+            t.KillTweens(complete: true);
+        });
+        var early = t.TweenLocalMove(Vector3.One, 1f).OnUpdate(() => host.Engine.Tweens.KillTweensOf(t, complete: true));
+
+        host.RunFrames(10);
+
+        Assert.Equal(1, completes);
+        Assert.Equal(Vector3.Zero, t.LocalScale);
+        Assert.Equal(Vector3.One, t.LocalPosition);
+        Assert.False(early.IsActive);
+    }
+
+    [Fact]
     public void TweensDieWithTheirObject_OrAnObjectAboveIt_WithoutCompleting()
     {
         var host = new HeadlessHost();
@@ -55,6 +78,26 @@ public sealed class TweenLifeTests
         Assert.Equal(1, kills);
         Assert.False(unrelated.IsActive);
         Assert.True(unrelated.IsComplete);
+        Assert.Equal(0, host.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void ASceneChangeKillsEveryTween_LinkedOrNot()
+    {
+        var host = new HeadlessHost();
+        host.Register("Next", _ => { });
+        var t = host.Scene.CreateObject("bill").Transform;
+        var kills = new List<string>();
+        var linked = t.TweenScale(2f, 1f).OnKill(() => kills.Add("linked"));
+        var free = host.Engine.Tweens.Float(0f, 1f, 1f, _ => { }).OnKill(() => kills.Add("free"));
+        host.Step();
+
+        host.Load("Next");
+        host.RunFrames(5);
+
+        Assert.False(linked.IsActive);
+        Assert.False(free.IsActive);
+        Assert.Equal(new[] { "linked", "free" }, kills);
         Assert.Equal(0, host.Engine.Tweens.ActiveCount);
     }
 
