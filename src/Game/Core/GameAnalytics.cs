@@ -1,17 +1,18 @@
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
 
 namespace ShopFloor.Core;
 
 /// <summary>The game's reports to the analytics service.</summary>
 public static class GameAnalytics
 {
-    /// <summary>Reports money earned or spent, with the balance after the change.</summary>
+    public const string MoneyCurrency = "money";
+
+    /// <summary>Reports money earned or spent, with the balance after the change and the reason code.</summary>
     public static void MoneyFlow(Engine engine, bool spent, int amount, int balance, string itemType, string itemId, MoneyFlowReason reason) =>
-        Sent(engine).Add($"{(spent ? "spending" : "income")} {amount} {balance} {itemType} {itemId} {reason}");
+        engine.Analytics.Send(new ResourceEvent(spent ? ResourceFlow.Spending : ResourceFlow.Income, MoneyCurrency, amount, itemType, itemId,
+            balance, ((int)reason).ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
     /// <summary>Reports a named event, such as a settings toggle.</summary>
-    public static void Custom(Engine engine, string name) => Sent(engine).Add(name);
-
-    // Kept in memory until the platform's analytics service is on main.
-    internal static List<string> Sent(Engine engine) => engine.GetShared<List<string>>();
+    public static void Custom(Engine engine, string name) => engine.Analytics.Send(new DesignEvent(name));
 }

@@ -1,4 +1,5 @@
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Core;
 
@@ -11,9 +12,12 @@ public sealed class MoneyManager : Singleton<MoneyManager>
 {
     public const float CountUpSeconds = 0.5f;
 
-    private readonly CountUp _addMoneyAnim = new();
+    private readonly Action<float> _onCountStep;
+    private Tween? _addMoneyAnim;
     private int _visualMoney;
     private bool _counterShown;
+
+    public MoneyManager() => _onCountStep = ShowVisual;
 
     /// <summary>Raised after every change of <see cref="Money"/>.</summary>
     public static event Action? OnMoneyChanged;
@@ -61,27 +65,20 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>Shows the wallet: at once, or counting from the amount shown now.</summary>
     public void UpdateVisual(bool withAnimation)
     {
-        _addMoneyAnim.Stop();
+        _addMoneyAnim?.Kill();
+        _addMoneyAnim = null;
         if (!withAnimation)
         {
             ShowVisual(Money);
             return;
         }
-        _addMoneyAnim.Start(_visualMoney, Money, CountUpSeconds);
+        _addMoneyAnim = Engine.Tweens.Float(_visualMoney, Money, CountUpSeconds, _onCountStep).SetLink(GameObject);
     }
 
     protected override void Start()
     {
         Money = SaveData.CurrentFactory.money;
         UpdateVisual(false);
-    }
-
-    protected override void Update()
-    {
-        if (_addMoneyAnim.Running)
-        {
-            ShowVisual(_addMoneyAnim.Advance(Time.DeltaTime));
-        }
     }
 
     private bool TrySpend(int spendCount)

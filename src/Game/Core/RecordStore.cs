@@ -33,7 +33,7 @@ internal sealed class RecordStore
         return null;
     }
 
-    public void Write<T>(string key, T record) where T : class => PrefsAccess.Set(_engine, key, RecordJson.Write(record));
+    public void Write(string key, object record) => PrefsAccess.Set(_engine, key, RecordJson.Write(record));
 
     private string FreeBackupKey(string key)
     {

@@ -124,12 +124,15 @@ public sealed partial class SaveData : Behaviour
         {
             return;
         }
-        var store = new RecordStore(_instance.Engine);
+        var engine = _instance.Engine;
+        var store = new RecordStore(engine);
         store.Write(globalKey, Global);
         if (factoryKey is not null)
         {
             store.Write(factoryKey, CurrentFactory);
         }
+        // Written through at once: a purchase or a finished craft must survive the process being killed.
+        PrefsAccess.Flush(engine);
     }
 
     private T? ReadRecord<T>(string key) where T : class, new() => new RecordStore(Engine).Read<T>(key);

@@ -1,3 +1,4 @@
+using ShopFloor.Feedback;
 using System.Numerics;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
@@ -94,6 +95,6 @@ public abstract class Cart : Behaviour
         motion.Rotate(Rotations.Euler(HiddenAngles), 0.3f, local: true);
         motion.Scale(visual.LocalScale, Vector3.Zero, 0.3f, MotionEase.OutQuad, _deactivate);
         OnPushCartChanged?.Invoke(false);
-        ItemFeedback.Play(this, "FromAndToCard");
+        ItemFeedback.Play(this, SoundEffect.FromAndToCard);
     }
 }

@@ -1,3 +1,4 @@
+using ShopFloor.Feedback;
 using System.Numerics;
 using ShopFloor.Platform.Objects;
 
@@ -75,7 +76,7 @@ public abstract class Inventory : Behaviour
         item.SetJumpLocalPosition(position, rotation, _activeStack.Transform);
         if (UseByPlayer)
         {
-            ItemFeedback.LightHaptic(this);
+            ItemFeedback.LightHaptic();
         }
         return true;
     }
@@ -111,8 +112,8 @@ public abstract class Inventory : Behaviour
                 SortCollection(0.2f);
                 if (UseByPlayer)
                 {
-                    ItemFeedback.LightHaptic(this);
-                    ItemFeedback.Play(this, "DropItem");
+                    ItemFeedback.LightHaptic();
+                    ItemFeedback.Play(this, SoundEffect.DropItem);
                 }
                 return item;
             }

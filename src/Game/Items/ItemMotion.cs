@@ -136,6 +136,18 @@ public sealed class ItemMotion : Behaviour
 
     protected override void Update() => Advance(Time.DeltaTime);
 
+    // A pooled object parked mid-flight must not resume that flight when it is handed out again.
+    protected override void OnDisable()
+    {
+        _moving = false;
+        _rotating = false;
+        _scaling = false;
+        _moveTarget = null;
+        _onMoved = null;
+        _onRotated = null;
+        _onScaled = null;
+    }
+
     private void BeginMove(float time, float jumpHeight, Action? onComplete)
     {
         _moveTime = time;

@@ -8,7 +8,7 @@ public static class ItemSpawner
 {
     public static CollectableObject Spawn(Scene scene, ObjectSettings kind, Transform? parent)
     {
-        var go = kind.Prefab is null ? scene.CreateObject(kind.Id, parent) : scene.Instantiate(kind.Prefab, parent);
+        var go = kind.Prefab is null ? scene.CreateObject(kind.Id, parent) : Pooled.Get(scene, kind.Prefab, parent);
         var item = go.GetComponent<CollectableObject>() ?? go.AddComponent<CollectableObject>();
         item.Settings = kind;
         item.StackOnCart = kind.StackOnCart;

@@ -1,10 +1,12 @@
+using ShopFloor.Core;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Items;
 
 /// <summary>An item kind (designer data). Kinds are compared by identity.</summary>
-public sealed class ObjectSettings
+public sealed class ObjectSettings : IItemKind
 {
     /// <summary>Content id ("log", "iron" …) the records and builders know the kind by.</summary>
     public string Id { get; init; } = "";
@@ -14,8 +16,8 @@ public sealed class ObjectSettings
 
     public string Title { get; init; } = "";
 
-    /// <summary>Name of the sound played when the kind is used in crafting.</summary>
-    public string CraftSound { get; init; } = "";
+    /// <summary>The sound played when the kind is used in crafting.</summary>
+    public SoundEffect CraftSound { get; init; }
 
     /// <summary>What is spawned for one item of this kind.</summary>
     public Func<Scene, GameObject>? Prefab { get; set; }
@@ -30,6 +32,8 @@ public sealed class ObjectSettings
     public float Height { get; init; } = 0.5f;
 
     public ProductionItem[] ProductionItems { get; set; } = Array.Empty<ProductionItem>();
+
+    string IItemKind.Name => Title;
 
     public override string ToString() => Id;
 }

@@ -50,7 +50,7 @@ public sealed class PlayerCart : Cart
 
     private void Stack_OnCountChanged(int count)
     {
-        ItemFeedback.LightHaptic(this);
+        ItemFeedback.LightHaptic();
         if (MaxWidget is null)
         {
             return;

@@ -1,3 +1,4 @@
+using ShopFloor.Feedback;
 using System.Numerics;
 using ShopFloor.Player;
 
@@ -43,7 +44,7 @@ public sealed class PlayerInventory : Inventory
 
     public override bool AddResource(CollectableObject item, Vector3 localScale)
     {
-        ItemFeedback.Play(this, "TakeItem");
+        ItemFeedback.Play(this, SoundEffect.TakeItem);
         if (!item.UseFoodStack)
         {
             return base.AddResource(item, localScale);

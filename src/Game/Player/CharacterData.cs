@@ -1,3 +1,4 @@
+using ShopFloor.Core;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Player;
@@ -20,12 +21,6 @@ public sealed class CharacterData : Behaviour
 
     public int InventoryCapacity { get; set; } = DefaultInventoryCapacity;
 
-    /// <summary>Reads (level → speed, blend) from the move-speed table; set by the scene from the factory's tables.</summary>
-    public Func<(float Speed, float Blend)>? MoveSpeedSource { get; set; }
-
-    /// <summary>Reads the capacity table's value at the player's stack level.</summary>
-    public Func<float>? CapacitySource { get; set; }
-
     protected override void Start()
     {
         InitializeUpgrades();
@@ -34,20 +29,22 @@ public sealed class CharacterData : Behaviour
 
     public void InitializeUpgrades()
     {
-        if (!IsPlayer || !CanChangeAfterUpgrade || MoveSpeedSource is null)
+        var configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        if (!IsPlayer || !CanChangeAfterUpgrade || configs is null)
         {
             return;
         }
-        var (speed, blend) = MoveSpeedSource();
-        MovementSpeed = speed;
-        MovementBlend = blend;
+        int level = SaveData.CurrentFactory.playerMoveSpeedUpgradeLevel;
+        MovementSpeed = configs.PlayerMoveSpeedLevelConfig.GetValue(level);
+        MovementBlend = configs.PlayerMoveSpeedLevelConfig.GetNormalizeUpgrade(level);
     }
 
     public void ActualInventoryCapacity()
     {
-        if (IsPlayer && CapacitySource is not null)
+        var configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        if (IsPlayer && configs is not null)
         {
-            InventoryCapacity = (int)CapacitySource();
+            InventoryCapacity = (int)configs.PlayerCapacityLevelConfig.GetValue(SaveData.CurrentFactory.playerStackUpgradeLevel);
         }
     }
 }

@@ -1,3 +1,4 @@
+using ShopFloor.Core;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
@@ -5,7 +6,7 @@ using ShopFloor.Platform.Scenes;
 namespace ShopFloor.Player;
 
 /// <summary>Swaps the player's skin model; the chosen skin is kept in the global record.</summary>
-public sealed class PlayerSkinManager : Behaviour
+public sealed class PlayerSkinManager : Singleton<PlayerSkinManager>
 {
     private PlayerSkin? _activeSkin;
 
@@ -20,16 +21,11 @@ public sealed class PlayerSkinManager : Behaviour
     /// <summary>The skin the scene starts with; -1 when none is in place.</summary>
     public int CurrentSkinId { get; set; } = -1;
 
-    /// <summary>Reads and writes the saved skin id.</summary>
-    public Func<int> LoadSkinId { get; set; } = static () => 0;
-
-    public Action<int> SaveSkinId { get; set; } = static _ => { };
-
     public PlayerSkin? ActiveSkin => _activeSkin;
 
-    protected override void Awake() => _activeSkin ??= Model?.GameObject.GetComponentInChildren<PlayerSkin>();
+    protected override void OnAwake() => _activeSkin ??= Model?.GameObject.GetComponentInChildren<PlayerSkin>();
 
-    protected override void Start() => SetSkin(LoadSkinId());
+    protected override void Start() => SetSkin(SaveData.Global.playerSkinId);
 
     public void SetSkin(int skinId)
     {
@@ -42,7 +38,7 @@ public sealed class PlayerSkinManager : Behaviour
             _activeSkin.GameObject.Destroy();
         }
         CurrentSkinId = skinId;
-        SaveSkinId(skinId);
+        SaveData.Global.playerSkinId = skinId;
         var model = Scene.Instantiate(SkinPrefabs[skinId], Model);
         _activeSkin = model.GetComponent<PlayerSkin>() ?? model.AddComponent<PlayerSkin>();
         model.AddComponent<PlayerAnimator>();

@@ -425,6 +425,7 @@ public sealed partial class Scene
     /// <summary>Destroys every object at once (the scene is being replaced).</summary>
     internal void Unload()
     {
+        Physics.Clear();
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
             _roots[i].DestroyRequested = true;

@@ -16,6 +16,7 @@ public abstract class Tween
     private readonly TweenManager _manager;
     private double _time;
     private bool _paused;
+    private bool _killing;
 
     private protected Tween(TweenManager manager, object? target, float duration)
     {
@@ -98,11 +99,13 @@ public abstract class Tween
             Root.Kill(complete);
             return;
         }
-        if (!IsActive)
+        // A kill asked for by this tween's own callbacks while it is being killed changes nothing.
+        if (!IsActive || _killing)
         {
             return;
         }
-        if (complete)
+        _killing = true;
+        if (complete && !IsComplete)
         {
             if (Loops < 0)
             {

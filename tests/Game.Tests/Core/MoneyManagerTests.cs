@@ -1,19 +1,30 @@
 using ShopFloor.Core;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
 using static ShopFloor.Core.SaveData;
 
 namespace ShopFloor.Tests.Core;
 
 public sealed class MoneyManagerTests
 {
-    private static (HeadlessHost Host, MoneyManager Wallet, List<string> Reports) Wallet(int money)
+    private static List<string> Reports(HeadlessAnalytics analytics) => analytics.Events.Select(Describe).ToList();
+
+    /// <summary>A money report as "spending 5 95 bill purchase_zone 4": flow, amount, balance, item type, id, reason code.</summary>
+    private static string Describe(AnalyticsEvent e)
+    {
+        var r = Assert.IsType<ResourceEvent>(e);
+        Assert.Equal(GameAnalytics.MoneyCurrency, r.Currency);
+        return $"{(r.Flow == ResourceFlow.Spending ? "spending" : "income")} {r.Amount} {r.Balance} {r.ItemType} {r.ItemId} {r.Reason}";
+    }
+
+    private static (HeadlessHost Host, MoneyManager Wallet, HeadlessAnalytics Analytics) Wallet(int money)
     {
         var host = new HeadlessHost();
         host.Register("W", scene => scene.CreateObject("Wallet").AddComponent<MoneyManager>());
         SaveData.CurrentFactory = new FactoryData { money = money };
         host.Load("W");
         host.Step();
-        return (host, MoneyManager.Instance!, GameAnalytics.Sent(host.Engine));
+        return (host, MoneyManager.Instance!, (HeadlessAnalytics)host.Engine.Analytics);
     }
 
     [Theory]
@@ -23,7 +34,7 @@ public sealed class MoneyManagerTests
     [InlineData(100, -5, false, 100)]
     public void SpendingNeedsEnoughMoney(int money, int spend, bool spent, int left)
     {
-        var (_, wallet, reports) = Wallet(money);
+        var (_, wallet, analytics) = Wallet(money);
         int changes = 0;
         void Count() => changes++;
         MoneyManager.OnMoneyChanged += Count;
@@ -38,7 +49,7 @@ public sealed class MoneyManagerTests
         Assert.Equal(left, wallet.Money);
         Assert.Equal(left, SaveData.CurrentFactory.money);
         Assert.Equal(spent ? 1 : 0, changes);
-        Assert.Equal(spent ? new[] { $"spending {spend} {left} bill purchase_zone Obsolete" } : [], reports);
+        Assert.Equal(spent ? new[] { $"spending {spend} {left} bill purchase_zone 4" } : [], Reports(analytics));
         Assert.Equal(left.ToString(), wallet.CounterText);
     }
 
@@ -55,10 +66,10 @@ public sealed class MoneyManagerTests
     [Fact]
     public void EarningCountsUpOverHalfASecondWhileTheRecordChangesAtOnce()
     {
-        var (host, wallet, reports) = Wallet(100);
+        var (host, wallet, analytics) = Wallet(100);
         wallet.AddMoney(50, "level_up", "3", MoneyFlowReason.Progression);
         Assert.Equal(150, SaveData.CurrentFactory.money);
-        Assert.Equal("income 50 150 level_up 3 Progression", Assert.Single(reports));
+        Assert.Equal("income 50 150 level_up 3 3", Assert.Single(Reports(analytics)));
 
         var shown = new List<int>();
         for (int i = 0; i < 30; i++)

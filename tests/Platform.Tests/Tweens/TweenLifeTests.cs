@@ -33,6 +33,29 @@ public sealed class TweenLifeTests
     }
 
     [Fact]
+    public void CompletingATweenFromItsOwnCallbacksRunsOnCompleteOnce()
+    {
+        var host = new HeadlessHost();
+        var t = host.Scene.CreateObject("cart").Transform;
+        int completes = 0;
+        Tween? tween = null;
+        tween = t.TweenScale(0f, 0.1f).OnComplete(() =>
+        {
+            completes++;
+            tween!.Complete();
+            t.KillTweens(complete: true);
+        });
+        var early = t.TweenLocalMove(Vector3.One, 1f).OnUpdate(() => host.Engine.Tweens.KillTweensOf(t, complete: true));
+
+        host.RunFrames(10);
+
+        Assert.Equal(1, completes);
+        Assert.Equal(Vector3.Zero, t.LocalScale);
+        Assert.Equal(Vector3.One, t.LocalPosition);
+        Assert.False(early.IsActive);
+    }
+
+    [Fact]
     public void TweensDieWithTheirObject_OrAnObjectAboveIt_WithoutCompleting()
     {
         var host = new HeadlessHost();

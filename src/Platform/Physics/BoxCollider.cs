@@ -1,0 +1,40 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+
+namespace ShopFloor.Platform.Physics;
+
+/// <summary>A box volume: <see cref="Center"/> and <see cref="Size"/> in the object's local space.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    /// <summary>Centre of the box in local space.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = PhysicsArguments.Finite(value, nameof(Center));
+            SizeChanged();
+        }
+    }
+
+    /// <summary>Full size of the box in local space (1, 1, 1 by default). May change at run time.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">When a component is negative, NaN or infinite.</exception>
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = PhysicsArguments.NonNegative(value, nameof(Size));
+            SizeChanged();
+        }
+    }
+
+    public override Bounds WorldBounds => CurrentBounds;
+
+    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Box(Vector3.Transform(_center, localToWorld), rotation, _size * scale * 0.5f);
+}

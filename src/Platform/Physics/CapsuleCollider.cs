@@ -1,0 +1,63 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+
+namespace ShopFloor.Platform.Physics;
+
+/// <summary>
+/// A capsule standing along the object's local y axis: a cylinder of <see cref="Radius"/> capped
+/// by two half spheres, <see cref="Height"/> from end to end. A height below twice the radius
+/// makes it a sphere. The world radius follows the larger of the x and z scales, the height the y scale.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    /// <summary>Centre of the capsule in local space.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = PhysicsArguments.Finite(value, nameof(Center));
+            SizeChanged();
+        }
+    }
+
+    /// <summary>Radius in local units (0.5 by default). May change at run time.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">When negative, NaN or infinite.</exception>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = PhysicsArguments.NonNegative(value, nameof(Radius));
+            SizeChanged();
+        }
+    }
+
+    /// <summary>Height from end to end in local units (2 by default). May change at run time.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">When negative, NaN or infinite.</exception>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = PhysicsArguments.NonNegative(value, nameof(Height));
+            SizeChanged();
+        }
+    }
+
+    public override Bounds WorldBounds => CurrentBounds;
+
+    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
+    {
+        float radius = _radius * MathF.Max(scale.X, scale.Z);
+        float half = MathF.Max(0f, _height * scale.Y * 0.5f - radius);
+        var center = Vector3.Transform(_center, localToWorld);
+        var axis = Vector3.Transform(Vector3.UnitY, rotation) * half;
+        return WorldShape.Capsule(center - axis, center + axis, radius);
+    }
+}
