@@ -45,9 +45,11 @@ public static class WindowLoop
             }
             var engine = run.Engine;
             engine.Haptics = new ScreenShakeHaptics(() => engine.Time.UnscaledTime);
+            var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime) { AutoClose = options.Autoplay };
+            engine.Adverts = adverts;
             using var renderer = new SceneRenderer();
             var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, run.Engine.Log);
-            Loop(run, renderer, screenshot, audio);
+            Loop(run, renderer, screenshot, audio, adverts);
             run.Finish();
             screenshot.ReportIfMissed(run.Engine.Time.ScaledTime);
         }
@@ -59,8 +61,9 @@ public static class WindowLoop
         return 0;
     }
 
-    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio)
+    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts)
     {
+        var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
         var input = new WindowInput();
         var pacer = new FramePacer();
@@ -77,17 +80,40 @@ public static class WindowLoop
                 focused = nowFocused;
                 run.Pause(!focused);
             }
-            input.Poll(engine.Input);
+            if (adverts.Showing != null)
+            {
+                input.Block(engine.Input);
+                AnswerAdvert(adverts, engine.ScreenWidth, engine.ScreenHeight);
+            }
+            else
+            {
+                input.Poll(engine.Input);
+            }
+            adverts.Update();
             engine.Tick();
             audio?.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
+            overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
             screenshot.AfterDrawing(engine.Time.ScaledTime);
             Raylib.EndDrawing();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer.Wait(engine.Time.TargetFrameRate);
+        }
+    }
+
+    /// <summary>The shown advert takes the mouse and Esc: its close button, or Esc to leave it.</summary>
+    private static void AnswerAdvert(OverlayAdverts adverts, int width, int height)
+    {
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdvertOverlay.HitsClose(Raylib.GetMousePosition(), width, height))
+        {
+            adverts.Close();
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            adverts.Skip();
         }
     }
 }
