@@ -37,39 +37,34 @@ public static class WindowLoop
         // Esc belongs to the game (settings), not to raylib's default "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         RaylibAudio? audio = RaylibAudio.Open(run.Engine.Log);
-        try
+        var engine = run.Engine;
+        if (audio != null)
         {
-            if (audio != null)
-            {
-                run.Engine.Audio = audio;
-            }
-            var engine = run.Engine;
-            engine.Haptics = new ScreenShakeHaptics(() => engine.Time.UnscaledTime);
-            var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime) { AutoClose = options.Autoplay };
-            engine.Adverts = adverts;
-            using var renderer = new SceneRenderer();
-            var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, run.Engine.Log);
-            Loop(run, renderer, screenshot, audio, adverts);
-            run.Finish();
-            screenshot.ReportIfMissed(run.Engine.Time.ScaledTime);
+            engine.Audio = audio;
         }
-        finally
-        {
-            audio?.Dispose();
-            Raylib.CloseWindow();
-        }
-        return 0;
+        engine.Haptics = new ScreenShakeHaptics(() => engine.Time.UnscaledTime);
+        var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime) { AutoClose = options.Autoplay };
+        engine.Adverts = adverts;
+        var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, engine.Log);
+        var renderer = new SceneRenderer();
+        int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts));
+        screenshot.ReportIfMissed(engine.Time.ScaledTime);
+        audio?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return status;
     }
 
     private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts)
     {
         var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
+        using var stop = new StopRequest();
         var input = new WindowInput();
         var pacer = new FramePacer();
         bool focused = true;
         run.Start();
-        while (!Raylib.WindowShouldClose() && !run.OutOfTime)
+        while (!Raylib.WindowShouldClose() && !run.OutOfTime && !stop.Requested)
         {
             long start = Stopwatch.GetTimestamp();
             engine.ScreenWidth = Raylib.GetScreenWidth();
