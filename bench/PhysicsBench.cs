@@ -30,8 +30,9 @@ public sealed class PhysicsBench : IBenchmark
         host.Load("PhysicsBench");
         var world = host.Scene.Physics;
 
-        // Engine frames (fixed updates move the colliders, then the physics step runs).
-        host.RunFrames(300);
+        // Engine frames (fixed updates move the colliders, then the physics step runs). The long
+        // warm-up lets the JIT finish tiering up and the grid and contact arrays reach their size.
+        host.RunFrames(1500);
         long before = GC.GetAllocatedBytesForCurrentThread();
         int enteredBefore = counter.Entered;
         host.RunFrames(300);
@@ -40,7 +41,19 @@ public sealed class PhysicsBench : IBenchmark
 
         // The physics step alone, with the colliders moved outside the timed part.
         var samples = new double[1000];
+        TimeSteps(world, wanderers, samples);
         long stepBefore = GC.GetAllocatedBytesForCurrentThread();
+        TimeSteps(world, wanderers, samples);
+        long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
+        Array.Sort(samples);
+
+        output.WriteLine($"colliders {world.ColliderCount} ({Movers} moving, {Triggers} triggers), contacts in touch {world.ContactCount}, enters per step {enters / 300.0:F1}");
+        output.WriteLine($"physics step: mean {samples.Average():F1} us, median {samples[samples.Length / 2]:F1} us, p95 {samples[samples.Length * 95 / 100]:F1} us (goal <= 300 us)");
+        output.WriteLine($"allocated: {frameBytes / 300.0:F1} bytes per engine frame, {stepBytes / (double)samples.Length:F1} bytes per physics step (goal 0)");
+    }
+
+    private static void TimeSteps(PhysicsWorld world, List<Wanderer> wanderers, double[] samples)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             for (int w = 0; w < wanderers.Count; w++)
@@ -51,12 +64,6 @@ public sealed class PhysicsBench : IBenchmark
             world.Step(Step);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0;
         }
-        long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
-        Array.Sort(samples);
-
-        output.WriteLine($"colliders {world.ColliderCount} ({Movers} moving, {Triggers} triggers), contacts in touch {world.ContactCount}, enters per step {enters / 300.0:F1}");
-        output.WriteLine($"physics step: mean {samples.Average():F1} us, median {samples[samples.Length / 2]:F1} us, p95 {samples[samples.Length * 95 / 100]:F1} us (goal <= 300 us)");
-        output.WriteLine($"allocated: {frameBytes / 300.0:F1} bytes per engine frame, {stepBytes / (double)samples.Length:F1} bytes per physics step (goal 0)");
     }
 
     private static void Build(ShopFloor.Platform.Scenes.Scene scene, GameRandom random, List<Wanderer> wanderers, ContactCounter counter)

@@ -35,6 +35,6 @@ public sealed class BoxCollider : Collider
 
     public override Bounds WorldBounds => CurrentBounds;
 
-    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Box(Vector3.Transform(_center, localToWorld), rotation, _size * scale * 0.5f);
+    private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Box(ToWorld(_center, position, rotation, scale), rotation, _size * scale * 0.5f);
 }

@@ -52,11 +52,11 @@ public sealed class CapsuleCollider : Collider
 
     public override Bounds WorldBounds => CurrentBounds;
 
-    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
+    private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         float radius = _radius * MathF.Max(scale.X, scale.Z);
         float half = MathF.Max(0f, _height * scale.Y * 0.5f - radius);
-        var center = Vector3.Transform(_center, localToWorld);
+        var center = ToWorld(_center, position, rotation, scale);
         var axis = Vector3.Transform(Vector3.UnitY, rotation) * half;
         return WorldShape.Capsule(center - axis, center + axis, radius);
     }

@@ -75,8 +75,12 @@ public abstract class Collider : Behaviour
     /// <summary>Subclasses call this when a size changes so the world volume is rebuilt.</summary>
     private protected void SizeChanged() => _sizeChanged = true;
 
-    /// <summary>Builds the world volume from the transform's matrix, rotation and absolute scale.</summary>
-    private protected abstract WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale);
+    /// <summary>Builds the world volume from the transform's world position, rotation and absolute scale.</summary>
+    private protected abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
+
+    /// <summary>A local point in world space, from the same parts (no skew).</summary>
+    private protected static Vector3 ToWorld(Vector3 local, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        local == Vector3.Zero ? position : position + Vector3.Transform(local * scale, rotation);
 
     /// <summary>Rebuilds the world volume if the transform or a size changed; true when it did.</summary>
     internal bool RefreshShape()
@@ -89,7 +93,10 @@ public abstract class Collider : Behaviour
         }
         _shapeVersion = version;
         _sizeChanged = false;
-        _shape = BuildShape(t.LocalToWorldMatrix, t.Rotation, Vector3.Abs(t.LossyScale));
+        // A root object's world values are its local ones: no matrix needed.
+        _shape = t.Parent is null
+            ? BuildShape(t.LocalPosition, t.LocalRotation, Vector3.Abs(t.LocalScale))
+            : BuildShape(t.Position, t.Rotation, Vector3.Abs(t.LossyScale));
         GridStale = true;
         return true;
     }

@@ -4,7 +4,7 @@ namespace ShopFloor.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _events = new(256);
     private bool _delivering;
 
     /// <summary>One enter or exit to deliver, with the body objects as they were when it happened.</summary>

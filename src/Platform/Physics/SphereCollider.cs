@@ -35,6 +35,6 @@ public sealed class SphereCollider : Collider
 
     public override Bounds WorldBounds => CurrentBounds;
 
-    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Sphere(Vector3.Transform(_center, localToWorld), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+    private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Sphere(ToWorld(_center, position, rotation, scale), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }
