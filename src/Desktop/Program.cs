@@ -1,10 +1,27 @@
+using ShopFloor.Desktop.Cli;
+using ShopFloor.Desktop.Hosting;
+
 namespace ShopFloor.Desktop;
 
+/// <summary>The ShopFloor executable: reads the command line and runs the window or the headless loop.</summary>
 public static class Program
 {
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("ShopFloor");
-        return 0;
+        var options = CommandLine.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"ShopFloor: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return UsageError;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        return options.Headless ? HeadlessLoop.Run(options) : WindowLoop.Run(options);
     }
 }

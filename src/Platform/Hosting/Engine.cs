@@ -31,7 +31,7 @@ public sealed partial class Engine
         Input = new InputState();
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Log);
     }
 
     public const int MaxFixedStepsPerFrame = 8;

@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace ShopFloor.Desktop.Cli;
+
+/// <summary>
+/// Reads the flags of the ShopFloor executable. Anything it does not understand is an error
+/// reported before the game starts, so a typo never runs a long session with the wrong settings.
+/// </summary>
+public static class CommandLine
+{
+    public const double DefaultScreenshotAt = 1.0;
+
+    public const string Usage =
+        """
+        usage: ShopFloor [options]
+
+          --data-dir DIR       where saves, analytics and logs go
+                               (default: $XDG_DATA_HOME/ShopFloor, else ~/.local/share/ShopFloor)
+          --headless           no window and no sound: run the loop at a fixed step, as fast as possible
+          --seconds N          stop after N seconds of game time (N > 0)
+          --seed N             seed of the game's random source (an integer; runs are then repeatable)
+          --autoplay           the bot plays (with or without a window)
+          --timescale X        game speed factor (0 < X <= 100)
+          --screenshot FILE    save a PNG of the window at game time --screenshot-at and go on
+          --screenshot-at S    game time of the screenshot in seconds (default 1)
+          --report FILE        at exit, write a JSON summary of the run
+          --reset              start from a fresh save
+          --help               print this text
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool screenshotAtGiven = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? inlineValue = null;
+            int equals = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = flag[(equals + 1)..];
+                flag = flag[..equals];
+            }
+            if (!seen.Add(flag))
+            {
+                error = $"{flag} given twice";
+                return null;
+            }
+            if (IsSwitch(flag))
+            {
+                if (inlineValue != null)
+                {
+                    error = $"{flag} takes no value";
+                    return null;
+                }
+                options = ApplySwitch(options, flag);
+                continue;
+            }
+            if (!TakesValue(flag))
+            {
+                error = $"unknown option '{args[i]}'";
+                return null;
+            }
+            string? value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{flag} needs a value";
+                    return null;
+                }
+                value = args[++i];
+            }
+            options = ApplyValue(options, flag, value, out error);
+            if (error != null)
+            {
+                return null;
+            }
+            screenshotAtGiven |= flag == "--screenshot-at";
+        }
+        error = CheckCombination(options, screenshotAtGiven);
+        return error == null ? options : null;
+    }
+
+    private static bool IsSwitch(string flag) => flag is "--headless" or "--autoplay" or "--reset" or "--help" or "-h";
+
+    private static bool TakesValue(string flag) =>
+        flag is "--data-dir" or "--seconds" or "--seed" or "--timescale" or "--screenshot" or "--screenshot-at" or "--report";
+
+    private static DesktopOptions ApplySwitch(DesktopOptions options, string flag) => flag switch
+    {
+        "--headless" => options with { Headless = true },
+        "--autoplay" => options with { Autoplay = true },
+        "--reset" => options with { Reset = true },
+        _ => options with { Help = true },
+    };
+
+    private static DesktopOptions ApplyValue(DesktopOptions options, string flag, string value, out string? error)
+    {
+        error = null;
+        switch (flag)
+        {
+            case "--data-dir":
+                return NonEmpty(value, flag, out error) ? options with { DataDir = value } : options;
+            case "--screenshot":
+                return NonEmpty(value, flag, out error) ? options with { Screenshot = value } : options;
+            case "--report":
+                return NonEmpty(value, flag, out error) ? options with { Report = value } : options;
+            case "--seed":
+                if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                {
+                    return options with { Seed = seed };
+                }
+                error = $"--seed wants an integer, not '{value}'";
+                return options;
+            case "--seconds":
+                if (TryNumber(value, out double seconds) && seconds > 0)
+                {
+                    return options with { Seconds = seconds };
+                }
+                error = $"--seconds wants a number above 0, not '{value}'";
+                return options;
+            case "--timescale":
+                if (TryNumber(value, out double scale) && scale > 0 && scale <= 100)
+                {
+                    return options with { TimeScale = (float)scale };
+                }
+                error = $"--timescale wants a number above 0 and at most 100, not '{value}'";
+                return options;
+            default:
+                if (TryNumber(value, out double at) && at >= 0)
+                {
+                    return options with { ScreenshotAt = at };
+                }
+                error = $"--screenshot-at wants a number of seconds (0 or more), not '{value}'";
+                return options;
+        }
+    }
+
+    private static string? CheckCombination(DesktopOptions options, bool screenshotAtGiven)
+    {
+        if (options.Help)
+        {
+            return null;
+        }
+        if (screenshotAtGiven && options.Screenshot == null)
+        {
+            return "--screenshot-at needs --screenshot FILE";
+        }
+        if (options.Screenshot != null && options.Headless)
+        {
+            return "--screenshot needs the window; it cannot be used with --headless";
+        }
+        return null;
+    }
+
+    private static bool NonEmpty(string value, string flag, out string? error)
+    {
+        error = string.IsNullOrWhiteSpace(value) ? $"{flag} wants a path" : null;
+        return error == null;
+    }
+
+    private static bool TryNumber(string value, out double number) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && double.IsFinite(number);
+}

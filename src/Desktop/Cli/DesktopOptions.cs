@@ -1,0 +1,36 @@
+namespace ShopFloor.Desktop.Cli;
+
+/// <summary>What the command line asked for; every flag is optional.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Where saves, analytics and logs go; null for the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>No window and no sound: the loop runs at a fixed step as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many seconds of game time; null runs until closed.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Seed of the game's random source; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Game speed factor.</summary>
+    public float TimeScale { get; init; } = 1f;
+
+    /// <summary>PNG written once game time reaches <see cref="ScreenshotAt"/>.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Game time of the screenshot, in seconds.</summary>
+    public double ScreenshotAt { get; init; } = CommandLine.DefaultScreenshotAt;
+
+    /// <summary>JSON summary written at exit.</summary>
+    public string? Report { get; init; }
+
+    public bool Reset { get; init; }
+
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+}

@@ -1,0 +1,109 @@
+using ShopFloor.Desktop.Cli;
+using ShopFloor.Desktop.Demo;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Platform.Timing;
+
+namespace ShopFloor.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as both loops drive it: the engine, what it starts (the game's scenes or
+/// the demo scene until they exist), the log file, the frame statistics and the exit work
+/// (application quit, report).
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly StreamWriter _logFile;
+    private GameSession? _session;
+    private bool _finished;
+
+    public GameRun(DesktopOptions options, IClock clock)
+    {
+        _options = options;
+        DataDir = DataFolder.Ensure(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        int seed = options.Seed ?? Environment.TickCount;
+        Engine = new Engine(clock, seed);
+        Engine.Time.TimeScale = options.TimeScale;
+        _logFile = new StreamWriter(Path.Combine(DataDir, DataFolder.LogFileName), append: true);
+        Engine.Log.AddSink(new TextWriterLogSink(_logFile));
+        Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
+        Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
+        Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
+        if (options.Reset)
+        {
+            // The last save stays in prefs.json.bak after the next save, should the reset be a mistake.
+            Engine.Prefs.DeleteAll();
+            Engine.Log.Info("Starting from a fresh save (--reset).");
+        }
+        Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
+        Engine.Notifications = new LogNotifications(Engine.Log);
+    }
+
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    public Engine Engine { get; }
+
+    public string DataDir { get; }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>True once the --seconds budget of game time is spent.</summary>
+    public bool OutOfTime => _options.Seconds is double seconds && Engine.Time.ScaledTime >= seconds - 1e-9;
+
+    /// <summary>Starts the game's first scene, or the demo scene while the game has none.</summary>
+    public void Start()
+    {
+        if (GameSession.HasScenes)
+        {
+            _session = GameSession.Create(Engine, new GameOptions { Autoplay = _options.Autoplay, Reset = _options.Reset });
+            _session.Start();
+        }
+        else
+        {
+            Engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
+            Engine.Scenes.LoadScene(DemoScene.Name);
+        }
+    }
+
+    /// <summary>The window lost (true) or regained focus: the game hears of it and what it stored is saved.</summary>
+    public void Pause(bool paused)
+    {
+        Engine.RaiseApplicationPause(paused);
+        if (paused)
+        {
+            Engine.Prefs.Save();
+        }
+    }
+
+    /// <summary>Records a finished frame.</summary>
+    public void RecordFrame(float frameMs) =>
+        Stats.Record(frameMs, Engine.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread());
+
+    /// <summary>Raises application quit (the game saves) and writes the report; safe to call twice.</summary>
+    public void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+        _finished = true;
+        Engine.RaiseApplicationQuit();
+        Engine.Prefs.Save();
+        if (_options.Report != null)
+        {
+            var game = _session?.Report() ?? new Dictionary<string, object?>
+            {
+                ["money"] = 0,
+                ["level"] = 0,
+                ["questId"] = 0,
+                ["counters"] = new Dictionary<string, int>(),
+            };
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stats, game);
+            Engine.Log.Info($"report written to {Path.GetFullPath(_options.Report)}");
+        }
+    }
+
+    public void Dispose() => _logFile.Dispose();
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using ShopFloor.Desktop.Cli;
+using ShopFloor.Platform.Timing;
+
+namespace ShopFloor.Desktop.Hosting;
+
+/// <summary>
+/// --headless: the game loop at a fixed step of 1/60 s, as fast as the machine allows, with no
+/// window and no sound device. It never touches Raylib, so it runs where there is no display.
+/// </summary>
+public static class HeadlessLoop
+{
+    public const double FrameStep = 1.0 / 60.0;
+
+    public static int Run(DesktopOptions options)
+    {
+        var clock = new ManualClock();
+        using var run = new GameRun(options, clock);
+        bool cancelled = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            cancelled = true;
+        };
+        run.Start();
+        while (!Volatile.Read(ref cancelled) && !run.OutOfTime)
+        {
+            long start = Stopwatch.GetTimestamp();
+            clock.Advance(FrameStep);
+            run.Engine.Tick();
+            run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        run.Finish();
+        return 0;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace ShopFloor.Desktop.Rendering;
+
+/// <summary>
+/// The round primitives at unit size, centred on the origin: a sphere of diameter 1, a cylinder
+/// of diameter 1 and height 1, the two halves of a sphere for capsule ends, and a floor disc.
+/// Kept coarse: the look is flat-shaded and low-poly, and every vertex costs a native call.
+/// </summary>
+public static class UnitMeshes
+{
+    public const int Slices = 14;
+    public const int Rings = 8;
+
+    public static TriangleMesh Sphere { get; } = BuildSphere(0, Rings);
+
+    /// <summary>Upper half of the unit sphere (y from 0 to 0.5).</summary>
+    public static TriangleMesh UpperHemisphere { get; } = BuildSphere(0, Rings / 2);
+
+    /// <summary>Lower half of the unit sphere (y from -0.5 to 0).</summary>
+    public static TriangleMesh LowerHemisphere { get; } = BuildSphere(Rings / 2, Rings);
+
+    public static TriangleMesh Cylinder { get; } = BuildCylinder(capped: true);
+
+    /// <summary>The side of the unit cylinder only (a capsule's middle).</summary>
+    public static TriangleMesh Tube { get; } = BuildCylinder(capped: false);
+
+    public static TriangleMesh Disc { get; } = BuildDisc(20);
+
+    private static Vector3 OnSphere(int ring, int slice)
+    {
+        float theta = MathF.PI * ring / Rings;
+        float phi = 2f * MathF.PI * slice / Slices;
+        return new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+    }
+
+    private static TriangleMesh BuildSphere(int fromRing, int toRing)
+    {
+        var mesh = new TriangleMesh();
+        for (int ring = fromRing; ring < toRing; ring++)
+        {
+            for (int slice = 0; slice < Slices; slice++)
+            {
+                Vector3 a = OnSphere(ring, slice), b = OnSphere(ring, slice + 1);
+                Vector3 c = OnSphere(ring + 1, slice + 1), d = OnSphere(ring + 1, slice);
+                if (ring == 0)
+                {
+                    mesh.Add(a * 0.5f, a, c * 0.5f, c, d * 0.5f, d, a + c + d);
+                }
+                else if (ring == Rings - 1)
+                {
+                    mesh.Add(a * 0.5f, a, b * 0.5f, b, d * 0.5f, d, a + b + d);
+                }
+                else
+                {
+                    mesh.AddQuad(a * 0.5f, a, b * 0.5f, b, c * 0.5f, c, d * 0.5f, d);
+                }
+            }
+        }
+        return mesh.Seal();
+    }
+
+    private static TriangleMesh BuildCylinder(bool capped)
+    {
+        var mesh = new TriangleMesh();
+        Vector3 top = new(0, 0.5f, 0), bottom = new(0, -0.5f, 0);
+        for (int slice = 0; slice < Slices; slice++)
+        {
+            Vector3 n0 = Around(slice), n1 = Around(slice + 1);
+            Vector3 r0 = n0 * 0.5f, r1 = n1 * 0.5f;
+            mesh.AddQuad(r0 + top, n0, r1 + top, n1, r1 + bottom, n1, r0 + bottom, n0);
+            if (capped)
+            {
+                mesh.Add(top, Vector3.UnitY, r0 + top, Vector3.UnitY, r1 + top, Vector3.UnitY, Vector3.UnitY);
+                mesh.Add(bottom, -Vector3.UnitY, r1 + bottom, -Vector3.UnitY, r0 + bottom, -Vector3.UnitY, -Vector3.UnitY);
+            }
+        }
+        return mesh.Seal();
+    }
+
+    private static TriangleMesh BuildDisc(int slices)
+    {
+        var mesh = new TriangleMesh();
+        for (int slice = 0; slice < slices; slice++)
+        {
+            float a0 = 2f * MathF.PI * slice / slices, a1 = 2f * MathF.PI * (slice + 1) / slices;
+            var p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
+            var p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
+            mesh.Add(Vector3.Zero, Vector3.UnitY, p0, Vector3.UnitY, p1, Vector3.UnitY, Vector3.UnitY);
+        }
+        return mesh.Seal();
+    }
+
+    private static Vector3 Around(int slice)
+    {
+        float phi = 2f * MathF.PI * slice / Slices;
+        return new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
+    }
+}

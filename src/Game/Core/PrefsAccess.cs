@@ -1,0 +1,16 @@
+using ShopFloor.Platform.Hosting;
+
+namespace ShopFloor.Core;
+
+/// <summary>The one place the game touches the preferences store.</summary>
+internal static class PrefsAccess
+{
+    public static string Get(Engine engine, string key) => engine.Prefs.Get(key);
+
+    public static void Set(Engine engine, string key, string value) => engine.Prefs.Set(key, value);
+
+    public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
+
+    /// <summary>Writes the store to its file when it changed.</summary>
+    public static void Flush(Engine engine) => engine.Prefs.Save();
+}

@@ -1,0 +1,134 @@
+using ShopFloor.Core;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Feedback;
+
+/// <summary>
+/// The settings panel: vibration, sound and music toggles kept in the global record, and the
+/// game's version. Each change is written back, applied and reported to analytics.
+/// </summary>
+public sealed class SettingsUI : Behaviour
+{
+    private Toggle? _vibrationToggle;
+    private Toggle? _soundToggle;
+    private Toggle? _musicToggle;
+    private Text? _versionText;
+    private bool _vibro;
+    private bool _sound;
+    private bool _music;
+    private bool _loaded;
+
+    public Toggle? VibrationToggle
+    {
+        get => _vibrationToggle;
+        set => _vibrationToggle = value;
+    }
+
+    public Toggle? SoundToggle
+    {
+        get => _soundToggle;
+        set => _soundToggle = value;
+    }
+
+    public Toggle? MusicToggle
+    {
+        get => _musicToggle;
+        set => _musicToggle = value;
+    }
+
+    public Text? VersionText
+    {
+        get => _versionText;
+        set => _versionText = value;
+    }
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>Shows the panel with the pop-up sound.</summary>
+    public void ShowPopUP()
+    {
+        GameObject.SetActive(true);
+        SoundManager.Instance?.PlaySound(SoundEffect.OpenPopup);
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    public void ToggleVibration()
+    {
+        _vibro = _vibrationToggle?.IsOn ?? !_vibro;
+        Changed("settings_vibro_", _vibro);
+    }
+
+    public void ToggleSound()
+    {
+        _sound = _soundToggle?.IsOn ?? !_sound;
+        Changed("settings_sound_", _sound);
+    }
+
+    public void ToggleMusic()
+    {
+        _music = _musicToggle?.IsOn ?? !_music;
+        Changed("settings_music_", _music);
+    }
+
+    /// <summary>Turns the music on or off as the panel says.</summary>
+    public void ApplySettings() => SoundManager.Instance?.SetActiveBackgroundMusic(_music);
+
+    /// <summary>Writes the three flags into the global record and stores it.</summary>
+    public void SaveSettings()
+    {
+        var global = SaveData.Global;
+        global.vibration = _vibro;
+        global.sound = _sound;
+        global.music = _music;
+        SaveData.SaveGameData();
+    }
+
+    protected override void Awake()
+    {
+        if (_vibrationToggle is not null)
+        {
+            _vibrationToggle.OnValueChanged += _ => ToggleVibration();
+        }
+        if (_soundToggle is not null)
+        {
+            _soundToggle.OnValueChanged += _ => ToggleSound();
+        }
+        if (_musicToggle is not null)
+        {
+            _musicToggle.OnValueChanged += _ => ToggleMusic();
+        }
+    }
+
+    // Loaded when first shown, so the panel never shows a frame without its values.
+    protected override void OnEnable() => Load();
+
+    private void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+        _loaded = true;
+        var global = SaveData.Global;
+        _vibro = global.vibration;
+        _sound = global.sound;
+        _music = global.music;
+        _vibrationToggle?.SetIsOnWithoutNotify(_vibro);
+        _soundToggle?.SetIsOnWithoutNotify(_sound);
+        _musicToggle?.SetIsOnWithoutNotify(_music);
+        if (_versionText is not null)
+        {
+            _versionText.Value = GameInfo.Version;
+        }
+    }
+
+    private void Changed(string eventPrefix, bool value)
+    {
+        Load();
+        SaveSettings();
+        ApplySettings();
+        GameAnalytics.Custom(Engine, eventPrefix + (value ? "1" : "0"));
+    }
+}

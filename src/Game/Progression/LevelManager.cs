@@ -1,0 +1,57 @@
+using ShopFloor.Core;
+
+namespace ShopFloor.Progression;
+
+/// <summary>
+/// The player's level: points add up against a cumulative threshold table and raise the stored
+/// (zero-based) level by one at a time.
+/// </summary>
+public sealed class LevelManager : Singleton<LevelManager>
+{
+    /// <summary>Points needed for each step: entry i takes stored level i to i + 1.</summary>
+    public int[] PointLevels { get; set; } = Array.Empty<int>();
+
+    /// <summary>Money paid when the stored level becomes i + 1.</summary>
+    public int[] RewardLevels { get; set; } = Array.Empty<int>();
+
+    /// <summary>The stored level, zero-based; shown plus one.</summary>
+    public int Level => SaveData.CurrentFactory.level;
+
+    public int LevelPoints => SaveData.CurrentFactory.levelPoints;
+
+    public event Action? OnLevelChanged;
+
+    public event Action? OnLevelPointsChanged;
+
+    /// <summary>The cumulative threshold of the current level; past the table's end the last step repeats.</summary>
+    public int MaxLevelPoints()
+    {
+        if (Level < 0 || PointLevels.Length == 0)
+        {
+            return 0;
+        }
+        int sum = 0;
+        for (int i = 0; i <= Level; i++)
+        {
+            sum += PointLevels[Math.Min(i, PointLevels.Length - 1)];
+        }
+        return sum;
+    }
+
+    /// <summary>The reward of a step; past the table's end the last reward repeats.</summary>
+    public int GetLevelReward(int level) =>
+        RewardLevels.Length == 0 ? 0 : RewardLevels[Math.Clamp(level, 0, RewardLevels.Length - 1)];
+
+    /// <summary>Adds points and gains at most one level per call.</summary>
+    public void AddPoints(int points)
+    {
+        var record = SaveData.CurrentFactory;
+        record.levelPoints += points;
+        OnLevelPointsChanged?.Invoke();
+        if (PointLevels.Length > 0 && record.levelPoints >= MaxLevelPoints())
+        {
+            record.level++;
+            OnLevelChanged?.Invoke();
+        }
+    }
+}

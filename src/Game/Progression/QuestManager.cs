@@ -1,0 +1,27 @@
+using ShopFloor.Core;
+
+namespace ShopFloor.Progression;
+
+/// <summary>
+/// The quest chain's position and its finish event. Listeners of <see cref="OnQuestFinish"/> see
+/// the chain position before it advances.
+/// </summary>
+public sealed class QuestManager : Singleton<QuestManager>
+{
+    /// <summary>Index of the current chain quest, from the factory record.</summary>
+    public int QuestId => SaveData.CurrentFactory.questId;
+
+    public event Action? OnQuestStart;
+
+    public event Action? OnQuestFinish;
+
+    /// <summary>Raises the start of the current quest.</summary>
+    public void StartActiveQuest() => OnQuestStart?.Invoke();
+
+    /// <summary>Finishes the current chain quest: listeners hear it first, then the chain advances.</summary>
+    public void FinishQuest()
+    {
+        OnQuestFinish?.Invoke();
+        SaveData.CurrentFactory.questId++;
+    }
+}

@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Feedback;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Physics;
+using ShopFloor.Platform.Routines;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Sales;
+
+namespace ShopFloor.Purchasing;
+
+using ShopFloor.Player;
+
+/// <summary>
+/// A buy zone: a floor pad with price, name and icon that drains the wallet into itself while the
+/// player stands on it — slowly at first, faster every tick — or sells for a rewarded advert.
+/// </summary>
+public sealed class PurchaserInfo : Behaviour
+{
+    private const int MoneySpendPerSecond = 10;
+    private const int SpendTimesPerSecond = 10;
+
+    private readonly WaitForSeconds _startWait = new(0.5f);
+    private readonly WaitForSeconds _tickWait = new(1f / SpendTimesPerSecond);
+    private bool _bought;
+    private Vector3 _initialScale;
+    private int _currentAddedMoney;
+    private int _price;
+    private Routine? _buyRoutine;
+    private bool _locked;
+    private bool _byAds;
+    private string _adAnalyticsItem = "";
+    private Transform? _player;
+
+    /// <summary>Raised after every completed purchase in any zone.</summary>
+    public static event Action? OnPurchased;
+
+    public event Action? BuyEvent;
+
+    /// <summary>The player left an unfinished zone; the argument is what was paid into it so far.</summary>
+    public event Action<int>? BuyCancelationEvent;
+
+    /// <summary>Raised after each paid tick with the total paid so far.</summary>
+    public event Action<int>? PaymentProgress;
+
+    /// <summary>Raised when anything the pad shows changes.</summary>
+    public event Action? OnViewChanged;
+
+    /// <summary>The note that flies from the player to the pad on each payment.</summary>
+    public Func<Scene, GameObject>? MoneyPrefab { get; set; }
+
+    public GameObject? UnlockView { get; set; }
+
+    public GameObject? LockView { get; set; }
+
+    public GameObject? LevelLockObj { get; set; }
+
+    public GameObject? ItemLockObj { get; set; }
+
+    public GameObject? LockHint { get; set; }
+
+    public GameObject? LockHintLevelObj { get; set; }
+
+    public GameObject? LockHintItemObj { get; set; }
+
+    public GameObject? PriceBlock { get; set; }
+
+    public GameObject? AdsBlock { get; set; }
+
+    public string NameText { get; private set; } = "";
+
+    /// <summary>The icon shown; empty hides the icon image.</summary>
+    public string IconImage { get; private set; } = "";
+
+    /// <summary>The remaining amount.</summary>
+    public string PriceText { get; private set; } = "";
+
+    public string LockViewLevelText { get; private set; } = "";
+
+    public string LockViewItemText { get; private set; } = "";
+
+    public string LockViewItemImage { get; private set; } = "";
+
+    public string LockHintLevelText { get; private set; } = "";
+
+    public string LockHintHeaderText { get; private set; } = "";
+
+    /// <summary>The frame takes the advert colour for advert purchases.</summary>
+    public bool FrameAdColor { get; private set; }
+
+    public bool IsLocked => _locked;
+
+    public bool IsBought => _bought;
+
+    public bool IsPaying => _buyRoutine is { IsDone: false };
+
+    public int CurrentAddedMoney => _currentAddedMoney;
+
+    public int Price => _price;
+
+    public int Remaining => _price - _currentAddedMoney;
+
+    protected override void Awake() => _initialScale = Transform.LocalScale;
+
+    public void Initialize(string name, string icon, int price, int currentAddedMoney)
+    {
+        _byAds = false;
+        _currentAddedMoney = currentAddedMoney;
+        _price = price;
+        PriceText = (_price - _currentAddedMoney).ToString();
+        Initialize();
+        UpdateNameAndIcon(name, icon);
+    }
+
+    public void Initialize(string name, string icon, string analyticsItem)
+    {
+        _byAds = true;
+        _adAnalyticsItem = analyticsItem;
+        FrameAdColor = true;
+        Initialize();
+        UpdateNameAndIcon(name, icon);
+    }
+
+    public void Initialize()
+    {
+        _bought = false;
+        _buyRoutine = null;
+        GameObject.SetActive(true);
+        PriceBlock?.SetActive(!_byAds);
+        AdsBlock?.SetActive(_byAds);
+    }
+
+    public void UpdateNameAndIcon(string name, string sprite)
+    {
+        NameText = name;
+        IconImage = sprite;
+        OnViewChanged?.Invoke();
+    }
+
+    public void Lock(int targetLevel)
+    {
+        if (_locked)
+        {
+            return;
+        }
+        _locked = true;
+        ShowLocked(levelReason: true);
+        LockViewLevelText = targetLevel.ToString();
+        LockHintLevelText = targetLevel.ToString();
+        LockHintHeaderText = $"Reach level {targetLevel} to unlock";
+        OnViewChanged?.Invoke();
+    }
+
+    public void Lock(PurchaseableItem purchaseableItem)
+    {
+        if (_locked)
+        {
+            return;
+        }
+        _locked = true;
+        ShowLocked(levelReason: false);
+        LockViewItemText = purchaseableItem.Title;
+        LockViewItemImage = purchaseableItem.Icon;
+        LockHintHeaderText = "Buy " + purchaseableItem.Title + " to unlock " + NameText;
+        OnViewChanged?.Invoke();
+    }
+
+    public void Unlock()
+    {
+        if (!_locked)
+        {
+            return;
+        }
+        _locked = false;
+        LockHint?.SetActive(false);
+        LockView?.SetActive(false);
+        UnlockView?.SetActive(true);
+        OnViewChanged?.Invoke();
+    }
+
+    /// <summary>Completes the purchase (also the rewarded advert's reward).</summary>
+    public void Buy()
+    {
+        _bought = true;
+        BuyEvent?.Invoke();
+        OnPurchased?.Invoke();
+        ItemFeedback.SuccessHaptic();
+        ItemFeedback.Play(this, SoundEffect.PurchaceFloorObject);
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);
+
+    protected override void OnTriggerExit(Collider other) => Exit(other.GameObject);
+
+    /// <summary>A collider of <paramref name="other"/> came onto the pad; only the player's body counts.</summary>
+    public void Enter(GameObject other)
+    {
+        if (other.GetComponent<PlayerController>() is not { } controller)
+        {
+            return;
+        }
+        if (_locked)
+        {
+            if (LockHint is not null)
+            {
+                LockHint.SetActive(true);
+                LockHint.Transform.ScaleWithBoundsEffect();
+            }
+            ItemFeedback.Play(this, SoundEffect.OpenPopup);
+            return;
+        }
+        _player = controller.Transform;
+        ItemMotion.Of(GameObject).Scale(Transform.LocalScale, _initialScale + new Vector3(0.2f), 0.2f, MotionEase.OutQuad);
+        StopRoutine(_buyRoutine);
+        _buyRoutine = StartRoutine(BuyProcess());
+    }
+
+    public void Exit(GameObject other)
+    {
+        if (other.GetComponent<PlayerController>() is null)
+        {
+            return;
+        }
+        if (_locked)
+        {
+            LockHint?.SetActive(false);
+            return;
+        }
+        StopRoutine(_buyRoutine);
+        _buyRoutine = null;
+        ItemMotion.Of(GameObject).Scale(Transform.LocalScale, _initialScale, 0.2f, MotionEase.OutQuad);
+        if (!_bought)
+        {
+            BuyCancelationEvent?.Invoke(_currentAddedMoney);
+        }
+    }
+
+    /// <summary>The amount the tick <paramref name="n"/> (from 0) asks for: 1, 1, 2, 2, 2, 3, 4, 5, …</summary>
+    public static int TickAmount(int n) =>
+        Mathx.RoundToInt(1f / SpendTimesPerSecond * MoneySpendPerSecond * MathF.Pow(1.25f, n));
+
+    private IEnumerator BuyProcess()
+    {
+        yield return _startWait;
+        if (_byAds)
+        {
+            Rewarded.Show(Engine, _adAnalyticsItem, Buy);
+            yield break;
+        }
+        var wallet = MoneyManager.Instance;
+        if (wallet is null)
+        {
+            yield break;
+        }
+        int n = 0;
+        ItemFeedback.Play(this, SoundEffect.FlyMoney);
+        while (true)
+        {
+            int amount = Math.Min(TickAmount(n), Math.Min(_price - _currentAddedMoney, wallet.Money));
+            bool accepted = wallet.SpendMoney(amount, "bill", "purchase_zone", MoneyFlowReason.Obsolete);
+            if (amount < 1 || !accepted)
+            {
+                break;
+            }
+            _currentAddedMoney += amount;
+            PriceText = (_price - _currentAddedMoney).ToString();
+            OnViewChanged?.Invoke();
+            PaymentProgress?.Invoke(_currentAddedMoney);
+            FlyNote();
+            if (_currentAddedMoney >= _price)
+            {
+                Buy();
+                break;
+            }
+            ItemFeedback.LightHaptic();
+            yield return _tickWait;
+            n++;
+        }
+        ItemFeedback.Stop(this, SoundEffect.FlyMoney);
+    }
+
+    private void FlyNote()
+    {
+        if (MoneyPrefab is null || _player is null)
+        {
+            return;
+        }
+        var note = Money.Take(Scene, MoneyPrefab, _player.Position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        note.Initialize(1, "purchase_zone");
+        note.DropForPay(Transform.Position, Rotations.Yaw(Engine.Random.Range(0f, 360f)), note.ReturnToPool, 0.5f);
+    }
+
+    private void ShowLocked(bool levelReason)
+    {
+        UnlockView?.SetActive(false);
+        LockView?.SetActive(true);
+        LevelLockObj?.SetActive(levelReason);
+        ItemLockObj?.SetActive(!levelReason);
+        LockHintLevelObj?.SetActive(levelReason);
+        LockHintItemObj?.SetActive(!levelReason);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
+
+namespace ShopFloor.Sales;
+
+/// <summary>One bill: credited to the wallet when it reaches the player who collected it.</summary>
+public sealed class Money : Behaviour
+{
+    private ItemMotion? _motion;
+    private Transform? _collector;
+    private Vector3 _jumpPoint;
+    private Vector3 _halfScale;
+    private Action? _toCollector;
+    private Action? _collected;
+    private Func<Vector3>? _collectorPoint;
+
+    /// <summary>The value credited when collected.</summary>
+    public int Count { get; private set; } = 1;
+
+    /// <summary>Where the money came from, for the money-flow report.</summary>
+    public string AnalyticsItem { get; private set; } = "";
+
+    /// <summary>True from <see cref="Collect"/> until it is credited.</summary>
+    public bool IsFlying => _collector is not null;
+
+    public static event Action<int>? OnAnyCollected;
+
+    private ItemMotion Motion => _motion ??= ItemMotion.Of(GameObject);
+
+    /// <summary>A bill from the pool, placed in the world.</summary>
+    public static Money Take(Scene scene, Func<Scene, GameObject> template, Vector3 position, Quaternion rotation)
+    {
+        var go = Pooled.Get(scene, template, null);
+        go.Transform.SetPositionAndRotation(position, rotation);
+        return go.GetComponent<Money>() ?? go.AddComponent<Money>();
+    }
+
+    protected override void Awake()
+    {
+        _toCollector = FlyToCollector;
+        _collected = OnCollectAnimFinish;
+        _collectorPoint = CollectorPoint;
+    }
+
+    public void Initialize(int count, string analyticsItem)
+    {
+        Count = count;
+        AnalyticsItem = analyticsItem;
+    }
+
+    /// <summary>Pops up in a random direction, then flies into the player (following it) and shrinks.</summary>
+    public void Collect(Transform player)
+    {
+        _collector = player;
+        Motion.Stop();
+        Transform.SetParent(null, keepWorld: true);
+        var random = Engine.Random;
+        var tilt = Rotations.Euler(random.Range(-30f, 30f), random.Range(0f, 360f), 0f);
+        _jumpPoint = Transform.Position + Vector3.Transform(Vector3.UnitY, tilt) * random.Range(2f, 2.5f);
+        _halfScale = Transform.LocalScale * 0.5f;
+        var spin = random.InsideUnitSphere();
+        spin = spin.LengthSquared() > 1e-6f ? Vector3.Normalize(spin) * 360f : Vector3.Zero;
+        Motion.Rotate(Rotations.Euler(spin), 0.3f, local: false);
+        Motion.Move(_jumpPoint, random.Range(0.3f, 0.4f), local: false, onComplete: _toCollector);
+    }
+
+    /// <summary>Scales in, jumps to <paramref name="position"/> and turns to <paramref name="rotation"/> over <paramref name="time"/>.</summary>
+    public void DropForPay(Vector3 position, Quaternion rotation, Action? callback, float time)
+    {
+        Motion.Scale(Vector3.Zero, Vector3.One, time, MotionEase.OutExpo);
+        Motion.Move(position, time, local: false, jumpHeight: 1f, onComplete: callback);
+        Motion.Rotate(rotation, time, local: false);
+    }
+
+    public void ReturnToPool()
+    {
+        _collector = null;
+        Motion.Stop();
+        Pooled.Release(GameObject);
+    }
+
+    public void OnCollectAnimFinish()
+    {
+        MoneyManager.Instance?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
+        OnAnyCollected?.Invoke(Count);
+        ReturnToPool();
+        ItemFeedback.LightHaptic();
+    }
+
+    private void FlyToCollector()
+    {
+        Motion.Follow(_jumpPoint, _collectorPoint!, 0.4f, _collected);
+        Motion.Scale(Transform.LocalScale, _halfScale, 0.4f, MotionEase.Linear);
+    }
+
+    private Vector3 CollectorPoint() => _collector is null ? _jumpPoint : _collector.Position + new Vector3(0f, 0.6f, 0f);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
+
+namespace ShopFloor.Sales;
+
+/// <summary>The first money a new player picks up: bills of 10 laid out beside the spawn.</summary>
+public sealed class TutorialMoneyStack : Behaviour
+{
+    public const int BillValue = 10;
+
+    public Func<Scene, GameObject> MoneyPrefab { get; set; } = null!;
+
+    public MoneyItemStack MoneyStack { get; set; } = null!;
+
+    public void AddItems(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var bill = Money.Take(Scene, MoneyPrefab, MoneyStack.Transform.Position, Quaternion.Identity);
+            bill.Initialize(BillValue, "tutorial");
+            bill.GameObject.Tag = "moneystack_tutorial";
+            MoneyStack.AddItem(bill, smoothTranslate: false, jumpTranslate: true);
+        }
+    }
+}

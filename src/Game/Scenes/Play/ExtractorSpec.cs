@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>One extractor of the designer data (extractors.json).</summary>
+public sealed record ExtractorSpec(
+    string Resource,
+    string ItemId,
+    string Title,
+    int Price,
+    bool Offered,
+    int UnlockLevel,
+    string? After,
+    int LockLevel)
+{
+    /// <exception cref="InvalidDataException">When an entry lacks a field.</exception>
+    public static (IReadOnlyList<ExtractorSpec> Extractors, int StorageCapacity, float ForkliftTrip) Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        var specs = new List<ExtractorSpec>();
+        foreach (var e in root.GetProperty("extractors").EnumerateArray())
+        {
+            try
+            {
+                specs.Add(new ExtractorSpec(
+                    e.GetProperty("resource").GetString()!,
+                    e.GetProperty("itemId").GetString()!,
+                    e.GetProperty("title").GetString()!,
+                    e.GetProperty("price").GetInt32(),
+                    e.TryGetProperty("offered", out var offered) && offered.GetBoolean(),
+                    e.TryGetProperty("unlockLevel", out var unlock) ? unlock.GetInt32() : 1,
+                    e.TryGetProperty("after", out var after) ? after.GetString() : null,
+                    e.TryGetProperty("lockLevel", out var lockLevel) ? lockLevel.GetInt32() : 0));
+            }
+            catch (Exception ex) when (ex is KeyNotFoundException or InvalidOperationException or FormatException)
+            {
+                throw new InvalidDataException($"Extractor {specs.Count} in extractors.json is not valid: {ex.Message}", ex);
+            }
+        }
+        return (specs, root.GetProperty("storageCapacity").GetInt32(), root.GetProperty("forkliftTrip").GetSingle());
+    }
+}

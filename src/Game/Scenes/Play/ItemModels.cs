@@ -1,0 +1,81 @@
+using System.Numerics;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>
+/// The small model of each item kind, its pivot at its base: a log lying on its side, an iron
+/// ingot, a cotton boll, a dye bucket; and the money bill.
+/// </summary>
+public static class ItemModels
+{
+    /// <summary>The template of a kind's item; one instance per kind, so its pool is shared.</summary>
+    public static Func<Scene, GameObject> For(ObjectSettings kind, Color color)
+    {
+        Action<Scene, Transform, Color> build = kind.Id switch
+        {
+            "log" => Log,
+            "iron" => Ingot,
+            "cotton" => CottonBall,
+            "dye" => DyeBucket,
+            _ => Crate,
+        };
+        return scene =>
+        {
+            var go = scene.CreateObject(kind.Id);
+            build(scene, go.Transform, color);
+            go.AddComponent<CollectableObject>(c => { c.Settings = kind; c.Height = kind.Height; });
+            return go;
+        };
+    }
+
+    /// <summary>A green bill with a paler band.</summary>
+    public static Func<Scene, GameObject> Bill(Color color) => scene =>
+    {
+        var go = scene.CreateObject("bill");
+        Shapes.Box(scene, go.Transform, "note", new Vector3(0.5f, 0.04f, 0.26f), new Vector3(0f, 0.02f, 0f), color);
+        Shapes.Box(scene, go.Transform, "band", new Vector3(0.16f, 0.045f, 0.27f), new Vector3(0f, 0.02f, 0f), Shapes.Shade(color, 1.35f));
+        go.AddComponent<Sales.Money>();
+        return go;
+    };
+
+    private static void Log(Scene scene, Transform root, Color color)
+    {
+        var bark = new Material(color, "bark");
+        var wood = new Material(Shapes.Shade(color, 1.6f), "wood");
+        Shapes.Part(scene, root, "trunk", PrimitiveShape.Cylinder, new Vector3(0.3f, 0.62f, 0.3f), new Vector3(0f, 0.16f, 0f), bark, Shapes.Lying);
+        Shapes.Part(scene, root, "end", PrimitiveShape.Cylinder, new Vector3(0.24f, 0.64f, 0.24f), new Vector3(0f, 0.16f, 0f), wood, Shapes.Lying);
+        Shapes.Part(scene, root, "knot", PrimitiveShape.Sphere, new Vector3(0.08f), new Vector3(0.1f, 0.3f, 0.05f), bark);
+    }
+
+    private static void Ingot(Scene scene, Transform root, Color color)
+    {
+        Shapes.Box(scene, root, "bar", new Vector3(0.5f, 0.12f, 0.26f), new Vector3(0f, 0.06f, 0f), color);
+        Shapes.Box(scene, root, "top", new Vector3(0.4f, 0.07f, 0.18f), new Vector3(0f, 0.15f, 0f), Shapes.Shade(color, 1.25f));
+    }
+
+    private static void CottonBall(Scene scene, Transform root, Color color)
+    {
+        var fluff = new Material(color, "cotton");
+        Shapes.Part(scene, root, "boll", PrimitiveShape.Sphere, new Vector3(0.3f), new Vector3(0f, 0.2f, 0f), fluff);
+        Shapes.Part(scene, root, "puff left", PrimitiveShape.Sphere, new Vector3(0.2f), new Vector3(-0.12f, 0.14f, 0.04f), fluff);
+        Shapes.Part(scene, root, "puff right", PrimitiveShape.Sphere, new Vector3(0.2f), new Vector3(0.12f, 0.14f, -0.04f), fluff);
+        Shapes.Part(scene, root, "husk", PrimitiveShape.Cone, new Vector3(0.18f, 0.08f, 0.18f), new Vector3(0f, 0.04f, 0f), new Material(Color.FromHex("#6B4E2E"), "husk"));
+    }
+
+    private static void DyeBucket(Scene scene, Transform root, Color color)
+    {
+        var tin = new Material(Color.FromHex("#B8BEC6"), "tin");
+        Shapes.Part(scene, root, "pail", PrimitiveShape.Cylinder, new Vector3(0.32f, 0.34f, 0.32f), new Vector3(0f, 0.17f, 0f), new Material(color, "dye"));
+        Shapes.Part(scene, root, "rim", PrimitiveShape.Cylinder, new Vector3(0.35f, 0.04f, 0.35f), new Vector3(0f, 0.34f, 0f), tin);
+        Shapes.Part(scene, root, "paint", PrimitiveShape.Cylinder, new Vector3(0.28f, 0.02f, 0.28f), new Vector3(0f, 0.35f, 0f), new Material(Shapes.Shade(color, 1.3f), "paint"));
+        Shapes.Part(scene, root, "handle", PrimitiveShape.Box, new Vector3(0.34f, 0.02f, 0.02f), new Vector3(0f, 0.42f, 0f), tin, Rotations.Euler(0f, 0f, 0f));
+    }
+
+    private static void Crate(Scene scene, Transform root, Color color) =>
+        Shapes.Box(scene, root, "crate", new Vector3(0.36f), new Vector3(0f, 0.18f, 0f), color);
+}

@@ -1,0 +1,9 @@
+namespace ShopFloor.Platform.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

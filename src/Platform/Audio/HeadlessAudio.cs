@@ -1,0 +1,96 @@
+namespace ShopFloor.Platform.Audio;
+
+/// <summary>
+/// Plays nothing but keeps the books: every one-shot and voice, and when a voice that does not
+/// loop would have ended, measured on the clock it is given (the engine's real time).
+/// </summary>
+public sealed class HeadlessAudio : IAudioBackend
+{
+    private readonly Func<double> _now;
+    private readonly List<AudioPlay> _oneShots = new();
+    private readonly List<AudioPlay> _started = new();
+    private readonly Dictionary<int, (AudioPlay Play, double Start)> _voices = new();
+    private readonly List<AudioClip> _playlist = new();
+    private int _nextVoice = 1;
+
+    /// <param name="now">Seconds on the clock that decides when voices end.</param>
+    public HeadlessAudio(Func<double> now)
+    {
+        ArgumentNullException.ThrowIfNull(now);
+        _now = now;
+    }
+
+    public bool SoundMuted { get; set; }
+
+    public bool MusicMuted { get; set; }
+
+    public IReadOnlyList<AudioPlay> OneShots => _oneShots;
+
+    /// <summary>Every voice ever started, in order.</summary>
+    public IReadOnlyList<AudioPlay> StartedVoices => _started;
+
+    /// <summary>The music clips playing, empty when there is no music.</summary>
+    public IReadOnlyList<AudioClip> Playlist => _playlist;
+
+    public float MusicVolume { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch, AudioChannel channel = AudioChannel.Sound)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _oneShots.Add(new AudioPlay(clip, volume, pitch, false, channel));
+    }
+
+    public int StartVoice(AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel = AudioChannel.Sound)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var play = new AudioPlay(clip, volume, pitch, loop, channel);
+        _started.Add(play);
+        int id = _nextVoice++;
+        _voices[id] = (play, _now());
+        return id;
+    }
+
+    public void SetVoice(int voice, float volume, float pitch)
+    {
+        if (IsVoicePlaying(voice))
+        {
+            var (play, start) = _voices[voice];
+            _voices[voice] = (play with { Volume = volume, Pitch = pitch }, start);
+        }
+    }
+
+    public void StopVoice(int voice) => _voices.Remove(voice);
+
+    public bool IsVoicePlaying(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var entry))
+        {
+            return false;
+        }
+        if (entry.Play.Loop || _now() - entry.Start < entry.Play.Clip.Length / Math.Max(entry.Play.Pitch, 0.01f))
+        {
+            return true;
+        }
+        _voices.Remove(voice);
+        return false;
+    }
+
+    /// <summary>The current state of a playing voice.</summary>
+    public bool TryGetVoice(int voice, out AudioPlay play)
+    {
+        play = IsVoicePlaying(voice) ? _voices[voice].Play : default;
+        return play.Clip is not null;
+    }
+
+    public void PlayMusic(IReadOnlyList<AudioClip> playlist, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(playlist);
+        _playlist.Clear();
+        _playlist.AddRange(playlist);
+        MusicVolume = volume;
+    }
+
+    public void SetMusicVolume(float volume) => MusicVolume = volume;
+
+    public void StopMusic() => _playlist.Clear();
+}

@@ -1,0 +1,8 @@
+namespace ShopFloor.Platform.Services;
+
+public enum AdvertType
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}

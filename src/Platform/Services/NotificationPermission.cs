@@ -1,0 +1,8 @@
+namespace ShopFloor.Platform.Services;
+
+public enum NotificationPermission
+{
+    NotDetermined,
+    Denied,
+    Authorized,
+}

@@ -1,0 +1,7 @@
+namespace ShopFloor.Platform.Services;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+}

@@ -1,0 +1,7 @@
+namespace ShopFloor.Platform.Services;
+
+public enum ResourceFlow
+{
+    Income,
+    Spending,
+}

@@ -1,0 +1,29 @@
+using System.Text;
+
+namespace ShopFloor.Platform.Storage;
+
+/// <summary>The file system, with writes flushed through to the disk.</summary>
+public sealed class DiskFileStore : IFileStore
+{
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public static DiskFileStore Instance { get; } = new();
+
+    public bool Exists(string path) => File.Exists(path);
+
+    public string ReadAllText(string path) => File.ReadAllText(path, Utf8);
+
+    public void WriteAllTextDurable(string path, string text)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        var bytes = Utf8.GetBytes(text);
+        stream.Write(bytes, 0, bytes.Length);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Copy(string from, string to) => File.Copy(from, to, overwrite: true);
+
+    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+}

@@ -1,0 +1,24 @@
+namespace ShopFloor.Platform.Storage;
+
+/// <summary>
+/// The few file operations the preferences store needs. A seam so tests can make one of them
+/// fail at a chosen moment; <see cref="DiskFileStore"/> is the real one.
+/// </summary>
+public interface IFileStore
+{
+    bool Exists(string path);
+
+    /// <exception cref="IOException">When the file cannot be read.</exception>
+    string ReadAllText(string path);
+
+    /// <summary>Writes the whole file and flushes it to the disk before returning.</summary>
+    void WriteAllTextDurable(string path, string text);
+
+    /// <summary>Copies a file, replacing the destination.</summary>
+    void Copy(string from, string to);
+
+    /// <summary>Renames a file, replacing the destination in one step.</summary>
+    void Move(string from, string to);
+
+    void CreateDirectory(string path);
+}

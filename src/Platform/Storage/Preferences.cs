@@ -1,0 +1,226 @@
+using System.Globalization;
+using ShopFloor.Platform.Services;
+
+namespace ShopFloor.Platform.Storage;
+
+/// <summary>
+/// Key-value preferences: strings by key, kept in memory and written to <c>prefs.json</c> in a
+/// data folder by <see cref="Save"/>. Main thread only.
+/// <para>Saving is atomic: the new content goes to <c>prefs.json.tmp</c> and is flushed to the
+/// disk, the current file is copied to <c>prefs.json.bak</c>, then the temporary file is renamed
+/// over <c>prefs.json</c>. A failure at any point leaves the previous <c>prefs.json</c> whole;
+/// the failure is logged as an error and the next <see cref="Save"/> tries again.</para>
+/// <para>Opening never throws for a bad file: a <c>prefs.json</c> that cannot be read or parsed is
+/// renamed to <c>prefs.json.damaged-</c> plus the UTC time, a warning names both files, and the
+/// store starts from <c>prefs.json.bak</c> when that one parses (losing only the last save rather
+/// than everything), else empty.</para>
+/// </summary>
+public sealed class Preferences
+{
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly IFileStore? _files;
+    private readonly Log? _log;
+    private readonly string _path = "";
+    private bool _mainIsDamaged;
+
+    private Preferences(string? folder, Log? log, IFileStore? files)
+    {
+        _log = log;
+        if (folder is not null)
+        {
+            _files = files ?? DiskFileStore.Instance;
+            _path = Path.Combine(folder, FileName);
+        }
+    }
+
+    /// <summary>Path of prefs.json; empty for an in-memory store.</summary>
+    public string FilePath => _path;
+
+    public string BackupPath => _path + ".bak";
+
+    /// <summary>True when something changed since the last successful save.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Every key, in ordinal order (a new list per call).</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            var keys = new List<string>(_values.Keys);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
+    /// <summary>A store that lives only in memory; <see cref="Save"/> does nothing. For tests and the headless default.</summary>
+    public static Preferences InMemory() => new(null, null, null);
+
+    /// <summary>Opens (creating if needed) the preferences of a data folder; see the class notes for bad files.</summary>
+    /// <param name="utcNow">The clock that dates a damaged file's new name; the system clock when null.</param>
+    public static Preferences Open(string folder, Log log, IFileStore? files = null, Func<DateTime>? utcNow = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        var prefs = new Preferences(folder, log, files);
+        prefs.Load(folder, utcNow ?? (() => DateTime.UtcNow));
+        return prefs;
+    }
+
+    /// <summary>The value stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public string Get(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    /// <exception cref="ArgumentNullException">When the key or the value is null.</exception>
+    public void Set(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        _values[key] = value;
+        IsDirty = true;
+    }
+
+    public bool Has(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    public void Delete(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Writes the store when it changed since the last save; otherwise returns at once, so it is
+    /// cheap to call at every pause and quit. False when the write failed (logged as an error).
+    /// </summary>
+    public bool Save()
+    {
+        if (!IsDirty)
+        {
+            return true;
+        }
+        if (_files is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        string temp = _path + ".tmp";
+        try
+        {
+            _files.WriteAllTextDurable(temp, PreferencesFile.Format(_values));
+            if (!_mainIsDamaged && _files.Exists(_path))
+            {
+                // Copied, not moved: prefs.json exists at every moment of the save. A damaged
+                // file that could not be set aside must not replace a good backup.
+                _files.Copy(_path, BackupPath);
+            }
+            _files.Move(temp, _path);
+            _mainIsDamaged = false;
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log!.Error($"Could not save preferences to '{_path}': {e.Message}");
+            return false;
+        }
+    }
+
+    private void Load(string folder, Func<DateTime> utcNow)
+    {
+        try
+        {
+            _files!.CreateDirectory(folder);
+            if (!_files.Exists(_path))
+            {
+                return;
+            }
+            if (TryRead(_path, out var problem))
+            {
+                return;
+            }
+            _mainIsDamaged = true;
+            string damaged = SetAside(utcNow());
+            if (_files.Exists(BackupPath) && TryRead(BackupPath, out _))
+            {
+                IsDirty = true;
+                _log!.Warning($"Preferences file '{_path}' could not be read ({problem}); kept as '{damaged}', restored from '{BackupPath}'.");
+            }
+            else
+            {
+                _log!.Warning($"Preferences file '{_path}' could not be read ({problem}); kept as '{damaged}', starting empty.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            _log!.Warning($"Preferences in '{folder}' could not be opened ({e.Message}); starting empty.");
+        }
+    }
+
+    private bool TryRead(string path, out string problem)
+    {
+        string text;
+        try
+        {
+            text = _files!.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+        var values = PreferencesFile.Parse(text, out problem);
+        if (values is null)
+        {
+            return false;
+        }
+        foreach (var pair in values)
+        {
+            _values[pair.Key] = pair.Value;
+        }
+        return true;
+    }
+
+    private string SetAside(DateTime now)
+    {
+        string stamp = _path + ".damaged-" + now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        string target = stamp;
+        for (int n = 2; _files!.Exists(target); n++)
+        {
+            target = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        try
+        {
+            _files.Move(_path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{_path} (it could not be renamed: {e.Message})";
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace ShopFloor.Platform.Tweens;
+
+internal enum PunchKind
+{
+    Position,
+    Scale,
+    Rotation,
+}

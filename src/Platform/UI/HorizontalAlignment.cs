@@ -1,0 +1,8 @@
+namespace ShopFloor.Platform.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace ShopFloor.Platform.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Raylib_cs;
+
+namespace ShopFloor.Desktop.Tests.Window;
+
+public sealed class ExecutableTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(40);
+
+    [WindowFact]
+    public void TheWindowShowsTheSceneAndReportsItsFrames()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("shot.png");
+        string report = temp.File("report.json");
+
+        var result = ShopFloorProcess.Run(
+            ["--seconds", "4", "--screenshot", shot, "--screenshot-at", "3", "--report", report, "--data-dir", temp.File("data")],
+            virtualScreen: true, Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.True(File.Exists(shot), "no screenshot\n" + result.Stdout);
+        Image image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            Assert.True(DistinctColours(image) >= 64, "the picture is (nearly) blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("frames").GetInt32() > 0);
+        Assert.True(root.GetProperty("gameSeconds").GetDouble() >= 4.0);
+        Assert.False(string.IsNullOrEmpty(root.GetProperty("scene").GetString()));
+        Assert.True(File.Exists(Path.Combine(temp.File("data"), "shopfloor.log")));
+    }
+
+    [Theory]
+    [InlineData(2.0, 1.0, 120)]
+    [InlineData(2.0, 4.0, 30)]
+    public void HeadlessRunsStepFramesOfOneSixtiethWithoutADisplay(double seconds, double timescale, int frames)
+    {
+        using var temp = new TempFolder();
+        string report = temp.File("report.json");
+
+        var result = ShopFloorProcess.Run(
+            ["--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--timescale", timescale.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--seed", "3", "--report", report, "--data-dir", temp.File("data")],
+            virtualScreen: false, Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(frames, root.GetProperty("frames").GetInt32());
+        Assert.Equal(seconds, root.GetProperty("gameSeconds").GetDouble(), 3);
+        var frameMs = root.GetProperty("frameMs");
+        Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
+        var game = root.GetProperty("game");
+        Assert.Equal(JsonValueKind.Object, game.GetProperty("counters").ValueKind);
+        Assert.True(game.TryGetProperty("money", out _));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds", "soon")]
+    public void ABadCommandLinePrintsTheUsageAndExitsTwoBeforeStarting(params string[] args)
+    {
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+
+        var result = ShopFloorProcess.Run([.. args, "--data-dir", data], virtualScreen: false, Timeout);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("usage: ShopFloor", result.Stderr);
+        Assert.Equal("", result.Stdout);
+        Assert.False(Directory.Exists(data), "the data folder was created although the run never started");
+    }
+
+    private static unsafe int DistinctColours(Image image)
+    {
+        var colours = new HashSet<int>();
+        Color* pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            for (int i = 0; i < image.Width * image.Height; i++)
+            {
+                Color c = pixels[i];
+                colours.Add((c.R << 16) | (c.G << 8) | c.B);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+        }
+        return colours.Count;
+    }
+}

@@ -1,0 +1,46 @@
+using ShopFloor.Core;
+
+namespace ShopFloor.Tests.Core;
+
+public sealed class UpgradeConfigTests
+{
+    [Theory]
+    [InlineData(100, 1.5f, new[] { 100, 150, 225, 338 })]
+    [InlineData(10, 1.25f, new[] { 10, 12, 16, 20 })]
+    public void PricesRoundHalvesToEven(int startPrice, float step, int[] expected)
+    {
+        var config = new UpgradeConfig(4, startPrice, step, 0f, 1f);
+        Assert.Equal(expected, config.PriceTable);
+    }
+
+    [Fact]
+    public void ValuesClimbTowardTheEndWithoutReachingIt()
+    {
+        var config = new UpgradeConfig(4, 1, 1f, 2f, 4f);
+        Assert.Equal(new[] { 2f, 2.5f, 3f, 3.5f }, config.ValueTable);
+        Assert.Equal(0.5f, config.ResultStep);
+    }
+
+    [Theory]
+    [InlineData(-1, 10)]
+    [InlineData(4, 10)]
+    [InlineData(2, 30)]
+    public void OutOfRangeLevelsReadTheFirstEntry(int level, float expected)
+    {
+        var config = new UpgradeConfig(4, 5, 2f, 10f, 50f);
+        Assert.Equal(expected, config.GetValue(level));
+        Assert.Equal(level == 2 ? 20 : 5, config.GetPrice(level));
+    }
+
+    [Fact]
+    public void NormalisedLevelAndSetPrice()
+    {
+        var config = new UpgradeConfig(5, 40, 1.35f, 4f, 22f);
+        Assert.Equal(4, config.MaxLevel);
+        Assert.Equal(0.5f, config.GetNormalizeUpgrade(2));
+        Assert.Equal(1f, config.GetNormalizeUpgrade(4));
+        config.SetPrice(0, 0);
+        Assert.Equal(0, config.GetPrice(0));
+        Assert.Empty(new UpgradeConfig(0, 10, 1f, 0f, 1f).PriceTable);
+    }
+}

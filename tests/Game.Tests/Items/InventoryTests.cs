@@ -1,0 +1,115 @@
+using System.Numerics;
+using ShopFloor.Items;
+
+namespace ShopFloor.Tests.Items;
+
+public sealed class InventoryTests
+{
+    private readonly TestWorld _world = new();
+    private readonly ObjectSettings _log = TestWorld.Kind("log");
+    private readonly ObjectSettings _iron = TestWorld.Kind("iron");
+    private readonly ObjectSettings _heavy = new() { Id = "crate", StackOnCart = true };
+    private readonly ObjectSettings _coffee = new() { Id = "coffee", UseFoodStack = true };
+
+    private CollectableObject Make(ObjectSettings kind) => ItemSpawner.Spawn(_world.Scene, kind, null);
+
+    [Fact]
+    public void FullHandsStillTakeCartAndFoodItems_EachLimitedOnItsOwn()
+    {
+        var player = Rig.Player(_world, capacity: 3);
+        Rig.Give(_world, player, _log, 3);
+        Assert.True(player.HandsIsFull);
+        Assert.False(player.CanTake(Make(_log)));
+        Assert.False(player.AddResource(Make(_log), Vector3.One));
+        Assert.True(player.CanTake(Make(_heavy)));
+        Assert.True(player.CanTake(Make(_coffee)));
+        player.LockPickup = true;
+        Assert.False(player.CanTake(Make(_heavy)));
+        Assert.True(player.CanTake(Make(_coffee)));
+    }
+
+    [Fact]
+    public void TakingAKindRemovesTheOldestMatch_AndTheRestCloseUp()
+    {
+        var player = Rig.Player(_world);
+        var items = new[] { Make(_log), Make(_iron), Make(_log), Make(_iron) };
+        foreach (var item in items)
+        {
+            player.AddResource(item, Vector3.One);
+        }
+        _world.Seconds(0.3f);
+        int changes = 0;
+        player.OnCountChange += () => changes++;
+
+        Assert.Same(items[1], player.GetResource(new[] { _iron }));
+        Assert.Equal(new[] { items[0], items[2], items[3] }, player.Objects);
+        Assert.Equal(1, changes);
+        _world.Seconds(0.25f);
+        var hands = player.ActiveStack!;
+        Assert.Equal(hands.GetLocalPosition(1), items[2].Transform.LocalPosition);
+        Assert.Equal(hands.GetLocalPosition(2), items[3].Transform.LocalPosition);
+
+        Assert.Same(items[3], player.GetLastItem());
+        Assert.Equal(hands.GetLocalPosition(1), items[2].Transform.LocalPosition);
+        Assert.Null(player.GetResource(new[] { _heavy }));
+    }
+
+    [Fact]
+    public void TheFoodColumnSetsFrontCarryingOnItsFirstPortionAndClearsItOnItsLast()
+    {
+        var player = Rig.Player(_world);
+        int raised = 0;
+        player.OnFrontCarryChanged += () => raised++;
+        player.AddResource(Make(_coffee), Vector3.One);
+        Assert.True(player.IsFrontCarrying);
+        player.AddResource(Make(_coffee), Vector3.One);
+        Assert.Equal(1, raised);
+        Assert.False(player.HandsIsEmpty);
+        Assert.NotNull(player.GetResource(new[] { _coffee }));
+        Assert.NotNull(player.GetLastItem());
+        Assert.False(player.IsFrontCarrying);
+        Assert.Equal(2, raised);
+        Assert.True(player.HandsIsEmpty);
+    }
+
+    [Fact]
+    public void ACartHoldsTwentyAndItsFullMarkerSitsAboveTheTwentyFirstPlace()
+    {
+        var player = Rig.Player(_world);
+        var cart = (PlayerCart)player.Cart!;
+        cart.MaxWidget = _world.Create("full", cart.Transform);
+        bool? shown = null;
+        cart.OnPushCartChanged += s => shown = s;
+        Assert.False(cart.GameObject.ActiveSelf);
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(cart.AddItem(Make(_heavy)));
+        }
+        Assert.True(shown);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.False(cart.AddItem(Make(_heavy)));
+        Assert.True(cart.MaxWidget.ActiveSelf);
+        Assert.Equal(cart.Stack.GetLocalPosition(20).Y + 1f, cart.MaxWidget.Transform.LocalPosition.Y, 4);
+
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.NotNull(player.GetResource(new[] { _heavy }));
+        }
+        Assert.False(shown);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
+    {
+        var player = Rig.Player(_world, capacity: 2);
+        player.StartTemporaryInfinityCapacity();
+        Assert.Equal(int.MaxValue, player.Capacity);
+        Rig.Give(_world, player, _log, 5);
+        Assert.False(player.HandsIsFull);
+        player.FinishTemporaryInfinityCapacity();
+        Assert.Equal(2, player.Capacity);
+        Assert.True(player.HandsIsFull);
+    }
+}

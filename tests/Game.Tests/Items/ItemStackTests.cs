@@ -1,0 +1,64 @@
+using System.Numerics;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+
+namespace ShopFloor.Tests.Items;
+
+public sealed class ItemStackTests
+{
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(ItemStack.Direction.ZXY, 0, 1, 1, 0.5f, 0f, 2f, -0.5f, 0.5f, 0f)]
+    [InlineData(ItemStack.Direction.YXZ, 0, 1, 1, 0.5f, 0f, 0f, -0.5f, 0.5f, 2f)]
+    public void SlotSevenOfATwoByThreeGrid_HasTheCellCentreAndPlaceOfItsFillOrder(
+        ItemStack.Direction direction, int cx, int cy, int cz, float ox, float oy, float oz, float px, float py, float pz)
+    {
+        var world = new TestWorld();
+        var stack = world.Add<ItemStack>("s", s => { s.FillDirection = direction; s.Size = new Int2(2, 3); s.Space = new Vector3(1f, 0.5f, 2f); });
+        Assert.Equal(new Int3(cx, cy, cz), stack.GetCell(7));
+        AssertNear(new Vector3(ox, oy, oz), stack.GetCenter());
+        AssertNear(new Vector3(px, py, pz), stack.GetLocalPosition(7));
+    }
+
+    [Fact]
+    public void ASingleCellZxyStackIsAColumn_AndWorldPlacesFollowTheStackTransform()
+    {
+        var world = new TestWorld();
+        var stack = world.Add<ItemStack>("s", s => { s.Space = new Vector3(1f, 0.3f, 1f); s.ItemRotation = new Vector3(0f, 90f, 0f); });
+        for (int i = 0; i < 4; i++)
+        {
+            AssertNear(new Vector3(0f, 0.3f * i, 0f), stack.GetLocalPosition(i));
+        }
+        stack.Transform.Position = new Vector3(5f, 0f, 0f);
+        stack.Transform.Rotation = Rotations.Yaw(90f);
+        stack.Size = new Int2(2, 1);
+        stack.GetPosition(1, out var position, out var rotation);
+        // Local (0.5, 0, 0) turned by +90° yaw points along -z.
+        AssertNear(new Vector3(5f, 0f, -0.5f), position);
+        Assert.True(Rotations.Angle(Rotations.Yaw(180f), rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void CustomPointsWrapAnOverflowingSlotWithAWarning_AndCircleFieldsStayInTheirDisc()
+    {
+        var world = new TestWorld();
+        var points = world.Add<CustomPointsItemStack>("p");
+        world.Create("a", points.Transform).Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        world.Create("b", points.Transform).Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        points.GetPosition(3, out var wrapped, out _);
+        AssertNear(new Vector3(2f, 0f, 0f), wrapped);
+        Assert.Contains(world.Host.Capture.Lines, l => l.Message == "Id is overflow stack");
+
+        var field = world.Add<CircleFieldItemStack>("c", c => c.Radius = 2f);
+        field.Transform.Position = new Vector3(10f, 1f, 0f);
+        field.Transform.Rotation = Rotations.Yaw(45f);
+        field.GetPosition(0, out var a, out var ra);
+        field.GetPosition(0, out var b, out _);
+        Assert.NotEqual(a, b);
+        Assert.Equal(1f, a.Y);
+        Assert.True(Mathx.FlatDistance(a, new Vector3(10f, 1f, 0f)) <= 2f);
+        Assert.Equal(Quaternion.Identity, ra);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using ShopFloor.Items;
+using ShopFloor.Workers;
+
+namespace ShopFloor.Tests.Items;
+
+public sealed class StorageTests
+{
+    private readonly TestWorld _world = new();
+    private readonly ObjectSettings _log = TestWorld.Kind("log");
+    private readonly ObjectSettings _iron = TestWorld.Kind("iron");
+
+    [Fact]
+    public void APutZoneTakesOneMatchingItemPerBeat_AndLeavesOtherKinds()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log });
+        var player = Rig.Player(_world, capacity: 12);
+        Rig.Give(_world, player, _log, 10);
+        Rig.Give(_world, player, _iron, 2);
+        int puts = 0;
+        trigger.OnPlayerPut += () => puts++;
+
+        trigger.Zone.Enter(player.GameObject);
+        Assert.Equal(1, trigger.Storage!.ItemsCount);
+        _world.Seconds(0.25f);
+        Assert.InRange(trigger.Storage.ItemsCount, 5, 6);
+        _world.Seconds(0.3f);
+        Assert.Equal(10, trigger.Storage.ItemsCount);
+        Assert.Equal(10, puts);
+        Assert.Equal(2, Rig.CountOf(player, _iron));
+        Assert.False(trigger.PlayerUsing);
+    }
+
+    [Fact]
+    public void AFullStoragePausesPuttingInHalfSecondSteps_UntilAnItemLeaves()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log }, maxCount: 5);
+        var storage = trigger.Storage!;
+        storage.SpawnObjects(0, 4);
+        var player = Rig.Player(_world);
+        Rig.Give(_world, player, _log, 3);
+        trigger.Zone.Enter(player.GameObject);
+        Assert.Equal(5, storage.ItemsCount);
+        _world.Seconds(0.6f);
+        Assert.Equal(5, storage.ItemsCount);
+        Assert.Equal(2, player.ObjectsCountInHands);
+        storage.GetObject();
+        _world.Seconds(0.45f);
+        Assert.Equal(5, storage.ItemsCount);
+        Assert.Equal(1, player.ObjectsCountInHands);
+    }
+
+    [Fact]
+    public void OnePassOfAWorkerPutAsksEveryWorkerOnce_EvenPastTheCapacity()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log }, maxCount: 3);
+        trigger.Storage!.SpawnObjects(0, 3);
+        trigger.Zone.WorkerType = WorkerType.Porter;
+        var workers = new[] { Rig.Worker(_world, WorkerType.Porter), Rig.Worker(_world, WorkerType.Porter), Rig.Worker(_world, WorkerType.Porter) };
+        foreach (var worker in workers)
+        {
+            Rig.Give(_world, worker, _log, 1);
+            trigger.Zone.Enter(worker.GameObject);
+        }
+        Assert.Equal(3, trigger.WorkerCount);
+        // The storage was full when they came: the routine waits, then frees one place.
+        trigger.Storage.GetObject();
+        _world.Seconds(0.6f);
+        Assert.Equal(5, trigger.Storage.ItemsCount);
+    }
+
+    [Fact]
+    public void AGetZoneServesAPlayerWaitingForTheFirstItem_AndTheCartKeepsThePlayerServed()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
+        var player = Rig.Player(_world);
+        int gets = 0;
+        trigger.OnPlayerGet += () => gets++;
+        trigger.Zone.Enter(player.GameObject);
+        trigger.Zone.Enter(player.Cart!.GameObject);
+        _world.Seconds(0.1f);
+        Assert.False(trigger.PlayerUsing);
+        trigger.Storage!.SpawnObject(0);
+        Assert.Equal(1, player.ObjectsCountInHands);
+        Assert.Equal(1, gets);
+
+        trigger.Zone.Exit(player.Cart.GameObject);
+        Assert.Same(player, trigger.ActivePlayer);
+        trigger.Zone.Exit(player.GameObject);
+        Assert.Null(trigger.ActivePlayer);
+        trigger.Storage.SpawnObject(0);
+        _world.Seconds(0.2f);
+        Assert.Equal(1, player.ObjectsCountInHands);
+    }
+
+    [Fact]
+    public void AGetZoneStopsAtTheCapacityOfTheHands()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
+        trigger.Storage!.SpawnObjects(0, 8);
+        var player = Rig.Player(_world, capacity: 4);
+        trigger.Zone.Enter(player.GameObject);
+        _world.Seconds(1f);
+        Assert.Equal(4, player.ObjectsCountInHands);
+        Assert.Equal(4, trigger.Storage.ItemsCount);
+        Assert.False(trigger.PlayerUsing);
+    }
+
+    [Fact]
+    public void GetObjectOfAKindTakesTheNewestMatch_AndCountsRecipes()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log, _iron });
+        var storage = trigger.Storage!;
+        storage.SpawnObject(0);
+        storage.SpawnObject(1);
+        storage.SpawnObject(0);
+        storage.SpawnObject(1);
+        var fourth = storage.Objects[3];
+        Assert.True(storage.HasObjectsToMakeProduct(new[] { new ProductionItem(_log, 2), new ProductionItem(_iron, 2) }));
+        Assert.False(storage.HasObjectsToMakeProduct(new[] { new ProductionItem(_iron, 3) }));
+        Assert.Same(fourth, storage.GetObject(new[] { _iron }));
+        Assert.Equal(3, storage.ItemsCount);
+        Assert.Null(storage.GetObject(new[] { TestWorld.Kind("dye") }));
+    }
+
+    [Fact]
+    public void TheFullMarkerShowsExactlyAtCapacity()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log }, maxCount: 2);
+        var storage = trigger.Storage!;
+        var widget = _world.Create("full", storage.Transform);
+        var marker = _world.Create("marker", widget.Transform);
+        widget.AddComponent<StorageFullWidget>();
+        _world.Host.Step();
+        Assert.False(marker.ActiveSelf);
+        storage.SpawnObjects(0, 2);
+        Assert.True(marker.ActiveSelf);
+        storage.SetMaxCount(3);
+        Assert.False(marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFillPadFiresAfterItsTime_AndEmptiesWhenLeftEarly()
+    {
+        var pad = _world.Add<PlayerFillTrigger>("pad", p => p.FillTime = 1f);
+        int fired = 0;
+        pad.OnActivate += () => fired++;
+        var player = Rig.Player(_world);
+        pad.Enter(player.GameObject);
+        _world.Seconds(0.8f);
+        pad.Exit(player.GameObject);
+        _world.Seconds(0.5f);
+        Assert.Equal(0, fired);
+        pad.Enter(player.GameObject);
+        _world.Seconds(1.1f);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void ALooseItemTouchedWithFullHandsStaysAndHops_ElseItIsTaken()
+    {
+        var player = Rig.Player(_world, capacity: 1);
+        Rig.Give(_world, player, _iron, 1);
+        var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
+        loose.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>();
+        trigger.Enter(player.GameObject);
+        _world.Host.Step(0.25f);
+        Assert.True(loose.Transform.Position.Y > 0.5f);
+        _world.Seconds(0.4f);
+        Assert.Equal(0.04f, loose.Transform.Position.Y, 4);
+        Assert.Null(loose.Transform.Parent);
+
+        player.GetLastItem();
+        trigger.Enter(player.GameObject);
+        Assert.Same(loose, player.PeekLastItem());
+        Assert.False(trigger.Enabled);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using ShopFloor.Items;
+using ShopFloor.Player;
+using ShopFloor.Workers;
+
+namespace ShopFloor.Tests.Items;
+
+public sealed class ZoneTests
+{
+    private readonly TestWorld _world = new();
+
+    private ZoneTrigger Zone(bool scaleZone = false, WorkerType workers = 0) =>
+        _world.Add<ZoneTrigger>("zone", z =>
+        {
+            z.ScaleZone = scaleZone;
+            z.WorkerType = workers;
+            z.ScaleTarget = _world.Create("marking").AddComponent<ZoneMarking>();
+            z.ScaleTarget.Size = new Vector2(1f, 1f);
+        });
+
+    [Theory]
+    [InlineData(WorkerType.Crafter, true)]
+    [InlineData(WorkerType.Porter, true)]
+    [InlineData(WorkerType.Cleaner, false)]
+    public void AZoneReportsOnlyTheWorkerKindsItAccepts(WorkerType kind, bool reported)
+    {
+        var zone = Zone(workers: WorkerType.Porter | WorkerType.Crafter);
+        var seen = new List<string>();
+        zone.WorkerEnterEvent += _ => seen.Add("enter");
+        zone.WorkerExitEvent += _ => seen.Add("exit");
+        var worker = Rig.Worker(_world, kind);
+        zone.Enter(worker.GameObject);
+        zone.Exit(worker.GameObject);
+        Assert.Equal(reported ? new[] { "enter", "exit" } : Array.Empty<string>(), seen);
+    }
+
+    [Fact]
+    public void OnlyTheFirstMatchingKindIsReported_AndTheToolAsWell()
+    {
+        var zone = Zone();
+        var seen = new List<string>();
+        zone.PlayerControllerEnterEvent += _ => seen.Add("player");
+        zone.PlayerCartEnterEvent += _ => seen.Add("cart");
+        zone.InstrumentEnterEvent += _ => seen.Add("tool");
+        var player = Rig.Player(_world);
+        player.GameObject.AddComponent<PlayerCart>(c => c.Stack = player.Cart!.Stack);
+        var tool = player.GameObject.AddComponent<Instrument>();
+        tool.Show(player.GetComponent<ShopFloor.Player.Player>()!);
+        zone.Enter(player.GameObject);
+        Assert.Equal(new[] { "player", "tool" }, seen);
+        zone.Enter(player.Cart!.GameObject);
+        Assert.Equal(new[] { "player", "tool", "cart" }, seen);
+    }
+
+    [Fact]
+    public void TheMarkingSwellsOnlyWhenAskedTo_FromTheSizeRememberedAtCreation()
+    {
+        var still = Zone(scaleZone: false);
+        var player = Rig.Player(_world);
+        still.Enter(player.GameObject);
+        _world.Seconds(0.3f);
+        Assert.Equal(new Vector2(1f, 1f), still.ScaleTarget!.Size);
+
+        var zone = Zone(scaleZone: true);
+        zone.SetScaleZoneSize(new Vector3(2f, 1f, 3f));
+        Assert.Equal(2.3f, zone.ScaleTarget!.Size.X, 4);
+        Assert.Equal(3.3f, zone.ScaleTarget.Size.Y, 4);
+        zone.Enter(player.GameObject);
+        _world.Seconds(0.3f);
+        Assert.Equal(1.2f, zone.ScaleTarget.Size.X, 4);
+        Assert.Equal(1.2f, zone.ScaleTarget.Size.Y, 4);
+        zone.Exit(player.GameObject);
+        _world.Seconds(0.3f);
+        Assert.Equal(1f, zone.ScaleTarget.Size.X, 4);
+    }
+
+    [Fact]
+    public void AreaTriggersRaiseAChangeOnlyWhenTheAreaDiffers()
+    {
+        var player = Rig.Player(_world).GetComponent<ShopFloor.Player.Player>()!;
+        var changes = new List<AreaType>();
+        player.OnAreaChanged += changes.Add;
+        var forestA = _world.Add<AreaTrigger>("a", a => a.AreaType = AreaType.Forest);
+        var forestB = _world.Add<AreaTrigger>("b", a => a.AreaType = AreaType.Forest);
+        var factory = _world.Add<AreaTrigger>("c", a => a.AreaType = AreaType.Factory);
+        forestA.Enter(player.GameObject);
+        forestB.Enter(player.GameObject);
+        factory.Enter(player.GameObject);
+        Assert.Equal(new[] { AreaType.Forest, AreaType.Factory }, changes);
+    }
+}

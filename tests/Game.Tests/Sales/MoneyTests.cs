@@ -1,0 +1,73 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Sales;
+using ShopFloor.Tests.Purchasing;
+
+namespace ShopFloor.Tests.Sales;
+
+public sealed class MoneyTests
+{
+    private static GameObject Bill(ShopFloor.Platform.Scenes.Scene scene)
+    {
+        var go = scene.CreateObject("bill");
+        go.AddComponent<Money>();
+        return go;
+    }
+
+    private static (ShopWorld Shop, TutorialMoneyStack Tutorial) Tutorial()
+    {
+        var shop = new ShopWorld(money: 0);
+        var scene = shop.World.Scene;
+        scene.BeginBuild();
+        var stack = scene.CreateObject("stack").AddComponent<MoneyItemStack>();
+        stack.Size = new Int2(2, 2);
+        stack.Space = new Vector3(0.6f, 0.1f, 0.4f);
+        var tutorial = stack.GameObject.AddComponent<TutorialMoneyStack>();
+        tutorial.MoneyStack = stack;
+        tutorial.MoneyPrefab = Bill;
+        scene.EndBuild();
+        return (shop, tutorial);
+    }
+
+    [Fact]
+    public void TheTutorialStackLaysOutTenBillsOfTen_WithOneContactPerCell()
+    {
+        var (_, tutorial) = Tutorial();
+        tutorial.AddItems(10);
+        var stack = tutorial.MoneyStack;
+        Assert.Equal(10, stack.Count);
+        Assert.Equal(100, stack.GetMoneyTotalSumm());
+        Assert.Equal(3, stack.LevelCount);
+        Assert.Equal(new[] { "Trigger 1", "Trigger 2", "Trigger 3", "Trigger 4" }, stack.Triggers.Select(t => t.Name));
+        Assert.Equal(stack.GetLocalPosition(3), stack.Triggers[3].Transform.LocalPosition);
+        Assert.All(stack.GetItems(), b => Assert.Equal("moneystack_tutorial", b.GameObject.Tag));
+    }
+
+    [Fact]
+    public void WalkingOverACellCollectsItsWholeColumn_CreditedWhenEachBillArrives()
+    {
+        var (shop, tutorial) = Tutorial();
+        tutorial.AddItems(10);
+        var stack = tutorial.MoneyStack;
+        int contacts = 0;
+        stack.OnCollected += _ => contacts++;
+        shop.Body.Transform.Position = new Vector3(3f, 0f, 0f);
+
+        stack.Triggers[0].Enter(shop.Body);
+        Assert.Equal(1, contacts);
+        Assert.Equal(7, stack.Count);
+        Assert.Equal(0, shop.Wallet.Money);
+        shop.World.Seconds(0.3f);
+        shop.Body.Transform.Position = new Vector3(5f, 0f, 0f);
+        shop.World.Seconds(0.6f);
+        Assert.Equal(30, shop.Wallet.Money);
+
+        stack.Triggers[0].Enter(shop.Body);
+        Assert.Equal(1, contacts);
+        stack.Triggers[1].Enter(shop.Body);
+        shop.World.Seconds(1f);
+        Assert.Equal(60, shop.Wallet.Money);
+        Assert.Equal(40, stack.GetMoneyTotalSumm());
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Routines;
+
+namespace ShopFloor.Platform.Tests.Objects;
+
+public sealed class RoutineTests
+{
+    private sealed class Runner : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public bool Flag;
+
+        public IEnumerator Outer()
+        {
+            Calls.Add("outer start");
+            yield return Inner();
+            Calls.Add("after inner");
+            yield return new WaitUntil(() => Flag);
+            Calls.Add("after flag");
+            yield return WaitForFixedUpdate.Instance;
+            Calls.Add("after fixed");
+        }
+
+        private IEnumerator Inner()
+        {
+            Calls.Add("inner");
+            yield return null;
+            Calls.Add("inner resumed");
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                Calls.Add("tick");
+                yield return null;
+            }
+        }
+    }
+
+    private static (HeadlessHost, Runner) Make()
+    {
+        var host = new HeadlessHost();
+        var r = host.Scene.CreateObject("r").AddComponent<Runner>();
+        host.Step();
+        return (host, r);
+    }
+
+    [Fact]
+    public void NestedRoutinesConditionsAndFixedWaitsResumeInOrder()
+    {
+        var (host, r) = Make();
+        r.StartRoutine(r.Outer());
+        Assert.Equal(new[] { "outer start", "inner" }, r.Calls);
+        host.Step();
+        Assert.Equal(new[] { "outer start", "inner", "inner resumed", "after inner" }, r.Calls);
+        host.RunFrames(5);
+        Assert.Equal(4, r.Calls.Count);
+        r.Flag = true;
+        host.Step();
+        Assert.Equal("after flag", r.Calls[^1]);
+        host.RunFrames(3);
+        Assert.Equal("after fixed", r.Calls[^1]);
+    }
+
+    [Fact]
+    public void DeactivationAndStopEndRoutines()
+    {
+        var (host, r) = Make();
+        var routine = r.StartRoutine(r.Forever());
+        host.RunFrames(2);
+        r.GameObject.SetActive(false);
+        int ticks = r.Calls.Count;
+        host.RunFrames(2);
+        Assert.True(routine.IsDone);
+        Assert.Equal(ticks, r.Calls.Count);
+
+        r.GameObject.SetActive(true);
+        var second = r.StartRoutine(r.Forever());
+        r.StopRoutine(second);
+        host.RunFrames(2);
+        Assert.Equal(ticks + 1, r.Calls.Count);
+    }
+}

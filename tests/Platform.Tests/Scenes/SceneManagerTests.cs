@@ -1,0 +1,90 @@
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Objects;
+
+namespace ShopFloor.Platform.Tests.Scenes;
+
+public sealed class SceneManagerTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public int Awakes;
+        protected internal override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void FindObjectsOfTypeIncludesInactiveOnlyWhenAskedAndKeepsCreationOrder()
+    {
+        var host = new HeadlessHost();
+        host.Register("S", scene =>
+        {
+            var a = scene.CreateObject("a");
+            a.AddComponent<Marker>();
+            var hidden = scene.CreateObject("hidden", a.Transform);
+            hidden.AddComponent<Marker>();
+            hidden.SetActive(false);
+            scene.CreateObject("b").AddComponent<Marker>();
+        });
+        var s = host.Load("S");
+        Assert.Equal(new[] { "a", "b" }, s.FindObjectsOfType<Marker>().Select(m => m.Name));
+        Assert.Equal(new[] { "a", "hidden", "b" }, s.FindObjectsOfType<Marker>(includeInactive: true).Select(m => m.Name));
+    }
+
+    [Fact]
+    public void AsyncLoadBuildsThenWaitsForActivation()
+    {
+        var host = new HeadlessHost();
+        host.Register("A", scene => scene.CreateObject("old").AddComponent<Marker>());
+        host.Register("B", scene => scene.CreateObject("new").AddComponent<Marker>());
+        host.Load("A");
+        var op = host.Engine.Scenes.LoadSceneAsync("B");
+        op.AllowSceneActivation = false;
+        Assert.Equal(0f, op.Progress);
+        host.Step();
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.Equal("A", host.Scene.Name);
+        host.RunFrames(3);
+        Assert.False(op.IsDone);
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("B", host.Scene.Name);
+        Assert.Equal(1, host.Scene.Find("new")!.GetComponent<Marker>()!.Awakes);
+    }
+
+    [Fact]
+    public void LoadingInsideAFrameWaitsForTheFrameToEnd_AndUnknownNamesThrow()
+    {
+        var host = new HeadlessHost();
+        host.Register("A", _ => { });
+        host.Register("B", _ => { });
+        host.Load("A");
+        Assert.Throws<ArgumentException>(() => host.Engine.Scenes.LoadScene("Nope"));
+        Assert.Throws<ArgumentException>(() => host.Engine.Scenes.LoadSceneAsync("Nope"));
+        host.Scene.CreateObject("loader").AddComponent<SceneSwitcher>();
+        host.Step();
+        Assert.Equal("B", host.Scene.Name);
+    }
+
+    private sealed class SceneSwitcher : Behaviour
+    {
+        protected internal override void Update()
+        {
+            Engine.Scenes.LoadScene("B");
+            // Still the old scene until the frame ends.
+            Assert.Equal("A", Engine.ActiveScene.Name);
+        }
+    }
+
+    [Fact]
+    public void ProcessWideObjectsSurviveSceneLoads()
+    {
+        var host = new HeadlessHost();
+        host.Register("A", _ => { });
+        host.Load("A");
+        var shared = host.Engine.GetShared<List<int>>();
+        shared.Add(7);
+        host.Load("A");
+        Assert.Same(shared, host.Engine.GetShared<List<int>>());
+    }
+}

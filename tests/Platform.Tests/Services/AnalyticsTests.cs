@@ -1,0 +1,65 @@
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Tests.Storage;
+
+namespace ShopFloor.Platform.Tests.Services;
+
+public sealed class AnalyticsTests
+{
+    private static readonly DateTime Noon = new(2026, 12, 23, 12, 0, 0, 250, DateTimeKind.Utc);
+
+    public static TheoryData<AnalyticsEvent, string> Events => new()
+    {
+        { new DesignEvent("buy_showroom"), "{\"event\":\"design\",\"name\":\"buy_showroom\"}" },
+        { new DesignEvent("score", 1.5f), "{\"event\":\"design\",\"name\":\"score\",\"value\":1.5}" },
+        { new ProgressionEvent(ProgressionStatus.Complete, "quest_3"), "{\"event\":\"progression\",\"status\":\"complete\",\"name\":\"quest_3\"}" },
+        { new LevelEvent(ProgressionStatus.Start, 4), "{\"event\":\"level\",\"status\":\"start\",\"level\":4}" },
+        { new CheckpointEvent("quest_\"2\""), "{\"event\":\"checkpoint\",\"name\":\"quest_\\\"2\\\"\"}" },
+        {
+            new AdvertEvent(AdvertAction.RewardReceived, AdvertType.RewardedVideo, "velto", "purchase_zone"),
+            "{\"event\":\"advert\",\"action\":\"reward_received\",\"type\":\"rewarded_video\",\"network\":\"velto\",\"placement\":\"purchase_zone\"}"
+        },
+        {
+            new ResourceEvent(ResourceFlow.Spending, "money", 40f, "upgrade", "speed", 60f, "Upgrade"),
+            "{\"event\":\"resource\",\"flow\":\"spending\",\"currency\":\"money\",\"amount\":40,\"itemType\":\"upgrade\",\"itemId\":\"speed\",\"balance\":60,\"reason\":\"Upgrade\"}"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void EachEventIsOneCompactObject(AnalyticsEvent analyticsEvent, string json)
+    {
+        Assert.Equal(json, analyticsEvent.ToJson());
+    }
+
+    [Fact]
+    public void JsonLinesAppendsOneTimedObjectPerEvent()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("analytics.jsonl");
+        File.WriteAllText(path, "{\"earlier\":1}\n");
+        var analytics = new JsonLinesAnalytics(path, utcNow: () => Noon);
+
+        analytics.Send(new DesignEvent("a"));
+        analytics.Send(new CheckpointEvent("b"));
+
+        Assert.Equal(
+            "{\"earlier\":1}\n" +
+            "{\"time\":\"2026-12-23T12:00:00.250Z\",\"event\":\"design\",\"name\":\"a\"}\n" +
+            "{\"time\":\"2026-12-23T12:00:00.250Z\",\"event\":\"checkpoint\",\"name\":\"b\"}\n",
+            File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void AnUnwritableFileIsReportedOnceAndNeverThrows()
+    {
+        var log = new Log();
+        var capture = new CaptureLogSink();
+        log.AddSink(capture);
+        var analytics = new JsonLinesAnalytics(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "missing", "a.jsonl"), log);
+
+        analytics.Send(new DesignEvent("a"));
+        analytics.Send(new DesignEvent("b"));
+
+        Assert.Equal(1, capture.Count(LogLevel.Warning));
+    }
+}

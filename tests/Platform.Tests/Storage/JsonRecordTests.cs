@@ -1,0 +1,184 @@
+using System.Globalization;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Storage;
+
+namespace ShopFloor.Platform.Tests.Storage;
+
+public sealed class JsonRecordTests
+{
+    public class OwnedThing
+    {
+        public bool bought;
+        public int moneyInvested = 5;
+    }
+
+    public class UpgradableThing : OwnedThing
+    {
+        public bool canUpgrade;
+        public int level = 2;
+    }
+
+    public enum Mood
+    {
+        Calm = 0,
+        Happy = 3,
+    }
+
+    public sealed class Slot
+    {
+        public Int2 cell;
+        public string label = "";
+    }
+
+    public sealed class Sample : UpgradableThing
+    {
+        public Mood mood = Mood.Happy;
+        public float speed = 1.25f;
+        public float tiny = 0.1f;
+        public string title = "say \"hi\"\\\n";
+        public Int2 size = new(3, -4);
+        public List<Slot> slots = new() { new Slot { cell = new Int2(1, 2), label = "a" } };
+        public List<int>? missing;
+        public int[]? numbers = { 1, 2 };
+        public Slot nested = new();
+        public long big = 1L << 40;
+        public double precise = 0.1;
+
+        public int Ignored { get; set; } = 7;
+
+        public readonly int fixedValue = 9;
+    }
+
+    public sealed class Holder
+    {
+        public Dictionary<string, int> map = new();
+    }
+
+    public sealed class Node
+    {
+        public Node? next;
+    }
+
+    public sealed class FloatBox
+    {
+        public float value;
+    }
+
+    private const string SampleJson =
+        "{\"bought\":true,\"moneyInvested\":5,\"canUpgrade\":false,\"level\":2,\"mood\":3,\"speed\":1.25,\"tiny\":0.1," +
+        "\"title\":\"say \\\"hi\\\"\\\\\\n\",\"size\":{\"x\":3,\"y\":-4}," +
+        "\"slots\":[{\"cell\":{\"x\":1,\"y\":2},\"label\":\"a\"}],\"missing\":[],\"numbers\":[1,2]," +
+        "\"nested\":{\"cell\":{\"x\":0,\"y\":0},\"label\":\"\"},\"big\":1099511627776,\"precise\":0.1}";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    public void SampleRecordIsWrittenExactly_InAnyCulture(string culture)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(SampleJson, JsonRecord.Serialize(new Sample { bought = true }));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void ReadingTheTextBackGivesTheSameRecord()
+    {
+        string edited = SampleJson.Replace("\"mood\":3", "\"mood\":0").Replace("\"label\":\"a\"", "\"label\":\"b\"");
+
+        var read = JsonRecord.Deserialize<Sample>(edited)!;
+
+        Assert.True(read.bought);
+        Assert.Equal(Mood.Calm, read.mood);
+        Assert.Equal("say \"hi\"\\\n", read.title);
+        Assert.Equal(new Int2(3, -4), read.size);
+        Assert.Equal("b", Assert.Single(read.slots).label);
+        Assert.Equal(new Int2(1, 2), read.slots[0].cell);
+        Assert.NotNull(read.missing);
+        Assert.Empty(read.missing);
+        Assert.Equal(new[] { 1, 2 }, read.numbers);
+        Assert.Equal(1L << 40, read.big);
+        Assert.Equal(edited, JsonRecord.Serialize(read));
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(1e-7f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-123456.79f)]
+    [InlineData(16777217f)]
+    public void FloatsRoundTripExactly(float value)
+    {
+        string json = JsonRecord.Serialize(new FloatBox { value = value });
+        Assert.Equal(value, JsonRecord.Deserialize<FloatBox>(json)!.value);
+    }
+
+    [Fact]
+    public void MissingMembersKeepDefaults_ExtraAndNullMembersAreIgnored()
+    {
+        const string text = "{\"moneyInvested\":9,\"unknown\":{\"deep\":[1,{\"a\":[]}]},\"title\":null,\"slots\":null,\"extra\":\"x\",\"tiny\":2}";
+
+        var read = JsonRecord.Deserialize<Sample>(text)!;
+
+        Assert.Equal(9, read.moneyInvested);
+        Assert.Equal(2f, read.tiny);
+        Assert.False(read.bought);
+        Assert.Equal(Mood.Happy, read.mood);
+        Assert.Equal(1.25f, read.speed);
+        Assert.Equal("say \"hi\"\\\n", read.title);
+        Assert.Equal("a", Assert.Single(read.slots).label);
+        Assert.Null(read.missing);
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("{\"bought\":tru}")]
+    [InlineData("[1]")]
+    [InlineData("{\"moneyInvested\":\"five\"}")]
+    [InlineData("{\"moneyInvested\":1.5}")]
+    [InlineData("{\"moneyInvested\":3000000000}")]
+    [InlineData("{\"bought\":1}")]
+    [InlineData("{\"slots\":{}}")]
+    [InlineData("{} {}")]
+    [InlineData("{\"bought\":true,}")]
+    public void DamagedTextIsReported(string text)
+    {
+        Assert.Throws<JsonRecordException>(() => JsonRecord.Deserialize<Sample>(text));
+        Assert.False(JsonRecord.TryDeserialize<Sample>(text, out var record));
+        Assert.Null(record);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("  ")]
+    [InlineData("null")]
+    public void EmptyTextIsNoRecord(string? text)
+    {
+        Assert.Null(JsonRecord.Deserialize<Sample>(text));
+        Assert.False(JsonRecord.TryDeserialize<Sample>(text, out _));
+    }
+
+    [Fact]
+    public void IntegralNumbersWithAFractionFitIntegerMembers()
+    {
+        Assert.Equal(3, JsonRecord.Deserialize<Sample>("{\"moneyInvested\":3.0}")!.moneyInvested);
+    }
+
+    [Fact]
+    public void UnsupportedMembersAndCyclesFailClearly()
+    {
+        Assert.Throws<NotSupportedException>(() => JsonRecord.Serialize(new Holder()));
+        var node = new Node();
+        node.next = node;
+        Assert.Throws<JsonRecordException>(() => JsonRecord.Serialize(node));
+    }
+}

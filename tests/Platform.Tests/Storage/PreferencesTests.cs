@@ -1,0 +1,146 @@
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Storage;
+
+namespace ShopFloor.Platform.Tests.Storage;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private static readonly DateTime Now = new(2026, 12, 22, 23, 59, 0, DateTimeKind.Utc);
+
+    private readonly TempFolder _folder = new();
+    private readonly Log _log = new();
+    private readonly CaptureLogSink _capture = new();
+    private readonly FaultyFileStore _files = new();
+
+    public PreferencesTests() => _log.AddSink(_capture);
+
+    public void Dispose() => _folder.Dispose();
+
+    private Preferences Open() => Preferences.Open(_folder.Path, _log, _files, () => Now);
+
+    [Fact]
+    public void ValuesSurviveSaveAndReopen_AsOneObjectOfStrings()
+    {
+        var prefs = Open();
+        prefs.Set("saveData_global", "{\"music\":true}");
+        prefs.Set("b", "line\nbreak ünï 🛏️");
+        prefs.Set("gone", "x");
+        prefs.Delete("gone");
+        Assert.True(prefs.Save());
+
+        Assert.Equal("{\"b\":\"line\\nbreak ünï 🛏️\",\"saveData_global\":\"{\\\"music\\\":true}\"}", File.ReadAllText(_folder.File("prefs.json")));
+        var reopened = Open();
+        Assert.Equal(new[] { "b", "saveData_global" }, reopened.Keys);
+        Assert.Equal("{\"music\":true}", reopened.Get("saveData_global"));
+        Assert.Equal("line\nbreak ünï 🛏️", reopened.Get("b"));
+        Assert.False(reopened.Has("gone"));
+        Assert.Equal("fallback", reopened.Get("gone", "fallback"));
+
+        reopened.DeleteAll();
+        reopened.Save();
+        Assert.Empty(Open().Keys);
+        Assert.Empty(_capture.Lines);
+    }
+
+    [Fact]
+    public void SaveWritesOnlyWhenSomethingChanged()
+    {
+        var prefs = Open();
+        prefs.Set("a", "1");
+        prefs.Save();
+        prefs.Save();
+        prefs.Set("a", "1");
+        prefs.Delete("missing");
+        prefs.Save();
+        Assert.Equal(1, _files.Writes);
+
+        prefs.Set("a", "2");
+        prefs.Save();
+        Assert.Equal(2, _files.Writes);
+    }
+
+    [Fact]
+    public void AWriteInterruptedBeforeTheRenameLeavesTheOldContentReadable()
+    {
+        var prefs = Open();
+        prefs.Set("money", "100");
+        prefs.Save();
+
+        prefs.Set("money", "250");
+        _files.FailMoves = true;
+        Assert.False(prefs.Save());
+
+        Assert.True(_capture.Contains(LogLevel.Error, "Could not save preferences"));
+        Assert.Equal("100", Preferences.Open(_folder.Path, new Log()).Get("money"));
+        Assert.Equal("250", prefs.Get("money"));
+
+        _files.FailMoves = false;
+        Assert.True(prefs.Save());
+        Assert.Equal("250", Preferences.Open(_folder.Path, new Log()).Get("money"));
+        Assert.Equal("{\"money\":\"100\"}", File.ReadAllText(_folder.File("prefs.json.bak")));
+    }
+
+    [Theory]
+    [InlineData("{\"money\":\"10\"")]
+    [InlineData("")]
+    [InlineData("[\"money\"]")]
+    [InlineData("{\"money\":10}")]
+    [InlineData("{\"money\":\"10\"} x")]
+    public void ADamagedFileIsSetAsideAndLogged_AndTheStoreStartsEmpty(string damaged)
+    {
+        File.WriteAllText(_folder.File("prefs.json"), damaged);
+
+        var prefs = Open();
+
+        Assert.Empty(prefs.Keys);
+        string aside = _folder.File("prefs.json.damaged-20261222T235900");
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.False(File.Exists(_folder.File("prefs.json")));
+        Assert.True(_capture.Contains(LogLevel.Warning, aside));
+        Assert.True(_capture.Contains(LogLevel.Warning, "starting empty"));
+    }
+
+    [Fact]
+    public void ADamagedFileWithAGoodBackupStartsFromTheBackup_AndKeepsEarlierDamagedFiles()
+    {
+        File.WriteAllText(_folder.File("prefs.json.damaged-20261222T235900"), "older");
+        File.WriteAllText(_folder.File("prefs.json.bak"), "{\"money\":\"40\"}");
+        File.WriteAllText(_folder.File("prefs.json"), "{\"mon");
+
+        var prefs = Open();
+
+        Assert.Equal("40", prefs.Get("money"));
+        Assert.Equal("older", File.ReadAllText(_folder.File("prefs.json.damaged-20261222T235900")));
+        Assert.Equal("{\"mon", File.ReadAllText(_folder.File("prefs.json.damaged-20261222T235900-2")));
+        Assert.True(_capture.Contains(LogLevel.Warning, "restored from"));
+        Assert.True(prefs.Save());
+        Assert.Equal("{\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json")));
+    }
+
+    [Fact]
+    public void ADamagedFileThatCannotBeSetAsideNeverReplacesTheGoodBackup()
+    {
+        File.WriteAllText(_folder.File("prefs.json.bak"), "{\"money\":\"40\"}");
+        File.WriteAllText(_folder.File("prefs.json"), "{\"mon");
+        _files.FailMovesTo = ".damaged-";
+
+        var prefs = Open();
+        prefs.Set("level", "2");
+
+        Assert.True(prefs.Save());
+        Assert.Equal("{\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json.bak")));
+        Assert.Equal("{\"level\":\"2\",\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json")));
+        Assert.True(_capture.Contains(LogLevel.Warning, "could not be renamed"));
+    }
+
+    [Fact]
+    public void AnInMemoryStoreKeepsValuesAndTouchesNoFile()
+    {
+        var prefs = Preferences.InMemory();
+        prefs.Set("k", "v");
+        Assert.True(prefs.Save());
+        Assert.False(prefs.IsDirty);
+        Assert.Equal("v", prefs.Get("k"));
+        Assert.Equal("", prefs.FilePath);
+    }
+}
