@@ -35,6 +35,8 @@ public sealed class BoxCollider : Collider
 
     public override Bounds WorldBounds => CurrentBounds;
 
+    private protected override bool Cacheable => true;
+
     private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
         WorldShape.Box(ToWorld(_center, position, rotation, scale), rotation, _size * scale * 0.5f);
 }

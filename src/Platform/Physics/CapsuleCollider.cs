@@ -52,6 +52,8 @@ public sealed class CapsuleCollider : Collider
 
     public override Bounds WorldBounds => CurrentBounds;
 
+    private protected override bool Cacheable => true;
+
     private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         float radius = _radius * MathF.Max(scale.X, scale.Z);

@@ -75,8 +75,19 @@ public abstract class Collider : Behaviour
     /// <summary>Subclasses call this when a size changes so the world volume is rebuilt.</summary>
     private protected void SizeChanged() => _sizeChanged = true;
 
-    /// <summary>Builds the world volume from the transform's world position, rotation and absolute scale.</summary>
-    private protected abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
+    /// <summary>
+    /// Builds the world volume from the transform's world position, rotation and absolute scale.
+    /// The engine's shapes override it; any other subclass acts as the axis-aligned box of its
+    /// <see cref="WorldBounds"/>, read afresh at every use.
+    /// </summary>
+    private protected virtual WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var bounds = WorldBounds;
+        return WorldShape.Box(bounds.Center, Quaternion.Identity, bounds.Size * 0.5f);
+    }
+
+    /// <summary>True when the volume depends only on the transform and the sizes, so it can be cached between changes.</summary>
+    private protected virtual bool Cacheable => false;
 
     /// <summary>A local point in world space, from the same parts (no skew).</summary>
     private protected static Vector3 ToWorld(Vector3 local, Vector3 position, Quaternion rotation, Vector3 scale) =>
@@ -87,7 +98,7 @@ public abstract class Collider : Behaviour
     {
         var t = _transform ??= Transform;
         int version = t.Version;
-        if (version == _shapeVersion && !_sizeChanged)
+        if (version == _shapeVersion && !_sizeChanged && Cacheable)
         {
             return false;
         }

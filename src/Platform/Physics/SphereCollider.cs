@@ -35,6 +35,8 @@ public sealed class SphereCollider : Collider
 
     public override Bounds WorldBounds => CurrentBounds;
 
+    private protected override bool Cacheable => true;
+
     private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
         WorldShape.Sphere(ToWorld(_center, position, rotation, scale), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }
