@@ -9,7 +9,7 @@ namespace ShopFloor.Platform.Physics;
 /// with colliders that move with a <see cref="Rigidbody"/>; a solid one blocks a
 /// <see cref="CharacterBody"/> and is hit by ray queries. The world volume follows the
 /// transform: position, rotation and the absolute lossy scale. A collider takes part while it is
-/// enabled and its object is active; disabling it ends its contacts at once (see
+/// enabled and its object is active; switching it off ends its contacts (when: see
 /// <see cref="PhysicsWorld"/>).
 /// </summary>
 public abstract class Collider : Behaviour
@@ -162,4 +162,6 @@ public abstract class Collider : Behaviour
     protected internal sealed override void OnEnable() => Scene.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => Scene.Physics.EndContacts(this);
 }

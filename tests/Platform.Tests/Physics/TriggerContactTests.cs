@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Services;
 
@@ -86,18 +87,44 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void DeactivatingRaisesTheExitInsideTheCall_AndReactivatingEntersAgainAtTheNextStep()
+    public void DeactivationEndsTheContactAtTheNextStep_UnlessUndoneBeforeIt()
     {
         var (f, zone, mover) = ZoneAndMover();
         mover.Transform.Position = Vector3.Zero;
         f.Steps(1);
         f.Heard.Clear();
         zone.GameObject.SetActive(false);
+        zone.GameObject.SetActive(true);
+        f.Steps(1);
+        Assert.Empty(f.Heard); // never apart at a step boundary
+        zone.GameObject.SetActive(false);
+        Assert.Empty(f.Heard);
+        f.Steps(1);
         Assert.Equal(new[] { "mover-zone" }, f.Heard);
         zone.GameObject.SetActive(true);
-        Assert.Single(f.Heard);
         f.Steps(1);
         Assert.Equal(new[] { "mover-zone", "zone+mover", "mover+zone" }, f.Heard);
+    }
+
+    /// <summary>Tells which kind of thing left, the way zone owners do.</summary>
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    [Fact]
+    public void ADestroyedMoverStillShowsItsComponentsToTheExitHandler()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var mover = f.Object("mover", Vector3.Zero);
+        mover.AddComponent<Marker>(); // ahead of the collider in the object's list
+        PhysicsFixture.Kinematic(mover.AddComponent<SphereCollider>());
+        var seen = new List<bool>();
+        f.Listen(zone).OnExit = other => seen.Add(other.GetComponent<Marker>() is not null);
+        f.Steps(1);
+        mover.Destroy();
+        f.Steps(1);
+        Assert.Equal(new[] { true }, seen);
     }
 
     [Fact]
