@@ -21,7 +21,7 @@ public sealed class NavMeshTests
         {
             case "disabled": box.Enabled = false; break;
             case "inactive": box.GameObject.SetActive(false); break;
-            case "overhead": box.Box = new Bounds(new Vector3(-1f, 2.5f, -1f), new Vector3(1f, 3f, 1f)); break;
+            case "overhead": box.Transform.Position = new Vector3(0f, 2.75f, 0f); box.Size = new Vector3(2f, 0.5f, 2f); break;
             case "on an agent": box.GameObject.AddComponent<NavMeshAgent>(); break;
         }
         world.Bake(10f, 10f);
@@ -118,7 +118,7 @@ public sealed class NavMeshTests
             for (int s = 0; s <= 50; s++)
             {
                 var p = Vector3.Lerp(corners[i - 1], corners[i], s / 50f);
-                Assert.True(NavWorld.DistanceToBox(p, wall.Box) >= NavWorld.Radius - 1e-3f, $"leg {i} passes {p} too close to the wall");
+                Assert.True(NavWorld.DistanceToBox(p, wall.WorldBounds) >= NavWorld.Radius - 1e-3f, $"leg {i} passes {p} too close to the wall");
             }
         }
         // Round the wall's open end (z = 3 grown by the radius): at least the taut line's 14.09, and
