@@ -44,4 +44,28 @@ public sealed class ColliderVolumeTests
         Assert.Equal(new Vector3(2f), box.WorldBounds.Size);
         Assert.Equal(new Vector3(2f), sphere.WorldBounds.Size);
     }
+
+    /// <summary>A collider written outside the engine: only its bounds.</summary>
+    private sealed class BoundsCollider : Collider
+    {
+        public Bounds Box;
+
+        public override Bounds WorldBounds => Box;
+    }
+
+    [Fact]
+    public void AColliderDefinedOnlyByItsBoundsActsAsThatBox_ReadAfreshEachStep()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Object("zone", Vector3.Zero).AddComponent<BoundsCollider>();
+        zone.Box = new Bounds(new Vector3(-1f), new Vector3(1f));
+        zone.IsTrigger = true;
+        f.Listen(zone);
+        PhysicsFixture.Kinematic(f.Sphere("mover", new Vector3(1.4f, 0f, 0f), 0.5f));
+        f.Steps(1);
+        Assert.Equal(new[] { "zone+mover" }, f.Heard);
+        zone.Box = new Bounds(new Vector3(5f), new Vector3(6f));
+        f.Steps(1);
+        Assert.Equal(new[] { "zone+mover", "zone-mover" }, f.Heard);
+    }
 }
