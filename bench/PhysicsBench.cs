@@ -23,10 +23,20 @@ public sealed class PhysicsBench : IBenchmark
 
     public void Run(TextWriter output)
     {
+        Measure(Movers, output, detailed: true);
+        output.WriteLine("cost as the number of movers grows (same floor, same triggers):");
+        foreach (int movers in new[] { 250, 500, 1000, 2000 })
+        {
+            Measure(movers, output, detailed: false);
+        }
+    }
+
+    private static void Measure(int movers, TextWriter output, bool detailed)
+    {
         var host = new HeadlessHost(seed: 1, frameStep: Step);
         var wanderers = new List<Wanderer>();
         var counter = new ContactCounter();
-        host.Register("PhysicsBench", scene => Build(scene, host.Engine.Random, wanderers, counter));
+        host.Register("PhysicsBench", scene => Build(scene, movers, host.Engine.Random, wanderers, counter));
         host.Load("PhysicsBench");
         var world = host.Scene.Physics;
 
@@ -47,7 +57,12 @@ public sealed class PhysicsBench : IBenchmark
         long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
         Array.Sort(samples);
 
-        output.WriteLine($"colliders {world.ColliderCount} ({Movers} moving, {Triggers} triggers), contacts in touch {world.ContactCount}, enters per step {enters / 300.0:F1}");
+        if (!detailed)
+        {
+            output.WriteLine($"  {movers,5} movers: mean {samples.Average(),6:F1} us, median {samples[samples.Length / 2],6:F1} us, contacts {world.ContactCount}");
+            return;
+        }
+        output.WriteLine($"colliders {world.ColliderCount} ({movers} moving, {Triggers} triggers), contacts in touch {world.ContactCount}, enters per step {enters / 300.0:F1}");
         output.WriteLine($"physics step: mean {samples.Average():F1} us, median {samples[samples.Length / 2]:F1} us, p95 {samples[samples.Length * 95 / 100]:F1} us (goal <= 300 us)");
         output.WriteLine($"allocated: {frameBytes / 300.0:F1} bytes per engine frame, {stepBytes / (double)samples.Length:F1} bytes per physics step (goal 0)");
     }
@@ -66,7 +81,7 @@ public sealed class PhysicsBench : IBenchmark
         }
     }
 
-    private static void Build(ShopFloor.Platform.Scenes.Scene scene, GameRandom random, List<Wanderer> wanderers, ContactCounter counter)
+    private static void Build(ShopFloor.Platform.Scenes.Scene scene, int movers, GameRandom random, List<Wanderer> wanderers, ContactCounter counter)
     {
         for (int i = 0; i < Triggers; i++)
         {
@@ -78,7 +93,7 @@ public sealed class PhysicsBench : IBenchmark
             box.Size = new Vector3(random.Range(1f, 3f), 1f, random.Range(1f, 3f));
             go.AddComponent<ZoneCounter>().Counter = counter;
         }
-        for (int i = 0; i < Movers; i++)
+        for (int i = 0; i < movers; i++)
         {
             var go = scene.CreateObject("mover" + i);
             go.Transform.Position = new Vector3(random.Range(-Width / 2, Width / 2), 0.5f, random.Range(-Depth / 2, Depth / 2));
