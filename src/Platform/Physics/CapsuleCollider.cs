@@ -50,6 +50,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
 
     private protected override bool Cacheable => true;

@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
+    /// <summary>The scene whose colliders this world steps.</summary>
     public Scene Scene => _scene;
 
     /// <summary>Acceleration of dynamic bodies that use gravity, (0, -9.81, 0) by default.</summary>

@@ -33,6 +33,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
 
     private protected override bool Cacheable => true;
