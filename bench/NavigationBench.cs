@@ -3,6 +3,7 @@ using System.Numerics;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Navigation;
+using ShopFloor.Platform.Physics;
 
 namespace ShopFloor.Bench;
 
@@ -15,7 +16,7 @@ public sealed class NavigationBench : IBenchmark
 {
     private const int AgentCount = 100;
     private const int BoxCount = 20;
-    private const int WarmupFrames = 600;
+    private const int WarmupFrames = 1200;
     private const int MeasuredFrames = 3600;
     private const int ScalingFrames = 1200;
 
@@ -54,9 +55,9 @@ public sealed class NavigationBench : IBenchmark
         var boxes = new Random(11);
         for (int i = 0; i < BoxCount; i++)
         {
-            var centre = new Vector3(Range(boxes, -26f, 26f), 0.5f, Range(boxes, -16f, 16f));
-            var size = new Vector3(Range(boxes, 1f, 4f), 1f, Range(boxes, 1f, 4f));
-            scene.NavMesh.AddObstacle(Bounds.FromCenterSize(centre, size));
+            var box = scene.CreateObject("box " + i);
+            box.Transform.Position = new Vector3(Range(boxes, -26f, 26f), 0.5f, Range(boxes, -16f, 16f));
+            box.AddComponent<BoxCollider>().Size = new Vector3(Range(boxes, 1f, 4f), 1f, Range(boxes, 1f, 4f));
         }
         var bakeWatch = Stopwatch.StartNew();
         scene.NavMesh.Bake(new Bounds(new Vector3(-30f, 0f, -20f), new Vector3(30f, 0f, 20f)));

@@ -22,7 +22,7 @@ public sealed class NavMeshAgentTests
         float closest = float.MaxValue;
         bool arrived = world.Host.RunUntil(() =>
         {
-            closest = MathF.Min(closest, NavWorld.DistanceToBox(agent.Transform.Position, wall.Box));
+            closest = MathF.Min(closest, NavWorld.DistanceToBox(agent.Transform.Position, wall.WorldBounds));
             return Arrived(agent);
         }, 10f);
 
@@ -221,7 +221,7 @@ public sealed class NavMeshAgentTests
         float closest = float.MaxValue;
         Assert.True(world.Host.RunUntil(() =>
         {
-            closest = MathF.Min(closest, NavWorld.DistanceToBox(agent.Transform.Position, table.Box));
+            closest = MathF.Min(closest, NavWorld.DistanceToBox(agent.Transform.Position, table.WorldBounds));
             return Arrived(agent);
         }, 10f));
         Assert.True(closest >= NavWorld.Radius - 0.01f, $"came within {closest} of the new obstacle");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Navigation;
+using ShopFloor.Platform.Physics;
 
 namespace ShopFloor.Platform.Tests.Navigation;
 
@@ -13,6 +14,7 @@ public sealed class NavMeshTests
     [InlineData("inactive", true)]
     [InlineData("overhead", true)]
     [InlineData("on an agent", true)]
+    [InlineData("on a body", true)]
     public void OnlyEnabledActiveSolidCollidersInTheWalkingBandCloseTheFloor(string kind, bool walkable)
     {
         var world = new NavWorld();
@@ -21,8 +23,9 @@ public sealed class NavMeshTests
         {
             case "disabled": box.Enabled = false; break;
             case "inactive": box.GameObject.SetActive(false); break;
-            case "overhead": box.Box = new Bounds(new Vector3(-1f, 2.5f, -1f), new Vector3(1f, 3f, 1f)); break;
+            case "overhead": box.Transform.Position = new Vector3(0f, 2.75f, 0f); box.Size = new Vector3(2f, 0.5f, 2f); break;
             case "on an agent": box.GameObject.AddComponent<NavMeshAgent>(); break;
+            case "on a body": box.GameObject.AddComponent<Rigidbody>().IsKinematic = true; break;
         }
         world.Bake(10f, 10f);
         Assert.Equal(walkable, world.Mesh.IsWalkable(Vector3.Zero));
@@ -118,7 +121,7 @@ public sealed class NavMeshTests
             for (int s = 0; s <= 50; s++)
             {
                 var p = Vector3.Lerp(corners[i - 1], corners[i], s / 50f);
-                Assert.True(NavWorld.DistanceToBox(p, wall.Box) >= NavWorld.Radius - 1e-3f, $"leg {i} passes {p} too close to the wall");
+                Assert.True(NavWorld.DistanceToBox(p, wall.WorldBounds) >= NavWorld.Radius - 1e-3f, $"leg {i} passes {p} too close to the wall");
             }
         }
         // Round the wall's open end (z = 3 grown by the radius): at least the taut line's 14.09, and

@@ -30,11 +30,12 @@ internal sealed class NavWorld
         new(new Vector3(-sizeX / 2f, 0f, -sizeZ / 2f), new Vector3(sizeX / 2f, 0f, sizeZ / 2f));
 
     /// <summary>A solid box standing on the floor, 1 high, spanning x0..x1 and z0..z1.</summary>
-    public FixedCollider Box(float x0, float z0, float x1, float z1, bool trigger = false)
+    public BoxCollider Box(float x0, float z0, float x1, float z1, bool trigger = false)
     {
         var go = Scene.CreateObject("box");
-        var collider = go.AddComponent<FixedCollider>();
-        collider.Box = new Bounds(new Vector3(x0, 0f, z0), new Vector3(x1, 1f, z1));
+        go.Transform.Position = new Vector3((x0 + x1) / 2f, 0.5f, (z0 + z1) / 2f);
+        var collider = go.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(x1 - x0, 1f, z1 - z0);
         collider.IsTrigger = trigger;
         return collider;
     }
