@@ -83,6 +83,7 @@ public sealed class NavigationBench : IBenchmark
         output.WriteLine($"  agents walking             {(double)figures.Moving / MeasuredFrames:F1} on average");
         output.WriteLine($"  us per frame               {figures.Ticks * microsPerTick / MeasuredFrames:F1} (slowest {figures.Slowest * microsPerTick:F0})");
         output.WriteLine($"  bytes per frame            {(double)figures.Bytes / MeasuredFrames:F1} ({figures.Collections} gen-0 collections)");
+        output.WriteLine($"  longest trip               {figures.LongestTrip / 60f:F1} s");
     }
 
     /// <summary>The cost of one path query between random walkable points, outside any frame.</summary>
@@ -105,13 +106,16 @@ public sealed class NavigationBench : IBenchmark
         output.WriteLine($"path query: {ticks * microsPerTick / Queries:F1} us on average, {(double)bytes / Queries:F1} bytes, {found} of {Queries} reachable");
     }
 
-    private readonly record struct Figures(int Requests, long Moving, long Ticks, long Slowest, long Bytes, int Collections);
+    private readonly record struct Figures(int Requests, long Moving, long Ticks, long Slowest, long Bytes, int Collections, int LongestTrip);
 
     /// <summary>Runs frames, timing the engine frame only; allocation is counted over the whole loop.</summary>
     private static Figures Measure(HeadlessHost host, NavMeshAgent[] agents, NavMesh mesh, Random random, int frames, int retargetEvery)
     {
         int requests = 0;
         long moving = 0;
+        int longestTrip = 0;
+        var sentAt = new int[agents.Length];
+        Array.Fill(sentAt, host.Engine.Time.FrameCount);
         long slowest = 0;
         long ticks = 0;
         int collections = GC.CollectionCount(0);
@@ -123,18 +127,23 @@ public sealed class NavigationBench : IBenchmark
             long elapsed = Stopwatch.GetTimestamp() - start;
             ticks += elapsed;
             slowest = Math.Max(slowest, elapsed);
-            requests += Reassign(agents, mesh, random, retargetEvery, host.Engine.Time.FrameCount);
+            requests += Reassign(agents, mesh, random, retargetEvery, host.Engine.Time.FrameCount, sentAt, ref longestTrip);
             moving += CountMoving(agents);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Figures(requests, moving, ticks, slowest, bytes, GC.CollectionCount(0) - collections);
+        // A walker still under way counts too, so one that got stuck shows up.
+        for (int i = 0; i < agents.Length; i++)
+        {
+            longestTrip = Math.Max(longestTrip, host.Engine.Time.FrameCount - sentAt[i]);
+        }
+        return new Figures(requests, moving, ticks, slowest, bytes, GC.CollectionCount(0) - collections, longestTrip);
     }
 
     /// <summary>
     /// Sends somewhere new every agent that has arrived (or cannot get where it was going), and,
     /// when <paramref name="retargetEvery"/> is set, each agent in turn once per that many frames.
     /// </summary>
-    private static int Reassign(NavMeshAgent[] agents, NavMesh mesh, Random random, int retargetEvery, int frame)
+    private static int Reassign(NavMeshAgent[] agents, NavMesh mesh, Random random, int retargetEvery, int frame, int[] sentAt, ref int longestTrip)
     {
         int count = 0;
         for (int i = 0; i < agents.Length; i++)
@@ -145,6 +154,8 @@ public sealed class NavigationBench : IBenchmark
             if (due || (!agent.PathPending && (agent.RemainingDistance <= agent.StoppingDistance || agent.PathStatus == NavPathStatus.Invalid)))
             {
                 agent.SetDestination(RandomWalkable(mesh, random));
+                longestTrip = Math.Max(longestTrip, frame - sentAt[i]);
+                sentAt[i] = frame;
                 count++;
             }
         }
