@@ -33,6 +33,7 @@ public sealed class NavigationBench : IBenchmark
         Report(output, "new goal on arrival", Measure(host, agents, mesh, random, MeasuredFrames, retargetEvery: 0), microsPerTick);
         Report(output, "also re-aimed every 2 s", Measure(host, agents, mesh, random, MeasuredFrames, retargetEvery: 120), microsPerTick);
         ReportPlanning(output, mesh, random, microsPerTick);
+        ReportRebake(output, mesh);
         output.WriteLine($"warnings logged              {host.Capture.Lines.Count}");
 
         output.WriteLine("cost as the crowd grows (new goal on arrival, 1200 frames each):");
@@ -104,6 +105,18 @@ public sealed class NavigationBench : IBenchmark
         long ticks = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         output.WriteLine($"path query: {ticks * microsPerTick / Queries:F1} us on average, {(double)bytes / Queries:F1} bytes, {found} of {Queries} reachable");
+    }
+
+    /// <summary>What buying a facility costs: baking the whole floor again, outside any frame.</summary>
+    private static void ReportRebake(TextWriter output, NavMesh mesh)
+    {
+        const int Bakes = 20;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Bakes; i++)
+        {
+            mesh.Rebake();
+        }
+        output.WriteLine($"rebake: {watch.Elapsed.TotalMilliseconds / Bakes:F2} ms on average");
     }
 
     private readonly record struct Figures(int Requests, long Moving, long Ticks, long Slowest, long Bytes, int Collections, int LongestTrip);
