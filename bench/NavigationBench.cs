@@ -87,24 +87,38 @@ public sealed class NavigationBench : IBenchmark
         output.WriteLine($"  longest trip               {figures.LongestTrip / 60f:F1} s");
     }
 
-    /// <summary>The cost of one path query between random walkable points, outside any frame.</summary>
+    /// <summary>
+    /// The cost of one path query between random walkable points, outside any frame: the best of
+    /// three rounds over the same pairs, as other work on the machine only ever adds time.
+    /// </summary>
     private static void ReportPlanning(TextWriter output, NavMesh mesh, Random random, double microsPerTick)
     {
         const int Queries = 2000;
-        var corners = new List<Vector3>(64);
-        int found = 0;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Queries; i++)
+        var pairs = new Vector3[Queries * 2];
+        for (int i = 0; i < pairs.Length; i++)
         {
-            if (mesh.CalculatePath(RandomWalkable(mesh, random), RandomWalkable(mesh, random), corners))
-            {
-                found++;
-            }
+            pairs[i] = RandomWalkable(mesh, random);
         }
-        long ticks = Stopwatch.GetTimestamp() - start;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        output.WriteLine($"path query: {ticks * microsPerTick / Queries:F1} us on average, {(double)bytes / Queries:F1} bytes, {found} of {Queries} reachable");
+        var corners = new List<Vector3>(64);
+        long best = long.MaxValue;
+        long bytes = 0;
+        int found = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            found = 0;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Queries; i++)
+            {
+                if (mesh.CalculatePath(pairs[2 * i], pairs[2 * i + 1], corners))
+                {
+                    found++;
+                }
+            }
+            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        }
+        output.WriteLine($"path query: {best * microsPerTick / Queries:F1} us on average, {(double)bytes / Queries:F1} bytes, {found} of {Queries} reachable");
     }
 
     /// <summary>What buying a facility costs: baking the whole floor again, outside any frame.</summary>
