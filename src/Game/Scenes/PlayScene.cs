@@ -16,6 +16,7 @@ public static class PlayScene
     /// <summary>The factory's parts, built in this order.</summary>
     private static readonly Action<PlayContext>[] Sections =
     [
+        Play.ProgressionSection.Build,
         Play.ExtractorsSection.Build,
         Play.PlayerSection.Build,
     ];

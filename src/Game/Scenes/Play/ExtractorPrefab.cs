@@ -47,10 +47,7 @@ public static class ExtractorPrefab
             e.UseLevelToUnlock = spec.LockLevel > 0;
             e.TargetLevelToUnlock = spec.LockLevel;
         });
-        if (!spec.Offered)
-        {
-            root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = spec.UnlockLevel);
-        }
+        root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = spec.Offered ? 1 : spec.UnlockLevel);
         scene.EndBuild();
         return extractor;
     }
