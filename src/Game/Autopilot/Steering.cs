@@ -27,8 +27,4 @@ public static class Steering
         var stick = Vector3.Transform(worldDirection, Rotations.Yaw(-cameraYaw));
         return new Vector2(stick.X, stick.Z);
     }
-
-    /// <summary>The floor direction the controller walks for the given axes: the inverse of <see cref="AxesAlong"/>.</summary>
-    public static Vector3 WorldDirection(Vector2 axes, float cameraYaw) =>
-        Vector3.Transform(new Vector3(axes.X, 0f, axes.Y), Rotations.Yaw(cameraYaw));
 }
