@@ -1,4 +1,6 @@
+using ShopFloor.Core;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Scenes;
 
 namespace ShopFloor;
 
@@ -18,21 +20,37 @@ public sealed class GameSession
     }
 
     /// <summary>False until the game's scenes exist; hosts then show their own demo scene.</summary>
-    public static bool HasScenes => false;
+    public static bool HasScenes => true;
+
+    /// <summary>The options this session was started with.</summary>
+    public GameOptions Options => _options;
 
     public static GameSession Create(Engine engine, GameOptions options) => new(engine, options);
 
-    /// <summary>Loads the first scene.</summary>
+    /// <summary>Registers the scenes and loads the boot scene; a reset first forgets every stored record.</summary>
     public void Start()
     {
+        GameContext.Engine = _engine;
+        KeyValueStore.Log = _engine.Log;
+        if (_options.Reset)
+        {
+            _engine.Prefs.DeleteAll();
+            _engine.Prefs.Save();
+        }
+        GameScenes.Register(_engine);
+        _engine.Scenes.LoadScene(GameScenes.Boot);
     }
 
     /// <summary>The "game" object of a run report: money, level, questId and counters.</summary>
-    public Dictionary<string, object?> Report() => new()
+    public Dictionary<string, object?> Report()
     {
-        ["money"] = 0,
-        ["level"] = 0,
-        ["questId"] = 0,
-        ["counters"] = new Dictionary<string, int>(),
-    };
+        var factory = SaveData.CurrentFactory;
+        return new()
+        {
+            ["money"] = factory.money,
+            ["level"] = factory.level,
+            ["questId"] = factory.questId,
+            ["counters"] = GameCounters.Of(_engine).Snapshot(),
+        };
+    }
 }

@@ -2,6 +2,7 @@ using ShopFloor.Desktop.Cli;
 using ShopFloor.Desktop.Demo;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Storage;
 using ShopFloor.Platform.Timing;
 
 namespace ShopFloor.Desktop.Hosting;
@@ -29,7 +30,18 @@ public sealed class GameRun : IDisposable
         Engine.Log.AddSink(new TextWriterLogSink(_logFile));
         Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
+        Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
+        if (options.Reset)
+        {
+            // The last save stays in prefs.json.bak after the next save, should the reset be a mistake.
+            Engine.Prefs.DeleteAll();
+            Engine.Log.Info("Starting from a fresh save (--reset).");
+        }
+        Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
+        Engine.Notifications = new LogNotifications(Engine.Log);
     }
+
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     public Engine Engine { get; }
 
@@ -55,6 +67,16 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    /// <summary>The window lost (true) or regained focus: the game hears of it and what it stored is saved.</summary>
+    public void Pause(bool paused)
+    {
+        Engine.RaiseApplicationPause(paused);
+        if (paused)
+        {
+            Engine.Prefs.Save();
+        }
+    }
+
     /// <summary>Records a finished frame.</summary>
     public void RecordFrame(float frameMs) =>
         Stats.Record(frameMs, Engine.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread());
@@ -68,6 +90,7 @@ public sealed class GameRun : IDisposable
         }
         _finished = true;
         Engine.RaiseApplicationQuit();
+        Engine.Prefs.Save();
         if (_options.Report != null)
         {
             var game = _session?.Report() ?? new Dictionary<string, object?>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using ShopFloor.Desktop.Audio;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Desktop.Input;
 using ShopFloor.Desktop.Rendering;
@@ -34,22 +35,28 @@ public static class WindowLoop
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Esc belongs to the game (settings), not to raylib's default "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibAudio? audio = RaylibAudio.Open(run.Engine.Log);
         try
         {
+            if (audio != null)
+            {
+                run.Engine.Audio = audio;
+            }
             using var renderer = new SceneRenderer();
             var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, run.Engine.Log);
-            Loop(run, renderer, screenshot);
+            Loop(run, renderer, screenshot, audio);
             run.Finish();
             screenshot.ReportIfMissed(run.Engine.Time.ScaledTime);
         }
         finally
         {
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
     }
 
-    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot)
+    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio)
     {
         var engine = run.Engine;
         var input = new WindowInput();
@@ -65,10 +72,11 @@ public static class WindowLoop
             if (nowFocused != focused)
             {
                 focused = nowFocused;
-                engine.RaiseApplicationPause(!focused);
+                run.Pause(!focused);
             }
             input.Poll(engine.Input);
             engine.Tick();
+            audio?.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);

@@ -1,5 +1,6 @@
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Tweens;
+using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Core;
 
@@ -28,11 +29,11 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>The amount the counter shows right now.</summary>
     public int VisualMoney => _visualMoney;
 
-    /// <summary>The counter's text; the widget that shows it copies it when it changes.</summary>
-    public string CounterText { get; private set; } = "0";
+    /// <summary>The on-screen money counter.</summary>
+    public Text? moneyLable { get; set; }
 
-    /// <summary>Raised when <see cref="CounterText"/> changes.</summary>
-    public event Action<string>? OnCounterTextChanged;
+    /// <summary>What the counter shows.</summary>
+    public string CounterText { get; private set; } = "0";
 
     public bool HasEnoughMoney(float moneyForCheck) => moneyForCheck <= Money;
 
@@ -112,6 +113,9 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         _counterShown = true;
         _visualMoney = shown;
         CounterText = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        OnCounterTextChanged?.Invoke(CounterText);
+        if (moneyLable is not null)
+        {
+            moneyLable.Value = CounterText;
+        }
     }
 }

@@ -101,7 +101,8 @@ public sealed class SettingsUI : Behaviour
         }
     }
 
-    protected override void Start() => Load();
+    // Loaded when first shown, so the panel never shows a frame without its values.
+    protected override void OnEnable() => Load();
 
     private void Load()
     {

@@ -69,8 +69,8 @@ internal sealed class BoundClip
         for (int i = 0; i < go.ComponentCount; i++)
         {
             var component = go.GetComponentAt(i);
-            var method = component.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            if (method is not null && method.ReturnType == typeof(void))
+            var method = FindMethod(component.GetType(), methodName);
+            if (method is not null)
             {
                 receiver += (Action)Delegate.CreateDelegate(typeof(Action), component, method);
             }
@@ -80,6 +80,21 @@ internal sealed class BoundClip
             animator.Log.Warning($"Animation event '{methodName}' of clip '{Clip.Name}' on '{animator.Name}' has no receiver.");
         }
         return receiver;
+    }
+
+    /// <summary>A parameterless void method of that name, private ones of base types included.</summary>
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, flags, Type.EmptyTypes);
+            if (method is not null && method.ReturnType == typeof(void))
+            {
+                return method;
+            }
+        }
+        return null;
     }
 
     private Transform? FindTarget(Animator animator, string path)

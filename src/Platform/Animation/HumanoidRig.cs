@@ -7,18 +7,28 @@ namespace ShopFloor.Platform.Animation;
 /// <summary>
 /// Poses a blocky character from its animator's parameters, after the frame's updates: legs and
 /// arms swing while walking (a float 0..1), arms reach forward while carrying or pushing a cart
-/// (bools), the body bobs with each step and leans into a push. Limbs pitch about their own
-/// pivot (shoulder, hip) from the pose they had when the rig started; any limb may be missing.
-/// The animator is the one on this object, else the nearest above it.
+/// (bools), the body bobs with each step and leans into a push; using a piece of furniture (a
+/// bool plus an integer: 0 sit, 1 kneel and inspect, 2 pet, 3 lie) and cleaning (a bool) have
+/// poses of their own. Limbs pitch about their own pivot (shoulder, hip) from the pose they had
+/// when the rig started; any limb may be missing. Poses blend in and out smoothly. The animator
+/// is the one on this object, else the nearest above it.
 /// </summary>
 public sealed class HumanoidRig : Behaviour
 {
+    private const int Sitting = 0;
+    private const int Lying = 3;
+
     private Quaternion[] _rest = Array.Empty<Quaternion>();
     private Vector3 _bodyRest;
     private float _phase;
+    private float _workPhase;
     private float _walk;
     private float _hold;
     private float _push;
+    private float _sit;
+    private float _stoop;
+    private float _lie;
+    private float _clean;
 
     public Transform? Body { get; set; }
     public Transform? Head { get; set; }
@@ -29,7 +39,7 @@ public sealed class HumanoidRig : Behaviour
 
     public Animator? Animator { get; set; }
 
-    /// <summary>Float parameter: walking pace, 0 standing to 1 full speed.</summary>
+    /// <summary>Float parameter: walking pace, 0 standing to 1 full speed (a bool reads as 0 or 1).</summary>
     public string SpeedParameter { get; set; } = "Movement";
 
     /// <summary>Bool parameter: carrying in front (arms forward).</summary>
@@ -37,6 +47,15 @@ public sealed class HumanoidRig : Behaviour
 
     /// <summary>Bool parameter: pushing a cart (arms forward, body leaning in).</summary>
     public string PushParameter { get; set; } = "PushCart";
+
+    /// <summary>Bool parameter: using a piece of furniture, in the way <see cref="UseKindParameter"/> names.</summary>
+    public string UseParameter { get; set; } = "UseProduct";
+
+    /// <summary>Integer parameter: 0 sit, 1 kneel and inspect, 2 pet, 3 lie.</summary>
+    public string UseKindParameter { get; set; } = "UseProductId";
+
+    /// <summary>Bool parameter: wiping something in front.</summary>
+    public string CleanParameter { get; set; } = "Cleaning";
 
     /// <summary>Leg swing each way at full pace, degrees.</summary>
     public float StrideDegrees { get; set; } = 35f;
@@ -53,6 +72,9 @@ public sealed class HumanoidRig : Behaviour
 
     public float PushLeanDegrees { get; set; } = 12f;
 
+    /// <summary>How far the body sinks when sitting, in the body's local units.</summary>
+    public float SitDrop { get; set; } = 0.35f;
+
     /// <summary>How fast poses follow the parameters (per second); higher snaps sooner.</summary>
     public float Responsiveness { get; set; } = 10f;
 
@@ -68,45 +90,60 @@ public sealed class HumanoidRig : Behaviour
 
     protected internal override void LateUpdate()
     {
-        if (Animator is null || !Component.Alive(Animator))
+        if (!Component.Alive(Animator))
         {
             return;
         }
+        var animator = Animator!;
         float dt = Time.DeltaTime;
         float follow = 1f - MathF.Exp(-Responsiveness * dt);
-        float pace = Mathx.Clamp01(Animator.GetFloat(SpeedParameter));
-        bool push = Animator.GetBool(PushParameter);
-        bool hold = push || Animator.GetBool(CarryParameter);
-        _walk += (pace - _walk) * follow;
-        _hold += ((hold ? 1f : 0f) - _hold) * follow;
-        _push += ((push ? 1f : 0f) - _push) * follow;
+        float pace = Mathx.Clamp01(animator.GetFloat(SpeedParameter));
+        bool push = animator.GetBool(PushParameter);
+        bool use = animator.GetBool(UseParameter);
+        int kind = animator.GetInteger(UseKindParameter);
+        bool clean = animator.GetBool(CleanParameter);
+        Follow(ref _walk, pace, follow);
+        Follow(ref _hold, push || animator.GetBool(CarryParameter) ? 1f : 0f, follow);
+        Follow(ref _push, push ? 1f : 0f, follow);
+        Follow(ref _sit, use && kind == Sitting ? 1f : 0f, follow);
+        Follow(ref _lie, use && kind == Lying ? 1f : 0f, follow);
+        Follow(ref _stoop, use && kind != Sitting && kind != Lying ? 1f : 0f, follow);
+        Follow(ref _clean, clean ? 1f : 0f, follow);
         if (pace > 0f)
         {
             // Slow walks take shorter, slower steps rather than freezing mid-stride.
-            _phase += dt * CyclesPerSecond * MathF.Tau * (0.6f + 0.4f * pace) * Animator.Speed;
-            _phase %= MathF.Tau;
+            _phase = (_phase + dt * CyclesPerSecond * MathF.Tau * (0.6f + 0.4f * pace) * animator.Speed) % MathF.Tau;
+        }
+        if (clean || _clean > 0.01f)
+        {
+            _workPhase = (_workPhase + dt * 3f * MathF.Tau * animator.Speed) % MathF.Tau;
         }
         Pose();
     }
+
+    private static void Follow(ref float weight, float target, float follow) => weight += (target - weight) * follow;
 
     private static Quaternion RestOf(Transform? t) => t?.LocalRotation ?? Quaternion.Identity;
 
     private void Pose()
     {
         float swing = MathF.Sin(_phase) * _walk;
-        float lean = PushLeanDegrees * _push + 4f * _walk;
+        float wipe = MathF.Sin(_workPhase) * _clean;
+        float lean = PushLeanDegrees * _push + 4f * _walk + 30f * _stoop + 15f * _clean - 85f * _lie;
         // Hands on a load still sway a little with each step.
         float armSwing = ArmSwingDegrees * swing * (1f - 0.8f * _hold);
-        float armHold = HoldDegrees * _hold;
+        float armReach = HoldDegrees * MathF.Max(_hold, _clean) - 45f * _stoop - 20f * _sit;
+        float legs = -90f * _sit;
         Pitch(Body, 0, lean);
         Pitch(Head, 1, -0.5f * lean);
-        Pitch(LeftArm, 2, armHold + armSwing);
-        Pitch(RightArm, 3, armHold - armSwing);
-        Pitch(LeftLeg, 4, -StrideDegrees * swing);
-        Pitch(RightLeg, 5, StrideDegrees * swing);
+        Pitch(LeftArm, 2, armReach + armSwing + 20f * wipe);
+        Pitch(RightArm, 3, armReach - armSwing - 20f * wipe);
+        Pitch(LeftLeg, 4, legs - StrideDegrees * swing);
+        Pitch(RightLeg, 5, legs + StrideDegrees * swing);
         if (Body is not null)
         {
-            Body.LocalPosition = _bodyRest + new Vector3(0f, BobHeight * _walk * MathF.Abs(MathF.Sin(_phase)), 0f);
+            float bob = BobHeight * _walk * MathF.Abs(MathF.Sin(_phase));
+            Body.LocalPosition = _bodyRest + new Vector3(0f, bob - SitDrop * _sit, 0f);
         }
     }
 

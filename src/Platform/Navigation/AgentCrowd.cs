@@ -14,6 +14,9 @@ internal sealed class AgentCrowd
     // How far ahead, in seconds of walking, an agent watches for others in its way.
     private const float LookaheadSeconds = 1f;
     private const float PassingMargin = 0.15f;
+    private const float MinClosingSpeed = 0.1f;
+    // Closer to the line ahead than this counts as head-on.
+    private const float HeadOn = 0.2f;
     // Rate, per second, at which overlapping agents are pushed apart.
     private const float SeparationRate = 4f;
 
@@ -26,6 +29,7 @@ internal sealed class AgentCrowd
     private int _rows;
     private int _builtFrame = -1;
     private float _maxRadius;
+    private float _maxSpeed;
 
     public int Count => _members.Count;
 
@@ -85,12 +89,15 @@ internal sealed class AgentCrowd
         }
         var position = self.CurrentPosition;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        float lookahead = self.Radius * 2f + speed * LookaheadSeconds;
-        float range = lookahead + self.Radius + _maxRadius;
-        int bx0 = Bucket(position.X - range, _originX, _columns);
-        int bx1 = Bucket(position.X + range, _originX, _columns);
-        int bz0 = Bucket(position.Z - range, _originZ, _rows);
-        int bz1 = Bucket(position.Z + range, _originZ, _rows);
+        // Only what lies ahead matters, plus anyone close enough to overlap: the box round the
+        // stretch of floor from here to the farthest look ahead.
+        float reach = self.Radius + _maxRadius + PassingMargin;
+        var far = position + forward * (reach + (speed + _maxSpeed) * LookaheadSeconds);
+        int bx0 = Bucket(MathF.Min(position.X, far.X) - reach, _originX, _columns);
+        int bx1 = Bucket(MathF.Max(position.X, far.X) + reach, _originX, _columns);
+        int bz0 = Bucket(MathF.Min(position.Z, far.Z) - reach, _originZ, _rows);
+        int bz1 = Bucket(MathF.Max(position.Z, far.Z) + reach, _originZ, _rows);
+        bool keepRight = grid.IsWalkable(position + right * (self.Radius * 2f));
         float side = 0f;
         var push = Vector3.Zero;
         for (int bz = bz0; bz <= bz1; bz++)
@@ -113,32 +120,29 @@ internal sealed class AgentCrowd
                     offset.Y = 0f;
                     float combined = self.Radius + other.Radius;
                     float distance = offset.Length();
-                    if (distance < combined && distance > 1e-4f)
+                    if (distance < combined)
                     {
-                        push -= offset / distance * ((combined - distance) * weight * SeparationRate);
+                        // Two on the very same spot part sideways, in opposite directions.
+                        var apart = distance > 1e-4f ? -offset / distance : right * (self.CrowdIndex > other.CrowdIndex ? 1f : -1f);
+                        push += apart * ((combined - distance) * weight * SeparationRate);
                     }
+                    // Only a gap that is closing matters: a walker going the same way at the same pace is no obstacle.
+                    float closing = speed - Vector3.Dot(other.Velocity, forward);
+                    float lookahead = combined + closing * LookaheadSeconds;
                     float ahead = Vector3.Dot(offset, forward);
                     float across = Vector3.Dot(offset, right);
-                    if (ahead > 0f && ahead < lookahead && MathF.Abs(across) < combined + PassingMargin)
+                    float shortfall = combined + PassingMargin - MathF.Abs(across);
+                    if (closing > MinClosingSpeed && ahead > 0f && ahead < lookahead && shortfall > 0f)
                     {
-                        // Step away from the side the other is on; dead ahead, keep right.
-                        float away = across > 1e-3f ? -1f : 1f;
-                        side += away * weight * (1f - ahead / lookahead);
+                        // Step away from the side the other is on, easing off as the gap opens. Dead
+                        // ahead, keep right unless a wall is there.
+                        float away = across > HeadOn ? -1f : across < -HeadOn ? 1f : keepRight ? 1f : -1f;
+                        side += away * weight * (1f - ahead / lookahead) * MathF.Min(1f, shortfall * 4f);
                     }
                 }
             }
         }
-        if (side == 0f)
-        {
-            return push;
-        }
-        side = Math.Clamp(side * 2f, -1f, 1f);
-        // Against a wall the only way round is the other side.
-        if (!grid.IsWalkable(position + right * (MathF.Sign(side) * self.Radius * 2f)))
-        {
-            side = -side;
-        }
-        return right * (side * speed) + push;
+        return right * (Math.Clamp(side * 3f, -1f, 1f) * speed) + push;
     }
 
     /// <summary>1 to give way fully, 0.5 to share the way, 0 to keep going.</summary>
@@ -156,6 +160,7 @@ internal sealed class AgentCrowd
         _builtFrame = frame;
         Array.Fill(_head, -1);
         _maxRadius = 0f;
+        _maxSpeed = 0f;
         for (int i = 0; i < _members.Count; i++)
         {
             var agent = _members[i];
@@ -164,6 +169,7 @@ internal sealed class AgentCrowd
             _next[i] = _head[cell];
             _head[cell] = i;
             _maxRadius = MathF.Max(_maxRadius, agent.Radius);
+            _maxSpeed = MathF.Max(_maxSpeed, agent.Velocity.Length());
         }
     }
 

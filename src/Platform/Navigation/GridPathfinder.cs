@@ -12,7 +12,7 @@ internal sealed class GridPathfinder
     private const float Diagonal = 1.41421356f;
 
     private readonly NavGrid _grid;
-    private readonly List<Vector3> _points = new();
+    private readonly List<Vector3> _points = new(256);
     private float[] _cost = Array.Empty<float>();
     private float[] _estimate = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();

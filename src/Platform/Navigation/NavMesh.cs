@@ -37,6 +37,7 @@ public sealed class NavMesh
     /// <summary>The floor area of the last bake; the walkable plane lies at its <c>Min.Y</c>.</summary>
     public Bounds FloorArea { get; private set; }
 
+    /// <summary>The side of a grid cell in the last bake; paths and clearances are exact to about this.</summary>
     public float CellSize => _grid.CellSize;
 
     /// <summary>The clearance kept around obstacles by the last bake.</summary>
@@ -308,9 +309,8 @@ public sealed class NavMesh
         float inset = size * 1e-3f;
         float minX = _grid.OriginX + x * size;
         float minZ = _grid.OriginZ + z * size;
-        return new Vector3(
-            Math.Clamp(point.X, minX + inset, minX + size - inset),
-            _grid.Height,
-            Math.Clamp(point.Z, minZ + inset, minZ + size - inset));
+        float px = _grid.CellX(point.X) == x ? point.X : Math.Clamp(point.X, minX + inset, minX + size - inset);
+        float pz = _grid.CellZ(point.Z) == z ? point.Z : Math.Clamp(point.Z, minZ + inset, minZ + size - inset);
+        return new Vector3(px, _grid.Height, pz);
     }
 }

@@ -17,8 +17,10 @@ namespace ShopFloor.Platform.Navigation;
 public sealed class NavMeshAgent : Behaviour
 {
     private const float ArrivalSlack = 1e-3f;
+    private const float SidestepReplanInterval = 0.5f;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for winding paths up front, so walking never grows the list.
+    private readonly List<Vector3> _corners = new(32);
     private Vector3 _destination;
     private Vector3 _velocity;
     private NavPathStatus _status;
@@ -29,6 +31,7 @@ public sealed class NavMeshAgent : Behaviour
     private int _next;
     private float _tail;
     private float _currentSpeed;
+    private float _sidestepCheckTime;
     private float _speed = 3.5f;
     private float _acceleration = 8f;
     private float _angularSpeed = 120f;
@@ -115,6 +118,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>True while the agent holds a path to its destination (also after arriving, until <see cref="ResetPath"/>).</summary>
     public bool HasPath => _status == NavPathStatus.Complete;
 
+    /// <summary>Whether the agent has a path, none, or a destination it cannot reach.</summary>
     public NavPathStatus PathStatus => _status;
 
     /// <summary>
@@ -255,24 +259,23 @@ public sealed class NavMeshAgent : Behaviour
 
     private void Plan(NavMesh mesh, Vector3 position)
     {
-        // Only a fresh request is reported; a replan aims at the destination the first plan snapped to.
-        bool fresh = _pending;
+        // A replan aims at the destination the first plan snapped to.
         _pending = false;
         _replan = false;
         _pathVersion = mesh.Version;
-        _status = TryPlan(mesh, position, _destination, warn: fresh) ? NavPathStatus.Complete : NavPathStatus.Invalid;
+        _status = TryPlan(mesh, position, _destination) ? NavPathStatus.Complete : NavPathStatus.Invalid;
     }
 
-    private bool TryPlan(NavMesh mesh, Vector3 position, Vector3 target, bool warn)
+    private bool TryPlan(NavMesh mesh, Vector3 position, Vector3 target)
     {
         _corners.Clear();
         if (!mesh.IsBaked)
         {
-            return Fail(warn, $"NavMeshAgent on '{Name}': no navigation mesh is baked; it stays where it is.");
+            return Fail($"NavMeshAgent on '{Name}': no navigation mesh is baked; it stays where it is.");
         }
         if (!mesh.SamplePosition(target, mesh.SnapDistance, out var goal))
         {
-            return Fail(warn, $"NavMeshAgent on '{Name}': destination {target} is off the navigation mesh; it stays where it is.");
+            return Fail($"NavMeshAgent on '{Name}': destination {target} is off the navigation mesh; it stays where it is.");
         }
         var flat = new Vector3(position.X, mesh.Height, position.Z);
         var start = flat;
@@ -280,13 +283,13 @@ public sealed class NavMeshAgent : Behaviour
         {
             if (!mesh.SamplePosition(flat, mesh.SnapDistance, out var startHit))
             {
-                return Fail(warn, $"NavMeshAgent on '{Name}': it stands off the navigation mesh at {position}; it stays where it is.");
+                return Fail($"NavMeshAgent on '{Name}': it stands off the navigation mesh at {position}; it stays where it is.");
             }
             start = startHit.Position;
         }
         if (!mesh.FindPath(start, goal.Position, _corners))
         {
-            return Fail(warn, $"NavMeshAgent on '{Name}': destination {target} cannot be reached; it stays where it is.");
+            return Fail($"NavMeshAgent on '{Name}': destination {target} cannot be reached; it stays where it is.");
         }
         if (start != flat)
         {
@@ -303,12 +306,9 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
-    private bool Fail(bool warn, string message)
+    private bool Fail(string message)
     {
-        if (warn)
-        {
-            Log.Warning(message);
-        }
+        Log.Warning(message);
         _corners.Clear();
         return false;
     }
@@ -337,10 +337,13 @@ public sealed class NavMeshAgent : Behaviour
             if (aside != Vector3.Zero)
             {
                 to += aside * dt;
-                // A step aside may leave the straight leg blocked; plan again from the new spot.
-                if (!mesh.LineOfSight(to, _corners[_next]))
+                // A step aside may leave the straight leg blocked; plan again from the new spot, but
+                // not every frame while the crowd keeps pressing.
+                float now = Time.GameTime;
+                if (now >= _sidestepCheckTime && !mesh.LineOfSight(to, _corners[_next]))
                 {
                     _replan = true;
+                    _sidestepCheckTime = now + SidestepReplanInterval;
                 }
             }
         }
@@ -370,7 +373,8 @@ public sealed class NavMeshAgent : Behaviour
                 break;
             }
             _next++;
-            _tail = MathF.Max(0f, _tail - Mathx.FlatDistance(_corners[_next - 1], _corners[_next]));
+            // Summed lengths drift; on the last leg nothing may be left over.
+            _tail = _next == last ? 0f : MathF.Max(0f, _tail - Mathx.FlatDistance(_corners[_next - 1], _corners[_next]));
         }
         return p;
     }

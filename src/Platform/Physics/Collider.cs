@@ -14,6 +14,7 @@ namespace ShopFloor.Platform.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool _isTrigger;
     private bool _sizeChanged = true;
     private int _shapeVersion = -1;
     private int _attachVersion = -1;
@@ -27,19 +28,31 @@ public abstract class Collider : Behaviour
     /// <summary>Place in the world's collider list, or -1 while not registered.</summary>
     internal int WorldIndex = -1;
 
+    /// <summary>Index into the world's compact per-collider arrays while registered; stays put until then.</summary>
+    internal int Slot = -1;
+
     /// <summary>Last query that visited this collider, so a query sees it once even when it spans many cells.</summary>
     internal int QueryStamp;
 
     /// <summary>Cells the collider is filed under; valid while <see cref="InGrid"/>.</summary>
     internal CellRange Cells;
     internal bool InGrid;
+    internal bool FiledAsTrigger;
     internal bool GridStale = true;
 
     /// <summary>The body this collider moves with, as last resolved by the world.</summary>
     internal Rigidbody? Body;
 
     /// <summary>Whether the volume reports contacts instead of blocking. May change at run time; contacts that no longer qualify end at the next step.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            GridStale = true;
+        }
+    }
 
     /// <summary>The enabled <see cref="Rigidbody"/> on this object or its nearest parent carrying one, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => FindBody();
@@ -85,7 +98,9 @@ public abstract class Collider : Behaviour
     internal bool RefreshBody(int bodyVersion)
     {
         var t = _transform ??= Transform;
-        if (t.Version == _attachVersion && bodyVersion == _attachBodyVersion)
+        // A body on the collider's own object stays its body until some body comes or goes.
+        bool sameBody = bodyVersion == _attachBodyVersion;
+        if (sameBody && (t.Version == _attachVersion || (Body is not null && Body.GameObject == GameObject)))
         {
             return false;
         }

@@ -1,9 +1,13 @@
 namespace ShopFloor.Platform.Physics;
 
-/// <summary>The colliders filed under one grid cell; kept (even when empty) once created, so steady play allocates nothing.</summary>
+/// <summary>
+/// The collider slots filed under one grid cell, triggers apart from solids so the contact pass
+/// never looks at solid-solid pairs. Kept (even when empty) once created, so steady play allocates nothing.
+/// </summary>
 internal sealed class GridCell
 {
-    private Collider[] _items = new Collider[4];
+    private int[] _triggers = new int[2];
+    private int[] _solids = new int[4];
 
     public GridCell(int x, int z)
     {
@@ -15,29 +19,62 @@ internal sealed class GridCell
 
     public int Z { get; }
 
-    public int Count { get; private set; }
+    public int TriggerCount { get; private set; }
 
-    public Collider this[int index] => _items[index];
+    public int SolidCount { get; private set; }
 
-    public void Add(Collider collider)
+    public int Count => TriggerCount + SolidCount;
+
+    /// <summary>Triggers first, then solids.</summary>
+    public int this[int index] => index < TriggerCount ? _triggers[index] : _solids[index - TriggerCount];
+
+    public int Trigger(int index) => _triggers[index];
+
+    public int Solid(int index) => _solids[index];
+
+    public void Add(int slot, bool trigger)
     {
-        if (Count == _items.Length)
+        if (trigger)
         {
-            Array.Resize(ref _items, Count * 2);
+            Append(ref _triggers, TriggerCount++, slot);
         }
-        _items[Count++] = collider;
+        else
+        {
+            Append(ref _solids, SolidCount++, slot);
+        }
     }
 
-    public void Remove(Collider collider)
+    public void Remove(int slot, bool trigger)
     {
-        for (int i = 0; i < Count; i++)
+        if (trigger)
         {
-            if (_items[i] == collider)
+            TriggerCount = Without(_triggers, TriggerCount, slot);
+        }
+        else
+        {
+            SolidCount = Without(_solids, SolidCount, slot);
+        }
+    }
+
+    private static void Append(ref int[] items, int count, int slot)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+        }
+        items[count] = slot;
+    }
+
+    private static int Without(int[] items, int count, int slot)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i] == slot)
             {
-                _items[i] = _items[--Count];
-                _items[Count] = null!;
-                return;
+                items[i] = items[--count];
+                break;
             }
         }
+        return count;
     }
 }

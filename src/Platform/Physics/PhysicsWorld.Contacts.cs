@@ -17,13 +17,18 @@ public sealed partial class PhysicsWorld
         for (int c = 0; c < cells.Count; c++)
         {
             var cell = cells[c];
-            int count = cell.Count;
-            for (int i = 0; i < count; i++)
+            int triggers = cell.TriggerCount;
+            int solids = cell.SolidCount;
+            for (int i = 0; i < triggers; i++)
             {
-                var a = cell[i];
-                for (int j = i + 1; j < count; j++)
+                int a = cell.Trigger(i);
+                for (int j = i + 1; j < triggers; j++)
                 {
-                    TestPair(a, cell[j], cell);
+                    TestPair(a, cell.Trigger(j), cell);
+                }
+                for (int j = 0; j < solids; j++)
+                {
+                    TestPair(a, cell.Solid(j), cell);
                 }
             }
         }
@@ -34,11 +39,11 @@ public sealed partial class PhysicsWorld
             for (int j = 0; j < _colliders.Count; j++)
             {
                 var b = _colliders[j];
-                // A large pair is tested from the side with the lower id only.
+                // A pair of two large volumes is tested from the side with the lower id only.
                 bool otherLarge = b.InGrid && b.Cells.CellCount > SpatialGrid.MaxCellsPerCollider;
-                if (b != a && b.InGrid && !(otherLarge && b.Id < a.Id))
+                if (b != a && b.InGrid && (a.IsTrigger || b.IsTrigger) && !(otherLarge && b.Id < a.Id))
                 {
-                    TestPair(a, b, null);
+                    TestPair(a.Slot, b.Slot, null);
                 }
             }
         }
@@ -53,29 +58,32 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Tests two slots of which at least one is a trigger, reading the collider objects only once their bounds meet.</summary>
     /// <param name="cell">The cell being scanned; a pair sharing several cells counts only in the one holding the low corner of their overlap.</param>
-    private void TestPair(Collider a, Collider b, GridCell? cell)
+    private void TestPair(int slotA, int slotB, GridCell? cell)
     {
-        if ((!a.IsTrigger && !b.IsTrigger) || a.Body == b.Body)
+        if (_slots.Body(slotA) == _slots.Body(slotB))
         {
-            return;
+            return; // two static colliders, or two of one body
         }
-        ref readonly var sa = ref a.Shape;
-        ref readonly var sb = ref b.Shape;
-        if (!sa.Bounds.Intersects(sb.Bounds))
+        ref var boundsA = ref _slots.Bounds(slotA);
+        ref var boundsB = ref _slots.Bounds(slotB);
+        if (!boundsA.Intersects(boundsB))
         {
             return;
         }
         if (cell is not null)
         {
-            float cornerX = MathF.Max(sa.Bounds.Min.X, sb.Bounds.Min.X);
-            float cornerZ = MathF.Max(sa.Bounds.Min.Z, sb.Bounds.Min.Z);
+            float cornerX = MathF.Max(boundsA.Min.X, boundsB.Min.X);
+            float cornerZ = MathF.Max(boundsA.Min.Z, boundsB.Min.Z);
             if (CellRange.Cell(cornerX, SpatialGrid.CellSize) != cell.X || CellRange.Cell(cornerZ, SpatialGrid.CellSize) != cell.Z)
             {
                 return;
             }
         }
-        if (!ShapeMath.Overlaps(sa, sb))
+        var a = _slots.Collider(slotA);
+        var b = _slots.Collider(slotB);
+        if (!ShapeMath.Overlaps(a.Shape, b.Shape))
         {
             return;
         }

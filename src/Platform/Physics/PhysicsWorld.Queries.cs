@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
     {
         for (int i = 0; i < cell.Count; i++)
         {
-            Consider(cell[i], area, stamp);
+            Consider(_slots.Collider(cell[i]), area, stamp);
         }
     }
 
@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld
             {
                 for (int i = 0; i < cell.Count; i++)
                 {
-                    ray.Visit(cell[i]);
+                    ray.Visit(_slots.Collider(cell[i]));
                 }
             }
             float leave = MathF.Min(nextX, nextZ);

@@ -31,7 +31,9 @@ public sealed partial class PhysicsWorld
     private readonly List<CharacterBody> _characters = new();
     private readonly SpatialGrid _grid = new();
     private readonly ContactTable _contacts = new();
+    private readonly ColliderSlots _slots = new();
     private int _nextId;
+    private int _nextBodyId;
     private int _bodyVersion;
     private int _stamp;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
@@ -99,6 +101,7 @@ public sealed partial class PhysicsWorld
             collider.Id = _nextId++;
         }
         collider.WorldIndex = _colliders.Count;
+        collider.Slot = _slots.Add(collider);
         collider.GridStale = true;
         _colliders.Add(collider);
     }
@@ -116,6 +119,8 @@ public sealed partial class PhysicsWorld
         _colliders.RemoveAt(_colliders.Count - 1);
         collider.WorldIndex = -1;
         _grid.Remove(collider);
+        _slots.Remove(collider.Slot);
+        collider.Slot = -1;
         EndContactsOf(collider);
         collider.DetachBody();
         DeliverEvents();
@@ -125,6 +130,10 @@ public sealed partial class PhysicsWorld
     {
         if (body.WorldIndex < 0)
         {
+            if (body.Id < 0)
+            {
+                body.Id = _nextBodyId++;
+            }
             body.WorldIndex = _bodies.Count;
             _bodies.Add(body);
             _bodyVersion++;
@@ -175,6 +184,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].WorldIndex = -1;
+            _colliders[i].Slot = -1;
             _colliders[i].InGrid = false;
             _colliders[i].DetachBody();
         }
@@ -190,6 +200,7 @@ public sealed partial class PhysicsWorld
         _bodies.Clear();
         _characters.Clear();
         _grid.Clear();
+        _slots.Clear();
         _contacts.Clear();
         _events.Clear();
     }
@@ -200,11 +211,15 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            collider.RefreshBody(_bodyVersion);
+            if (collider.RefreshBody(_bodyVersion))
+            {
+                _slots.Body(collider.Slot) = collider.Body?.Id ?? ColliderSlots.NoBody;
+            }
             collider.RefreshShape();
             if (collider.GridStale)
             {
                 collider.GridStale = false;
+                _slots.Bounds(collider.Slot) = collider.Shape.Bounds;
                 _grid.Update(collider);
             }
         }

@@ -37,6 +37,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Place in the world's body list, or -1 while not registered.</summary>
     internal int WorldIndex = -1;
 
+    /// <summary>Stable number given at first registration; tells bodies apart in the contact pass.</summary>
+    internal int Id = -1;
+
     /// <summary>Moved only by position, never by gravity or impulses.</summary>
     public bool IsKinematic { get; set; }
 

@@ -25,36 +25,35 @@ internal static class ShapeMath
     private static bool BoxCapsuleOverlap(in WorldShape box, in WorldShape capsule)
     {
         var p0 = box.ToBoxLocal(capsule.PointA);
+        float reachSquared = capsule.Radius * capsule.Radius;
+        if (capsule.PointA == capsule.PointB)
+        {
+            return Vector3.DistanceSquared(p0, Vector3.Clamp(p0, -box.HalfExtents, box.HalfExtents)) <= reachSquared;
+        }
         var p1 = box.ToBoxLocal(capsule.PointB);
-        return SegmentBoxDistanceSquared(p0, p1 - p0, box.HalfExtents, out _) <= capsule.Radius * capsule.Radius;
+        return SegmentBoxDistanceSquared(p0, p1 - p0, box.HalfExtents, out _) <= reachSquared;
     }
 
     /// <summary>Separating-axis test of two oriented boxes: their 3 + 3 face axes and 9 edge cross products.</summary>
     private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
     {
         var offset = b.Center - a.Center;
-        Span<Vector3> axesA = stackalloc Vector3[3] { a.AxisX, a.AxisY, a.AxisZ };
-        Span<Vector3> axesB = stackalloc Vector3[3] { b.AxisX, b.AxisY, b.AxisZ };
-        for (int i = 0; i < 3; i++)
+        if (Separates(a.AxisX, offset, a, b) || Separates(a.AxisY, offset, a, b) || Separates(a.AxisZ, offset, a, b)
+            || Separates(b.AxisX, offset, a, b) || Separates(b.AxisY, offset, a, b) || Separates(b.AxisZ, offset, a, b))
         {
-            if (Separates(axesA[i], offset, a, b) || Separates(axesB[i], offset, a, b))
-            {
-                return false;
-            }
+            return false;
         }
-        for (int i = 0; i < 3; i++)
-        {
-            for (int j = 0; j < 3; j++)
-            {
-                var axis = Vector3.Cross(axesA[i], axesB[j]);
-                // Parallel edges give no new axis; the face axes already cover that case.
-                if (axis.LengthSquared() > 1e-10f && Separates(axis, offset, a, b))
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
+        return !SeparatesByEdges(a.AxisX, offset, a, b) && !SeparatesByEdges(a.AxisY, offset, a, b) && !SeparatesByEdges(a.AxisZ, offset, a, b);
+    }
+
+    private static bool SeparatesByEdges(Vector3 edge, Vector3 offset, in WorldShape a, in WorldShape b) =>
+        SeparatesByCross(edge, b.AxisX, offset, a, b) || SeparatesByCross(edge, b.AxisY, offset, a, b) || SeparatesByCross(edge, b.AxisZ, offset, a, b);
+
+    private static bool SeparatesByCross(Vector3 edgeA, Vector3 edgeB, Vector3 offset, in WorldShape a, in WorldShape b)
+    {
+        var axis = Vector3.Cross(edgeA, edgeB);
+        // Parallel edges give no new axis; the face axes already cover that case.
+        return axis.LengthSquared() > 1e-10f && Separates(axis, offset, a, b);
     }
 
     private static bool Separates(Vector3 axis, Vector3 offset, in WorldShape a, in WorldShape b)
@@ -151,7 +150,18 @@ internal static class ShapeMath
             AddBreak(breaks, ref count, (half[axis] - p0[axis]) / direction);
         }
         breaks[count++] = 1f;
-        breaks[..count].Sort();
+        for (int i = 2; i < count - 1; i++)
+        {
+            // Insertion sort of at most six crossings between the fixed ends 0 and 1.
+            float item = breaks[i];
+            int j = i - 1;
+            while (breaks[j] > item)
+            {
+                breaks[j + 1] = breaks[j];
+                j--;
+            }
+            breaks[j + 1] = item;
+        }
 
         float best = float.PositiveInfinity;
         closestT = 0f;

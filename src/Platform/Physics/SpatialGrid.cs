@@ -3,7 +3,7 @@ using ShopFloor.Platform.Maths;
 namespace ShopFloor.Platform.Physics;
 
 /// <summary>
-/// Uniform grid over the floor plane. Each collider is filed under every cell its bounds cover,
+/// Uniform grid over the floor plane. Each collider's slot is filed under every cell its bounds cover,
 /// and moved only when that set of cells changes; volumes spanning more than
 /// <see cref="MaxCellsPerCollider"/> cells go to a short list that every query also visits.
 /// </summary>
@@ -44,13 +44,14 @@ internal sealed class SpatialGrid
             return;
         }
         var range = CellRange.Of(bounds, CellSize);
-        if (collider.InGrid && range == collider.Cells)
+        if (collider.InGrid && range == collider.Cells && collider.FiledAsTrigger == collider.IsTrigger)
         {
             return;
         }
         Remove(collider);
         collider.Cells = range;
         collider.InGrid = true;
+        collider.FiledAsTrigger = collider.IsTrigger;
         if (range.CellCount > MaxCellsPerCollider)
         {
             _large.Add(collider);
@@ -60,7 +61,7 @@ internal sealed class SpatialGrid
         {
             for (int z = range.MinZ; z <= range.MaxZ; z++)
             {
-                GetOrCreate(x, z).Add(collider);
+                GetOrCreate(x, z).Add(collider.Slot, collider.FiledAsTrigger);
             }
         }
     }
@@ -82,7 +83,7 @@ internal sealed class SpatialGrid
         {
             for (int z = range.MinZ; z <= range.MaxZ; z++)
             {
-                Find(x, z)?.Remove(collider);
+                Find(x, z)?.Remove(collider.Slot, collider.FiledAsTrigger);
             }
         }
     }

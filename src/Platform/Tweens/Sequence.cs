@@ -6,8 +6,9 @@ namespace ShopFloor.Platform.Tweens;
 /// Tweens and callbacks laid out on one timeline. Build it right after creation, before it runs:
 /// <see cref="Append"/> places after everything so far, <see cref="Join"/> alongside the last
 /// appended tween, <see cref="Insert"/> at a time. A child's own delay and loops count within its
-/// slot; endless children are refused. Eased Linear unless set. A killed tween (for example one
-/// made for a destroyed object) is skipped when added.
+/// slot; endless children are refused. Eased Linear unless set (an ease that overshoots is held to
+/// the sequence's length). A killed tween (for example one made for a destroyed object) is
+/// skipped when added.
 /// </summary>
 public sealed class Sequence : Tween
 {

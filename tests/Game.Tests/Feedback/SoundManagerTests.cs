@@ -63,7 +63,7 @@ public sealed class SoundManagerTests
         _sound.PlaySound(SoundEffect.ButtonClick);
         _sound.PlaySound(SoundEffect.ProcessClean);
         Assert.Empty(Audio.OneShots);
-        Assert.Empty(Audio.StartedVoices.Where(v => v.Channel == AudioChannel.Sound));
+        Assert.DoesNotContain(Audio.StartedVoices, v => v.Channel == AudioChannel.Sound);
 
         SaveData.Global.sound = true;
         _sound.PlaySoundWithCheckDelay(SoundEffect.CollectMoney);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
 
@@ -8,15 +9,19 @@ namespace ShopFloor.Platform.Tests.Animation;
 
 public sealed class AnimatorTests
 {
-    private sealed class Truck : Behaviour
+    // An event may name a private method of a base class.
+    private abstract class Vehicle : Behaviour
     {
         public List<string> Calls { get; } = new();
 
+        private void Drop() => Calls.Add("Drop");
+    }
+
+    private sealed class Truck : Vehicle
+    {
         public Animator Animator => GetComponent<Animator>()!;
 
         private void Pickup() => Calls.Add("Pickup");
-
-        private void Drop() => Calls.Add("Drop");
 
         private void Finish()
         {
@@ -38,7 +43,9 @@ public sealed class AnimatorTests
             .AddEvent(3f, "Finish")
             .AddPositionKey("Mast", 0f, Vector3.Zero)
             .AddPositionKey("Mast", 1.5f, new Vector3(0f, 0f, 6f))
-            .AddPositionKey("Mast", 3f, Vector3.Zero));
+            .AddPositionKey("Mast", 3f, Vector3.Zero)
+            .AddRotationKey("Mast", 0f, Vector3.Zero)
+            .AddRotationKey("Mast", 3f, new Vector3(0f, 90f, 0f)));
         return (host, truck);
     }
 
@@ -51,6 +58,7 @@ public sealed class AnimatorTests
 
         host.RunSeconds(0.75f);
         Assert.Equal(3f, mast.LocalPosition.Z, 2);
+        Assert.Equal(22.5f, Rotations.Angle(mast.LocalRotation, Quaternion.Identity), 1);
         Assert.Empty(truck.Calls);
         Assert.Equal(0.25f, truck.Animator.NormalizedTime, 2);
         host.RunSeconds(1.5f);

@@ -69,4 +69,23 @@ public sealed class HumanoidRigTests
         Assert.True(Reach(rig.RightArm!) > 0.85f);
         Assert.True(Reach(rig.LeftLeg!) < 0.01f);
     }
+
+    [Fact]
+    public void UsingFurnitureSitsOrStoops_ByItsKind()
+    {
+        var (host, animator, rig) = Character();
+        var standing = rig.Body!.LocalPosition;
+        animator.SetBool("UseProduct", true);
+        animator.SetInteger("UseProductId", 0);
+        host.RunSeconds(1f);
+        Assert.True(Reach(rig.LeftLeg!) > 0.95f && Reach(rig.RightLeg!) > 0.95f);
+        Assert.True(rig.Body.LocalPosition.Y < standing.Y - 0.3f);
+
+        animator.SetInteger("UseProductId", 1);
+        host.RunSeconds(1f);
+        Assert.True(Reach(rig.LeftLeg!) < 0.05f);
+        // Leaning in: the body's up tips forward.
+        Assert.True(Vector3.Transform(Vector3.UnitY, rig.Body.LocalRotation).Z > 0.4f);
+        Assert.Equal(standing.Y, rig.Body.LocalPosition.Y, 2);
+    }
 }

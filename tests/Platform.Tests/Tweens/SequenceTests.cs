@@ -102,6 +102,11 @@ public sealed class SequenceTests
         Assert.Throws<InvalidOperationException>(() => sequence.Append(t.TweenMove(Vector3.One, 1f)));
         Assert.Throws<InvalidOperationException>(() => host.Engine.Tweens.Sequence().Append(t.TweenLocalMove(Vector3.One, 1f).SetLoops(-1)));
         Assert.Equal(0.5f, sequence.Duration);
+
+        var child = t.TweenLocalRotate(Vector3.UnitY * 90f, 1f);
+        var outer = host.Engine.Tweens.Sequence().Append(child);
+        child.Kill();
+        Assert.False(outer.IsActive);
     }
 
     private sealed class Near : IEqualityComparer<Vector3>

@@ -82,6 +82,26 @@ public sealed class TweenLifeTests
     }
 
     [Fact]
+    public void ASceneChangeKillsEveryTween_LinkedOrNot()
+    {
+        var host = new HeadlessHost();
+        host.Register("Next", _ => { });
+        var t = host.Scene.CreateObject("bill").Transform;
+        var kills = new List<string>();
+        var linked = t.TweenScale(2f, 1f).OnKill(() => kills.Add("linked"));
+        var free = host.Engine.Tweens.Float(0f, 1f, 1f, _ => { }).OnKill(() => kills.Add("free"));
+        host.Step();
+
+        host.Load("Next");
+        host.RunFrames(5);
+
+        Assert.False(linked.IsActive);
+        Assert.False(free.IsActive);
+        Assert.Equal(new[] { "linked", "free" }, kills);
+        Assert.Equal(0, host.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void BadInput_NegativeDurationThrows_DestroyedTargetLogsAndGivesADeadTween()
     {
         var host = new HeadlessHost();

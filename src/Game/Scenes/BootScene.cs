@@ -1,0 +1,18 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Scenes;
+
+/// <summary>The first scene: the game's name for a moment, then the loading screen.</summary>
+public static class BootScene
+{
+    public static void Build(Scene scene)
+    {
+        var canvas = Widgets.CreateScreenCanvas(scene, "Boot Canvas");
+        ScreenStyle.FullScreen(canvas.Transform, ScreenStyle.Backdrop);
+        ScreenStyle.Title(canvas.Transform, "ShopFloor", UiAnchor.Center, Vector2.Zero, 96f);
+        scene.CreateObject("Main Loader").AddComponent<MainLoader>(m => m.sceneToLoad = GameScenes.Loading);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Feedback;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Scenes;
+
+/// <summary>The Play scene's interface: the money counter at the top, the settings button and its panel (also on Esc).</summary>
+public static class HudSection
+{
+    public static readonly Vector2 CounterSize = new(260f, 64f);
+    public static readonly Vector2 GearSize = new(72f, 72f);
+
+    public static Canvas Build(Scene scene, MoneyManager wallet)
+    {
+        var canvas = Widgets.CreateScreenCanvas(scene, "Hud");
+        var root = canvas.Transform;
+
+        var counter = Widgets.CreateImage(root, "Money Counter", null, ScreenStyle.Panel);
+        counter.Rect.AnchorTo(UiAnchor.Top, CounterSize, new Vector2(0f, -16f));
+        var icon = Widgets.CreateImage(counter.Transform, "Icon", "money", Color.White);
+        icon.RaycastTarget = false;
+        icon.Rect.AnchorTo(UiAnchor.Left, new Vector2(56f, 56f), new Vector2(8f, 0f));
+        var amount = Widgets.CreateText(counter.Transform, "Amount", "0", 40f, Color.White);
+        amount.Outline = true;
+        amount.OutlineColor = ScreenStyle.Ink;
+        amount.HorizontalAlignment = HorizontalAlignment.Right;
+        amount.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 56f), new Vector2(-14f, 0f));
+        wallet.moneyLable = amount;
+
+        var settings = SettingsPanel.Build(canvas);
+        var gear = Widgets.CreateButton(root, "Settings Button", "settings", Color.White);
+        gear.Rect.AnchorTo(UiAnchor.TopRight, GearSize, new Vector2(-16f, -16f));
+        gear.OnClick += settings.ShowPopUP;
+        canvas.GameObject.AddComponent<SettingsHotkey>(h => h.Settings = settings);
+        return canvas;
+    }
+}

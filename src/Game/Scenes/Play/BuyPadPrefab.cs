@@ -1,0 +1,101 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Physics;
+using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>
+/// A buy zone as a floor pad: a frame, the remaining price in large figures, the title and the
+/// icon, a grey locked look with its reason, and a hint panel over it.
+/// </summary>
+public static class BuyPadPrefab
+{
+    private static readonly Quaternion Flat = Rotations.Euler(90f, 0f, 0f);
+
+    public static PurchaserInfo Build(Scene scene, Transform parent, Vector3 localPosition, Func<Scene, GameObject> billTemplate)
+    {
+        scene.BeginBuild();
+        var go = scene.CreateObject("Buy Zone", parent);
+        go.Transform.LocalPosition = localPosition;
+        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 1f, 2f); b.Center = new Vector3(0f, 0.5f, 0f); });
+        var frame = new Material(Color.FromHex("#FFFFFF"), "pad frame");
+        Shapes.Part(scene, go.Transform, "frame", PrimitiveShape.Box, new Vector3(2f, 0.03f, 2f), new Vector3(0f, 0.015f, 0f), frame);
+
+        var unlock = scene.CreateObject("Unlock View", go.Transform);
+        Shapes.Box(scene, unlock.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#2F8F5B"));
+        var canvas = FlatCanvas(scene, unlock.Transform, "Pad Canvas");
+        var icon = Widgets.CreateImage(canvas.Transform, "Icon", null, Color.White);
+        icon.Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), new Vector2(0f, 45f));
+        var price = Widgets.CreateText(canvas.Transform, "Price", "", 56f, Color.White);
+        price.Outline = true;
+        price.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 60f), new Vector2(0f, -25f));
+        var priceBlock = price.GameObject;
+        var ads = Widgets.CreateImage(canvas.Transform, "Ads", "ad", Color.White);
+        ads.Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), new Vector2(0f, -25f));
+        var name = Widgets.CreateText(canvas.Transform, "Name", "", 22f, Color.White);
+        name.Outline = true;
+        name.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 30f), new Vector2(0f, -72f));
+
+        var locked = scene.CreateObject("Lock View", go.Transform);
+        Shapes.Box(scene, locked.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#7A7A7A"));
+        var lockCanvas = FlatCanvas(scene, locked.Transform, "Lock Canvas");
+        Widgets.CreateImage(lockCanvas.Transform, "Lock", "lock", Color.White).Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), new Vector2(0f, 40f));
+        var levelLock = Widgets.CreateText(lockCanvas.Transform, "Level", "", 40f, Color.White);
+        levelLock.Outline = true;
+        levelLock.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 50f), new Vector2(0f, -30f));
+        var itemLock = scene.CreateObject("Item Lock", lockCanvas.Transform);
+        UiRect.Of(itemLock).AnchorTo(UiAnchor.Center, new Vector2(170f, 80f), new Vector2(0f, -35f));
+        var itemImage = Widgets.CreateImage(itemLock.Transform, "Item Icon", null, Color.White);
+        itemImage.Rect.AnchorTo(UiAnchor.Center, new Vector2(44f, 44f), new Vector2(0f, 10f));
+        var itemText = Widgets.CreateText(itemLock.Transform, "Item", "", 20f, Color.White);
+        itemText.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 26f), new Vector2(0f, -28f));
+        locked.SetActive(false);
+
+        var hint = Widgets.CreateWorldCanvas(scene, "Hint", go.Transform, new Vector2(360f, 90f), 0.01f, billboard: true);
+        hint.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        Widgets.CreateImage(hint.Transform, "Panel", null, Color.FromHex("#222222").WithAlpha(0.85f)).Rect.StretchFill();
+        var header = Widgets.CreateText(hint.Transform, "Header", "", 24f, Color.White);
+        header.Rect.StretchFill(8f);
+        hint.GameObject.SetActive(false);
+
+        var info = go.AddComponent<PurchaserInfo>(p =>
+        {
+            p.MoneyPrefab = billTemplate;
+            p.UnlockView = unlock;
+            p.LockView = locked;
+            p.LevelLockObj = levelLock.GameObject;
+            p.ItemLockObj = itemLock;
+            p.LockHint = hint.GameObject;
+            p.LockHintLevelObj = levelLock.GameObject;
+            p.LockHintItemObj = itemLock;
+            p.PriceBlock = priceBlock;
+            p.AdsBlock = ads.GameObject;
+        });
+        go.AddComponent<PurchaserInfoView>(v =>
+        {
+            v.NameText = name;
+            v.PriceText = price;
+            v.IconImage = icon;
+            v.LockLevelText = levelLock;
+            v.LockItemText = itemText;
+            v.LockItemImage = itemImage;
+            v.HintHeaderText = header;
+            v.Frame = frame;
+        });
+        scene.EndBuild();
+        return info;
+    }
+
+    private static Canvas FlatCanvas(Scene scene, Transform parent, string name)
+    {
+        var canvas = Widgets.CreateWorldCanvas(scene, name, parent, new Vector2(180f, 180f), 0.01f, billboard: false);
+        canvas.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        canvas.Transform.LocalRotation = Flat;
+        return canvas;
+    }
+}

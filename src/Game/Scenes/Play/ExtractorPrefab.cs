@@ -1,0 +1,190 @@
+using System.Numerics;
+using ShopFloor.Items;
+using ShopFloor.Platform.Animation;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Physics;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Production;
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>
+/// An extractor against the raw wall, facing east: its truck parked outside, its forklift and
+/// storage shelf (the bought model) inside, and its buy pad where the shelf will stand.
+/// </summary>
+public static class ExtractorPrefab
+{
+    /// <summary>Where the shelf stands, from the extractor's origin.</summary>
+    public static readonly Vector3 ShelfOffset = new(2.4f, 0f, 0f);
+
+    private static readonly Vector3 TruckOffset = new(-5.6f, 0f, 0f);
+
+    public static ResourceExtractor Build(Scene scene, Transform parent, Vector3 position, ExtractorSpec spec, ObjectSettings kind,
+        Color color, int storageCapacity, float tripLength, Func<Scene, GameObject> billTemplate)
+    {
+        scene.BeginBuild();
+        var root = scene.CreateObject(spec.Title, parent);
+        root.Transform.Position = position;
+        var bought = scene.CreateObject("Bought", root.Transform);
+        var storage = BuildStorage(scene, bought.Transform, kind, storageCapacity);
+        var forklift = BuildForklift(scene, bought.Transform, kind, tripLength);
+        var truckStack = BuildTruck(scene, root.Transform, color, kind);
+        var pad = BuyPadPrefab.Build(scene, root.Transform, ShelfOffset, billTemplate);
+        var extractor = root.AddComponent<ResourceExtractor>(e =>
+        {
+            e.ItemId = spec.ItemId;
+            e.Title = spec.Title;
+            e.Icon = kind.Image;
+            e.Price = spec.Price;
+            e.BoughtModel = bought;
+            e.PurchaseObject = pad;
+            e.Storage = storage;
+            e.Forklift = forklift;
+            e.TargetResource = kind;
+            e.TruckStack = truckStack;
+            e.UseLevelToUnlock = spec.LockLevel > 0;
+            e.TargetLevelToUnlock = spec.LockLevel;
+        });
+        if (!spec.Offered)
+        {
+            root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = spec.UnlockLevel);
+        }
+        scene.EndBuild();
+        return extractor;
+    }
+
+    private static Storage BuildStorage(Scene scene, Transform bought, ObjectSettings kind, int capacity)
+    {
+        var go = scene.CreateObject("Storage", bought);
+        go.Transform.LocalPosition = ShelfOffset;
+        Shapes.Box(scene, go.Transform, "pallet", new Vector3(1.8f, 0.12f, 1.6f), new Vector3(0f, 0.06f, 0f), Color.FromHex("#A07850"));
+        Shapes.Box(scene, go.Transform, "back", new Vector3(0.1f, 1.1f, 1.6f), new Vector3(-0.95f, 0.55f, 0f), Color.FromHex("#7A5A3A"));
+        var layout = scene.CreateObject("Layout", go.Transform).AddComponent<ItemStack>(s =>
+        {
+            s.Size = new Int2(3, 2);
+            s.Space = new Vector3(0.55f, kind.Height, 0.6f);
+            s.ItemRotation = new Vector3(0f, 90f, 0f);
+        });
+        layout.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        var storage = go.AddComponent<Storage>(s => { s.ItemStack = layout; s.InitialMaxCount = capacity; });
+        var zone = BuildZone(scene, go.Transform, new Vector3(2.4f, 1.2f, 2.4f));
+        var trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
+        {
+            t.Zone = zone;
+            t.Type = StorageTrigger.TriggerType.Get;
+            t.WorkerPoint = zone.Transform;
+        });
+        storage.Trigger = trigger;
+        var full = scene.CreateObject("Full", go.Transform);
+        full.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        Shapes.Box(scene, full.Transform, "sign", new Vector3(0.9f, 0.3f, 0.06f), Vector3.Zero, Color.FromHex("#E0413A"));
+        full.AddComponent<StorageFullWidget>(w => w.View = full.Transform.GetChild(0).GameObject);
+        return storage;
+    }
+
+    /// <summary>A trigger box on the floor with its marking.</summary>
+    public static ZoneTrigger BuildZone(Scene scene, Transform parent, Vector3 size)
+    {
+        var go = scene.CreateObject("Zone", parent);
+        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
+        var marking = scene.CreateObject("Marking", go.Transform);
+        Shapes.Part(scene, marking.Transform, "plate", Platform.Rendering.PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.01f, 0f),
+            new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.35f), "zone"));
+        var mark = marking.AddComponent<ZoneMarking>();
+        return go.AddComponent<ZoneTrigger>(z =>
+        {
+            z.ScaleTarget = mark;
+            z.ScaleZone = true;
+            z.VolumeSize = size;
+            z.UpdateScaleZoneSize();
+        });
+    }
+
+    private static Forklift BuildForklift(Scene scene, Transform bought, ObjectSettings kind, float tripLength)
+    {
+        var go = scene.CreateObject("Forklift", bought);
+        var body = scene.CreateObject("Body", go.Transform);
+        var yellow = Color.FromHex("#E8B420");
+        Shapes.Box(scene, body.Transform, "chassis", new Vector3(0.8f, 0.45f, 1.1f), new Vector3(0f, 0.4f, -0.1f), yellow);
+        Shapes.Box(scene, body.Transform, "cab", new Vector3(0.7f, 0.55f, 0.5f), new Vector3(0f, 0.9f, -0.3f), Shapes.Shade(yellow, 0.8f));
+        Shapes.Box(scene, body.Transform, "mast", new Vector3(0.6f, 1.4f, 0.08f), new Vector3(0f, 0.75f, 0.48f), Color.FromHex("#3A3A3A"));
+        Shapes.Box(scene, body.Transform, "forks", new Vector3(0.5f, 0.05f, 0.7f), new Vector3(0f, 0.12f, 0.85f), Color.FromHex("#555555"));
+        foreach (var x in new[] { -0.4f, 0.4f })
+        {
+            foreach (var z in new[] { -0.45f, 0.3f })
+            {
+                Shapes.Part(scene, body.Transform, "wheel", Platform.Rendering.PrimitiveShape.Cylinder, new Vector3(0.34f, 0.14f, 0.34f),
+                    new Vector3(x, 0.17f, z), new Platform.Rendering.Material(Color.FromHex("#222222"), "tyre"), Shapes.Lying);
+            }
+        }
+        var stack = scene.CreateObject("Load", body.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
+        {
+            s.Size = new Int2(1, 2);
+            s.Space = new Vector3(0.5f, kind.Height, 0.35f);
+            s.ItemRotation = new Vector3(0f, 90f, 0f);
+        });
+        stack.Transform.LocalPosition = new Vector3(0f, 0.15f, 0.85f);
+        var animator = go.AddComponent<Animator>();
+        animator.AddClip(MovingClip(tripLength));
+        return go.AddComponent<Forklift>(f => f.Stack = stack);
+    }
+
+    /// <summary>
+    /// One trip: forks in the truck (load), back out and turn, drive to the shelf (unload), back
+    /// out and turn, return to the truck.
+    /// </summary>
+    public static AnimationClip MovingClip(float length)
+    {
+        float k = length / 6f;
+        var truck = new Vector3(-3.9f, 0f, 0f);
+        var shelf = ShelfOffset + new Vector3(-1.5f, 0f, 0f);
+        var clip = new AnimationClip(Forklift.MovingClip, length);
+        void Key(float t, Vector3 position, float yaw)
+        {
+            clip.AddPositionKey("Body", t * k, position);
+            clip.AddRotationKey("Body", t * k, new Vector3(0f, yaw, 0f));
+        }
+        Key(0f, truck, -90f);
+        Key(1.0f, truck, -90f);
+        Key(1.5f, truck + new Vector3(0.9f, 0f, 0f), -90f);
+        Key(2.1f, truck + new Vector3(1.3f, 0f, 0f), 90f);
+        Key(3.6f, shelf, 90f);
+        Key(4.1f, shelf, 90f);
+        Key(4.5f, shelf - new Vector3(0.6f, 0f, 0f), 90f);
+        Key(5.1f, shelf - new Vector3(1.2f, 0f, 0f), -90f);
+        Key(6.0f, truck, -90f);
+        clip.AddEvent(0.8f * k, nameof(Forklift.Pickup));
+        clip.AddEvent(3.8f * k, nameof(Forklift.Drop));
+        clip.AddEvent(length, nameof(Forklift.Finish));
+        return clip;
+    }
+
+    private static DynamicHeightCollectableItemStack BuildTruck(Scene scene, Transform root, Color color, ObjectSettings kind)
+    {
+        var truck = scene.CreateObject("Truck", root);
+        truck.Transform.LocalPosition = TruckOffset;
+        var paint = Color.FromHex("#4A78B8");
+        Shapes.Box(scene, truck.Transform, "bed", new Vector3(1.8f, 0.3f, 3.2f), new Vector3(0f, 0.55f, 0.4f), Color.FromHex("#6D6D6D"));
+        Shapes.Box(scene, truck.Transform, "cab", new Vector3(1.8f, 1.3f, 1.2f), new Vector3(0f, 0.95f, -1.8f), paint);
+        Shapes.Box(scene, truck.Transform, "window", new Vector3(1.6f, 0.45f, 0.05f), new Vector3(0f, 1.3f, -2.42f), Color.FromHex("#A9D6F0"));
+        foreach (var x in new[] { -0.85f, 0.85f })
+        {
+            foreach (var z in new[] { -1.8f, 1.2f })
+            {
+                Shapes.Part(scene, truck.Transform, "wheel", Platform.Rendering.PrimitiveShape.Cylinder, new Vector3(0.6f, 0.25f, 0.6f),
+                    new Vector3(x, 0.3f, z), new Platform.Rendering.Material(Color.FromHex("#222222"), "tyre"), Shapes.Lying);
+            }
+        }
+        Shapes.Box(scene, truck.Transform, "stripe", new Vector3(1.82f, 0.12f, 1.0f), new Vector3(0f, 0.7f, -1.8f), color);
+        var stack = scene.CreateObject("Truck Load", truck.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
+        {
+            s.Size = new Int2(3, 4);
+            s.Space = new Vector3(0.55f, kind.Height, 0.65f);
+            s.ItemRotation = new Vector3(0f, 90f, 0f);
+        });
+        stack.Transform.LocalPosition = new Vector3(0f, 0.7f, 0.5f);
+        return stack;
+    }
+}

@@ -1,0 +1,49 @@
+using ShopFloor.Core;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Scenes;
+
+/// <summary>
+/// The factory scene: records and managers first, then the floor, the interface, and one
+/// section builder per part of the factory. A section adds its facilities to the shared
+/// <see cref="PlayContext"/>; the factory root receives them when all sections have run.
+/// </summary>
+public static class PlayScene
+{
+    public const string FactorySaveId = "factory1";
+
+    /// <summary>The factory's parts, built in this order.</summary>
+    private static readonly Action<PlayContext>[] Sections =
+    [
+    ];
+
+    public static void Build(Scene scene)
+    {
+        // Created first so its Awake loads the records before any other component reads them.
+        scene.CreateObject("Save Data").AddComponent<SaveData>(s => s.FactorySaveId = FactorySaveId);
+        // Before the game's updates, so presses reach widgets first.
+        scene.CreateObject("Event System").AddComponent<EventSystem>();
+
+        var tables = LevelTables.FromJson(ContentFiles.ReadText("levels.json"));
+        var managers = scene.CreateObject("Managers");
+        managers.AddComponent<Configs>(c => c.Tables = tables);
+        var wallet = managers.AddComponent<MoneyManager>();
+        var shop = managers.AddComponent<FactoryShop>();
+        var factoryManager = managers.AddComponent<FactoryManager>();
+        var sound = SoundSection.Build(scene);
+
+        var floor = FloorSection.Build(scene);
+        var spawn = scene.CreateObject("Player Spawn", floor);
+        spawn.Transform.Position = FloorPlan.PlayerSpawn;
+        var darkZone = FloorSection.BuildDarkZone(scene, floor);
+
+        var hud = HudSection.Build(scene, wallet);
+        var context = new PlayContext(scene, shop, sound, floor, spawn.Transform, hud);
+        foreach (var section in Sections)
+        {
+            section(context);
+        }
+        context.Apply(factoryManager, darkZone);
+    }
+}

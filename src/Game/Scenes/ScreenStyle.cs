@@ -1,0 +1,35 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Scenes;
+
+/// <summary>The look shared by the game's screens: warm backdrop, outlined titles, dark panels.</summary>
+public static class ScreenStyle
+{
+    public static readonly Color Backdrop = Color.FromHex("#F3E3C7");
+    public static readonly Color Accent = Color.FromHex("#E8893A");
+    public static readonly Color Panel = Color.FromHex("#2E2A26E6");
+    public static readonly Color Card = Color.FromHex("#FFF8EC");
+    public static readonly Color Ink = Color.FromHex("#2B2420");
+
+    /// <summary>A full-screen image behind everything else of the canvas.</summary>
+    public static Image FullScreen(Transform canvas, Color color)
+    {
+        var image = Widgets.CreateImage(canvas, "Backdrop", null, color);
+        image.Rect.StretchFill();
+        return image;
+    }
+
+    /// <summary>Large outlined text pinned to a point of its parent.</summary>
+    public static Text Title(Transform parent, string value, UiAnchor anchor, Vector2 offset, float fontSize = 64f)
+    {
+        var text = Widgets.CreateText(parent, "Title", value, fontSize, Color.White);
+        text.Outline = true;
+        text.OutlineColor = Ink;
+        text.RaycastTarget = false;
+        text.Rect.AnchorTo(anchor, new Vector2(1000f, fontSize * 1.4f), offset);
+        return text;
+    }
+}

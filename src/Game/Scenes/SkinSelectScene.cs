@@ -1,0 +1,55 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Scenes;
+
+/// <summary>The first-run skin choice: one card per look; clicking a card picks it and loads the factory.</summary>
+public static class SkinSelectScene
+{
+    public static readonly Vector2 CardSize = new(220f, 320f);
+    public const float CardGap = 40f;
+
+    public static void Build(Scene scene)
+    {
+        scene.CreateObject("Save Data").AddComponent<SaveData>();
+        scene.CreateObject("Event System").AddComponent<EventSystem>();
+        var looks = PlayerLooks.All;
+        var choice = scene.CreateObject("Skin Choice").AddComponent<SkinChoice>(c => c.SkinCount = looks.Count);
+
+        var canvas = Widgets.CreateScreenCanvas(scene, "Skin Canvas");
+        ScreenStyle.FullScreen(canvas.Transform, ScreenStyle.Backdrop);
+        ScreenStyle.Title(canvas.Transform, "Choose your look", UiAnchor.Top, new Vector2(0f, -60f));
+        float rowWidth = looks.Count * CardSize.X + (looks.Count - 1) * CardGap;
+        for (int i = 0; i < looks.Count; i++)
+        {
+            int skinId = i;
+            var card = Widgets.CreateButton(canvas.Transform, "Skin " + i, null, ScreenStyle.Card);
+            float x = -rowWidth / 2f + CardSize.X / 2f + i * (CardSize.X + CardGap);
+            card.Rect.AnchorTo(UiAnchor.Center, CardSize, new Vector2(x, -30f));
+            Figure(card.Rect, looks[i]);
+            var name = Widgets.CreateText(card.Transform, "Name", looks[i].Name, 30f, ScreenStyle.Ink);
+            name.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(CardSize.X, 44f), new Vector2(0f, 12f));
+            card.OnClick += () => choice.Choose(skinId);
+        }
+    }
+
+    /// <summary>A standing character drawn from the look's colours: legs, body, arms, head.</summary>
+    private static void Figure(UiRect card, PlayerLook look)
+    {
+        void Part(string name, string? sprite, Color color, Vector2 size, Vector2 offset)
+        {
+            var image = Widgets.CreateImage(card.Transform, name, sprite, color);
+            image.RaycastTarget = false;
+            image.Rect.AnchorTo(UiAnchor.Bottom, size, offset);
+        }
+        Part("Left Leg", null, look.Limbs, new Vector2(26f, 70f), new Vector2(-18f, 70f));
+        Part("Right Leg", null, look.Limbs, new Vector2(26f, 70f), new Vector2(18f, 70f));
+        Part("Body", null, look.Body, new Vector2(84f, 100f), new Vector2(0f, 136f));
+        Part("Left Arm", null, look.Body, new Vector2(20f, 86f), new Vector2(-54f, 148f));
+        Part("Right Arm", null, look.Body, new Vector2(20f, 86f), new Vector2(54f, 148f));
+        Part("Head", "circle", look.Head, new Vector2(70f, 70f), new Vector2(0f, 232f));
+    }
+}

@@ -1,0 +1,102 @@
+using ShopFloor.Core;
+using ShopFloor.Platform.Animation;
+using ShopFloor.Production;
+
+namespace ShopFloor.Tests.Production;
+
+public sealed class ExtractorTests
+{
+    [Fact]
+    public void AnUnboughtForkliftStaysIdle_AndBuyingStartsItsFirstTripAtOnce()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((false, 0)));
+        floor.World.Seconds(10f);
+        var extractor = floor.Log;
+        Assert.Equal(0, extractor.Forklift.Trips);
+        Assert.Equal(0, extractor.Storage.ItemsCount);
+        Assert.True(extractor.CanBuy);
+
+        extractor.Buy();
+        Assert.Equal(1, extractor.Forklift.Trips);
+        Assert.True(extractor.Forklift.GetComponent<Animator>()!.IsPlaying);
+        floor.World.Seconds(6.1f);
+        Assert.Equal(1, extractor.Storage.ItemsCount);
+        Assert.Equal(2, extractor.Forklift.Trips);
+        Assert.Equal(1, SaveData.CurrentFactory.extractors[0].countInStack);
+        Assert.True(SaveData.CurrentFactory.extractors[0].bought);
+    }
+
+    [Fact]
+    public void AForkliftUnloadsWhatFits_ParksAtTheTripsEnd_AndWakesWhenAnItemIsTaken()
+    {
+        var record = FloorWorld.Record((true, 9));
+        record.forkliftPowerfulLevel = 2;
+        var floor = new FloorWorld(record);
+        var extractor = floor.Log;
+        var forklift = extractor.Forklift;
+        floor.World.Host.Step();
+        Assert.Equal(3, forklift.MaxItems);
+        Assert.Equal(10, extractor.Storage.MaxCount);
+
+        floor.World.Seconds(6.1f);
+        Assert.Equal(10, extractor.Storage.ItemsCount);
+        Assert.Equal(2, forklift.Stack.Count);
+        Assert.True(forklift.WaitingStorage);
+        int trips = forklift.Trips;
+        floor.World.Seconds(3f);
+        Assert.Equal(trips, forklift.Trips);
+
+        extractor.Storage.GetObject();
+        Assert.False(forklift.WaitingStorage);
+        Assert.Equal(trips + 1, forklift.Trips);
+        floor.World.Seconds(6.1f);
+        Assert.Equal(10, extractor.Storage.ItemsCount);
+        Assert.Equal(2, forklift.Stack.Count);
+    }
+
+    [Fact]
+    public void ASavedCountIsRefilledWithoutRewritingTheRecord()
+    {
+        var record = FloorWorld.Record((true, 7));
+        // A rewrite would clear this flag: a bought item is never offered.
+        record.extractors[0].canBuy = true;
+        var floor = new FloorWorld(record);
+        floor.World.Host.Step();
+        Assert.Equal(7, floor.Log.Storage.ItemsCount);
+        Assert.True(SaveData.CurrentFactory.extractors[0].canBuy);
+        Assert.Equal(7, SaveData.CurrentFactory.extractors[0].countInStack);
+    }
+
+    [Fact]
+    public void TheSpeedUpgradeChangesTheTripAtOnce_AndPortersCountOnce()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 0)));
+        floor.World.Host.Step();
+        var animator = floor.Log.Forklift.GetComponent<Animator>()!;
+        floor.World.Seconds(1f);
+        floor.Log.SetForkliftSpeed(2f);
+        Assert.Equal(2f, animator.Speed);
+        floor.World.Seconds(2.6f);
+        Assert.Equal(1, floor.Log.Storage.ItemsCount);
+
+        var porter = floor.World.Add<ShopFloor.Workers.WorkerCharacter>("porter");
+        floor.Log.AddWorker(porter);
+        floor.Log.AddWorker(porter);
+        Assert.Equal(1, floor.Log.ActiveWorkerCount);
+    }
+
+    [Fact]
+    public void ThePlayerStandingAtTheShelfFillsTheHandsFromIt()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 6)));
+        floor.World.Host.Step();
+        var shelf = floor.Log.Storage;
+        floor.Player.Transform.Position = shelf.Transform.Position + new System.Numerics.Vector3(1f, 0f, 0f);
+        floor.Player.GameObject.AddComponent<ShopFloor.Platform.Physics.Rigidbody>(r => r.IsKinematic = true);
+        floor.Player.GameObject.AddComponent<ShopFloor.Platform.Physics.CapsuleCollider>();
+        floor.World.Seconds(0.5f);
+        Assert.Equal(4, floor.Player.ObjectsCountInHands);
+        Assert.Equal(2, shelf.ItemsCount);
+        Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
+    }
+}

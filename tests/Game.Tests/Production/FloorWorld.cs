@@ -1,0 +1,57 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Production;
+using ShopFloor.Progression;
+using ShopFloor.Scenes.Play;
+using ShopFloor.Tests.Items;
+
+namespace ShopFloor.Tests.Production;
+
+/// <summary>The managers, a player and the extractors of the designer data, started from a record.</summary>
+internal sealed class FloorWorld
+{
+    public FloorWorld(SaveData.FactoryData record)
+    {
+        SaveData.CurrentFactory = record;
+        World = new TestWorld();
+        var scene = World.Scene;
+        Kinds = ItemKinds.Parse(Read("items.json"));
+        var (specs, capacity, trip) = ExtractorSpec.Parse(Read("extractors.json"));
+        scene.BeginBuild();
+        var managers = scene.CreateObject("Managers");
+        managers.AddComponent<Configs>(c => c.Tables = LevelTables.FromJson(Read("levels.json")));
+        managers.AddComponent<MoneyManager>();
+        managers.AddComponent<LevelManager>();
+        var shop = managers.AddComponent<FactoryShop>();
+        var bill = ItemModels.Bill(Color.Green);
+        Extractors = specs.Select((spec, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), spec,
+            Kinds[spec.Resource], Kinds.ColorOf(spec.Resource), capacity, trip, bill)).ToArray();
+        shop.Extractors = Extractors;
+        scene.EndBuild();
+        Player = Rig.Player(World);
+    }
+
+    public TestWorld World { get; }
+
+    public ItemKinds Kinds { get; }
+
+    public ResourceExtractor[] Extractors { get; }
+
+    public PlayerInventory Player { get; }
+
+    public ResourceExtractor Log => Extractors[0];
+
+    public static string Read(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", file));
+
+    public static SaveData.FactoryData Record(params (bool Bought, int Count)[] extractors)
+    {
+        var record = new SaveData.FactoryData();
+        foreach (var (bought, count) in extractors)
+        {
+            record.extractors.Add(new SaveData.PurchasableWithStackData { bought = bought, canBuy = !bought, countInStack = count });
+        }
+        return record;
+    }
+}

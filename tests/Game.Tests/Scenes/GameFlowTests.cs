@@ -1,0 +1,144 @@
+using ShopFloor.Core;
+using ShopFloor.Feedback;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Input;
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Platform.UI;
+using ShopFloor.Scenes;
+using static ShopFloor.Core.SaveData;
+
+namespace ShopFloor.Tests.Scenes;
+
+public sealed class GameFlowTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "shopfloor-flow-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>A run of the game as a process sees it: a new engine on the data folder's preferences.</summary>
+    private HeadlessHost StartRun()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var host = new HeadlessHost();
+        host.Engine.Prefs = Preferences.Open(_dataDir, host.Engine.Log);
+        GameSession.Create(host.Engine, new GameOptions()).Start();
+        return host;
+    }
+
+    private static void EndRun(HeadlessHost host)
+    {
+        host.Engine.RaiseApplicationQuit();
+        host.Engine.Prefs.Save();
+    }
+
+    private static void Click(HeadlessHost host, UiRect target)
+    {
+        var at = target.ScreenRect.Center;
+        host.Input.PointerDown(at);
+        host.Step();
+        host.Input.PointerUp(at);
+        host.Step();
+    }
+
+    private static bool In(HeadlessHost host, string scene) => host.Scene.Name == scene;
+
+    [Fact]
+    public void FirstRunShowsTheLoadingBarThenTheSkinChoice()
+    {
+        var host = StartRun();
+        Assert.Equal(GameScenes.Boot, host.Scene.Name);
+        Assert.True(host.RunUntil(() => In(host, GameScenes.Loading), 2f));
+
+        var bar = host.Scene.Find("Fill")!.GetComponent<Image>()!;
+        Assert.Equal(0f, bar.FillAmount);
+        var shown = new List<float>();
+        Assert.True(host.RunUntil(() =>
+        {
+            if (In(host, GameScenes.Loading))
+            {
+                shown.Add(bar.FillAmount);
+            }
+            return In(host, GameScenes.StartSelectSkin);
+        }, 3f));
+        // Seen filling over several frames, then full before the next scene.
+        Assert.Equal(shown.Order(), shown);
+        Assert.True(shown.Count(f => f > 0f && f < 1f) >= 5);
+        Assert.Equal(1f, shown[^1]);
+
+        Assert.True(JsonRecord.TryDeserialize(host.Engine.Prefs.Get(GlobalKey), out GlobalData? stored));
+        Assert.False(stored!.startSkinSelected);
+        Assert.True(stored.music && stored.sound && stored.vibration);
+        Assert.True(PlayerLooks.All.Count >= 3);
+        Assert.Equal(PlayerLooks.All.Count, host.Scene.FindObjectsOfType<Button>().Length);
+    }
+
+    [Theory]
+    [InlineData(0.45f, 0.5f)]
+    [InlineData(0.9f, 1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    public void BarShowsProgressOverTheReadyMark(float progress, float size) =>
+        Assert.Equal(size, Loading.BarSize(progress), 5);
+
+    [Fact]
+    public void ChosenSkinAndSettingsSurviveARestartThatGoesStraightToPlay()
+    {
+        var first = StartRun();
+        Assert.True(first.RunUntil(() => In(first, GameScenes.StartSelectSkin), 5f));
+        Click(first, first.Scene.Find("Skin 2")!.GetComponent<UiRect>()!);
+        Assert.True(first.RunUntil(() => In(first, GameScenes.Play), 2f));
+        Assert.True(Global.startSkinSelected);
+        Assert.Equal(2, Global.playerSkinId);
+
+        first.Step();
+        Assert.True(FactoryShop.Instance!.IsInitialized);
+        Click(first, first.Scene.Find("Settings Button")!.GetComponent<UiRect>()!);
+        var settings = first.Scene.FindObjectOfType<SettingsUI>()!;
+        Assert.True(settings.IsShown);
+        Click(first, first.Scene.Find("Sound Toggle")!.GetComponent<UiRect>()!);
+        Assert.False(Global.sound);
+        var analytics = (HeadlessAnalytics)first.Engine.Analytics;
+        Assert.Contains(analytics.OfKind<DesignEvent>(), e => e.Name == "settings_sound_0");
+        EndRun(first);
+
+        var second = StartRun();
+        Assert.True(second.RunUntil(() => In(second, GameScenes.Play), 5f));
+        Assert.Equal(2, Global.playerSkinId);
+        Assert.False(Global.sound);
+        Assert.True(Global.music);
+        second.Step();
+        Assert.False(second.Scene.Find("Sound Toggle")!.GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
+    public void PlaySceneStartsWithItsFloorCounterAndSettings()
+    {
+        var host = new HeadlessHost();
+        GameContext.Engine = host.Engine;
+        GameScenes.Register(host.Engine);
+        host.Load(GameScenes.Play);
+        host.Step();
+
+        Assert.True(FactoryShop.Instance!.IsInitialized);
+        Assert.Equal("0", MoneyManager.Instance!.moneyLable!.Value);
+        Assert.NotNull(host.Scene.Find("Player Spawn"));
+        Assert.Equal(FloorPlan.Width * FloorPlan.Depth, FloorPlan.Areas.Sum(a => a.Size.X * a.Size.Y));
+
+        var settings = host.Scene.FindObjectOfType<SettingsUI>(includeInactive: true)!;
+        Assert.False(settings.IsShown);
+        host.Input.PressKey(Key.Escape);
+        host.Step();
+        Assert.True(settings.IsShown);
+        Assert.Equal(GameInfo.Version, host.Scene.Find("Version")!.GetComponent<Text>()!.Value);
+        host.Input.PressKey(Key.Escape);
+        host.Step();
+        Assert.False(settings.IsShown);
+    }
+}
