@@ -1,21 +1,19 @@
 using ShopFloor.Core;
 using ShopFloor.Items;
-using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Scenes;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales;
 
 namespace ShopFloor.Stats;
 
 /// <summary>
-/// Listens to a scene's game events and counts them into the run's <see cref="RunCounters"/>:
+/// Listens to a scene's game events and counts them into the run's <see cref="GameCounters"/>:
 /// items coming into and leaving the player's hands, food column and cart; facilities bought;
 /// money credited by collected bills; money leaving the wallet.
 /// </summary>
 public sealed class CounterListener : Behaviour
 {
-    private RunCounters _counters = null!;
+    private GameCounters _counters = null!;
     private PlayerInventory? _inventory;
     private Cart? _cart;
     private MoneyManager? _wallet;
@@ -28,18 +26,17 @@ public sealed class CounterListener : Behaviour
     private int _carried;
     private int _money;
 
-    /// <summary>Counts the events of every scene the engine loads from now on.</summary>
-    public static void Attach(Engine engine) => engine.Scenes.SceneLoaded += scene => AddTo(scene);
-
-    public static CounterListener AddTo(Scene scene) => scene.CreateObject("Run Counters").AddComponent<CounterListener>();
-
     protected override void Awake()
     {
-        _counters = RunCounters.Of(Engine);
+        _counters = GameCounters.Of(Engine);
+        for (int i = 0; i < CounterNames.All.Length; i++)
+        {
+            _counters.Add(CounterNames.All[i], 0);
+        }
         _onCarriedChanged = CountCarried;
         _onCartCountChanged = _ => CountCarried();
-        _onBought = () => _counters.Add(RunCounters.FacilitiesBought);
-        _onMoneyCollected = amount => _counters.Add(RunCounters.MoneyCollected, amount);
+        _onBought = () => _counters.Add(CounterNames.FacilitiesBought);
+        _onMoneyCollected = amount => _counters.Add(CounterNames.MoneyCollected, amount);
         _onMoneyChanged = CountSpent;
     }
 
@@ -95,11 +92,11 @@ public sealed class CounterListener : Behaviour
         _carried = now;
         if (delta > 0)
         {
-            _counters.Add(RunCounters.ItemsPickedUp, delta);
+            _counters.Add(CounterNames.ItemsPickedUp, delta);
         }
         else if (delta < 0)
         {
-            _counters.Add(RunCounters.ItemsPutDown, -delta);
+            _counters.Add(CounterNames.ItemsPutDown, -delta);
         }
     }
 
@@ -113,7 +110,7 @@ public sealed class CounterListener : Behaviour
         int now = _wallet.Money;
         if (now < _money)
         {
-            _counters.Add(RunCounters.MoneySpent, _money - now);
+            _counters.Add(CounterNames.MoneySpent, _money - now);
         }
         _money = now;
     }
