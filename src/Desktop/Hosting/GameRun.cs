@@ -31,12 +31,6 @@ public sealed class GameRun : IDisposable
         Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
-        if (options.Reset)
-        {
-            // The last save stays in prefs.json.bak after the next save, should the reset be a mistake.
-            Engine.Prefs.DeleteAll();
-            Engine.Log.Info("Starting from a fresh save (--reset).");
-        }
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
         Engine.Notifications = new LogNotifications(Engine.Log);
     }

@@ -4,6 +4,7 @@ using ShopFloor.Desktop.Audio;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Desktop.Input;
 using ShopFloor.Desktop.Rendering;
+using ShopFloor.Desktop.Services;
 using ShopFloor.Platform.Timing;
 
 namespace ShopFloor.Desktop.Hosting;
@@ -42,6 +43,8 @@ public static class WindowLoop
             {
                 run.Engine.Audio = audio;
             }
+            var engine = run.Engine;
+            engine.Haptics = new ScreenShakeHaptics(() => engine.Time.UnscaledTime);
             using var renderer = new SceneRenderer();
             var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, run.Engine.Log);
             Loop(run, renderer, screenshot, audio);
