@@ -19,6 +19,7 @@ public sealed class FirstRunTests
 
     public FirstRunTests(ITestOutputHelper output) => _output = output;
     private const string LogExtractor = "extractor_log";
+    private const string IronExtractor = "extractor_iron";
 
     private static HeadlessHost StartRun(Preferences prefs, bool autoplay)
     {
@@ -90,19 +91,29 @@ public sealed class FirstRunTests
         Assert.Equal(Extractor(host, LogExtractor)!.Price, counters.Get(CounterNames.MoneySpent));
         Assert.True(counters.Get(CounterNames.ItemsPickedUp) >= player.Inventory.ObjectsCountInHands);
 
-        // A little more play so the storage holds a delivery, then the player closes the game.
-        host.RunSeconds(8f);
-        int money = MoneyManager.Instance!.Money;
+        // With full hands and nothing affordable, the rest of the money goes into the next zone.
+        var iron = Extractor(host, IronExtractor)!;
+        Assert.True(host.RunUntil(() => player.Inventory.HandsIsFull && MoneyManager.Instance!.Money == 0, Budget - Elapsed()),
+            "the hands are not full or the money was not paid toward the next zone");
+        Assert.Equal(tutorialMoney - Extractor(host, LogExtractor)!.Price, iron.MoneyInvested);
+        Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneySpent));
+        _output.WriteLine($"hands full and money paid toward the iron depot at {Elapsed():0.00} s");
+
+        // A delivery more lands on the shelf, then the player closes the game.
+        host.RunSeconds(7f);
         int[] storages = StorageCounts(host);
+        Assert.Contains(storages, count => count > 0);
         host.Engine.RaiseApplicationQuit();
 
         var again = StartRun(prefs, autoplay: false);
         Assert.True(again.RunUntil(() => again.Scene.Name == GameScenes.Play, 10f), "a restart does not come back to the factory");
-        again.RunSeconds(1f);
+        again.Step();
 
         Assert.True(Extractor(again, LogExtractor)!.Bought);
-        Assert.False(Extractor(again, "extractor_iron")!.Bought);
-        Assert.Equal(money, MoneyManager.Instance!.Money);
+        Assert.False(Extractor(again, IronExtractor)!.Bought);
+        Assert.Equal(iron.MoneyInvested, Extractor(again, IronExtractor)!.MoneyInvested);
+        Assert.Equal(iron.MoneyInvested, Extractor(again, IronExtractor)!.PurchaseObject!.CurrentAddedMoney);
+        Assert.Equal(0, MoneyManager.Instance!.Money);
         Assert.Equal(storages, StorageCounts(again));
         Assert.Equal(0, TutorialMoneyLying(again));
     }
