@@ -38,6 +38,10 @@ public sealed class GameSession
             _engine.Prefs.Save();
         }
         GameScenes.Register(_engine);
+        if (_options.Autoplay)
+        {
+            Autopilot.Autopilot.Attach(_engine);
+        }
         _engine.Scenes.LoadScene(GameScenes.Boot);
     }
 

@@ -21,6 +21,8 @@ public sealed class CollectableItemStackTrigger : Behaviour
     {
         _id = id;
         Radius = radius;
+        var volume = GetComponent<SphereCollider>() ?? GameObject.AddComponent<SphereCollider>(s => s.IsTrigger = true);
+        volume.Radius = radius;
     }
 
     protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);

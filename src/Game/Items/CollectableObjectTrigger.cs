@@ -20,7 +20,14 @@ public sealed class CollectableObjectTrigger : Behaviour
 
     protected override void Awake() => Initialize();
 
-    public void Initialize() => _object = GetComponent<CollectableObject>();
+    public void Initialize()
+    {
+        _object = GetComponent<CollectableObject>();
+        if (GetComponent<SphereCollider>() is null)
+        {
+            GameObject.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = Radius; });
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);
 

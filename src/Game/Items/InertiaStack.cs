@@ -7,11 +7,13 @@ namespace ShopFloor.Items;
 /// <summary>Makes a carried column lean against its carrier's acceleration, more the higher an item sits.</summary>
 public sealed class InertiaStack : Behaviour
 {
-    private DynamicHeightCollectableItemStack? _stack;
     private Vector3 _previousPosition;
     private Vector3 _previousDelta;
     private Vector3 _previousAcceleration;
     private Vector3 _previousInertia;
+
+    /// <summary>The column that sways; the dynamic-height column on this object when not set.</summary>
+    public ItemStack? Stack { get; set; }
 
     public float IntertiaPower { get; set; } = 1f;
 
@@ -22,7 +24,7 @@ public sealed class InertiaStack : Behaviour
 
     public Vector3 Inertia => _previousInertia;
 
-    protected override void Awake() => _stack = GetComponent<DynamicHeightCollectableItemStack>();
+    protected override void Awake() => Stack ??= GetComponent<DynamicHeightCollectableItemStack>();
 
     protected override void OnEnable() => _previousPosition = Transform.Position;
 
@@ -36,13 +38,13 @@ public sealed class InertiaStack : Behaviour
         var delta = _previousDelta + (position - _previousPosition - _previousDelta) * k;
         var acceleration = _previousAcceleration + (delta - _previousDelta - _previousAcceleration) * k;
         var inertia = _previousInertia + (-acceleration * IntertiaPower - _previousInertia) * k;
-        if (_stack is not null)
+        if (Stack is not null)
         {
             var inverse = Quaternion.Inverse(Transform.Rotation);
             var lean = Vector3.Transform(inertia, inverse);
             for (int i = 0; i < Transform.ChildCount; i++)
             {
-                var g = _stack.GetLocalPosition(i);
+                var g = Stack.GetLocalPosition(i);
                 Transform.GetChild(i).LocalPosition = g + lean * IntertiaHeight(g.Y);
             }
         }

@@ -1,37 +1,29 @@
-using System.Numerics;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Player;
 
-/// <summary>The screen area that hands pointer down, drag and up to the stick.</summary>
-public sealed class JoystickController : Behaviour
+/// <summary>The screen area that hands a press on empty screen, its drags and its release to the stick.</summary>
+public sealed class JoystickController : Behaviour, IPointerFallback
 {
     private SimpleJoystick? _joystick;
 
-    protected override void Start() => _joystick = SimpleJoystick.In(Scene);
-
-    protected override void Update()
+    protected override void Start()
     {
-        if (_joystick is null)
+        _joystick = SimpleJoystick.In(Scene);
+        var events = Scene.FindObjectOfType<EventSystem>();
+        if (events is not null)
         {
-            return;
-        }
-        var input = Engine.Input;
-        var pointer = ToInterface(input.PointerPosition);
-        if (input.PointerPressed)
-        {
-            _joystick.OnPointerDown(pointer);
-        }
-        else if (input.PointerHeld && _joystick.Controlling)
-        {
-            _joystick.OnDrag(pointer);
-        }
-        if (input.PointerReleased && _joystick.Controlling)
-        {
-            _joystick.OnPointerUp();
+            events.Fallback = this;
         }
     }
 
-    // The pointer comes in screen pixels from the top-left; the interface counts from the bottom-left.
-    private Vector2 ToInterface(Vector2 screen) => new(screen.X, Engine.ScreenHeight - screen.Y);
+    public void OnPointerDown(PointerEvent pointer) => _joystick?.OnPointerDown(ToInterface(pointer));
+
+    public void OnDrag(PointerEvent pointer) => _joystick?.OnDrag(ToInterface(pointer));
+
+    public void OnPointerUp(PointerEvent pointer) => _joystick?.OnPointerUp();
+
+    // The pointer comes in screen pixels from the top-left; the stick counts from the bottom-left.
+    private System.Numerics.Vector2 ToInterface(PointerEvent pointer) => new(pointer.Position.X, Engine.ScreenHeight - pointer.Position.Y);
 }

@@ -1,11 +1,19 @@
 using ShopFloor.Items;
+using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Player;
 
-/// <summary>Feeds the skin's animation parameters from the player's movement, carrying, cart and bonus events.</summary>
+/// <summary>
+/// Feeds the skin's animation parameters from the player's movement, carrying, cart and bonus
+/// events. Besides the food column's "ObjectsInHands" it keeps "Carrying" (anything held in
+/// front) so the character's arms hold whatever it carries.
+/// </summary>
 public sealed class PlayerAnimator : Behaviour
 {
+    public const string Carrying = "Carrying";
+
+    private Animator? _animator;
     private PlayerController? _controller;
     private PlayerInventory? _inventory;
     private Player? _player;
@@ -22,6 +30,7 @@ public sealed class PlayerAnimator : Behaviour
 
     protected override void Awake()
     {
+        _animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(includeInactive: true);
         _controller = GetComponentInParent<PlayerController>(includeInactive: true);
         _inventory = GetComponentInParent<PlayerInventory>(includeInactive: true);
         _player = GetComponentInParent<Player>(includeInactive: true);
@@ -32,11 +41,13 @@ public sealed class PlayerAnimator : Behaviour
         if (_inventory is not null)
         {
             _inventory.OnFrontCarryChanged += Inventory_OnFrontCarryChanged;
+            _inventory.OnCountChange += Inventory_OnCountChange;
             if (_inventory.Cart is not null)
             {
                 _inventory.Cart.OnPushCartChanged += Cart_OnPushCartChanged;
             }
-            ObjectsInHands = _inventory.IsFrontCarrying;
+            SetObjectsInHands(_inventory.IsFrontCarrying);
+            Inventory_OnCountChange();
         }
         if (_player is not null)
         {
@@ -53,6 +64,7 @@ public sealed class PlayerAnimator : Behaviour
         if (_inventory is not null)
         {
             _inventory.OnFrontCarryChanged -= Inventory_OnFrontCarryChanged;
+            _inventory.OnCountChange -= Inventory_OnCountChange;
             if (_inventory.Cart is not null)
             {
                 _inventory.Cart.OnPushCartChanged -= Cart_OnPushCartChanged;
@@ -68,11 +80,29 @@ public sealed class PlayerAnimator : Behaviour
     {
         RunSpeed = speedBlend;
         Movement = moveValue;
+        _animator?.SetFloat("runSpeed", speedBlend);
+        _animator?.SetFloat("Movement", moveValue);
     }
 
-    private void Inventory_OnFrontCarryChanged() => ObjectsInHands = _inventory!.IsFrontCarrying;
+    private void Inventory_OnFrontCarryChanged() => SetObjectsInHands(_inventory!.IsFrontCarrying);
 
-    private void Cart_OnPushCartChanged(bool push) => PushCart = push;
+    private void Inventory_OnCountChange() => _animator?.SetBool(Carrying, !_inventory!.HandsIsEmpty);
 
-    private void Player_OnSpeedBonusSetActive(bool active) => IsGyroscooter = active;
+    private void SetObjectsInHands(bool value)
+    {
+        ObjectsInHands = value;
+        _animator?.SetBool("ObjectsInHands", value);
+    }
+
+    private void Cart_OnPushCartChanged(bool push)
+    {
+        PushCart = push;
+        _animator?.SetBool("PushCart", push);
+    }
+
+    private void Player_OnSpeedBonusSetActive(bool active)
+    {
+        IsGyroscooter = active;
+        _animator?.SetBool("IsGyroscooter", active);
+    }
 }

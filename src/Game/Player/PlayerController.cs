@@ -2,6 +2,8 @@ using System.Numerics;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Physics;
+using ShopFloor.Platform.Rendering;
 
 namespace ShopFloor.Player;
 
@@ -15,14 +17,31 @@ public sealed class PlayerController : Behaviour
     private PlayerInventory _inventory = null!;
     private Transform? _camera;
     private bool _pushCart;
-    private bool _dustPlaying;
+    private Rigidbody? _rigidbody;
+    private CapsuleCollider? _capsuleCollider;
+    private float _bodyHeight = 1.4f;
     private SimpleJoystick? _joystick;
 
     /// <summary>Designer switch: while set the player stands still.</summary>
     public bool BlockInput { get; set; }
 
+    /// <summary>The dust under the feet while walking.</summary>
+    public ParticleEffect? MoveParticles { get; set; }
+
     /// <summary>Body height: 1.4 on foot, 1.81 on the gyroscooter.</summary>
-    public float BodyHeight { get; set; } = 1.4f;
+    public float BodyHeight
+    {
+        get => _bodyHeight;
+        set
+        {
+            _bodyHeight = value;
+            if (_capsuleCollider is not null)
+            {
+                _capsuleCollider.Height = value;
+                _capsuleCollider.Center = new Vector3(0f, value / 2f, 0f);
+            }
+        }
+    }
 
     /// <summary>The view the stick is read against; the scene's main camera when not set.</summary>
     public Transform? CameraTransform
@@ -37,19 +56,17 @@ public sealed class PlayerController : Behaviour
 
     public bool PushCart => _pushCart;
 
-    /// <summary>True while the dust under the feet plays.</summary>
-    public bool DustPlaying => _dustPlaying;
+    public Rigidbody? Rigidbody => _rigidbody;
 
     /// <summary>Raised every physics step: stick deflected (1) or not (0), and the normalised speed level.</summary>
     public event Action<float, float>? OnMoving;
-
-    /// <summary>The dust effect starts (true) or stops (false).</summary>
-    public event Action<bool>? OnDustChanged;
 
     protected override void Awake()
     {
         _playerData = GetComponent<CharacterData>()!;
         _inventory = GetComponent<PlayerInventory>()!;
+        _rigidbody = GetComponent<Rigidbody>();
+        _capsuleCollider = GetComponent<CapsuleCollider>();
         if (_inventory.Cart is not null)
         {
             _inventory.Cart.OnPushCartChanged += Cart_OnPushCartChanged;
@@ -96,23 +113,25 @@ public sealed class PlayerController : Behaviour
             Transform.LocalRotation = Quaternion.Normalize(Quaternion.Lerp(Transform.LocalRotation, target, MathF.Min(1f, dt / r)));
             float s = joystick is not null && joystick.ChangePLayerSpeed ? MathF.Min(1f, m + 0.3f) : 1f;
             float speed = _playerData.MovementSpeed * (_pushCart ? 0.5f : 1f) * s;
-            Transform.Position += Transform.Forward * speed * dt;
-            if (w.Length() > 0.1f && !_dustPlaying)
+            var next = Transform.Position + Transform.Forward * speed * dt;
+            if (_rigidbody is not null)
             {
-                SetDust(true);
+                _rigidbody.MovePosition(next);
+            }
+            else
+            {
+                Transform.Position = next;
+            }
+            if (w.Length() > 0.1f && MoveParticles is not null && (!MoveParticles.IsPlaying || !MoveParticles.IsEmitting))
+            {
+                MoveParticles.Play();
             }
         }
-        else if (_dustPlaying)
+        else if (MoveParticles is not null && (MoveParticles.IsPlaying || MoveParticles.IsEmitting))
         {
-            SetDust(false);
+            MoveParticles.Stop();
         }
         OnMoving?.Invoke(w.Length(), _playerData.MovementBlend);
-    }
-
-    private void SetDust(bool playing)
-    {
-        _dustPlaying = playing;
-        OnDustChanged?.Invoke(playing);
     }
 
     private void Cart_OnPushCartChanged(bool push) => _pushCart = push;

@@ -16,6 +16,9 @@ public static class PlayScene
     /// <summary>The factory's parts, built in this order.</summary>
     private static readonly Action<PlayContext>[] Sections =
     [
+        Play.ProgressionSection.Build,
+        Play.ExtractorsSection.Build,
+        Play.PlayerSection.Build,
     ];
 
     public static void Build(Scene scene)

@@ -11,15 +11,15 @@ using ShopFloor.Purchasing;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// An extractor against the raw wall, facing east: its truck parked outside, its forklift and
-/// storage shelf (the bought model) inside, and its buy pad where the shelf will stand.
+/// An extractor against the raw wall, facing east: its truck parked along the wall, its forklift
+/// and storage shelf (the bought model) east of it, and its buy pad where the shelf will stand.
 /// </summary>
 public static class ExtractorPrefab
 {
     /// <summary>Where the shelf stands, from the extractor's origin.</summary>
-    public static readonly Vector3 ShelfOffset = new(2.4f, 0f, 0f);
+    public static readonly Vector3 ShelfOffset = new(6.6f, 0f, 0f);
 
-    private static readonly Vector3 TruckOffset = new(-5.6f, 0f, 0f);
+    private static readonly Vector3 TruckOffset = new(0.3f, 0f, 0f);
 
     public static ResourceExtractor Build(Scene scene, Transform parent, Vector3 position, ExtractorSpec spec, ObjectSettings kind,
         Color color, int storageCapacity, float tripLength, Func<Scene, GameObject> billTemplate)
@@ -47,10 +47,7 @@ public static class ExtractorPrefab
             e.UseLevelToUnlock = spec.LockLevel > 0;
             e.TargetLevelToUnlock = spec.LockLevel;
         });
-        if (!spec.Offered)
-        {
-            root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = spec.UnlockLevel);
-        }
+        root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = spec.Offered ? 1 : spec.UnlockLevel);
         scene.EndBuild();
         return extractor;
     }
@@ -138,7 +135,7 @@ public static class ExtractorPrefab
     public static AnimationClip MovingClip(float length)
     {
         float k = length / 6f;
-        var truck = new Vector3(-3.9f, 0f, 0f);
+        var truck = new Vector3(2.3f, 0f, 0f);
         var shelf = ShelfOffset + new Vector3(-1.5f, 0f, 0f);
         var clip = new AnimationClip(Forklift.MovingClip, length);
         void Key(float t, Vector3 position, float yaw)

@@ -1,0 +1,34 @@
+using System.Numerics;
+using ShopFloor.Production;
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>The four extractors along the raw wall, north to south in the designer's order, each unlocking after the one before.</summary>
+public static class ExtractorsSection
+{
+    /// <summary>Extractor origins: against the west wall, 6 units apart.</summary>
+    public static Vector3 Position(int index) => new(FloorPlan.West + 0.8f, 0f, 14f - 6f * index);
+
+    public static void Build(PlayContext context)
+    {
+        var content = FloorContent.Default;
+        var built = new Dictionary<string, ResourceExtractor>(StringComparer.Ordinal);
+        var root = context.Scene.CreateObject("Extractors", context.Floor).Transform;
+        for (int i = 0; i < content.Extractors.Count; i++)
+        {
+            var spec = content.Extractors[i];
+            var extractor = ExtractorPrefab.Build(context.Scene, root, Position(i), spec, content.Kinds[spec.Resource],
+                content.ColorOf(spec.Resource), content.StorageCapacity, content.ForkliftTrip, content.Bill);
+            built[spec.Resource] = extractor;
+            context.Extractors.Add(extractor);
+        }
+        foreach (var spec in content.Extractors)
+        {
+            if (spec.After is not null && built[spec.Resource].GetComponent<UnlockItemByLevel>() is { } unlock)
+            {
+                unlock.CheckOtherItems = new PurchaseableItem[] { built[spec.After] };
+            }
+        }
+    }
+}

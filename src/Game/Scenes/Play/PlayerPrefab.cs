@@ -1,0 +1,116 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Physics;
+using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Player;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>
+/// The player: a kinematic body walked in the physics step, its inventory (hands in front of the
+/// skin, a food column, a cart that appears in front), the dust at its feet, the full marker
+/// above it and the skin of the saved look.
+/// </summary>
+public static class PlayerPrefab
+{
+    public static Player.Player Build(Scene scene, Vector3 position, IReadOnlyList<PlayerLook> looks, int skinId)
+    {
+        scene.BeginBuild();
+        var go = scene.CreateObject("Player");
+        go.Transform.Position = position;
+        go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        go.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
+        go.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
+        go.AddComponent<BlobShadow>(s => s.Radius = 0.45f);
+
+        var model = scene.CreateObject("Model", go.Transform);
+        var templates = new Func<Scene, GameObject>[looks.Count];
+        for (int i = 0; i < looks.Count; i++)
+        {
+            templates[i] = SkinModel.Template(looks[i]);
+        }
+        int skin = Math.Clamp(skinId, 0, looks.Count - 1);
+        var skinObject = scene.Instantiate(templates[skin], model.Transform);
+        var hands = skinObject.GetComponentInChildren<ItemStack>()!;
+
+        var food = scene.CreateObject("Food", go.Transform).AddComponent<DynamicHeightCollectableItemStack>(s => s.Space = new Vector3(0.4f, 0.3f, 0.4f));
+        food.Transform.LocalPosition = new Vector3(0f, 0.72f, 0.55f);
+        var cart = BuildCart(scene, go.Transform);
+        var dust = BuildDust(scene, go.Transform);
+        BuildFullMarker(scene, go.Transform);
+
+        go.AddComponent<CharacterData>(d => d.IsPlayer = true);
+        var inventory = go.AddComponent<PlayerInventory>(i => { i.MainStack = hands; i.Cart = cart; i.FoodStack = food; });
+        go.AddComponent<PlayerController>(c => c.MoveParticles = dust);
+        var player = go.AddComponent<Player.Player>();
+        go.AddComponent<PlayerSkinManager>(m =>
+        {
+            m.Inventory = inventory;
+            m.Model = model.Transform;
+            m.SkinPrefabs = templates;
+            m.CurrentSkinId = skin;
+        });
+        skinObject.AddComponent<PlayerAnimator>();
+        scene.EndBuild();
+        return player;
+    }
+
+    private static PlayerCart BuildCart(Scene scene, Transform player)
+    {
+        var go = scene.CreateObject("Cart", player);
+        go.Transform.LocalPosition = new Vector3(0f, 0f, 1.0f);
+        var grey = Color.FromHex("#5B6770");
+        Shapes.Box(scene, go.Transform, "basket", new Vector3(0.8f, 0.08f, 1.0f), new Vector3(0f, 0.35f, 0.1f), grey);
+        Shapes.Box(scene, go.Transform, "handle", new Vector3(0.7f, 0.05f, 0.05f), new Vector3(0f, 0.85f, -0.45f), grey);
+        foreach (var x in new[] { -0.35f, 0.35f })
+        {
+            Shapes.Part(scene, go.Transform, "wheel", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.06f, 0.2f), new Vector3(x, 0.1f, 0.1f),
+                new Material(Color.FromHex("#111111"), "wheel"), Shapes.Lying);
+        }
+        go.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.8f, 0.8f, 1.0f); b.Center = new Vector3(0f, 0.4f, 0.1f); });
+        var stack = scene.CreateObject("Column", go.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
+        {
+            s.Size = new Int2(2, 2);
+            s.Space = new Vector3(0.36f, 0.3f, 0.45f);
+        });
+        stack.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.1f);
+        var full = scene.CreateObject("Max", go.Transform);
+        Shapes.Box(scene, full.Transform, "sign", new Vector3(0.6f, 0.22f, 0.05f), Vector3.Zero, Color.FromHex("#E0413A"));
+        return go.AddComponent<PlayerCart>(c => { c.Stack = stack; c.MaxWidget = full; });
+    }
+
+    private static ParticleEffect BuildDust(Scene scene, Transform player)
+    {
+        var go = scene.CreateObject("Dust", player);
+        go.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.2f);
+        return go.AddComponent<ParticleEffect>(p =>
+        {
+            p.PlayOnEnable = false;
+            p.Looping = true;
+            p.Rate = 14f;
+            p.LifetimeMin = 0.3f;
+            p.LifetimeMax = 0.6f;
+            p.SpeedMin = 0.3f;
+            p.SpeedMax = 0.8f;
+            p.Spread = 0.8f;
+            p.StartSize = 0.14f;
+            p.EndSize = 0.02f;
+            p.StartColor = Color.FromHex("#CDBEA4").WithAlpha(0.8f);
+            p.EndColor = Color.FromHex("#CDBEA4").WithAlpha(0f);
+        });
+    }
+
+    private static void BuildFullMarker(Scene scene, Transform player)
+    {
+        var go = scene.CreateObject("Full Marker", player);
+        go.Transform.LocalPosition = new Vector3(0f, 2.3f, 0f);
+        var canvas = Platform.UI.Widgets.CreateWorldCanvas(scene, "Max", go.Transform, new Vector2(120f, 44f), 0.01f, billboard: true);
+        Platform.UI.Widgets.CreateImage(canvas.Transform, "Panel", null, Color.FromHex("#E0413A")).Rect.StretchFill();
+        Platform.UI.Widgets.CreateText(canvas.Transform, "Text", "MAX", 30f, Color.White).Rect.StretchFill();
+        go.AddComponent<InventoryFullPanel>(p => p.Marker = canvas.GameObject);
+    }
+}

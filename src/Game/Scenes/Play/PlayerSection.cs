@@ -1,0 +1,78 @@
+using System.Numerics;
+using ShopFloor.Autopilot;
+using ShopFloor.Core;
+using ShopFloor.Platform.Cameras;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Player;
+using ShopFloor.Sales;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>The player at the spawn with a camera following it, the on-screen stick, the tutorial money beside the spawn, and the run counters.</summary>
+public static class PlayerSection
+{
+    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+    public static readonly Vector3 TutorialMoneyOffset = new(-2.5f, 0f, 0f);
+
+    public static void Build(PlayContext context)
+    {
+        var scene = context.Scene;
+        var player = PlayerPrefab.Build(scene, context.Spawn.Position, PlayerLooks.All, SaveData.Global.playerSkinId);
+        context.Sound.Player = player.Transform;
+        BuildCamera(scene, player.Transform);
+        BuildJoystick(scene, context.Hud);
+        BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
+        scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
+    }
+
+    private static void BuildCamera(Scene scene, Platform.Objects.Transform player)
+    {
+        var main = scene.CreateObject("Main Camera");
+        main.Transform.Position = player.Position + CameraOffset;
+        main.AddComponent<Camera>();
+        main.AddComponent<CameraBrain>();
+        scene.CreateObject("Follow Camera").AddComponent<VirtualCamera>(v =>
+        {
+            v.Follow = player;
+            v.LookAt = player;
+            v.FollowOffset = CameraOffset;
+            v.FieldOfView = 50f;
+        });
+    }
+
+    private static void BuildJoystick(Scene scene, Canvas hud)
+    {
+        var area = Widgets.CreateRect(hud.Transform, "Joystick");
+        area.SetAnchors(Vector2.Zero, Vector2.Zero);
+        area.Pivot = Vector2.Zero;
+        var group = area.GameObject.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksRaycasts = false; });
+        var baseImage = Widgets.CreateImage(area.Transform, "Base", "circle", Color.White.WithAlpha(0.5f));
+        baseImage.RaycastTarget = false;
+        baseImage.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        var knob = Widgets.CreateImage(baseImage.Transform, "Knob", "circle", Color.White);
+        knob.RaycastTarget = false;
+        knob.Rect.AnchorTo(UiAnchor.Center, new Vector2(80f, 80f));
+        area.GameObject.AddComponent<SimpleJoystick>();
+        area.GameObject.AddComponent<JoystickController>();
+        area.GameObject.AddComponent<JoystickView>(v => { v.Canvas = hud; v.Base = baseImage.Rect; v.Knob = knob.Rect; v.Group = group; });
+    }
+
+    private static void BuildTutorialMoney(Scene scene, Vector3 position)
+    {
+        var content = FloorContent.Default;
+        scene.BeginBuild();
+        var go = scene.CreateObject("Tutorial Money");
+        go.Transform.Position = position;
+        var stack = go.AddComponent<MoneyItemStack>(s =>
+        {
+            s.Size = new Int2(2, 2);
+            s.Space = new Vector3(0.6f, 0.05f, 0.36f);
+            s.TriggerRadius = 0.5f;
+        });
+        var tutorial = go.AddComponent<TutorialMoneyStack>(t => { t.MoneyStack = stack; t.MoneyPrefab = content.Bill; });
+        go.AddComponent<FreshSaveGift>(g => { g.Stack = tutorial; g.Bills = content.Kinds.TutorialBills; });
+        scene.EndBuild();
+    }
+}
