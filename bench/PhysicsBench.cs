@@ -57,6 +57,10 @@ public sealed class PhysicsBench : IBenchmark
         long stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBefore;
         Array.Sort(samples);
 
+        if (detailed)
+        {
+            MeasureQueries(world, host.Engine.Random, output);
+        }
         if (!detailed)
         {
             output.WriteLine($"  {movers,5} movers: mean {samples.Average(),6:F1} us, median {samples[samples.Length / 2],6:F1} us, contacts {world.ContactCount}");
@@ -65,6 +69,47 @@ public sealed class PhysicsBench : IBenchmark
         output.WriteLine($"colliders {world.ColliderCount} ({movers} moving, {Triggers} triggers), contacts in touch {world.ContactCount}, enters per step {enters / 300.0:F1}");
         output.WriteLine($"physics step: mean {samples.Average():F1} us, median {samples[samples.Length / 2]:F1} us, p95 {samples[samples.Length * 95 / 100]:F1} us (goal <= 300 us)");
         output.WriteLine($"allocated: {frameBytes / 300.0:F1} bytes per engine frame, {stepBytes / (double)samples.Length:F1} bytes per physics step (goal 0)");
+    }
+
+    /// <summary>Rays across the floor and overlap probes among the movers: time per query and bytes allocated.</summary>
+    private static void MeasureQueries(PhysicsWorld world, GameRandom random, TextWriter output)
+    {
+        const int queries = 2000;
+        var results = new List<Collider>(64);
+        var origins = new Vector3[queries];
+        var directions = new Vector3[queries];
+        for (int i = 0; i < queries; i++)
+        {
+            origins[i] = new Vector3(random.Range(-Width / 2, Width / 2), 0.5f, random.Range(-Depth / 2, Depth / 2));
+            float angle = random.Range(0f, MathF.Tau);
+            directions[i] = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            int hits = 0;
+            for (int i = 0; i < queries; i++)
+            {
+                if (world.Raycast(origins[i], directions[i], 30f, out _))
+                {
+                    hits++;
+                }
+            }
+            double rayMicros = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / queries;
+            start = Stopwatch.GetTimestamp();
+            int found = 0;
+            for (int i = 0; i < queries; i++)
+            {
+                found += world.OverlapSphere(origins[i], 1f, results);
+            }
+            double overlapMicros = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / queries;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (round == 1)
+            {
+                output.WriteLine($"queries: raycast (30 units) {rayMicros:F2} us, {hits * 100 / queries}% hit; overlap sphere (radius 1) {overlapMicros:F2} us, {found / (double)queries:F1} found; {bytes} bytes for {2 * queries} queries");
+            }
+        }
     }
 
     private static void TimeSteps(PhysicsWorld world, List<Wanderer> wanderers, double[] samples)

@@ -4,35 +4,36 @@ using ShopFloor.Platform.Maths;
 namespace ShopFloor.Autopilot;
 
 /// <summary>
-/// Stands in the take-out zone of the nearest storage that shows items until the hands are
-/// full; when the storage runs dry it waits a little for the next delivery, then stops.
+/// Stands in a storage's take-out zone until the hands are full: the nearest storage that shows
+/// items, or, when all are empty, the nearest open one to wait for its next delivery.
 /// </summary>
 public sealed class FillHandsGoal : BotGoal
 {
     private const float Reach = 0.3f;
 
-    /// <summary>Seconds to wait at an empty storage for more.</summary>
-    private const float WaitSeconds = 3f;
-
     private StorageTrigger? _zone;
-    private float _empty;
 
     public override string Name => "fill hands";
 
-    public override float Score(BotWorld world) =>
-        world.Player is { } player && !player.Inventory.HandsIsFull && Nearest(world) is not null ? 50f : 0f;
-
-    public override void Begin(BotWorld world)
+    public override float Score(BotWorld world)
     {
-        _zone = Nearest(world);
-        _empty = 0f;
+        if (world.Player is not { } player || player.Inventory.HandsIsFull)
+        {
+            return 0f;
+        }
+        if (Nearest(world, withItems: true) is not null)
+        {
+            return 50f;
+        }
+        return Nearest(world, withItems: false) is not null ? 15f : 0f;
     }
+
+    public override void Begin(BotWorld world) => _zone = Nearest(world, withItems: true) ?? Nearest(world, withItems: false);
 
     public override GoalState Step(BotWorld world)
     {
         var player = world.Player;
-        var zone = _zone;
-        if (player is null || zone is null || zone.IsDestroyed || !zone.GameObject.ActiveInHierarchy)
+        if (player is null || _zone is null || !IsOpen(_zone))
         {
             return GoalState.Failed;
         }
@@ -41,22 +42,21 @@ public sealed class FillHandsGoal : BotGoal
             world.StandStill();
             return GoalState.Done;
         }
-        var walk = world.WalkTo(zone.Zone.Transform.Position, Reach);
+        var walk = world.WalkTo(_zone.Zone.Transform.Position, Reach);
         if (walk == WalkState.Stuck)
         {
             return GoalState.Failed;
         }
-        if (walk == WalkState.Arrived && zone.Storage is { ItemsCount: 0 })
+        // Waiting at an empty storage while another shows items: go there instead.
+        if (walk == WalkState.Arrived && _zone.Storage!.ItemsCount == 0 && Nearest(world, withItems: true) is { } other)
         {
-            _empty += world.DeltaTime;
-            return _empty < WaitSeconds ? GoalState.Running : GoalState.Done;
+            _zone = other;
         }
-        _empty = 0f;
         return GoalState.Running;
     }
 
-    /// <summary>The nearest open take-out zone whose storage shows at least one item.</summary>
-    public static StorageTrigger? Nearest(BotWorld world)
+    /// <summary>The nearest open take-out zone, optionally only among storages that show an item.</summary>
+    public static StorageTrigger? Nearest(BotWorld world, bool withItems)
     {
         StorageTrigger? best = null;
         float bestDistance = float.MaxValue;
@@ -65,8 +65,7 @@ public sealed class FillHandsGoal : BotGoal
         for (int i = 0; i < zones.Count; i++)
         {
             var zone = zones[i];
-            if (zone.IsDestroyed || zone.Type != StorageTrigger.TriggerType.Get || !zone.GameObject.ActiveInHierarchy
-                || zone.Storage is not { ItemsCount: > 0 })
+            if (!IsOpen(zone) || (withItems && zone.Storage!.ItemsCount == 0))
             {
                 continue;
             }
@@ -79,4 +78,7 @@ public sealed class FillHandsGoal : BotGoal
         }
         return best;
     }
+
+    private static bool IsOpen(StorageTrigger zone) =>
+        !zone.IsDestroyed && zone.Type == StorageTrigger.TriggerType.Get && zone.Storage is not null && zone.GameObject.ActiveInHierarchy;
 }

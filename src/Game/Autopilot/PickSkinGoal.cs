@@ -14,10 +14,12 @@ public sealed class PickSkinGoal : BotGoal
     private float _looked;
     private int _phase;
     private Vector2 _point;
+    private bool _clicked;
 
     public override string Name => "pick skin";
 
-    public override float Score(BotWorld world) => world.Player is null && FindCard(world) is not null ? 200f : 0f;
+    /// <summary>One click is enough: the screen changes after it.</summary>
+    public override float Score(BotWorld world) => !_clicked && world.Player is null && FindCard(world) is not null ? 200f : 0f;
 
     public override void Begin(BotWorld world)
     {
@@ -39,13 +41,13 @@ public sealed class PickSkinGoal : BotGoal
                 {
                     return GoalState.Failed;
                 }
-                var r = card.Rect.ScreenRect;
-                _point = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+                _point = card.Rect.ScreenRect.Center;
                 world.Input.PointerDown(_point);
                 _phase = 1;
                 return GoalState.Running;
             default:
                 world.Input.PointerUp(_point);
+                _clicked = true;
                 return GoalState.Done;
         }
     }

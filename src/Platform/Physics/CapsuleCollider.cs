@@ -14,6 +14,12 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>A capsule of radius 0.5 and height 2 centred on the object.</summary>
+    public CapsuleCollider()
+        : base(cacheable: true)
+    {
+    }
+
     /// <summary>Centre of the capsule in local space.</summary>
     /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
     public Vector3 Center
@@ -52,8 +58,6 @@ public sealed class CapsuleCollider : Collider
 
     /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
-
-    private protected override bool Cacheable => true;
 
     private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {

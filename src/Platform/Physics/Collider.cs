@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     private int _shapeVersion = -1;
     private int _attachVersion = -1;
     private int _attachBodyVersion = -1;
+    private readonly bool _cacheable;
     private Transform? _transform;
     private WorldShape _shape;
 
@@ -42,6 +43,14 @@ public abstract class Collider : Behaviour
 
     /// <summary>The body this collider moves with, as last resolved by the world.</summary>
     internal Rigidbody? Body;
+
+    /// <summary>For colliders defined outside the engine: their volume is the box of their <see cref="WorldBounds"/>.</summary>
+    protected Collider()
+    {
+    }
+
+    /// <param name="cacheable">True when the volume depends only on the transform and the sizes, so it is kept between changes.</param>
+    private protected Collider(bool cacheable) => _cacheable = cacheable;
 
     /// <summary>Whether the volume reports contacts instead of blocking. May change at run time; contacts that no longer qualify end at the next step.</summary>
     public bool IsTrigger
@@ -86,8 +95,6 @@ public abstract class Collider : Behaviour
         return WorldShape.Box(bounds.Center, Quaternion.Identity, bounds.Size * 0.5f);
     }
 
-    /// <summary>True when the volume depends only on the transform and the sizes, so it can be cached between changes.</summary>
-    private protected virtual bool Cacheable => false;
 
     /// <summary>A local point in world space, from the same parts (no skew).</summary>
     private protected static Vector3 ToWorld(Vector3 local, Vector3 position, Quaternion rotation, Vector3 scale) =>
@@ -98,7 +105,7 @@ public abstract class Collider : Behaviour
     {
         var t = _transform ??= Transform;
         int version = t.Version;
-        if (version == _shapeVersion && !_sizeChanged && Cacheable)
+        if (version == _shapeVersion && !_sizeChanged && _cacheable)
         {
             return false;
         }

@@ -81,12 +81,9 @@ public sealed partial class PhysicsWorld
         {
             _bodies[i].Integrate(dt, _gravity, _floorHeight);
         }
-        if (_characters.Count > 0)
+        for (int i = 0; i < _characters.Count; i++)
         {
-            for (int i = 0; i < _characters.Count; i++)
-            {
-                ResolveCharacter(_characters[i], syncFirst: false);
-            }
+            ResolveCharacter(_characters[i], syncFirst: false);
         }
         Sync();
         FindContacts();
@@ -126,7 +123,6 @@ public sealed partial class PhysicsWorld
         collider.Slot = -1;
         collider.DetachBody();
         // Its contacts are no longer seen, so the next step ends them.
-
     }
 
     internal void Register(Rigidbody body)

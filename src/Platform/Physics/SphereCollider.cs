@@ -9,6 +9,12 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>A sphere of radius 0.5 centred on the object.</summary>
+    public SphereCollider()
+        : base(cacheable: true)
+    {
+    }
+
     /// <summary>Centre of the sphere in local space.</summary>
     /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
     public Vector3 Center
@@ -35,8 +41,6 @@ public sealed class SphereCollider : Collider
 
     /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
-
-    private protected override bool Cacheable => true;
 
     private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
         WorldShape.Sphere(ToWorld(_center, position, rotation, scale), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));

@@ -61,7 +61,7 @@ public sealed class GoalChoiceTests
     }
 
     [Fact]
-    public void Buys_the_cheapest_open_zone_the_counter_covers()
+    public void Buys_the_cheapest_open_zone_the_counter_covers_and_pays_toward_one_only_when_none_is_covered()
     {
         var shop = new ShopWorld(money: 50);
         var dear = shop.Facility("dear", 60);
@@ -78,15 +78,22 @@ public sealed class GoalChoiceTests
         paidDown.UpdateBuyData(false, true, 45);
         var world = new BotWorld(shop.World.Scene);
         world.Refresh();
+        var buy = new BuyZoneGoal();
+        var payToward = new PayTowardGoal();
 
         // 70 with 45 already paid leaves 25: cheaper than 30.
-        Assert.Same(paidDown, BuyZoneGoal.Cheapest(world));
+        Assert.Same(paidDown, buy.Pick(world));
+        Assert.Equal(0f, payToward.Score(world));
         paidDown.UpdateBuyData(true, false, 0);
-        Assert.Same(cheap, BuyZoneGoal.Cheapest(world));
+        Assert.Same(cheap, buy.Pick(world));
         cheap.UpdateBuyData(true, false, 0);
         middle.UpdateBuyData(true, false, 0);
-        Assert.Null(BuyZoneGoal.Cheapest(world));
-        Assert.Equal(0f, new BuyZoneGoal().Score(world));
+        Assert.Null(buy.Pick(world));
+        Assert.Equal(0f, buy.Score(world));
+        Assert.Same(dear, payToward.Pick(world));
+        Assert.True(payToward.Score(world) > 0f);
+        shop.Wallet.SpendMoney(50, "test", "test", ShopFloor.Core.MoneyFlowReason.Obsolete);
+        Assert.Equal(0f, payToward.Score(world));
     }
 
     [Fact]
@@ -112,8 +119,13 @@ public sealed class GoalChoiceTests
         bot.Refresh();
         var goal = new FillHandsGoal();
 
-        Assert.Same(near, FillHandsGoal.Nearest(bot));
-        Assert.True(goal.Score(bot) > 0f);
+        Assert.Same(near, FillHandsGoal.Nearest(bot, withItems: true));
+        Assert.Same(empty, FillHandsGoal.Nearest(bot, withItems: false));
+        float withItems = goal.Score(bot);
+        near.Storage!.GetObject();
+        far.Storage!.GetObject();
+        float waiting = goal.Score(bot);
+        Assert.True(withItems > waiting && waiting > 0f, $"with items {withItems}, waiting {waiting}");
         Rig.Give(world, player, log, 2);
         Assert.Equal(0f, goal.Score(bot));
     }
