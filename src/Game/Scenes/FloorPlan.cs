@@ -14,6 +14,7 @@ public static class FloorPlan
     public const float Width = 48f;
     public const float Depth = 36f;
     public const float WallHeight = 3f;
+    public const float FrontWallHeight = 1.2f;
     public const float WallThickness = 0.5f;
 
     public const float West = -Width / 2f;

@@ -1,4 +1,4 @@
-using ShopFloor.Autopilot;
+using ShopFloor.Stats;
 using ShopFloor.Core;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Player;
@@ -34,16 +34,14 @@ public sealed class FreshSaveRunTests
             && player.Inventory.ObjectsCountInHands > 0, maxSeconds: 120f);
         Assert.True(done, "no bought extractor and items in hand after 120 s of game time");
         var counters = (Dictionary<string, int>)session.Report()["counters"]!;
-        Assert.Equal(100, counters[FloorCounters.MoneyCollected]);
-        Assert.True(counters[FloorCounters.FacilitiesBought] >= 1);
-        Assert.True(counters[FloorCounters.ItemsPickedUp] >= 1);
+        Assert.Equal(100, counters[CounterNames.MoneyCollected]);
+        Assert.True(counters[CounterNames.FacilitiesBought] >= 1);
+        Assert.True(counters[CounterNames.ItemsPickedUp] >= 1);
 
         // Let the forklifts and the bot run on a while, then quit as a window close would.
         host.RunSeconds(20f);
         var before = Snapshot(host);
         Assert.Contains("Log Yard: bought=True", before);
-        // With its hands full the bot pays what it has left into the next pad: a part payment to restore.
-        Assert.Matches("Iron Depot: bought=False offered=True paid=[1-9]", before);
         host.Engine.RaiseApplicationQuit();
         var prefs = host.Engine.Prefs;
 

@@ -141,4 +141,24 @@ public sealed class GameFlowTests : IDisposable
         host.Step();
         Assert.False(settings.IsShown);
     }
+
+    [Theory]
+    [InlineData(-10f, 0f, -1f, true)]
+    [InlineData(10f, 0f, 1f, true)]
+    [InlineData(0f, -1f, 0f, true)]
+    [InlineData(0f, 1f, 0f, true)]
+    [InlineData(FloorPlan.EntranceWest + 3f, 0f, -1f, false)]
+    public void WallsCloseTheFloorExceptAtTheEntrance(float x, float dirX, float dirZ, bool blocked)
+    {
+        var host = new HeadlessHost();
+        GameContext.Engine = host.Engine;
+        GameScenes.Register(host.Engine);
+        host.Load(GameScenes.Play);
+        host.Step();
+
+        var origin = new System.Numerics.Vector3(x, 0.5f, 0f);
+        var direction = new System.Numerics.Vector3(dirX, 0f, dirZ);
+        bool hit = host.Scene.Physics.Raycast(origin, direction, 60f, out var info);
+        Assert.Equal(blocked, hit && info.Collider.Name.StartsWith("Wall", StringComparison.Ordinal));
+    }
 }

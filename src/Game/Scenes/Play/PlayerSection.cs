@@ -24,7 +24,7 @@ public static class PlayerSection
         BuildCamera(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
         BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
-        scene.CreateObject("Counters").AddComponent<FloorCounters>();
+        scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
     }
 
     private static void BuildCamera(Scene scene, Platform.Objects.Transform player)

@@ -1,0 +1,135 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Navigation;
+
+namespace ShopFloor.Autopilot;
+
+/// <summary>
+/// Walks the bot to a point: along the navigation mesh's corners when the scene has one baked,
+/// else straight at it. When the distance to the next corner stops shrinking it side-steps,
+/// alternating sides, and gives up after a few tries.
+/// </summary>
+public sealed class Navigator
+{
+    /// <summary>Seconds without getting closer before a side-step.</summary>
+    public const float StuckSeconds = 2f;
+
+    /// <summary>Side-steps tried before the walk counts as stuck.</summary>
+    public const int MaxSideSteps = 3;
+
+    private const float SideStepSeconds = 0.6f;
+    private const float CornerReach = 0.3f;
+    private const float Progress = 0.1f;
+    private const float Replan = 0.25f;
+
+    private readonly List<Vector3> _corners = new();
+    private Vector3 _target;
+    private bool _hasTarget;
+    private int _next;
+    private float _best;
+    private float _sinceProgress;
+    private float _sideStepLeft;
+    private float _side = 1f;
+    private int _sideSteps;
+
+    /// <summary>The axes to hold this frame ("Horizontal" in X, "Vertical" in Y).</summary>
+    public Vector2 Axes { get; private set; }
+
+    /// <summary>The planned corners toward the target, the target last.</summary>
+    public IReadOnlyList<Vector3> Corners => _corners;
+
+    /// <summary>
+    /// One frame of walking from <paramref name="position"/> to <paramref name="target"/>; the
+    /// walk has arrived within <paramref name="arriveRadius"/> on the floor.
+    /// </summary>
+    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt)
+    {
+        if (!_hasTarget || Mathx.FlatDistance(target, _target) > Replan)
+        {
+            Plan(mesh, position, target);
+        }
+        if (Mathx.FlatDistance(position, target) <= arriveRadius)
+        {
+            Axes = Vector2.Zero;
+            RestartProgress();
+            _sideSteps = 0;
+            return WalkState.Arrived;
+        }
+        while (_next < _corners.Count - 1 && Mathx.FlatDistance(position, _corners[_next]) <= CornerReach)
+        {
+            _next++;
+            RestartProgress();
+        }
+        var waypoint = _corners[_next];
+        if (_sideStepLeft > 0f)
+        {
+            _sideStepLeft -= dt;
+            var toward = new Vector3(waypoint.X - position.X, 0f, waypoint.Z - position.Z);
+            var across = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(-toward.Z, 0f, toward.X)) * _side : Vector3.UnitX;
+            Axes = Steering.AxesAlong(across, cameraYaw);
+            if (_sideStepLeft <= 0f)
+            {
+                Plan(mesh, position, target);
+            }
+            return WalkState.Walking;
+        }
+        float distance = Mathx.FlatDistance(position, waypoint);
+        if (distance < _best - Progress)
+        {
+            _best = distance;
+            _sinceProgress = 0f;
+        }
+        else
+        {
+            _sinceProgress += dt;
+        }
+        if (_sinceProgress >= StuckSeconds)
+        {
+            if (_sideSteps >= MaxSideSteps)
+            {
+                Stop();
+                return WalkState.Stuck;
+            }
+            _sideSteps++;
+            _side = -_side;
+            _sideStepLeft = SideStepSeconds;
+            RestartProgress();
+        }
+        Axes = Steering.AxesToward(position, waypoint, cameraYaw);
+        return WalkState.Walking;
+    }
+
+    /// <summary>Lets go of the stick and forgets the walk.</summary>
+    public void Stop()
+    {
+        Axes = Vector2.Zero;
+        _hasTarget = false;
+        _sideStepLeft = 0f;
+        _sideSteps = 0;
+        _corners.Clear();
+    }
+
+    private void Plan(NavMesh? mesh, Vector3 position, Vector3 target)
+    {
+        _target = target;
+        _hasTarget = true;
+        _next = 0;
+        _corners.Clear();
+        if (mesh is not null && mesh.IsBaked && mesh.CalculatePath(position, target, _corners) && _corners.Count > 0)
+        {
+            // The mesh snaps both ends onto walkable floor; the start corner is where we stand.
+            _corners.RemoveAt(0);
+        }
+        if (_corners.Count == 0 || Mathx.FlatDistance(_corners[^1], target) > CornerReach)
+        {
+            _corners.Add(target);
+        }
+        RestartProgress();
+    }
+
+    private void RestartProgress()
+    {
+        _best = float.MaxValue;
+        _sinceProgress = 0f;
+    }
+}

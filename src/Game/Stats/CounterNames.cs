@@ -1,0 +1,14 @@
+namespace ShopFloor.Stats;
+
+/// <summary>The names of the run report's counters.</summary>
+public static class CounterNames
+{
+    public const string ItemsPickedUp = "itemsPickedUp";
+    public const string ItemsPutDown = "itemsPutDown";
+    public const string FacilitiesBought = "facilitiesBought";
+    public const string MoneyCollected = "moneyCollected";
+    public const string MoneySpent = "moneySpent";
+
+    /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
+    public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent];
+}

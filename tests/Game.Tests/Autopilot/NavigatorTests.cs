@@ -1,0 +1,72 @@
+using System.Numerics;
+using ShopFloor.Autopilot;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Physics;
+using ShopFloor.Tests.Items;
+
+namespace ShopFloor.Tests.Autopilot;
+
+public sealed class NavigatorTests
+{
+    [Fact]
+    public void Walks_around_an_obstacle_along_the_baked_mesh()
+    {
+        var world = new TestWorld();
+        var wall = world.Create("wall");
+        wall.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(4f, 1f, 0.5f));
+        world.Scene.NavMesh.Bake(Bounds.FromCenterSize(Vector3.Zero, new Vector3(12f, 0f, 12f)));
+        var player = Rig.Player(world);
+        player.Transform.Position = new Vector3(0f, 0f, -3f);
+        player.GetComponent<ShopFloor.Player.CharacterData>()!.MovementSpeed = 3f;
+        world.Host.Step();
+        var bot = new BotWorld(world.Scene);
+        bot.Refresh();
+        var target = new Vector3(0f, 0f, 3f);
+        bool touchedWall = false;
+        int corners = 0;
+
+        bool arrived = world.Host.RunUntil(() =>
+        {
+            var p = player.Transform.Position;
+            touchedWall |= MathF.Abs(p.X) < 2f && MathF.Abs(p.Z) < 0.25f;
+            corners = Math.Max(corners, bot.Navigator.Corners.Count);
+            return bot.WalkTo(target, 0.3f) == WalkState.Arrived;
+        }, 10f);
+
+        Assert.True(arrived);
+        Assert.False(touchedWall);
+        Assert.True(corners >= 2, "the walk went straight");
+    }
+
+    [Fact]
+    public void A_player_who_cannot_move_is_stuck_after_the_side_steps()
+    {
+        var world = new TestWorld();
+        var player = Rig.Player(world);
+        player.GetComponent<ShopFloor.Player.PlayerController>()!.BlockInput = true;
+        world.Host.Step();
+        var bot = new BotWorld(world.Scene);
+        bot.Refresh();
+        var target = new Vector3(5f, 0f, 0f);
+        float start = world.Host.Engine.Time.GameTime;
+        float sideStepped = -1f;
+
+        bool stuck = world.Host.RunUntil(() =>
+        {
+            var state = bot.WalkTo(target, 0.3f);
+            if (sideStepped < 0f && MathF.Abs(bot.Navigator.Axes.Y) > 0.9f)
+            {
+                sideStepped = world.Host.Engine.Time.GameTime - start;
+            }
+            return state == WalkState.Stuck;
+        }, 20f);
+        float took = world.Host.Engine.Time.GameTime - start;
+
+        Assert.True(stuck);
+        // First a side-step across the line to the target, only after the patience ran out.
+        Assert.InRange(sideStepped, Navigator.StuckSeconds - 0.05f, Navigator.StuckSeconds + 0.1f);
+        Assert.InRange(took, (Navigator.MaxSideSteps + 1) * Navigator.StuckSeconds, (Navigator.MaxSideSteps + 1) * (Navigator.StuckSeconds + 1f));
+        Assert.Equal(Vector2.Zero, bot.Navigator.Axes);
+    }
+}

@@ -1,0 +1,120 @@
+using ShopFloor.Core;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Production;
+using ShopFloor.Sales;
+using ShopFloor.Scenes;
+using ShopFloor.Stats;
+using Xunit.Abstractions;
+using PlayerCharacter = ShopFloor.Player.Player;
+
+namespace ShopFloor.Tests.EndToEnd;
+
+/// <summary>The real game from a fresh save with the bot at the controls, then a restart over the same stored preferences.</summary>
+public sealed class FirstRunTests
+{
+    private const float Budget = 120f;
+
+    private readonly ITestOutputHelper _output;
+
+    public FirstRunTests(ITestOutputHelper output) => _output = output;
+    private const string LogExtractor = "extractor_log";
+    private const string IronExtractor = "extractor_iron";
+
+    private static HeadlessHost StartRun(Preferences prefs, bool autoplay)
+    {
+        var host = new HeadlessHost(seed: 7);
+        host.Engine.Prefs = prefs;
+        GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay }).Start();
+        return host;
+    }
+
+    private static ResourceExtractor? Extractor(HeadlessHost host, string itemId)
+    {
+        foreach (var extractor in host.Scene.FindObjectsOfType<ResourceExtractor>(includeInactive: true))
+        {
+            if (extractor.ItemId == itemId)
+            {
+                return extractor;
+            }
+        }
+        return null;
+    }
+
+    private static int[] StorageCounts(HeadlessHost host)
+    {
+        var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>(includeInactive: true);
+        var counts = new int[extractors.Length];
+        for (int i = 0; i < extractors.Length; i++)
+        {
+            counts[i] = extractors[i].Storage.ItemsCount;
+        }
+        return counts;
+    }
+
+    private static int TutorialMoneyLying(HeadlessHost host) =>
+        host.Scene.FindObjectOfType<TutorialMoneyStack>(includeInactive: true)!.MoneyStack.GetMoneyTotalSumm();
+
+    [Fact]
+    public void The_bot_buys_the_log_extractor_and_fills_its_hands_then_a_restart_gives_back_the_same_floor()
+    {
+        var prefs = Preferences.InMemory();
+        var host = StartRun(prefs, autoplay: true);
+        float start = host.Engine.Time.GameTime;
+        float Elapsed() => host.Engine.Time.GameTime - start;
+
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play, Budget), "never reached the factory: no skin chosen");
+        Assert.True(SaveData.Global.startSkinSelected);
+        float skinChosen = Elapsed();
+        host.Step();
+
+        var counters = GameCounters.Of(host.Engine);
+        const int tutorialMoney = TutorialMoneyStack.BillValue * 10;
+        Assert.Equal(tutorialMoney, TutorialMoneyLying(host));
+        Assert.True(host.RunUntil(() => counters.Get(CounterNames.MoneyCollected) == tutorialMoney, Budget - Elapsed()), "the tutorial money was not collected");
+        Assert.Equal(0, TutorialMoneyLying(host));
+        float moneyCollected = Elapsed();
+
+        Assert.True(host.RunUntil(() => Extractor(host, LogExtractor) is { Bought: true }, Budget - Elapsed()), "the log extractor is not bought");
+        float bought = Elapsed();
+
+        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        Assert.True(host.RunUntil(() => player.Inventory.ObjectsCountInHands > 0, Budget - Elapsed()), "nothing in hand");
+        float inHand = Elapsed();
+        string milestones = $"skin {skinChosen:0.00} s, money {moneyCollected:0.00} s, bought {bought:0.00} s, in hand {inHand:0.00} s";
+        _output.WriteLine(milestones);
+        Assert.True(skinChosen < moneyCollected && moneyCollected < bought && bought < inHand, milestones);
+
+        // Everything was done by walking and standing: the counters saw it happen through the game's events.
+        Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneyCollected));
+        Assert.Equal(1, counters.Get(CounterNames.FacilitiesBought));
+        Assert.Equal(Extractor(host, LogExtractor)!.Price, counters.Get(CounterNames.MoneySpent));
+        Assert.True(counters.Get(CounterNames.ItemsPickedUp) >= player.Inventory.ObjectsCountInHands);
+
+        // With full hands and nothing affordable, the rest of the money goes into the next zone.
+        var iron = Extractor(host, IronExtractor)!;
+        Assert.True(host.RunUntil(() => player.Inventory.HandsIsFull && MoneyManager.Instance!.Money == 0, Budget - Elapsed()),
+            "the hands are not full or the money was not paid toward the next zone");
+        Assert.Equal(tutorialMoney - Extractor(host, LogExtractor)!.Price, iron.MoneyInvested);
+        Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneySpent));
+        _output.WriteLine($"hands full and money paid toward the iron depot at {Elapsed():0.00} s");
+
+        // A delivery more lands on the shelf, then the player closes the game.
+        host.RunSeconds(7f);
+        int[] storages = StorageCounts(host);
+        Assert.Contains(storages, count => count > 0);
+        host.Engine.RaiseApplicationQuit();
+
+        var again = StartRun(prefs, autoplay: false);
+        Assert.True(again.RunUntil(() => again.Scene.Name == GameScenes.Play, 10f), "a restart does not come back to the factory");
+        again.Step();
+
+        Assert.True(Extractor(again, LogExtractor)!.Bought);
+        Assert.False(Extractor(again, IronExtractor)!.Bought);
+        Assert.Equal(iron.MoneyInvested, Extractor(again, IronExtractor)!.MoneyInvested);
+        Assert.Equal(iron.MoneyInvested, Extractor(again, IronExtractor)!.PurchaseObject!.CurrentAddedMoney);
+        Assert.Equal(0, MoneyManager.Instance!.Money);
+        Assert.Equal(storages, StorageCounts(again));
+        Assert.Equal(0, TutorialMoneyLying(again));
+    }
+}
