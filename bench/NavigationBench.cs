@@ -3,6 +3,7 @@ using System.Numerics;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Navigation;
+using ShopFloor.Platform.Physics;
 
 namespace ShopFloor.Bench;
 
@@ -15,7 +16,7 @@ public sealed class NavigationBench : IBenchmark
 {
     private const int AgentCount = 100;
     private const int BoxCount = 20;
-    private const int WarmupFrames = 600;
+    private const int WarmupFrames = 1200;
     private const int MeasuredFrames = 3600;
     private const int ScalingFrames = 1200;
 
@@ -32,6 +33,7 @@ public sealed class NavigationBench : IBenchmark
         Report(output, "new goal on arrival", Measure(host, agents, mesh, random, MeasuredFrames, retargetEvery: 0), microsPerTick);
         Report(output, "also re-aimed every 2 s", Measure(host, agents, mesh, random, MeasuredFrames, retargetEvery: 120), microsPerTick);
         ReportPlanning(output, mesh, random, microsPerTick);
+        ReportRebake(output, mesh);
         output.WriteLine($"warnings logged              {host.Capture.Lines.Count}");
 
         output.WriteLine("cost as the crowd grows (new goal on arrival, 1200 frames each):");
@@ -54,9 +56,9 @@ public sealed class NavigationBench : IBenchmark
         var boxes = new Random(11);
         for (int i = 0; i < BoxCount; i++)
         {
-            var centre = new Vector3(Range(boxes, -26f, 26f), 0.5f, Range(boxes, -16f, 16f));
-            var size = new Vector3(Range(boxes, 1f, 4f), 1f, Range(boxes, 1f, 4f));
-            scene.NavMesh.AddObstacle(Bounds.FromCenterSize(centre, size));
+            var box = scene.CreateObject("box " + i);
+            box.Transform.Position = new Vector3(Range(boxes, -26f, 26f), 0.5f, Range(boxes, -16f, 16f));
+            box.AddComponent<BoxCollider>().Size = new Vector3(Range(boxes, 1f, 4f), 1f, Range(boxes, 1f, 4f));
         }
         var bakeWatch = Stopwatch.StartNew();
         scene.NavMesh.Bake(new Bounds(new Vector3(-30f, 0f, -20f), new Vector3(30f, 0f, 20f)));
@@ -82,35 +84,65 @@ public sealed class NavigationBench : IBenchmark
         output.WriteLine($"  agents walking             {(double)figures.Moving / MeasuredFrames:F1} on average");
         output.WriteLine($"  us per frame               {figures.Ticks * microsPerTick / MeasuredFrames:F1} (slowest {figures.Slowest * microsPerTick:F0})");
         output.WriteLine($"  bytes per frame            {(double)figures.Bytes / MeasuredFrames:F1} ({figures.Collections} gen-0 collections)");
+        output.WriteLine($"  longest trip               {figures.LongestTrip / 60f:F1} s");
     }
 
-    /// <summary>The cost of one path query between random walkable points, outside any frame.</summary>
+    /// <summary>
+    /// The cost of one path query between random walkable points, outside any frame: the best of
+    /// three rounds over the same pairs, as other work on the machine only ever adds time.
+    /// </summary>
     private static void ReportPlanning(TextWriter output, NavMesh mesh, Random random, double microsPerTick)
     {
         const int Queries = 2000;
-        var corners = new List<Vector3>(64);
-        int found = 0;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < Queries; i++)
+        var pairs = new Vector3[Queries * 2];
+        for (int i = 0; i < pairs.Length; i++)
         {
-            if (mesh.CalculatePath(RandomWalkable(mesh, random), RandomWalkable(mesh, random), corners))
-            {
-                found++;
-            }
+            pairs[i] = RandomWalkable(mesh, random);
         }
-        long ticks = Stopwatch.GetTimestamp() - start;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        output.WriteLine($"path query: {ticks * microsPerTick / Queries:F1} us on average, {(double)bytes / Queries:F1} bytes, {found} of {Queries} reachable");
+        var corners = new List<Vector3>(64);
+        long best = long.MaxValue;
+        long bytes = 0;
+        int found = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            found = 0;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Queries; i++)
+            {
+                if (mesh.CalculatePath(pairs[2 * i], pairs[2 * i + 1], corners))
+                {
+                    found++;
+                }
+            }
+            best = Math.Min(best, Stopwatch.GetTimestamp() - start);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        }
+        output.WriteLine($"path query: {best * microsPerTick / Queries:F1} us on average, {(double)bytes / Queries:F1} bytes, {found} of {Queries} reachable");
     }
 
-    private readonly record struct Figures(int Requests, long Moving, long Ticks, long Slowest, long Bytes, int Collections);
+    /// <summary>What buying a facility costs: baking the whole floor again, outside any frame.</summary>
+    private static void ReportRebake(TextWriter output, NavMesh mesh)
+    {
+        const int Bakes = 20;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Bakes; i++)
+        {
+            mesh.Rebake();
+        }
+        output.WriteLine($"rebake: {watch.Elapsed.TotalMilliseconds / Bakes:F2} ms on average");
+    }
+
+    private readonly record struct Figures(int Requests, long Moving, long Ticks, long Slowest, long Bytes, int Collections, int LongestTrip);
 
     /// <summary>Runs frames, timing the engine frame only; allocation is counted over the whole loop.</summary>
     private static Figures Measure(HeadlessHost host, NavMeshAgent[] agents, NavMesh mesh, Random random, int frames, int retargetEvery)
     {
         int requests = 0;
         long moving = 0;
+        int longestTrip = 0;
+        var sentAt = new int[agents.Length];
+        Array.Fill(sentAt, host.Engine.Time.FrameCount);
         long slowest = 0;
         long ticks = 0;
         int collections = GC.CollectionCount(0);
@@ -122,18 +154,23 @@ public sealed class NavigationBench : IBenchmark
             long elapsed = Stopwatch.GetTimestamp() - start;
             ticks += elapsed;
             slowest = Math.Max(slowest, elapsed);
-            requests += Reassign(agents, mesh, random, retargetEvery, host.Engine.Time.FrameCount);
+            requests += Reassign(agents, mesh, random, retargetEvery, host.Engine.Time.FrameCount, sentAt, ref longestTrip);
             moving += CountMoving(agents);
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Figures(requests, moving, ticks, slowest, bytes, GC.CollectionCount(0) - collections);
+        // A walker still under way counts too, so one that got stuck shows up.
+        for (int i = 0; i < agents.Length; i++)
+        {
+            longestTrip = Math.Max(longestTrip, host.Engine.Time.FrameCount - sentAt[i]);
+        }
+        return new Figures(requests, moving, ticks, slowest, bytes, GC.CollectionCount(0) - collections, longestTrip);
     }
 
     /// <summary>
     /// Sends somewhere new every agent that has arrived (or cannot get where it was going), and,
     /// when <paramref name="retargetEvery"/> is set, each agent in turn once per that many frames.
     /// </summary>
-    private static int Reassign(NavMeshAgent[] agents, NavMesh mesh, Random random, int retargetEvery, int frame)
+    private static int Reassign(NavMeshAgent[] agents, NavMesh mesh, Random random, int retargetEvery, int frame, int[] sentAt, ref int longestTrip)
     {
         int count = 0;
         for (int i = 0; i < agents.Length; i++)
@@ -144,6 +181,8 @@ public sealed class NavigationBench : IBenchmark
             if (due || (!agent.PathPending && (agent.RemainingDistance <= agent.StoppingDistance || agent.PathStatus == NavPathStatus.Invalid)))
             {
                 agent.SetDestination(RandomWalkable(mesh, random));
+                longestTrip = Math.Max(longestTrip, frame - sentAt[i]);
+                sentAt[i] = frame;
                 count++;
             }
         }

@@ -17,7 +17,6 @@ public sealed class GameRun : IDisposable
     private readonly DesktopOptions _options;
     private readonly StreamWriter _logFile;
     private GameSession? _session;
-    private bool _finished;
 
     public GameRun(DesktopOptions options, IClock clock)
     {
@@ -31,12 +30,6 @@ public sealed class GameRun : IDisposable
         Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
-        if (options.Reset)
-        {
-            // The last save stays in prefs.json.bak after the next save, should the reset be a mistake.
-            Engine.Prefs.DeleteAll();
-            Engine.Log.Info("Starting from a fresh save (--reset).");
-        }
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
         Engine.Notifications = new LogNotifications(Engine.Log);
     }
@@ -81,28 +74,52 @@ public sealed class GameRun : IDisposable
     public void RecordFrame(float frameMs) =>
         Stats.Record(frameMs, Engine.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread());
 
-    /// <summary>Raises application quit (the game saves) and writes the report; safe to call twice.</summary>
-    public void Finish()
+    /// <summary>
+    /// Runs the loop, then raises application quit (the game saves) and writes the report. An
+    /// error escaping the loop is logged and the exit work still happens: the records in memory
+    /// are the game's last good state. Returns the exit status: 0, or 1 after an error.
+    /// </summary>
+    public int Run(Action loop)
     {
-        if (_finished)
+        bool failed = false;
+        try
         {
-            return;
+            loop();
         }
-        _finished = true;
+        catch (Exception e)
+        {
+            Engine.Log.Error($"The game stopped on an unexpected error: {e}");
+            failed = true;
+        }
+        return Finish() && !failed ? 0 : 1;
+    }
+
+    private bool Finish()
+    {
         Engine.RaiseApplicationQuit();
         Engine.Prefs.Save();
-        if (_options.Report != null)
+        if (_options.Report == null)
         {
-            var game = _session?.Report() ?? new Dictionary<string, object?>
-            {
-                ["money"] = 0,
-                ["level"] = 0,
-                ["questId"] = 0,
-                ["counters"] = new Dictionary<string, int>(),
-            };
-            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stats, game);
-            Engine.Log.Info($"report written to {Path.GetFullPath(_options.Report)}");
+            return true;
         }
+        var game = _session?.Report() ?? new Dictionary<string, object?>
+        {
+            ["money"] = 0,
+            ["level"] = 0,
+            ["questId"] = 0,
+            ["counters"] = new Dictionary<string, int>(),
+        };
+        try
+        {
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stats, game);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"The report could not be written to {_options.Report}: {e.Message}");
+            return false;
+        }
+        Engine.Log.Info($"report written to {Path.GetFullPath(_options.Report)}");
+        return true;
     }
 
     public void Dispose() => _logFile.Dispose();

@@ -16,21 +16,17 @@ public static class HeadlessLoop
     {
         var clock = new ManualClock();
         using var run = new GameRun(options, clock);
-        bool cancelled = false;
-        Console.CancelKeyPress += (_, e) =>
+        using var stop = new StopRequest();
+        return run.Run(() =>
         {
-            e.Cancel = true;
-            cancelled = true;
-        };
-        run.Start();
-        while (!Volatile.Read(ref cancelled) && !run.OutOfTime)
-        {
-            long start = Stopwatch.GetTimestamp();
-            clock.Advance(FrameStep);
-            run.Engine.Tick();
-            run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        run.Finish();
-        return 0;
+            run.Start();
+            while (!stop.Requested && !run.OutOfTime)
+            {
+                long start = Stopwatch.GetTimestamp();
+                clock.Advance(FrameStep);
+                run.Engine.Tick();
+                run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        });
     }
 }

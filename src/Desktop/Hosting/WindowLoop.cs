@@ -4,6 +4,7 @@ using ShopFloor.Desktop.Audio;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Desktop.Input;
 using ShopFloor.Desktop.Rendering;
+using ShopFloor.Desktop.Services;
 using ShopFloor.Platform.Timing;
 
 namespace ShopFloor.Desktop.Hosting;
@@ -36,34 +37,34 @@ public static class WindowLoop
         // Esc belongs to the game (settings), not to raylib's default "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         RaylibAudio? audio = RaylibAudio.Open(run.Engine.Log);
-        try
+        var engine = run.Engine;
+        if (audio != null)
         {
-            if (audio != null)
-            {
-                run.Engine.Audio = audio;
-            }
-            using var renderer = new SceneRenderer();
-            var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, run.Engine.Log);
-            Loop(run, renderer, screenshot, audio);
-            run.Finish();
-            screenshot.ReportIfMissed(run.Engine.Time.ScaledTime);
+            engine.Audio = audio;
         }
-        finally
-        {
-            audio?.Dispose();
-            Raylib.CloseWindow();
-        }
-        return 0;
+        engine.Haptics = new ScreenShakeHaptics(() => engine.Time.UnscaledTime);
+        var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime) { AutoClose = options.Autoplay };
+        engine.Adverts = adverts;
+        var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, engine.Log);
+        var renderer = new SceneRenderer();
+        int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts));
+        screenshot.ReportIfMissed(engine.Time.ScaledTime);
+        audio?.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        return status;
     }
 
-    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio)
+    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts)
     {
+        var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
+        using var stop = new StopRequest();
         var input = new WindowInput();
         var pacer = new FramePacer();
         bool focused = true;
         run.Start();
-        while (!Raylib.WindowShouldClose() && !run.OutOfTime)
+        while (!Raylib.WindowShouldClose() && !run.OutOfTime && !stop.Requested)
         {
             long start = Stopwatch.GetTimestamp();
             engine.ScreenWidth = Raylib.GetScreenWidth();
@@ -74,17 +75,40 @@ public static class WindowLoop
                 focused = nowFocused;
                 run.Pause(!focused);
             }
-            input.Poll(engine.Input);
+            if (adverts.Showing != null)
+            {
+                input.Block(engine.Input);
+                AnswerAdvert(adverts, engine.ScreenWidth, engine.ScreenHeight);
+            }
+            else
+            {
+                input.Poll(engine.Input);
+            }
+            adverts.Update();
             engine.Tick();
             audio?.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
+            overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
             screenshot.AfterDrawing(engine.Time.ScaledTime);
             Raylib.EndDrawing();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer.Wait(engine.Time.TargetFrameRate);
+        }
+    }
+
+    /// <summary>The shown advert takes the mouse and Esc: its close button, or Esc to leave it.</summary>
+    private static void AnswerAdvert(OverlayAdverts adverts, int width, int height)
+    {
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdvertOverlay.HitsClose(Raylib.GetMousePosition(), width, height))
+        {
+            adverts.Close();
+        }
+        else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            adverts.Skip();
         }
     }
 }

@@ -23,6 +23,28 @@ public sealed class WindowInput
         PollKeys(input);
     }
 
+    /// <summary>
+    /// While something covers the game (an advert) it hears nothing: a press it holds is
+    /// released and the keys let go of the axes, so nothing stays held underneath.
+    /// </summary>
+    public void Block(InputState input)
+    {
+        if (input.PointerHeld)
+        {
+            input.PointerUp(input.PointerPosition);
+        }
+        if (_keyboardX != 0f)
+        {
+            input.SetAxis(InputState.Horizontal, 0f);
+            _keyboardX = 0f;
+        }
+        if (_keyboardY != 0f)
+        {
+            input.SetAxis(InputState.Vertical, 0f);
+            _keyboardY = 0f;
+        }
+    }
+
     private void PollPointer(InputState input)
     {
         Vector2 position = Raylib.GetMousePosition();

@@ -1,38 +1,224 @@
 using System.Numerics;
 using Raylib_cs;
+using ShopFloor.Desktop.Services;
+using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Hosting;
+using Rotations = ShopFloor.Platform.Maths.Rotations;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
+using Transform = ShopFloor.Platform.Objects.Transform;
 
 namespace ShopFloor.Desktop.Rendering;
 
-/// <summary>Draws the active scene every frame.</summary>
+/// <summary>
+/// Draws the active scene every frame, straight from the scene graph: opaque shapes, blob
+/// shadows, translucent shapes from back to front with depth writes off, particles, then the
+/// interface. Buffers persist between frames, so a frame allocates nothing.
+/// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private static readonly Color Sky = new(196, 214, 226, 255);
+    private static readonly Color ShadowColor = new(20, 16, 12, 255);
+    private const float ShadowLift = 0.015f;
+
     private readonly LitShader _lit = new();
     private readonly TextPainter _text = new();
+    private readonly CanvasRenderer _canvases;
+    private readonly MaterialCache _materials = new();
+    private readonly CameraFinder _cameras = new();
+    private readonly ShapeList _opaque = new();
+    private readonly ShapeList _translucent = new();
+    private readonly List<BlobShadow> _shadows = new();
+    private readonly List<ParticleEffect> _particles = new();
+    private Scene? _scene;
+    private Vector3 _min;
+    private Vector3 _max;
+
+    public SceneRenderer()
+    {
+        _canvases = new CanvasRenderer(_text);
+    }
+
+    /// <summary>
+    /// The view used when the scene has no camera: from above and behind (looking along +z and
+    /// down), far enough back to take in every shape.
+    /// </summary>
+    public static ViewCamera Overview(Vector3 min, Vector3 max)
+    {
+        const float fieldOfView = 50f;
+        if (min.X > max.X)
+        {
+            min = new Vector3(-5f);
+            max = new Vector3(5f);
+        }
+        Vector3 centre = (min + max) * 0.5f;
+        float radius = MathF.Max((max - min).Length() * 0.5f, 1f);
+        var back = Vector3.Normalize(new Vector3(0f, 1f, -0.85f));
+        float distance = radius / MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f) + 1f;
+        Vector3 eye = centre + back * distance;
+        return new ViewCamera(eye, Rotations.LookRotation(-back, Vector3.UnitY), fieldOfView, 0.1f, distance + radius * 2f + 100f);
+    }
+
+    public TextPainter Text => _text;
 
     public void Draw(Engine engine)
     {
-        Raylib.ClearBackground(new Color(200, 210, 220, 255));
-        var camera = new Camera3D(Mirror.Point(new Vector3(0, 6, -8)), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-        Raylib.BeginMode3D(camera);
+        var scene = engine.ActiveScene;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _materials.Clear();
+        }
+        Camera? real = _cameras.Find(scene);
+        Collect(scene, real);
+        ViewCamera camera = real != null ? ViewCamera.Of(real) : Overview(_min, _max);
+        if (engine.Haptics is ScreenShakeHaptics shake && shake.IsShaking)
+        {
+            Vector2 offset = shake.Offset();
+            camera = camera with { Position = camera.Position + camera.Right * offset.X + camera.Up * offset.Y };
+        }
+        Raylib.ClearBackground(real != null ? Colors.ToRaylib(real.Background) : Sky);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(camera.ToRaylib());
         Raylib.BeginShaderMode(_lit.Shader);
-        ShapeDrawer.Box(Matrix4x4.CreateScale(10, 0.1f, 10) * Matrix4x4.CreateTranslation(0, -0.05f, 0), new Color(180, 170, 150, 255));
-        ShapeDrawer.Box(Matrix4x4.CreateRotationY(0.5f) * Matrix4x4.CreateTranslation(2, 0.5f, 0), Color.Red);
-        ShapeDrawer.Mesh(UnitMeshes.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0), Color.SkyBlue);
-        ShapeDrawer.Mesh(UnitMeshes.Cylinder, Matrix4x4.CreateTranslation(-2, 0.5f, 0), Color.Green);
-        ShapeDrawer.Capsule(Matrix4x4.CreateTranslation(0, 1f, 2), 0.4f, 2f, Color.Orange);
-        ShapeDrawer.Mesh(UnitMeshes.Disc, Matrix4x4.CreateScale(1.2f) * Matrix4x4.CreateTranslation(0, 0.01f, -2), new Color(0, 0, 0, 90));
+        DrawShapes(_opaque);
+        BeginTranslucent();
+        DrawShadows();
+        _translucent.SortFarthestFirst(camera);
+        DrawShapes(_translucent);
+        DrawParticles();
+        EndTranslucent();
         Raylib.EndShaderMode();
         Raylib.EndMode3D();
-        int i = 0;
-        foreach (var id in IconLibrary.Icons.Keys)
+        _canvases.Draw(engine, camera);
+    }
+
+    private void Collect(Scene scene, Camera? camera)
+    {
+        _min = new Vector3(float.MaxValue);
+        _max = new Vector3(float.MinValue);
+        _opaque.Clear();
+        _translucent.Clear();
+        _shadows.Clear();
+        _particles.Clear();
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            int x = 20 + (i % 12) * 100, y = 20 + (i / 12) * 110;
-            IconPainter.Draw(id, new Rectangle(x, y, 80, 80), Color.White);
-            _text.Draw(id, new Rectangle(x - 10, y + 80, 100, 20), 14, 0.5f, 0f, Color.White, Color.Black);
-            i++;
+            Walk(roots[i].Transform, camera);
         }
-        _text.Draw("ShopFloor 1,234 $ Ünïcödé €", new Rectangle(0, 600, 1280, 100), 48, 0.5f, 0.5f, Color.Yellow, new Color(40, 30, 20, 255));
+    }
+
+    private void Walk(Transform t, Camera? camera)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+        // The camera's culling mask hides whole layers; children may sit on other layers.
+        int count = camera == null || camera.Sees(go.Layer) ? go.ComponentCount : 0;
+        for (int i = 0; i < count; i++)
+        {
+            switch (go.GetComponentAt(i))
+            {
+                case MeshRenderer renderer when renderer.Enabled:
+                    Add(renderer);
+                    break;
+                case BlobShadow shadow when shadow.Enabled:
+                    _shadows.Add(shadow);
+                    break;
+                case ParticleEffect effect when effect.Enabled && effect.AliveCount > 0:
+                    _particles.Add(effect);
+                    break;
+            }
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Walk(t.GetChild(i), camera);
+        }
+    }
+
+    private void Add(MeshRenderer renderer)
+    {
+        MaterialLook look = _materials.Get(renderer.Material);
+        if (look.Color.A <= 0f)
+        {
+            return;
+        }
+        var item = new ShapeItem
+        {
+            Model = ShapeMatrix.Of(renderer),
+            Shape = renderer.Shape,
+            Color = Colors.ToRaylib(look.Color),
+            Outline = look.Outline,
+        };
+        (look.Transparent ? _translucent : _opaque).Add(item);
+        _min = Vector3.Min(_min, item.Model.Translation);
+        _max = Vector3.Max(_max, item.Model.Translation);
+    }
+
+    private static void DrawShapes(ShapeList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly ShapeItem item = ref list[i];
+            ShapeDrawer.Shape(item.Shape, item.Model, item.Color);
+            if (item.Outline > 0f)
+            {
+                ShapeDrawer.Outline(item.Shape, item.Model, item.Outline);
+            }
+        }
+    }
+
+    private static void BeginTranslucent()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+    }
+
+    private static void EndTranslucent()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Two stacked discs on the floor: a wide faint one and a darker core, for a soft edge.</summary>
+    private void DrawShadows()
+    {
+        for (int i = 0; i < _shadows.Count; i++)
+        {
+            var shadow = _shadows[i];
+            if (!shadow.IsVisible)
+            {
+                continue;
+            }
+            Vector3 p = shadow.Transform.Position;
+            float r = shadow.Radius * 2f;
+            var outer = Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(p.X, ShadowLift, p.Z);
+            var inner = Matrix4x4.CreateScale(r * 0.7f, 1f, r * 0.7f) * Matrix4x4.CreateTranslation(p.X, ShadowLift * 1.5f, p.Z);
+            ShapeDrawer.Mesh(UnitMeshes.Disc, outer, Colors.WithAlpha(ShadowColor, shadow.Opacity * 0.5f));
+            ShapeDrawer.Mesh(UnitMeshes.Disc, inner, Colors.WithAlpha(ShadowColor, shadow.Opacity * 0.6f));
+        }
+    }
+
+    private void DrawParticles()
+    {
+        for (int i = 0; i < _particles.Count; i++)
+        {
+            var effect = _particles[i];
+            var particles = effect.Particles;
+            for (int k = 0; k < particles.Length; k++)
+            {
+                ref readonly Particle p = ref particles[k];
+                if (p.Size <= 0f || p.Color.A <= 0f)
+                {
+                    continue;
+                }
+                var model = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
+                ShapeDrawer.Shape(effect.Shape, model, Colors.ToRaylib(p.Color));
+            }
+        }
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShopFloor.Platform.Rendering;
 
 namespace ShopFloor.Desktop.Rendering;
 
@@ -26,23 +27,69 @@ public static unsafe class ShapeDrawer
     }
 
     /// <summary>
-    /// A capsule standing on the model's y axis: <paramref name="height"/> from end to end, ends of
-    /// <paramref name="radius"/>. Built from parts so the ends stay round whatever the height.
+    /// The unit capsule (diameter 1, height 1 along y) under <paramref name="model"/>. The model's
+    /// stretch along y is read back from the matrix so the ends stay round however tall it is.
     /// </summary>
-    public static void Capsule(in Matrix4x4 model, float radius, float height, Color color)
+    public static void Capsule(in Matrix4x4 model, Color color)
     {
-        float diameter = radius * 2f;
-        float middle = MathF.Max(height - diameter, 0f);
+        float width = new Vector3(model.M11, model.M12, model.M13).Length();
+        float height = new Vector3(model.M21, model.M22, model.M23).Length();
+        // Each end is a half sphere of the capsule's radius: in unit space its height is k/2.
+        float k = height > 1e-6f ? MathF.Min(width / height, 1f) : 1f;
+        float middle = 1f - k;
         Push(model);
-        var endScale = new Vector3(diameter);
+        var endScale = new Vector3(1f, k, 1f);
         Emit(UnitMeshes.UpperHemisphere, new Vector3(0, middle * 0.5f, 0), endScale, color);
         Emit(UnitMeshes.LowerHemisphere, new Vector3(0, -middle * 0.5f, 0), endScale, color);
-        if (middle > 0f)
+        if (middle > 1e-4f)
         {
-            Emit(UnitMeshes.Tube, Vector3.Zero, new Vector3(diameter, middle, diameter), color);
+            Emit(UnitMeshes.Tube, Vector3.Zero, new Vector3(1f, middle, 1f), color);
         }
         Rlgl.PopMatrix();
     }
+
+    /// <summary>Any primitive at unit size under <paramref name="model"/>.</summary>
+    public static void Shape(PrimitiveShape shape, in Matrix4x4 model, Color color)
+    {
+        switch (shape)
+        {
+            case PrimitiveShape.Box:
+                Box(model, color);
+                break;
+            case PrimitiveShape.Sphere:
+                Mesh(UnitMeshes.Sphere, model, color);
+                break;
+            case PrimitiveShape.Cylinder:
+                Mesh(UnitMeshes.Cylinder, model, color);
+                break;
+            case PrimitiveShape.Capsule:
+                Capsule(model, color);
+                break;
+            case PrimitiveShape.Cone:
+                Mesh(UnitMeshes.Cone, model, color);
+                break;
+            default:
+                Mesh(UnitMeshes.Plane, model, color);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// An outline by the inverted-hull trick: the shape a little larger, drawn with only its back
+    /// faces, so it shows as a rim around the shape.
+    /// </summary>
+    public static void Outline(PrimitiveShape shape, in Matrix4x4 model, float width)
+    {
+        float grow = 1f + Math.Clamp(width, 0f, 10f) * 0.025f;
+        Matrix4x4 larger = Matrix4x4.CreateScale(grow) * model;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        Shape(shape, larger, OutlineColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private static readonly Color OutlineColor = new(255, 255, 255, 255);
 
     private static void Push(in Matrix4x4 model)
     {

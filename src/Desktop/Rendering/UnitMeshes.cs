@@ -25,6 +25,12 @@ public static class UnitMeshes
     /// <summary>The side of the unit cylinder only (a capsule's middle).</summary>
     public static TriangleMesh Tube { get; } = BuildCylinder(capped: false);
 
+    /// <summary>Base of diameter 1 at y = -0.5, tip at y = 0.5.</summary>
+    public static TriangleMesh Cone { get; } = BuildCone();
+
+    /// <summary>A 1 x 1 square in x-z facing up.</summary>
+    public static TriangleMesh Plane { get; } = BuildPlane();
+
     public static TriangleMesh Disc { get; } = BuildDisc(20);
 
     private static Vector3 OnSphere(int ring, int slice)
@@ -75,6 +81,32 @@ public static class UnitMeshes
                 mesh.Add(bottom, -Vector3.UnitY, r1 + bottom, -Vector3.UnitY, r0 + bottom, -Vector3.UnitY, -Vector3.UnitY);
             }
         }
+        return mesh.Seal();
+    }
+
+    private static TriangleMesh BuildCone()
+    {
+        var mesh = new TriangleMesh();
+        Vector3 tip = new(0, 0.5f, 0), bottom = new(0, -0.5f, 0);
+        for (int slice = 0; slice < Slices; slice++)
+        {
+            Vector3 a0 = Around(slice), a1 = Around(slice + 1);
+            Vector3 r0 = a0 * 0.5f + bottom, r1 = a1 * 0.5f + bottom;
+            // The side leans by radius over height (0.5 / 1).
+            Vector3 n0 = Vector3.Normalize(a0 + new Vector3(0, 0.5f, 0));
+            Vector3 n1 = Vector3.Normalize(a1 + new Vector3(0, 0.5f, 0));
+            Vector3 nTip = Vector3.Normalize(n0 + n1);
+            mesh.Add(tip, nTip, r0, n0, r1, n1, nTip);
+            mesh.Add(bottom, -Vector3.UnitY, r1, -Vector3.UnitY, r0, -Vector3.UnitY, -Vector3.UnitY);
+        }
+        return mesh.Seal();
+    }
+
+    private static TriangleMesh BuildPlane()
+    {
+        var mesh = new TriangleMesh();
+        Vector3 up = Vector3.UnitY;
+        mesh.AddQuad(new Vector3(-0.5f, 0, -0.5f), up, new Vector3(0.5f, 0, -0.5f), up, new Vector3(0.5f, 0, 0.5f), up, new Vector3(-0.5f, 0, 0.5f), up);
         return mesh.Seal();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShopFloor.Platform.Cameras;
 
 namespace ShopFloor.Desktop.Rendering;
 
@@ -10,6 +11,10 @@ namespace ShopFloor.Desktop.Rendering;
 /// </summary>
 public readonly record struct ViewCamera(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far)
 {
+    /// <summary>The view of a real camera as it stands now.</summary>
+    public static ViewCamera Of(Camera camera) =>
+        new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far);
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

@@ -5,6 +5,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Scenes;
 
@@ -22,6 +23,7 @@ public static class FloorSection
     private static readonly Color WallColor = Color.FromHex("#F1E6D6");
     private static readonly Color WallTrim = Color.FromHex("#B8835A");
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0.6f);
+    private static readonly Color LabelInk = new(0.25f, 0.2f, 0.16f, 0.35f);
 
     /// <summary>The walls as (centre, size); the south wall is two pieces either side of the entrance.</summary>
     public static IReadOnlyList<(Vector3 Center, Vector3 Size)> Walls { get; } = BuildWalls();
@@ -40,6 +42,7 @@ public static class FloorSection
             var pad = Shape(scene, floor, area.Name, PrimitiveShape.Plane, area.Position + new Vector3(0f, PadHeight, 0f),
                 new Vector3(area.Size.X - 0.3f, 1f, area.Size.Y - 0.3f), area.Tint);
             pad.Name = area.Name;
+            Label(scene, floor, area);
         }
 
         var walls = scene.CreateObject("Walls", floor).Transform;
@@ -66,6 +69,16 @@ public static class FloorSection
             new Vector3(ShopSide.Size.X, 3.2f, ShopSide.Size.Y), Cover);
         cover.GetComponent<MeshRenderer>()!.Material.Transparent = true;
         return cover.AddComponent<FactoryDarkZone>();
+    }
+
+    /// <summary>The area's name painted on the floor near its south edge.</summary>
+    private static void Label(Scene scene, Transform floor, FloorArea area)
+    {
+        var canvas = Widgets.CreateWorldCanvas(scene, area.Name + " Label", floor, new Vector2(area.Size.X * 100f, 120f), 0.01f, billboard: false);
+        canvas.Transform.Position = area.At(0.5f, 0f) + new Vector3(0f, PadHeight * 2f, 0.9f);
+        canvas.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+        var text = Widgets.CreateText(canvas.Transform, "Name", area.Name.ToUpperInvariant(), 72f, LabelInk);
+        text.Rect.StretchFill();
     }
 
     private static GameObject Shape(Scene scene, Transform parent, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)

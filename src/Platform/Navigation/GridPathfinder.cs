@@ -14,11 +14,10 @@ internal sealed class GridPathfinder
     private readonly NavGrid _grid;
     private readonly List<Vector3> _points = new(256);
     private float[] _cost = Array.Empty<float>();
-    private float[] _estimate = Array.Empty<float>();
     private int[] _parent = Array.Empty<int>();
     private int[] _visited = Array.Empty<int>();
     private int[] _heapIndex = Array.Empty<int>();
-    private int[] _heap = Array.Empty<int>();
+    private HeapEntry[] _heap = Array.Empty<HeapEntry>();
     private int[] _cells = Array.Empty<int>();
     private int _heapCount;
     private int _generation;
@@ -79,18 +78,20 @@ internal sealed class GridPathfinder
                 if (_visited[next] == _generation)
                 {
                     // Closed cells have left the heap; open ones may get a cheaper parent.
-                    if (_heapIndex[next] < 0 || cost >= _cost[next])
+                    int slot = _heapIndex[next];
+                    if (slot < 0 || cost >= _cost[next])
                     {
                         continue;
                     }
+                    // The estimate keeps its heuristic part; only the cost so far drops.
+                    _heap[slot].Key += cost - _cost[next];
                     _cost[next] = cost;
                     _parent[next] = cell;
-                    _estimate[next] = cost + Heuristic(next % width, next / width, goalX, goalZ);
-                    SiftUp(_heapIndex[next]);
+                    SiftUp(slot);
                 }
                 else
                 {
-                    Open(next, cell, cost, cost + Heuristic(next % width, next / width, goalX, goalZ));
+                    Open(next, cell, cost, cost + Heuristic(cx + NavGrid.StepX[d], cz + NavGrid.StepZ[d], goalX, goalZ));
                 }
             }
         }
@@ -114,11 +115,10 @@ internal sealed class GridPathfinder
             return;
         }
         _cost = new float[count];
-        _estimate = new float[count];
         _parent = new int[count];
         _visited = new int[count];
         _heapIndex = new int[count];
-        _heap = new int[count];
+        _heap = new HeapEntry[count];
         _cells = new int[count];
         _generation = 0;
     }
@@ -190,8 +190,7 @@ internal sealed class GridPathfinder
         _visited[cell] = _generation;
         _cost[cell] = cost;
         _parent[cell] = parent;
-        _estimate[cell] = estimate;
-        _heap[_heapCount] = cell;
+        _heap[_heapCount] = new HeapEntry(estimate, cell);
         _heapIndex[cell] = _heapCount;
         _heapCount++;
         SiftUp(_heapCount - 1);
@@ -199,13 +198,13 @@ internal sealed class GridPathfinder
 
     private int PopMin()
     {
-        int top = _heap[0];
+        int top = _heap[0].Cell;
         _heapIndex[top] = -1;
         _heapCount--;
         if (_heapCount > 0)
         {
             _heap[0] = _heap[_heapCount];
-            _heapIndex[_heap[0]] = 0;
+            _heapIndex[_heap[0].Cell] = 0;
             SiftDown(0);
         }
         return top;
@@ -213,28 +212,25 @@ internal sealed class GridPathfinder
 
     private void SiftUp(int index)
     {
-        int cell = _heap[index];
-        float key = _estimate[cell];
+        var entry = _heap[index];
         while (index > 0)
         {
             int parent = (index - 1) >> 1;
-            int parentCell = _heap[parent];
-            if (_estimate[parentCell] <= key)
+            if (_heap[parent].Key <= entry.Key)
             {
                 break;
             }
-            _heap[index] = parentCell;
-            _heapIndex[parentCell] = index;
+            _heap[index] = _heap[parent];
+            _heapIndex[_heap[index].Cell] = index;
             index = parent;
         }
-        _heap[index] = cell;
-        _heapIndex[cell] = index;
+        _heap[index] = entry;
+        _heapIndex[entry.Cell] = index;
     }
 
     private void SiftDown(int index)
     {
-        int cell = _heap[index];
-        float key = _estimate[cell];
+        var entry = _heap[index];
         while (true)
         {
             int child = index * 2 + 1;
@@ -242,20 +238,32 @@ internal sealed class GridPathfinder
             {
                 break;
             }
-            if (child + 1 < _heapCount && _estimate[_heap[child + 1]] < _estimate[_heap[child]])
+            if (child + 1 < _heapCount && _heap[child + 1].Key < _heap[child].Key)
             {
                 child++;
             }
-            int childCell = _heap[child];
-            if (_estimate[childCell] >= key)
+            if (_heap[child].Key >= entry.Key)
             {
                 break;
             }
-            _heap[index] = childCell;
-            _heapIndex[childCell] = index;
+            _heap[index] = _heap[child];
+            _heapIndex[_heap[index].Cell] = index;
             index = child;
         }
-        _heap[index] = cell;
-        _heapIndex[cell] = index;
+        _heap[index] = entry;
+        _heapIndex[entry.Cell] = index;
+    }
+
+    /// <summary>An open cell and its estimated total cost, kept together so the heap reads one array.</summary>
+    private struct HeapEntry
+    {
+        public float Key;
+        public int Cell;
+
+        public HeapEntry(float key, int cell)
+        {
+            Key = key;
+            Cell = cell;
+        }
     }
 }

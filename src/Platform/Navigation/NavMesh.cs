@@ -86,8 +86,10 @@ public sealed class NavMesh
     /// <summary>
     /// Builds the walkable grid over <paramref name="floorArea"/> minus every enabled, active, solid
     /// (non-trigger) collider in the scene and every area given to <see cref="AddObstacle"/>, each
-    /// grown by <paramref name="agentRadius"/>. Colliders on objects that carry a
-    /// <see cref="NavMeshAgent"/> (or under one) are the walkers themselves and are left out.
+    /// grown by <paramref name="agentRadius"/>. Left out are colliders that move with a
+    /// <see cref="Rigidbody"/> (dropped coins, carried things) and colliders on or under an object
+    /// carrying a <see cref="NavMeshAgent"/> (the walkers themselves). A rotated collider closes
+    /// the whole of its world-space enclosing box.
     /// May be called again at any time; agents plan their paths again at their next update.
     /// </summary>
     /// <exception cref="ArgumentException">When the floor area has no extent on x or z.</exception>
@@ -240,7 +242,8 @@ public sealed class NavMesh
         for (int i = 0; i < colliders.Length; i++)
         {
             var collider = colliders[i];
-            if (!collider.IsActiveAndEnabled || collider.IsTrigger || collider.GetComponentInParent<NavMeshAgent>(includeInactive: true) is not null)
+            if (!collider.IsActiveAndEnabled || collider.IsTrigger || collider.AttachedRigidbody is not null
+                || collider.GetComponentInParent<NavMeshAgent>(includeInactive: true) is not null)
             {
                 continue;
             }

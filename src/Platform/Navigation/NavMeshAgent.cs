@@ -17,7 +17,7 @@ namespace ShopFloor.Platform.Navigation;
 public sealed class NavMeshAgent : Behaviour
 {
     private const float ArrivalSlack = 1e-3f;
-    private const float SidestepReplanInterval = 0.5f;
+    private const float ReplanInterval = 0.5f;
 
     // Room for winding paths up front, so walking never grows the list.
     private readonly List<Vector3> _corners = new(32);
@@ -31,7 +31,7 @@ public sealed class NavMeshAgent : Behaviour
     private int _next;
     private float _tail;
     private float _currentSpeed;
-    private float _sidestepCheckTime;
+    private float _legCheckTime;
     private float _speed = 3.5f;
     private float _acceleration = 8f;
     private float _angularSpeed = 120f;
@@ -329,28 +329,35 @@ public sealed class NavMeshAgent : Behaviour
         _currentSpeed = desired < _currentSpeed ? desired : Mathx.MoveTowards(_currentSpeed, desired, _acceleration * dt);
         // The slack carries the agent just inside the stopping distance despite rounding.
         var to = Advance(from, MathF.Min(_currentSpeed * dt, left + ArrivalSlack));
+        var onPath = to;
         var heading = to - from;
         float headingLength = heading.Length();
         if (headingLength > 1e-6f && mesh.Crowd.Count > 1)
         {
-            var aside = mesh.Crowd.Avoid(this, heading / headingLength, _currentSpeed, frame, mesh.Grid);
-            if (aside != Vector3.Zero)
-            {
-                to += aside * dt;
-                // A step aside may leave the straight leg blocked; plan again from the new spot, but
-                // not every frame while the crowd keeps pressing.
-                float now = Time.GameTime;
-                if (now >= _sidestepCheckTime && !mesh.LineOfSight(to, _corners[_next]))
-                {
-                    _replan = true;
-                    _sidestepCheckTime = now + SidestepReplanInterval;
-                }
-            }
+            to += mesh.Crowd.Avoid(this, heading / headingLength, _currentSpeed, frame, mesh.Grid) * dt;
         }
         to = mesh.Slide(from, to);
+        if (to != onPath)
+        {
+            CheckLegStillOpen(mesh, to);
+        }
         _velocity = (to - from) / dt;
         Place(to);
         Turn(dt);
+    }
+
+    /// <summary>
+    /// After a step aside or a slide along a wall the straight leg to the next corner may be
+    /// blocked; then plan again from here, though not every frame while the crowd keeps pressing.
+    /// </summary>
+    private void CheckLegStillOpen(NavMesh mesh, Vector3 position)
+    {
+        float now = Time.GameTime;
+        if (now >= _legCheckTime && !mesh.LineOfSight(position, _corners[_next]))
+        {
+            _replan = true;
+            _legCheckTime = now + ReplanInterval;
+        }
     }
 
     /// <summary>Moves along the corners by <paramref name="distance"/>, passing corners as they are reached.</summary>

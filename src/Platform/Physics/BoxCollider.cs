@@ -9,6 +9,12 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    /// <summary>A 1 x 1 x 1 box centred on the object.</summary>
+    public BoxCollider()
+        : base(cacheable: true)
+    {
+    }
+
     /// <summary>Centre of the box in local space.</summary>
     /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
     public Vector3 Center
@@ -33,8 +39,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
 
-    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Box(Vector3.Transform(_center, localToWorld), rotation, _size * scale * 0.5f);
+    private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Box(ToWorld(_center, position, rotation, scale), rotation, _size * scale * 0.5f);
 }

@@ -14,6 +14,12 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>A capsule of radius 0.5 and height 2 centred on the object.</summary>
+    public CapsuleCollider()
+        : base(cacheable: true)
+    {
+    }
+
     /// <summary>Centre of the capsule in local space.</summary>
     /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
     public Vector3 Center
@@ -50,13 +56,14 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
 
-    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
+    private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         float radius = _radius * MathF.Max(scale.X, scale.Z);
         float half = MathF.Max(0f, _height * scale.Y * 0.5f - radius);
-        var center = Vector3.Transform(_center, localToWorld);
+        var center = ToWorld(_center, position, rotation, scale);
         var axis = Vector3.Transform(Vector3.UnitY, rotation) * half;
         return WorldShape.Capsule(center - axis, center + axis, radius);
     }

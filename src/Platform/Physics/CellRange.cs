@@ -15,7 +15,7 @@ internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ
         Cell(bounds.Max.X, cellSize), Cell(bounds.Max.Z, cellSize));
 
     public static int Cell(float coordinate, float cellSize) =>
-        (int)Math.Clamp(MathF.Floor(coordinate / cellSize), -Limit, Limit);
+        (int)Math.Clamp(MathF.Floor(coordinate * (1f / cellSize)), -Limit, Limit);
 
     public static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

@@ -9,7 +9,7 @@ namespace ShopFloor.Platform.Physics;
 /// with colliders that move with a <see cref="Rigidbody"/>; a solid one blocks a
 /// <see cref="CharacterBody"/> and is hit by ray queries. The world volume follows the
 /// transform: position, rotation and the absolute lossy scale. A collider takes part while it is
-/// enabled and its object is active; disabling it ends its contacts at once (see
+/// enabled and its object is active; switching it off ends its contacts (when: see
 /// <see cref="PhysicsWorld"/>).
 /// </summary>
 public abstract class Collider : Behaviour
@@ -19,6 +19,7 @@ public abstract class Collider : Behaviour
     private int _shapeVersion = -1;
     private int _attachVersion = -1;
     private int _attachBodyVersion = -1;
+    private readonly bool _cacheable;
     private Transform? _transform;
     private WorldShape _shape;
 
@@ -42,6 +43,14 @@ public abstract class Collider : Behaviour
 
     /// <summary>The body this collider moves with, as last resolved by the world.</summary>
     internal Rigidbody? Body;
+
+    /// <summary>For colliders defined outside the engine: their volume is the box of their <see cref="WorldBounds"/>.</summary>
+    protected Collider()
+    {
+    }
+
+    /// <param name="cacheable">True when the volume depends only on the transform and the sizes, so it is kept between changes.</param>
+    private protected Collider(bool cacheable) => _cacheable = cacheable;
 
     /// <summary>Whether the volume reports contacts instead of blocking. May change at run time; contacts that no longer qualify end at the next step.</summary>
     public bool IsTrigger
@@ -75,21 +84,37 @@ public abstract class Collider : Behaviour
     /// <summary>Subclasses call this when a size changes so the world volume is rebuilt.</summary>
     private protected void SizeChanged() => _sizeChanged = true;
 
-    /// <summary>Builds the world volume from the transform's matrix, rotation and absolute scale.</summary>
-    private protected abstract WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale);
+    /// <summary>
+    /// Builds the world volume from the transform's world position, rotation and absolute scale.
+    /// The engine's shapes override it; any other subclass acts as the axis-aligned box of its
+    /// <see cref="WorldBounds"/>, read afresh at every use.
+    /// </summary>
+    private protected virtual WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var bounds = WorldBounds;
+        return WorldShape.Box(bounds.Center, Quaternion.Identity, bounds.Size * 0.5f);
+    }
+
+
+    /// <summary>A local point in world space, from the same parts (no skew).</summary>
+    private protected static Vector3 ToWorld(Vector3 local, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        local == Vector3.Zero ? position : position + Vector3.Transform(local * scale, rotation);
 
     /// <summary>Rebuilds the world volume if the transform or a size changed; true when it did.</summary>
     internal bool RefreshShape()
     {
         var t = _transform ??= Transform;
         int version = t.Version;
-        if (version == _shapeVersion && !_sizeChanged)
+        if (version == _shapeVersion && !_sizeChanged && _cacheable)
         {
             return false;
         }
         _shapeVersion = version;
         _sizeChanged = false;
-        _shape = BuildShape(t.LocalToWorldMatrix, t.Rotation, Vector3.Abs(t.LossyScale));
+        // A root object's world values are its local ones: no matrix needed.
+        _shape = t.Parent is null
+            ? BuildShape(t.LocalPosition, t.LocalRotation, Vector3.Abs(t.LocalScale))
+            : BuildShape(t.Position, t.Rotation, Vector3.Abs(t.LossyScale));
         GridStale = true;
         return true;
     }
@@ -144,4 +169,6 @@ public abstract class Collider : Behaviour
     protected internal sealed override void OnEnable() => Scene.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => Scene.Physics.Unregister(this);
+
+    protected internal sealed override void OnDestroy() => Scene.Physics.EndContacts(this);
 }

@@ -16,7 +16,7 @@ internal sealed class ContactTable
 
     public ref Contact this[int index] => ref _contacts[index];
 
-    /// <summary>Marks the pair as seen in <paramref name="stamp"/>; true when it was not in touch before.</summary>
+    /// <summary>Marks the pair as seen in <paramref name="stamp"/>; true when it was not in touch before (it is then the last contact).</summary>
     public bool Touch(Collider a, Collider b, int stamp)
     {
         long key = Key(a, b);
@@ -26,7 +26,7 @@ internal sealed class ContactTable
             int slot = _slots[i];
             if (slot == 0)
             {
-                Add(a, b, key, stamp, i);
+                Add(new Contact { A = a, B = b, BodyA = a.Body?.GameObject, BodyB = b.Body?.GameObject, LastSeen = stamp }, key, i);
                 return true;
             }
             if (_keys[i] == key)
@@ -58,13 +58,13 @@ internal sealed class ContactTable
         _count = 0;
     }
 
-    private void Add(Collider a, Collider b, long key, int stamp, int position)
+    private void Add(Contact contact, long key, int position)
     {
         if (_count == _contacts.Length)
         {
             Array.Resize(ref _contacts, _count * 2);
         }
-        _contacts[_count] = new Contact { A = a, B = b, LastSeen = stamp };
+        _contacts[_count] = contact;
         _count++;
         _keys[position] = key;
         _slots[position] = _count;

@@ -6,8 +6,8 @@ namespace ShopFloor.Platform.Physics;
 /// </summary>
 internal sealed class GridCell
 {
-    private int[] _triggers = new int[2];
-    private int[] _solids = new int[4];
+    private int[] _triggers = new int[8];
+    private int[] _solids = new int[16];
 
     public GridCell(int x, int z)
     {

@@ -4,10 +4,10 @@ namespace ShopFloor.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _events = new(256);
     private bool _delivering;
 
-    /// <summary>One enter or exit to deliver, with the body objects as they were when it happened.</summary>
+    /// <summary>One enter or exit to deliver, with the body objects as they were when the contact began.</summary>
     private readonly record struct ContactEvent(Collider A, Collider B, GameObject? BodyA, GameObject? BodyB, bool Enter);
 
     /// <summary>Marks every qualifying overlapping pair as seen this step, queues enters for new ones and exits for the rest.</summary>
@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
             ref var contact = ref _contacts[i];
             if (contact.LastSeen != _stamp)
             {
-                QueueEvent(contact.A, contact.B, enter: false);
+                QueueEvent(contact, enter: false);
                 _contacts.RemoveAt(i);
             }
         }
@@ -93,26 +93,27 @@ public sealed partial class PhysicsWorld
         }
         if (_contacts.Touch(a, b, _stamp))
         {
-            QueueEvent(a, b, enter: true);
+            QueueEvent(_contacts[_contacts.Count - 1], enter: true);
         }
     }
 
-    /// <summary>Ends, with exits, every contact of a collider that leaves the world.</summary>
-    private void EndContactsOf(Collider collider)
+    /// <summary>Ends now, with exits delivered at once, every contact of a collider whose object is being destroyed.</summary>
+    internal void EndContacts(Collider collider)
     {
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
             ref var contact = ref _contacts[i];
             if (contact.A == collider || contact.B == collider)
             {
-                QueueEvent(contact.A, contact.B, enter: false);
+                QueueEvent(contact, enter: false);
                 _contacts.RemoveAt(i);
             }
         }
+        DeliverEvents();
     }
 
-    private void QueueEvent(Collider a, Collider b, bool enter) =>
-        _events.Add(new ContactEvent(a, b, a.Body?.GameObject, b.Body?.GameObject, enter));
+    private void QueueEvent(in Contact contact, bool enter) =>
+        _events.Add(new ContactEvent(contact.A, contact.B, contact.BodyA, contact.BodyB, enter));
 
     /// <summary>Delivers queued events in order; events queued by handlers are delivered in the same pass.</summary>
     private void DeliverEvents()

@@ -15,12 +15,14 @@ namespace ShopFloor.Platform.Physics;
 /// object of that collider's body; the argument is the other collider.
 /// </para>
 /// <para>
-/// A collider that is disabled, deactivated or destroyed while in contact ends its contacts
-/// immediately, inside that call (for a destroy: when the object is actually destroyed at the
-/// end of the frame). Exits raised while other contact events are being delivered wait until the
-/// current handler returns. The colliders being switched off do not hear their own exits once
-/// their object is inactive; their partners do. An object asked to be destroyed hears no more
-/// contacts. Unloading the scene drops every contact silently.
+/// A collider that is disabled or deactivated while in contact stops being seen: its exits are
+/// raised at the next physics step, like any contact that ends (switched off and on again before
+/// that step, its contacts simply go on). A collider whose object is destroyed ends its contacts
+/// when the destruction happens (at the end of the frame), so handlers still see its components.
+/// An object whose own colliders are off or inactive does not hear their exits; their partners
+/// do. An object asked to be destroyed hears no more contacts. Unloading the scene drops every
+/// contact silently. Exits raised while other contact events are being delivered wait until the
+/// current handler returns.
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
@@ -41,6 +43,7 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld(Scene scene) => _scene = scene;
 
+    /// <summary>The scene whose colliders this world steps.</summary>
     public Scene Scene => _scene;
 
     /// <summary>Acceleration of dynamic bodies that use gravity, (0, -9.81, 0) by default.</summary>
@@ -78,12 +81,9 @@ public sealed partial class PhysicsWorld
         {
             _bodies[i].Integrate(dt, _gravity, _floorHeight);
         }
-        if (_characters.Count > 0)
+        for (int i = 0; i < _characters.Count; i++)
         {
-            for (int i = 0; i < _characters.Count; i++)
-            {
-                ResolveCharacter(_characters[i], syncFirst: false);
-            }
+            ResolveCharacter(_characters[i], syncFirst: false);
         }
         Sync();
         FindContacts();
@@ -121,9 +121,8 @@ public sealed partial class PhysicsWorld
         _grid.Remove(collider);
         _slots.Remove(collider.Slot);
         collider.Slot = -1;
-        EndContactsOf(collider);
         collider.DetachBody();
-        DeliverEvents();
+        // Its contacts are no longer seen, so the next step ends them.
     }
 
     internal void Register(Rigidbody body)

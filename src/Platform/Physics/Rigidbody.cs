@@ -20,9 +20,6 @@ public sealed class Rigidbody : Behaviour
     private const float SleepDelay = 0.5f;
     private const float TipRate = 8f;
 
-    /// <summary>Axes within this factor of the thinnest count as equally good to rest on.</summary>
-    private const float ThicknessTolerance = 1.25f;
-
     private readonly List<Collider> _colliders = new();
     private float _mass = 1f;
     private float _drag;
@@ -43,6 +40,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Moved only by position, never by gravity or impulses.</summary>
     public bool IsKinematic { get; set; }
 
+    /// <summary>Whether a dynamic body falls under <see cref="PhysicsWorld.Gravity"/> (true by default).</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>Mass (1 by default); an impulse changes the velocity by impulse / mass.</summary>
@@ -126,12 +124,14 @@ public sealed class Rigidbody : Behaviour
     /// <summary>True when the last step left the body on the floor.</summary>
     public bool IsOnFloor { get; private set; }
 
+    /// <summary>The body object's world position; setting it is <see cref="MovePosition"/>.</summary>
     public Vector3 Position
     {
         get => Transform.Position;
         set => MovePosition(value);
     }
 
+    /// <summary>The body object's world rotation; setting it is <see cref="MoveRotation"/>.</summary>
     public Quaternion Rotation
     {
         get => Transform.Rotation;
@@ -177,6 +177,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns the body's object to a world rotation at once.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
+    /// <summary>Lets a sleeping dynamic body move again from the next step.</summary>
     public void WakeUp()
     {
         IsSleeping = false;
@@ -241,7 +242,7 @@ public sealed class Rigidbody : Behaviour
 
     private bool RestOnFloor(Transform t, float dt, Vector3 gravity, float floorHeight)
     {
-        float depth = floorHeight - Bottom(t);
+        float depth = floorHeight - FloorRest.Bottom(_colliders, t.Position.Y);
         if (depth < -1e-4f)
         {
             return false;
@@ -268,102 +269,8 @@ public sealed class Rigidbody : Behaviour
             _velocity.Z = flat.Y;
         }
         _angularVelocity *= MathF.Max(0f, 1f - TipRate * dt);
-        TipOntoFace(t, dt);
+        FloorRest.Tip(t, _colliders, TipRate * dt);
         return true;
-    }
-
-    /// <summary>
-    /// Turns the body a little towards lying on a broad face of its first solid collider: the
-    /// thinnest axis (or, among axes of about equal thickness, the one nearest the vertical)
-    /// turns upright. A bill lands flat, a capsule lies down, a cube settles on its nearest face.
-    /// </summary>
-    private void TipOntoFace(Transform t, float dt)
-    {
-        if (!TryGetRestingAxis(out var axis))
-        {
-            return;
-        }
-        if (axis.Y < 0f)
-        {
-            axis = -axis;
-        }
-        var turnAxis = Vector3.Cross(axis, Vector3.UnitY);
-        float sine = turnAxis.Length();
-        if (sine < 1e-4f)
-        {
-            return;
-        }
-        float angle = MathF.Atan2(sine, axis.Y) * MathF.Min(1f, TipRate * dt);
-        t.Rotation = Quaternion.CreateFromAxisAngle(turnAxis / sine, angle) * t.Rotation;
-    }
-
-    /// <summary>The world direction that should end up vertical; false for a sphere or no solid collider.</summary>
-    private bool TryGetRestingAxis(out Vector3 axis)
-    {
-        axis = Vector3.UnitY;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            if (_colliders[i].IsTrigger)
-            {
-                continue;
-            }
-            ref readonly var shape = ref _colliders[i].Shape;
-            if (shape.Kind == ShapeKind.Box)
-            {
-                var h = shape.HalfExtents;
-                float thinnest = MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * ThicknessTolerance;
-                float best = -1f;
-                Consider(shape.AxisX, h.X <= thinnest, ref axis, ref best);
-                Consider(shape.AxisY, h.Y <= thinnest, ref axis, ref best);
-                Consider(shape.AxisZ, h.Z <= thinnest, ref axis, ref best);
-                return true;
-            }
-            var segment = shape.PointB - shape.PointA;
-            float half = segment.Length() * 0.5f;
-            if (half < 1e-4f)
-            {
-                return false;
-            }
-            var along = segment / (2f * half);
-            if ((half + shape.Radius) <= shape.Radius * ThicknessTolerance && MathF.Abs(along.Y) > 0.7f)
-            {
-                axis = along; // a stubby capsule may stand
-                return true;
-            }
-            var across = Vector3.UnitY - along * along.Y;
-            axis = across.LengthSquared() > 1e-8f ? Vector3.Normalize(across) : Vector3.Normalize(Vector3.Cross(along, Vector3.UnitX));
-            return true;
-        }
-        return false;
-    }
-
-    private static void Consider(Vector3 candidate, bool thin, ref Vector3 axis, ref float best)
-    {
-        float upright = MathF.Abs(candidate.Y);
-        if (thin && upright > best)
-        {
-            best = upright;
-            axis = candidate;
-        }
-    }
-
-    private float Bottom(Transform t)
-    {
-        if (_colliders.Count == 0)
-        {
-            return t.Position.Y;
-        }
-        float bottom = float.PositiveInfinity;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var collider = _colliders[i];
-            if (!collider.IsTrigger)
-            {
-                collider.RefreshShape();
-                bottom = MathF.Min(bottom, collider.Shape.Bounds.Min.Y);
-            }
-        }
-        return float.IsPositiveInfinity(bottom) ? t.Position.Y : bottom;
     }
 
     private void UpdateSleep(float dt)

@@ -38,6 +38,13 @@ internal static class ShapeMath
     private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
     {
         var offset = b.Center - a.Center;
+        if (a.Upright && b.Upright)
+        {
+            // Both turned about y only: their bounds already overlap in y, and the edge axes
+            // reduce to the four horizontal face axes.
+            return !Separates(a.AxisX, offset, a, b) && !Separates(a.AxisZ, offset, a, b)
+                && !Separates(b.AxisX, offset, a, b) && !Separates(b.AxisZ, offset, a, b);
+        }
         if (Separates(a.AxisX, offset, a, b) || Separates(a.AxisY, offset, a, b) || Separates(a.AxisZ, offset, a, b)
             || Separates(b.AxisX, offset, a, b) || Separates(b.AxisY, offset, a, b) || Separates(b.AxisZ, offset, a, b))
         {

@@ -9,6 +9,12 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>A sphere of radius 0.5 centred on the object.</summary>
+    public SphereCollider()
+        : base(cacheable: true)
+    {
+    }
+
     /// <summary>Centre of the sphere in local space.</summary>
     /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
     public Vector3 Center
@@ -33,8 +39,9 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Bounds WorldBounds => CurrentBounds;
 
-    private protected override WorldShape BuildShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
-        WorldShape.Sphere(Vector3.Transform(_center, localToWorld), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+    private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Sphere(ToWorld(_center, position, rotation, scale), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
 }

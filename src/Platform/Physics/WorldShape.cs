@@ -26,6 +26,9 @@ internal struct WorldShape
 
     public Bounds Bounds;
 
+    /// <summary>A box turned about the vertical only: its overlap with another such box is a flat problem.</summary>
+    public bool Upright;
+
     public static WorldShape Sphere(Vector3 center, float radius) => Capsule(center, center, radius);
 
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
@@ -44,9 +47,10 @@ internal struct WorldShape
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
-        var x = Vector3.Transform(Vector3.UnitX, rotation);
-        var y = Vector3.Transform(Vector3.UnitY, rotation);
-        var z = Vector3.Transform(Vector3.UnitZ, rotation);
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
         var reach = Vector3.Abs(x) * halfExtents.X + Vector3.Abs(y) * halfExtents.Y + Vector3.Abs(z) * halfExtents.Z;
         return new WorldShape
         {
@@ -57,6 +61,7 @@ internal struct WorldShape
             AxisZ = z,
             HalfExtents = halfExtents,
             Bounds = new Bounds(center - reach, center + reach),
+            Upright = MathF.Abs(y.Y) > 0.99999f,
         };
     }
 

@@ -408,6 +408,11 @@ public sealed partial class Scene
                 }
                 _removedBehaviours++;
             }
+        }
+        // Marked only after every hook ran, so OnDisable/OnDestroy (and the trigger exits they
+        // raise) still find the object's other components.
+        for (int i = 0; i < components.Count; i++)
+        {
             components[i].IsDestroyed = true;
         }
         Engine.Tweens.KillTarget(go);

@@ -65,6 +65,21 @@ public sealed class ExecutableTests
         Assert.True(game.TryGetProperty("money", out _));
     }
 
+    [Fact]
+    public void SigtermEndsAnOpenEndedRunCleanly()
+    {
+        using var temp = new TempFolder();
+        string report = temp.File("report.json");
+
+        var result = ShopFloorProcess.RunAndTerminate(["--headless", "--report", report, "--data-dir", temp.File("data")], Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        // Killed outright the process would end with 143 and leave no report.
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(JsonValueKind.Number, json.RootElement.GetProperty("frames").ValueKind);
+        Assert.Contains("report written", result.Stdout);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--seconds", "soon")]

@@ -10,6 +10,45 @@ public static class ShopFloorProcess
     /// <param name="virtualScreen">Run under the existing display, or under xvfb-run when there is none.</param>
     public static Result Run(IReadOnlyList<string> args, bool virtualScreen, TimeSpan timeout)
     {
+        using var process = Process.Start(StartInfo(args, virtualScreen))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        return Wait(process, args, stdout, stderr, timeout);
+    }
+
+    /// <summary>Starts a headless run, waits for its first log line, sends it SIGTERM and waits for it to end.</summary>
+    public static Result RunAndTerminate(IReadOnlyList<string> args, TimeSpan timeout)
+    {
+        using var process = Process.Start(StartInfo(args, virtualScreen: false))!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var firstLine = process.StandardOutput.ReadLineAsync();
+        if (!firstLine.Wait(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("ShopFloor wrote nothing");
+        }
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+        var rest = process.StandardOutput.ReadToEndAsync();
+        var result = Wait(process, args, rest, stderr, timeout);
+        return result with { Stdout = firstLine.Result + "\n" + result.Stdout };
+    }
+
+    private static Result Wait(Process process, IReadOnlyList<string> args, Task<string> stdout, Task<string> stderr, TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"ShopFloor {string.Join(' ', args)} did not exit within {timeout.TotalSeconds} s");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(IReadOnlyList<string> args, bool virtualScreen)
+    {
         string dll = Path.Combine(AppContext.BaseDirectory, "ShopFloor.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo
@@ -39,15 +78,6 @@ public static class ShopFloorProcess
         {
             start.ArgumentList.Add(arg);
         }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"ShopFloor {string.Join(' ', args)} did not exit within {timeout.TotalSeconds} s");
-        }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
 }

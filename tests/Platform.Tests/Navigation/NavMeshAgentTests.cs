@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Navigation;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
 
 namespace ShopFloor.Platform.Tests.Navigation;
@@ -60,6 +61,44 @@ public sealed class NavMeshAgentTests
         world.Host.RunSeconds(1f);
         Assert.Equal(start, agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    /// <summary>Sends an agent off from its own update, as game code does.</summary>
+    private sealed class Sender : Behaviour
+    {
+        public NavMeshAgent Agent = null!;
+        public bool PendingAfterSending;
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount == 2)
+            {
+                Agent.SetDestination(new Vector3(5f, 0f, 0f));
+                PendingAfterSending = Agent.PathPending;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APathAskedForDuringAFrameIsPendingUntilTheNextFrame_WhicheverUpdatesFirst(bool senderFirst)
+    {
+        var world = new NavWorld();
+        world.Bake(20f, 12f);
+        var sender = senderFirst ? world.Scene.CreateObject("sender").AddComponent<Sender>() : null;
+        var agent = world.Agent(new Vector3(-5f, 0f, 0f));
+        sender ??= world.Scene.CreateObject("sender").AddComponent<Sender>();
+        sender.Agent = agent;
+
+        world.Host.RunFrames(2);
+        Assert.True(sender.PendingAfterSending);
+        Assert.True(agent.PathPending);
+        Assert.Equal(new Vector3(-5f, 0f, 0f), agent.Transform.Position);
+        world.Host.Step();
+        Assert.False(agent.PathPending);
+        Assert.True(agent.HasPath);
+        Assert.True(agent.Transform.Position.X > -5f);
     }
 
     [Fact]

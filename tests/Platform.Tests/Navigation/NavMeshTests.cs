@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Navigation;
+using ShopFloor.Platform.Physics;
 
 namespace ShopFloor.Platform.Tests.Navigation;
 
@@ -13,6 +14,7 @@ public sealed class NavMeshTests
     [InlineData("inactive", true)]
     [InlineData("overhead", true)]
     [InlineData("on an agent", true)]
+    [InlineData("on a body", true)]
     public void OnlyEnabledActiveSolidCollidersInTheWalkingBandCloseTheFloor(string kind, bool walkable)
     {
         var world = new NavWorld();
@@ -23,6 +25,7 @@ public sealed class NavMeshTests
             case "inactive": box.GameObject.SetActive(false); break;
             case "overhead": box.Transform.Position = new Vector3(0f, 2.75f, 0f); box.Size = new Vector3(2f, 0.5f, 2f); break;
             case "on an agent": box.GameObject.AddComponent<NavMeshAgent>(); break;
+            case "on a body": box.GameObject.AddComponent<Rigidbody>().IsKinematic = true; break;
         }
         world.Bake(10f, 10f);
         Assert.Equal(walkable, world.Mesh.IsWalkable(Vector3.Zero));

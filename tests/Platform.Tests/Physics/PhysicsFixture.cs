@@ -81,11 +81,17 @@ internal sealed class ContactLog : Behaviour
     /// <summary>Runs inside the enter notification, to test handlers that change the world.</summary>
     public Action<Collider>? OnEnter;
 
+    public Action<Collider>? OnExit;
+
     protected internal override void OnTriggerEnter(Collider other)
     {
         Heard.Add(Name + "+" + other.Name);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other) => Heard.Add(Name + "-" + other.Name);
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        Heard.Add(Name + "-" + other.Name);
+        OnExit?.Invoke(other);
+    }
 }

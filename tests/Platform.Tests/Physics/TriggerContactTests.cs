@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Services;
 
@@ -7,22 +8,40 @@ namespace ShopFloor.Platform.Tests.Physics;
 
 public sealed class TriggerContactTests
 {
-    /// <summary>A 2 x 2 x 2 box trigger at the origin and a kinematic 0.5 sphere that starts 4 units to its left.</summary>
-    private static (PhysicsFixture F, BoxCollider Zone, SphereCollider Mover) ZoneAndMover()
+    /// <summary>A 2 x 2 x 2 box trigger at the origin and a kinematic mover half a unit wide that starts 4 units to its left.</summary>
+    private static (PhysicsFixture F, BoxCollider Zone, Collider Mover) ZoneAndMover(string shape = "sphere")
     {
         var f = new PhysicsFixture();
         var zone = f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
-        var mover = f.Sphere("mover", new Vector3(-4f, 0f, 0f), 0.5f);
+        Collider mover;
+        switch (shape)
+        {
+            case "sphere":
+                mover = f.Sphere("mover", new Vector3(-4f, 0f, 0f), 0.5f);
+                break;
+            case "box":
+                mover = f.Box("mover", new Vector3(-4f, 0f, 0f), new Vector3(1f));
+                break;
+            default:
+                var capsule = f.Object("mover", new Vector3(-4f, 0f, 0f)).AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.5f;
+                capsule.Height = 3f;
+                mover = capsule;
+                break;
+        }
         PhysicsFixture.Kinematic(mover);
         f.Listen(zone);
         f.Listen(mover);
         return (f, zone, mover);
     }
 
-    [Fact]
-    public void AMoverCrossingAZoneOverManyStepsEntersOnceAndExitsOnce()
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("box")]
+    [InlineData("capsule")]
+    public void AMoverCrossingAZoneOverManyStepsEntersOnceAndExitsOnce(string shape)
     {
-        var (f, _, mover) = ZoneAndMover();
+        var (f, _, mover) = ZoneAndMover(shape);
         var enteredAtStep = -1;
         var exitedAtStep = -1;
         // 0.25 per step from x = -4 to x = +4: touching while |x| <= 1.5, i.e. for 13 steps.
@@ -40,7 +59,7 @@ public sealed class TriggerContactTests
             }
         }
         Assert.Equal(new[] { "zone+mover", "mover+zone", "zone-mover", "mover-zone" }, f.Heard);
-        Assert.Equal(10, enteredAtStep); // x = -1.5: the sphere touches the face
+        Assert.Equal(10, enteredAtStep); // x = -1.5: the mover touches the face
         Assert.Equal(23, exitedAtStep); // x = 1.75: clear again
         Assert.Equal(0, f.World.ContactCount);
     }
@@ -86,18 +105,44 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
-    public void DeactivatingRaisesTheExitInsideTheCall_AndReactivatingEntersAgainAtTheNextStep()
+    public void DeactivationEndsTheContactAtTheNextStep_UnlessUndoneBeforeIt()
     {
         var (f, zone, mover) = ZoneAndMover();
         mover.Transform.Position = Vector3.Zero;
         f.Steps(1);
         f.Heard.Clear();
         zone.GameObject.SetActive(false);
+        zone.GameObject.SetActive(true);
+        f.Steps(1);
+        Assert.Empty(f.Heard); // never apart at a step boundary
+        zone.GameObject.SetActive(false);
+        Assert.Empty(f.Heard);
+        f.Steps(1);
         Assert.Equal(new[] { "mover-zone" }, f.Heard);
         zone.GameObject.SetActive(true);
-        Assert.Single(f.Heard);
         f.Steps(1);
         Assert.Equal(new[] { "mover-zone", "zone+mover", "mover+zone" }, f.Heard);
+    }
+
+    /// <summary>Tells which kind of thing left, the way zone owners do.</summary>
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    [Fact]
+    public void ADestroyedMoverStillShowsItsComponentsToTheExitHandler()
+    {
+        var f = new PhysicsFixture();
+        var zone = f.Box("zone", Vector3.Zero, new Vector3(2f), trigger: true);
+        var mover = f.Object("mover", Vector3.Zero);
+        mover.AddComponent<Marker>(); // ahead of the collider in the object's list
+        PhysicsFixture.Kinematic(mover.AddComponent<SphereCollider>());
+        var seen = new List<bool>();
+        f.Listen(zone).OnExit = other => seen.Add(other.GetComponent<Marker>() is not null);
+        f.Steps(1);
+        mover.Destroy();
+        f.Steps(1);
+        Assert.Equal(new[] { true }, seen);
     }
 
     [Fact]
