@@ -6,8 +6,9 @@ namespace ShopFloor.Autopilot;
 
 /// <summary>
 /// Walks the bot to a point: along the navigation mesh's corners when the scene has one baked,
-/// else straight at it. When the distance to the next corner stops shrinking it side-steps,
-/// alternating sides, and gives up after a few tries.
+/// else straight at it. When the distance to the next corner stops shrinking it side-steps, each
+/// time longer and to the same side so it works its way along an obstacle, and gives up after a
+/// few tries.
 /// </summary>
 public sealed class Navigator
 {
@@ -17,7 +18,9 @@ public sealed class Navigator
     /// <summary>Side-steps tried before the walk counts as stuck.</summary>
     public const int MaxSideSteps = 3;
 
-    private const float SideStepSeconds = 0.6f;
+    /// <summary>Length of the first side-step; the next ones are two and three times as long.</summary>
+    public const float SideStepSeconds = 0.6f;
+
     private const float CornerReach = 0.3f;
     private const float Progress = 0.1f;
     private const float Replan = 0.25f;
@@ -29,7 +32,6 @@ public sealed class Navigator
     private float _best;
     private float _sinceProgress;
     private float _sideStepLeft;
-    private float _side = 1f;
     private int _sideSteps;
 
     /// <summary>The axes to hold this frame ("Horizontal" in X, "Vertical" in Y).</summary>
@@ -65,7 +67,7 @@ public sealed class Navigator
         {
             _sideStepLeft -= dt;
             var toward = new Vector3(waypoint.X - position.X, 0f, waypoint.Z - position.Z);
-            var across = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(-toward.Z, 0f, toward.X)) * _side : Vector3.UnitX;
+            var across = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(-toward.Z, 0f, toward.X)) : Vector3.UnitX;
             Axes = Steering.AxesAlong(across, cameraYaw);
             if (_sideStepLeft <= 0f)
             {
@@ -91,8 +93,7 @@ public sealed class Navigator
                 return WalkState.Stuck;
             }
             _sideSteps++;
-            _side = -_side;
-            _sideStepLeft = SideStepSeconds;
+            _sideStepLeft = SideStepSeconds * _sideSteps;
             RestartProgress();
         }
         Axes = Steering.AxesToward(position, waypoint, cameraYaw);
