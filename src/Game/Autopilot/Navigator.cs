@@ -40,11 +40,16 @@ public sealed class Navigator
     /// <summary>The planned corners toward the target, the target last.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
+    /// <summary>Seconds without getting closer, inside the goal's zone, before standing where the walk is.</summary>
+    public const float BlockedInZoneSeconds = 0.5f;
+
     /// <summary>
     /// One frame of walking from <paramref name="position"/> to <paramref name="target"/>; the
-    /// walk has arrived within <paramref name="arriveRadius"/> on the floor.
+    /// walk has arrived within <paramref name="arriveRadius"/> on the floor, or when
+    /// <paramref name="inZone"/> tells that the zone around the target already has the player
+    /// and something keeps it from getting closer.
     /// </summary>
-    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt)
+    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt, bool inZone = false)
     {
         if (!_hasTarget || Mathx.FlatDistance(target, _target) > Replan)
         {
@@ -61,6 +66,11 @@ public sealed class Navigator
         {
             _next++;
             RestartProgress();
+        }
+        if (inZone && _sinceProgress >= BlockedInZoneSeconds)
+        {
+            Axes = Vector2.Zero;
+            return WalkState.Arrived;
         }
         var waypoint = _corners[_next];
         if (_sideStepLeft > 0f)

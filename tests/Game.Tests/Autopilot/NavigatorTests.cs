@@ -8,6 +8,19 @@ namespace ShopFloor.Tests.Autopilot;
 
 public sealed class NavigatorTests
 {
+    /// <summary>A player with the body the game gives it, so solid colliders push it back.</summary>
+    private static ShopFloor.Items.PlayerInventory SolidPlayer(TestWorld world, Vector3 at)
+    {
+        var player = Rig.Player(world);
+        player.GameObject.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        player.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
+        player.GameObject.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
+        player.Transform.Position = at;
+        player.GetComponent<ShopFloor.Player.CharacterData>()!.MovementSpeed = 3f;
+        world.Host.Step();
+        return player;
+    }
+
     [Fact]
     public void Walks_around_an_obstacle_along_the_baked_mesh()
     {
@@ -46,13 +59,7 @@ public sealed class NavigatorTests
         var wall = world.Create("wall");
         wall.Transform.Position = new Vector3(0f, 0.5f, 0f);
         wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(3f, 1f, 0.5f));
-        var player = Rig.Player(world);
-        player.GameObject.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
-        player.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
-        player.GameObject.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
-        player.Transform.Position = new Vector3(0.2f, 0f, -3f);
-        player.GetComponent<ShopFloor.Player.CharacterData>()!.MovementSpeed = 3f;
-        world.Host.Step();
+        var player = SolidPlayer(world, new Vector3(0.2f, 0f, -3f));
         var bot = new BotWorld(world.Scene);
         bot.Refresh();
         var target = new Vector3(0f, 0f, 3f);
@@ -70,6 +77,34 @@ public sealed class NavigatorTests
 
         Assert.True(closest < 0.7f, "never came up against the wall");
         Assert.True(arrived, $"stopped at {player.Transform.Position}");
+    }
+
+    [Fact]
+    public void Stands_at_the_edge_of_a_zone_whose_middle_it_cannot_reach()
+    {
+        var world = new TestWorld();
+        var block = world.Create("block");
+        block.Transform.Position = new Vector3(0f, 0.5f, 3f);
+        block.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.6f, 1f, 1.6f));
+        var player = SolidPlayer(world, new Vector3(0.1f, 0f, -2f));
+        var bot = new BotWorld(world.Scene);
+        bot.Refresh();
+        var middle = new Vector3(0f, 0f, 3f);
+        bool InZone() => Mathx.FlatDistance(player.Transform.Position, middle) < 1.5f;
+        var states = new List<WalkState>();
+
+        world.Host.RunUntil(() =>
+        {
+            states.Add(bot.WalkTo(middle, 0.3f, InZone()));
+            return states[^1] == WalkState.Arrived;
+        }, 6f);
+        var stoodAt = player.Transform.Position;
+        world.Host.RunFrames(30);
+
+        Assert.Equal(WalkState.Arrived, states[^1]);
+        Assert.DoesNotContain(WalkState.Stuck, states);
+        Assert.True(InZone());
+        Assert.Equal(stoodAt, player.Transform.Position);
     }
 
     [Fact]
