@@ -8,11 +8,17 @@ namespace ShopFloor.Scenes;
 /// <summary>The first scene: the game's name for a moment, then the loading screen.</summary>
 public static class BootScene
 {
+    public const int TargetFrameRate = 60;
+
     public static void Build(Scene scene)
     {
         var canvas = Widgets.CreateScreenCanvas(scene, "Boot Canvas");
         ScreenStyle.FullScreen(canvas.Transform, ScreenStyle.Backdrop);
         ScreenStyle.Title(canvas.Transform, "ShopFloor", UiAnchor.Center, Vector2.Zero, 96f);
-        scene.CreateObject("Main Loader").AddComponent<MainLoader>(m => m.sceneToLoad = GameScenes.Loading);
+        scene.CreateObject("Main Loader").AddComponent<MainLoader>(m =>
+        {
+            m.sceneToLoad = GameScenes.Loading;
+            m.InitializeEvent.Add(() => scene.Engine.Time.TargetFrameRate = TargetFrameRate);
+        });
     }
 }
