@@ -117,4 +117,23 @@ public sealed class FirstRunTests
         Assert.Equal(storages, StorageCounts(again));
         Assert.Equal(0, TutorialMoneyLying(again));
     }
+
+    [Fact]
+    public void A_player_who_quits_before_picking_the_first_money_up_finds_it_again()
+    {
+        var prefs = Preferences.InMemory();
+        var host = StartRun(prefs, autoplay: true);
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play, 10f));
+        host.Scene.FindObjectOfType<ShopFloor.Autopilot.Autopilot>()!.Enabled = false;
+        host.RunSeconds(2f);
+        Assert.Equal(TutorialMoneyStack.BillValue * 10, TutorialMoneyLying(host));
+        host.Engine.RaiseApplicationQuit();
+
+        var again = StartRun(prefs, autoplay: true);
+        Assert.True(again.RunUntil(() => again.Scene.Name == GameScenes.Play, 10f));
+        again.Step();
+
+        Assert.Equal(TutorialMoneyStack.BillValue * 10, TutorialMoneyLying(again));
+        Assert.True(again.RunUntil(() => Extractor(again, LogExtractor) is { Bought: true }, Budget), "the restarted run cannot buy the first extractor");
+    }
 }
