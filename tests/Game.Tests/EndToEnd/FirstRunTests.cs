@@ -21,11 +21,14 @@ public sealed class FirstRunTests
     private const string LogExtractor = "extractor_log";
     private const string IronExtractor = "extractor_iron";
 
-    private static HeadlessHost StartRun(Preferences prefs, bool autoplay)
+    private static HeadlessHost StartRun(Preferences prefs, bool autoplay) => StartRun(prefs, autoplay, out _);
+
+    private static HeadlessHost StartRun(Preferences prefs, bool autoplay, out GameSession session)
     {
         var host = new HeadlessHost(seed: 7);
         host.Engine.Prefs = prefs;
-        GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay }).Start();
+        session = GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay });
+        session.Start();
         return host;
     }
 
@@ -59,7 +62,7 @@ public sealed class FirstRunTests
     public void The_bot_buys_the_log_extractor_and_fills_its_hands_then_a_restart_gives_back_the_same_floor()
     {
         var prefs = Preferences.InMemory();
-        var host = StartRun(prefs, autoplay: true);
+        var host = StartRun(prefs, autoplay: true, out var session);
         float start = host.Engine.Time.GameTime;
         float Elapsed() => host.Engine.Time.GameTime - start;
 
@@ -97,6 +100,10 @@ public sealed class FirstRunTests
             "the hands are not full or the money was not paid toward the next zone");
         Assert.Equal(tutorialMoney - Extractor(host, LogExtractor)!.Price, iron.MoneyInvested);
         Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneySpent));
+        var reported = Assert.IsAssignableFrom<IReadOnlyDictionary<string, int>>(session.Report()["counters"]);
+        Assert.Equal(1, reported[CounterNames.FacilitiesBought]);
+        Assert.Equal(tutorialMoney, reported[CounterNames.MoneyCollected]);
+        Assert.Equal(counters.Get(CounterNames.ItemsPickedUp), reported[CounterNames.ItemsPickedUp]);
         _output.WriteLine($"hands full and money paid toward the iron depot at {Elapsed():0.00} s");
 
         // A delivery more lands on the shelf, then the player closes the game.
