@@ -21,6 +21,9 @@ public sealed class Navigator
     /// <summary>Length of the first side-step; the next ones are two and three times as long.</summary>
     public const float SideStepSeconds = 0.6f;
 
+    /// <summary>Seconds without getting closer, inside the goal's zone, before standing where the walk is.</summary>
+    public const float BlockedInZoneSeconds = 0.5f;
+
     private const float CornerReach = 0.3f;
     private const float Progress = 0.1f;
     private const float Replan = 0.25f;
@@ -39,9 +42,6 @@ public sealed class Navigator
 
     /// <summary>The planned corners toward the target, the target last.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
-
-    /// <summary>Seconds without getting closer, inside the goal's zone, before standing where the walk is.</summary>
-    public const float BlockedInZoneSeconds = 0.5f;
 
     /// <summary>
     /// One frame of walking from <paramref name="position"/> to <paramref name="target"/>; the
