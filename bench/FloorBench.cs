@@ -1,114 +1,137 @@
 using System.Diagnostics;
 using ShopFloor.Core;
-using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Hosting;
-using ShopFloor.Platform.Input;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Production;
 using ShopFloor.Scenes;
+using AutopilotBot = ShopFloor.Autopilot.Autopilot;
+using BotWorld = ShopFloor.Autopilot.BotWorld;
+using PlayerCharacter = ShopFloor.Player.Player;
 
 namespace ShopFloor.Bench;
 
 /// <summary>
-/// The Play scene with all four extractors bought and their forklifts running, the player
-/// carrying a full stack and walking circles (so the column sways and the zones see it come and
-/// go). Nothing on this floor uses the resources yet, so the harness plays the consumer: twice a
-/// second it takes one item off each shelf and hands it back to its pool, which keeps every
-/// forklift driving. Reports the simulation time and the managed bytes allocated per
-/// steady-state frame.
+/// The real game in a headless host on a save where all four extractors are bought, their
+/// log storage stocked: simulation time and managed bytes per steady frame. One run has the
+/// player walk (through the stick axes) into the log storage until the hands are full and then
+/// stand; the other lets the bot play on the same save.
 /// </summary>
 public sealed class FloorBench : IBenchmark
 {
-    private const int WarmupFrames = 3600;
-    private const int MeasuredFrames = 3600;
+    private const int Frames = 1_000;
+
+    /// <summary>Frames after reaching the state and before measuring: tiered JIT settles, pools and lists reach their size.</summary>
+    private const int WarmUpFrames = 1_200;
+
+    /// <summary>The log storage starts full so the player can fill the hands at once; the others start empty so their forklifts keep driving.</summary>
+    private const int StoredLogs = 10;
 
     public string Name => "floor";
 
     public void Run(TextWriter output)
     {
-        var host = Build();
-        var player = host.Scene.FindObjectOfType<ShopFloor.Player.Player>()!;
-        var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>();
-        // Stand at the log shelf until the hands are full.
-        var shelf = extractors[0].Storage.Transform.Position;
-        player.Transform.Position = shelf + new System.Numerics.Vector3(0.8f, 0f, 0f);
-        host.RunUntil(() => player.Inventory.HandsIsFull, 60f);
-        player.Transform.Position = shelf + new System.Numerics.Vector3(5f, 0f, 0f);
+        output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | forklift trips | items in hands |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Report(output, "4 extractors, player carrying a full stack", Measure(bot: false));
+        Report(output, "4 extractors, the bot playing", Measure(bot: true));
+        output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
+    }
 
-        Walk(host, extractors, WarmupFrames);
-        var (ms, bytes, collections) = Measure(host, extractors);
-        // The music player schedules each next track with a fresh wait, and the headless audio
-        // keeps a log of every sound: neither is the floor's, so measure again without them.
-        host.Scene.FindObjectOfType<AudioPlayer>()!.Enabled = false;
-        Walk(host, extractors, WarmupFrames);
-        var (_, floorBytes, _) = Measure(host, extractors);
+    private readonly record struct Result(double[] Ms, long Bytes, int AllocatingFrames, int Trips, int Carried);
 
-        int trips = 0;
-        foreach (var e in extractors)
+    private static Result Measure(bool bot)
+    {
+        var host = new HeadlessHost(seed: 7);
+        host.Engine.Prefs = PreparedSave();
+        GameSession.Create(host.Engine, new GameOptions { Autoplay = bot }).Start();
+        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
         {
-            trips += e.Forklift.Trips;
+            throw new InvalidOperationException("the Play scene did not start");
         }
-        output.WriteLine($"{extractors.Length} extractors bought, hands {player.Inventory.ObjectsCountInHands}/{player.Inventory.Capacity}, {trips} forklift trips so far");
-        output.WriteLine($"simulation per frame   {ms:F4} ms  (goal < 0.5 ms)");
-        output.WriteLine($"allocated per frame    {bytes:F2} bytes, {floorBytes:F2} without the music player  (goal 0)");
-        output.WriteLine($"gen0 collections       {collections}");
+        var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>();
+        if (extractors.Length != 4 || !extractors.All(e => e.Bought))
+        {
+            throw new InvalidOperationException("the prepared save did not give four bought extractors");
+        }
+        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        if (!bot)
+        {
+            FillHands(host, player);
+        }
+        host.RunFrames(WarmUpFrames);
+        if (!bot && !player.Inventory.HandsIsFull)
+        {
+            throw new InvalidOperationException("the player's hands emptied while standing");
+        }
+        if (bot && host.Scene.FindObjectOfType<AutopilotBot>() is null)
+        {
+            throw new InvalidOperationException("no bot in the scene");
+        }
+
+        int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
+        var ms = new double[Frames];
+        int allocating = 0;
+        long total = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            total += used;
+            if (used > 0)
+            {
+                allocating++;
+            }
+        }
+        return new Result(ms, total, allocating, extractors.Sum(e => e.Forklift.Trips) - tripsBefore, player.Inventory.ObjectsCountInHands);
     }
 
-    private static (double Ms, double Bytes, int Collections) Measure(HeadlessHost host, ResourceExtractor[] extractors)
+    /// <summary>Walks the player into the log storage's take-out zone with the stick until the hands are full, then lets go.</summary>
+    private static void FillHands(HeadlessHost host, PlayerCharacter player)
     {
-        long startBytes = GC.GetAllocatedBytesForCurrentThread();
-        int gcBefore = GC.CollectionCount(0);
-        var watch = Stopwatch.StartNew();
-        Walk(host, extractors, MeasuredFrames);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
-        return (watch.Elapsed.TotalMilliseconds / MeasuredFrames, (double)bytes / MeasuredFrames, GC.CollectionCount(0) - gcBefore);
+        var world = new BotWorld(host.Scene);
+        world.Refresh();
+        var zone = world.StorageZones.First(z => z.Type == StorageTrigger.TriggerType.Get && z.GameObject.ActiveInHierarchy);
+        bool full = host.RunUntil(() =>
+        {
+            if (player.Inventory.HandsIsFull)
+            {
+                return true;
+            }
+            world.WalkTo(zone.Zone.Transform.Position, 0.3f);
+            return false;
+        }, 60f);
+        world.StandStill();
+        if (!full)
+        {
+            throw new InvalidOperationException("the player did not fill the hands within 60 s");
+        }
     }
 
-    private static HeadlessHost Build()
+    /// <summary>Records as a returning player has them: skin chosen, four extractors bought, logs in stock.</summary>
+    private static Preferences PreparedSave()
     {
-        var host = new HeadlessHost(seed: 3);
-        var record = new SaveData.FactoryData { money = 50 };
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        var factory = new SaveData.FactoryData { money = 50 };
         for (int i = 0; i < 4; i++)
         {
-            record.extractors.Add(new SaveData.PurchasableWithStackData { bought = true, countInStack = 5 });
+            factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true, countInStack = i == 0 ? StoredLogs : 0 });
         }
-        var prefs = host.Engine.Prefs;
-        // Music off: its track changes and the headless audio's play log are not the floor's cost.
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true, music = false }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));
-        GameContext.Engine = host.Engine;
-        GameScenes.Register(host.Engine);
-        host.Load(GameScenes.Play);
-        host.Step();
-        return host;
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        return prefs;
     }
 
-    private static void Consume(ResourceExtractor[] extractors)
+    private static void Report(TextWriter output, string run, Result result)
     {
-        foreach (var extractor in extractors)
-        {
-            if (extractor.Storage.GetObject() is { } item)
-            {
-                Pooled.Release(item.GameObject);
-            }
-        }
-    }
-
-    /// <summary>Walks a slow circle: the stick turns a little every frame.</summary>
-    private static void Walk(HeadlessHost host, ResourceExtractor[] extractors, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            if (host.Engine.Time.FrameCount % 30 == 0)
-            {
-                Consume(extractors);
-            }
-            float angle = host.Engine.Time.FrameCount * 0.01f;
-            host.Input.SetAxis(InputState.Horizontal, MathF.Cos(angle));
-            host.Input.SetAxis(InputState.Vertical, MathF.Sin(angle));
-            host.Step();
-        }
+        var sorted = (double[])result.Ms.Clone();
+        Array.Sort(sorted);
+        double mean = sorted.Average();
+        double median = sorted[sorted.Length / 2];
+        double p95 = sorted[(int)(sorted.Length * 0.95)];
+        output.WriteLine($"| {run} | {sorted.Length:N0} | {mean:F3} | {median:F3} | {p95:F3} | {sorted[^1]:F3} | {(double)result.Bytes / sorted.Length:F1} | {result.AllocatingFrames} | {result.Trips} | {result.Carried} |");
     }
 }
