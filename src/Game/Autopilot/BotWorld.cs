@@ -3,6 +3,7 @@ using ShopFloor.Core;
 using ShopFloor.Items;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Input;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Purchasing;
@@ -113,7 +114,7 @@ public sealed class BotWorld
                 continue;
             }
             var pad = item.PurchaseObject!.Transform.Position;
-            if (Platform.Maths.Mathx.FlatDistance(pad, target) > Navigator.AvoidClearance)
+            if (Mathx.FlatDistance(pad, target) > Navigator.AvoidClearance)
             {
                 _avoid.Add(pad);
             }
