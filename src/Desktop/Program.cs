@@ -22,6 +22,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        return options.Headless ? HeadlessLoop.Run(options) : WindowLoop.Run(options);
+        // Listening before anything starts, so a stop asked for during start-up is not lost.
+        using var stop = new StopRequest();
+        return options.Headless ? HeadlessLoop.Run(options, stop) : WindowLoop.Run(options, stop);
     }
 }

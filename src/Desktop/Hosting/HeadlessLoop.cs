@@ -12,11 +12,10 @@ public static class HeadlessLoop
 {
     public const double FrameStep = 1.0 / 60.0;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, StopRequest stop)
     {
         var clock = new ManualClock();
         using var run = new GameRun(options, clock);
-        using var stop = new StopRequest();
         return run.Run(() =>
         {
             run.Start();

@@ -21,7 +21,7 @@ public static class WindowLoop
     public const int MinHeight = 540;
     public const string Title = "ShopFloor";
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, StopRequest stop)
     {
         // Without an X display the native window code crashes the process instead of failing.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -47,7 +47,7 @@ public static class WindowLoop
         engine.Adverts = adverts;
         var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, engine.Log);
         var renderer = new SceneRenderer();
-        int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts));
+        int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts, stop));
         screenshot.ReportIfMissed(engine.Time.ScaledTime);
         audio?.Dispose();
         renderer.Dispose();
@@ -55,11 +55,10 @@ public static class WindowLoop
         return status;
     }
 
-    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts)
+    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts, StopRequest stop)
     {
         var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
-        using var stop = new StopRequest();
         var input = new WindowInput();
         var pacer = new FramePacer();
         bool focused = true;

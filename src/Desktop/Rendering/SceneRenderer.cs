@@ -216,7 +216,14 @@ public sealed class SceneRenderer : IDisposable
                     continue;
                 }
                 var model = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
-                ShapeDrawer.Shape(effect.Shape, model, Colors.ToRaylib(p.Color));
+                if (effect.Shape == PrimitiveShape.Sphere)
+                {
+                    ShapeDrawer.Mesh(UnitMeshes.Pebble, model, Colors.ToRaylib(p.Color));
+                }
+                else
+                {
+                    ShapeDrawer.Shape(effect.Shape, model, Colors.ToRaylib(p.Color));
+                }
             }
         }
     }

@@ -12,13 +12,16 @@ public static class UnitMeshes
     public const int Slices = 14;
     public const int Rings = 8;
 
-    public static TriangleMesh Sphere { get; } = BuildSphere(0, Rings);
+    public static TriangleMesh Sphere { get; } = BuildSphere(0, Rings, Rings, Slices);
+
+    /// <summary>A much coarser sphere for particles, which are many and small.</summary>
+    public static TriangleMesh Pebble { get; } = BuildSphere(0, 4, 4, 6);
 
     /// <summary>Upper half of the unit sphere (y from 0 to 0.5).</summary>
-    public static TriangleMesh UpperHemisphere { get; } = BuildSphere(0, Rings / 2);
+    public static TriangleMesh UpperHemisphere { get; } = BuildSphere(0, Rings / 2, Rings, Slices);
 
     /// <summary>Lower half of the unit sphere (y from -0.5 to 0).</summary>
-    public static TriangleMesh LowerHemisphere { get; } = BuildSphere(Rings / 2, Rings);
+    public static TriangleMesh LowerHemisphere { get; } = BuildSphere(Rings / 2, Rings, Rings, Slices);
 
     public static TriangleMesh Cylinder { get; } = BuildCylinder(capped: true);
 
@@ -33,27 +36,27 @@ public static class UnitMeshes
 
     public static TriangleMesh Disc { get; } = BuildDisc(20);
 
-    private static Vector3 OnSphere(int ring, int slice)
+    private static Vector3 OnSphere(int ring, int slice, int rings, int slices)
     {
-        float theta = MathF.PI * ring / Rings;
-        float phi = 2f * MathF.PI * slice / Slices;
+        float theta = MathF.PI * ring / rings;
+        float phi = 2f * MathF.PI * slice / slices;
         return new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
     }
 
-    private static TriangleMesh BuildSphere(int fromRing, int toRing)
+    private static TriangleMesh BuildSphere(int fromRing, int toRing, int rings, int slices)
     {
         var mesh = new TriangleMesh();
         for (int ring = fromRing; ring < toRing; ring++)
         {
-            for (int slice = 0; slice < Slices; slice++)
+            for (int slice = 0; slice < slices; slice++)
             {
-                Vector3 a = OnSphere(ring, slice), b = OnSphere(ring, slice + 1);
-                Vector3 c = OnSphere(ring + 1, slice + 1), d = OnSphere(ring + 1, slice);
+                Vector3 a = OnSphere(ring, slice, rings, slices), b = OnSphere(ring, slice + 1, rings, slices);
+                Vector3 c = OnSphere(ring + 1, slice + 1, rings, slices), d = OnSphere(ring + 1, slice, rings, slices);
                 if (ring == 0)
                 {
                     mesh.Add(a * 0.5f, a, c * 0.5f, c, d * 0.5f, d, a + c + d);
                 }
-                else if (ring == Rings - 1)
+                else if (ring == rings - 1)
                 {
                     mesh.Add(a * 0.5f, a, b * 0.5f, b, d * 0.5f, d, a + b + d);
                 }

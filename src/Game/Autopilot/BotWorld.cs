@@ -72,14 +72,17 @@ public sealed class BotWorld
         _buttons = Scene.FindObjectsOfType<Button>(includeInactive: true);
     }
 
-    /// <summary>Steers the player one frame toward <paramref name="target"/>.</summary>
-    public WalkState WalkTo(Vector3 target, float arriveRadius)
+    /// <summary>
+    /// Steers the player one frame toward <paramref name="target"/>; <paramref name="inZone"/>
+    /// says the player already stands in the zone it walks to (the zone shows it).
+    /// </summary>
+    public WalkState WalkTo(Vector3 target, float arriveRadius, bool inZone = false)
     {
         if (Player is null)
         {
             return WalkState.Stuck;
         }
-        var state = _navigator.WalkTo(Scene.NavMesh, PlayerPosition, target, arriveRadius, CameraYaw, DeltaTime);
+        var state = _navigator.WalkTo(Scene.NavMesh, PlayerPosition, target, arriveRadius, CameraYaw, DeltaTime, inZone);
         Hold(_navigator.Axes);
         return state;
     }

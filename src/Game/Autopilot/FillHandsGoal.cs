@@ -42,7 +42,7 @@ public sealed class FillHandsGoal : BotGoal
             world.StandStill();
             return GoalState.Done;
         }
-        var walk = world.WalkTo(_zone.Zone.Transform.Position, Reach);
+        var walk = world.WalkTo(_zone.Zone.Transform.Position, Reach, inZone: _zone.ActivePlayer is not null);
         if (walk == WalkState.Stuck)
         {
             return GoalState.Failed;

@@ -6,8 +6,9 @@ namespace ShopFloor.Autopilot;
 
 /// <summary>
 /// Walks the bot to a point: along the navigation mesh's corners when the scene has one baked,
-/// else straight at it. When the distance to the next corner stops shrinking it side-steps,
-/// alternating sides, and gives up after a few tries.
+/// else straight at it. When the distance to the next corner stops shrinking it side-steps, each
+/// time longer and to the same side so it works its way along an obstacle, and gives up after a
+/// few tries.
 /// </summary>
 public sealed class Navigator
 {
@@ -17,7 +18,9 @@ public sealed class Navigator
     /// <summary>Side-steps tried before the walk counts as stuck.</summary>
     public const int MaxSideSteps = 3;
 
-    private const float SideStepSeconds = 0.6f;
+    /// <summary>Length of the first side-step; the next ones are two and three times as long.</summary>
+    public const float SideStepSeconds = 0.6f;
+
     private const float CornerReach = 0.3f;
     private const float Progress = 0.1f;
     private const float Replan = 0.25f;
@@ -29,7 +32,6 @@ public sealed class Navigator
     private float _best;
     private float _sinceProgress;
     private float _sideStepLeft;
-    private float _side = 1f;
     private int _sideSteps;
 
     /// <summary>The axes to hold this frame ("Horizontal" in X, "Vertical" in Y).</summary>
@@ -38,11 +40,16 @@ public sealed class Navigator
     /// <summary>The planned corners toward the target, the target last.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
+    /// <summary>Seconds without getting closer, inside the goal's zone, before standing where the walk is.</summary>
+    public const float BlockedInZoneSeconds = 0.5f;
+
     /// <summary>
     /// One frame of walking from <paramref name="position"/> to <paramref name="target"/>; the
-    /// walk has arrived within <paramref name="arriveRadius"/> on the floor.
+    /// walk has arrived within <paramref name="arriveRadius"/> on the floor, or when
+    /// <paramref name="inZone"/> tells that the zone around the target already has the player
+    /// and something keeps it from getting closer.
     /// </summary>
-    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt)
+    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt, bool inZone = false)
     {
         if (!_hasTarget || Mathx.FlatDistance(target, _target) > Replan)
         {
@@ -60,12 +67,17 @@ public sealed class Navigator
             _next++;
             RestartProgress();
         }
+        if (inZone && _sinceProgress >= BlockedInZoneSeconds)
+        {
+            Axes = Vector2.Zero;
+            return WalkState.Arrived;
+        }
         var waypoint = _corners[_next];
         if (_sideStepLeft > 0f)
         {
             _sideStepLeft -= dt;
             var toward = new Vector3(waypoint.X - position.X, 0f, waypoint.Z - position.Z);
-            var across = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(-toward.Z, 0f, toward.X)) * _side : Vector3.UnitX;
+            var across = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(new Vector3(-toward.Z, 0f, toward.X)) : Vector3.UnitX;
             Axes = Steering.AxesAlong(across, cameraYaw);
             if (_sideStepLeft <= 0f)
             {
@@ -91,8 +103,7 @@ public sealed class Navigator
                 return WalkState.Stuck;
             }
             _sideSteps++;
-            _side = -_side;
-            _sideStepLeft = SideStepSeconds;
+            _sideStepLeft = SideStepSeconds * _sideSteps;
             RestartProgress();
         }
         Axes = Steering.AxesToward(position, waypoint, cameraYaw);

@@ -47,7 +47,7 @@ public abstract class PadGoal : BotGoal
         {
             return GoalState.Failed;
         }
-        var walk = world.WalkTo(pad.Transform.Position, Reach);
+        var walk = world.WalkTo(pad.Transform.Position, Reach, inZone: pad.IsPaying);
         if (walk != WalkState.Arrived)
         {
             return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;

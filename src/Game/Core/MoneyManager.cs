@@ -99,6 +99,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     {
         Money = money;
         SaveData.CurrentFactory.money = money;
+        SaveData.MarkChanged();
         OnMoneyChanged?.Invoke();
     }
 

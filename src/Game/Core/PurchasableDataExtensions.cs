@@ -11,6 +11,7 @@ public static class PurchasableDataExtensions
         data.bought = bought;
         data.canBuy = canBuy;
         data.moneyInvested = moneyInvested;
+        MarkChanged();
     }
 
     public static void ActualizeData(this UpgradableData data, bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade)

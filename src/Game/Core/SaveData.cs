@@ -19,7 +19,13 @@ public sealed partial class SaveData : Behaviour
     private static GlobalData? _global;
     private static FactoryData? _currentFactory;
 
+    /// <summary>Changed records reach the disk within this many real seconds, so a killed process loses at most that much.</summary>
+    public const float AutosaveInterval = 1f;
+
+    private static bool _changed;
+
     private string _factorySaveId = "";
+    private double _lastWrite;
 
     /// <summary>The settings and first-run record; made with defaults if touched before any load.</summary>
     public static GlobalData Global
@@ -51,6 +57,9 @@ public sealed partial class SaveData : Behaviour
         }
         return list[id];
     }
+
+    /// <summary>Notes that a record changed in memory; the next autosave writes it.</summary>
+    public static void MarkChanged() => _changed = true;
 
     /// <summary>Writes both records under their main keys.</summary>
     public static void SaveGameData() => Write(GlobalKey, FactoryKey(""));
@@ -97,6 +106,14 @@ public sealed partial class SaveData : Behaviour
         _currentFactory = ReadRecord<FactoryData>(FactoryKeyPrefix + _factorySaveId + suffix) ?? new FactoryData();
     }
 
+    protected override void Update()
+    {
+        if (_changed && Time.UnscaledTime - _lastWrite >= AutosaveInterval)
+        {
+            SaveGameData();
+        }
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
@@ -133,6 +150,8 @@ public sealed partial class SaveData : Behaviour
         }
         // Written through at once: a purchase or a finished craft must survive the process being killed.
         PrefsAccess.Flush(engine);
+        _changed = false;
+        _instance._lastWrite = engine.Time.UnscaledTime;
     }
 
     private T? ReadRecord<T>(string key) where T : class, new() => new RecordStore(Engine).Read<T>(key);

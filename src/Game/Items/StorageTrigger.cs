@@ -179,9 +179,17 @@ public sealed class StorageTrigger : Behaviour
 
     private void StartPlayerRoutine()
     {
+        // A get routine that could hand nothing over would end at once; not starting it is the
+        // same for the player and keeps walking through zones with full hands free of garbage.
+        if (Type == TriggerType.Get && !CanHandOver())
+        {
+            return;
+        }
         _playerUsing = true;
         StartRoutine(Type == TriggerType.Put ? PlayerPut() : PlayerGet());
     }
+
+    private bool CanHandOver() => _activePlayer is not null && _storage?.PeekObject() is { } newest && _activePlayer.CanTake(newest);
 
     private void StartWorkerRoutine()
     {
@@ -214,10 +222,10 @@ public sealed class StorageTrigger : Behaviour
     private IEnumerator PlayerGet()
     {
         var storage = _storage!;
-        while (_activePlayer is not null && storage.PeekObject() is { } newest && _activePlayer.CanTake(newest))
+        while (CanHandOver())
         {
             var item = storage.GetObject()!;
-            _activePlayer.AddResource(item, item.Transform.LocalScale);
+            _activePlayer!.AddResource(item, item.Transform.LocalScale);
             OnPlayerGet?.Invoke();
             yield return _getWait;
         }

@@ -39,6 +39,7 @@ public sealed class PlayerSkinManager : Singleton<PlayerSkinManager>
         }
         CurrentSkinId = skinId;
         SaveData.Global.playerSkinId = skinId;
+        SaveData.MarkChanged();
         var model = Scene.Instantiate(SkinPrefabs[skinId], Model);
         _activeSkin = model.GetComponent<PlayerSkin>() ?? model.AddComponent<PlayerSkin>();
         model.AddComponent<PlayerAnimator>();

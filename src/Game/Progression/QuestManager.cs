@@ -23,5 +23,6 @@ public sealed class QuestManager : Singleton<QuestManager>
     {
         OnQuestFinish?.Invoke();
         SaveData.CurrentFactory.questId++;
+        SaveData.MarkChanged();
     }
 }

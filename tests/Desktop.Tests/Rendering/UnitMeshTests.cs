@@ -5,11 +5,12 @@ namespace ShopFloor.Desktop.Tests.Rendering;
 
 public sealed class UnitMeshTests
 {
-    public static TheoryData<string> Meshes => new() { "Sphere", "Cylinder", "Cone", "UpperHemisphere", "LowerHemisphere", "Tube" };
+    public static TheoryData<string> Meshes => new() { "Sphere", "Pebble", "Cylinder", "Cone", "UpperHemisphere", "LowerHemisphere", "Tube" };
 
     private static TriangleMesh Get(string name) => name switch
     {
         "Sphere" => UnitMeshes.Sphere,
+        "Pebble" => UnitMeshes.Pebble,
         "Cylinder" => UnitMeshes.Cylinder,
         "Cone" => UnitMeshes.Cone,
         "UpperHemisphere" => UnitMeshes.UpperHemisphere,

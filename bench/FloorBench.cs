@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Production;
+using ShopFloor.Scenes;
+using AutopilotBot = ShopFloor.Autopilot.Autopilot;
+using BotWorld = ShopFloor.Autopilot.BotWorld;
+using PlayerCharacter = ShopFloor.Player.Player;
+
+namespace ShopFloor.Bench;
+
+/// <summary>
+/// The real game in a headless host on a save where all four extractors are bought, their
+/// log storage stocked: simulation time and managed bytes per steady frame. One run has the
+/// player walk (through the stick axes) into the log storage until the hands are full and then
+/// stand; the other lets the bot play on the same save.
+/// </summary>
+public sealed class FloorBench : IBenchmark
+{
+    private const int Frames = 1_000;
+
+    /// <summary>Frames after reaching the state and before measuring: tiered JIT settles, pools and lists reach their size.</summary>
+    private const int WarmUpFrames = 1_200;
+
+    /// <summary>The log storage starts full so the player can fill the hands at once; the others start empty so their forklifts keep driving.</summary>
+    private const int StoredLogs = 10;
+
+    public string Name => "floor";
+
+    public void Run(TextWriter output)
+    {
+        output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | forklift trips | items in hands |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        Report(output, "4 extractors, player carrying a full stack", Measure(bot: false));
+        Report(output, "4 extractors, the bot playing", Measure(bot: true));
+        output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
+    }
+
+    private readonly record struct Result(double[] Ms, long Bytes, int AllocatingFrames, int Trips, int Carried);
+
+    private static Result Measure(bool bot)
+    {
+        var host = new HeadlessHost(seed: 7);
+        host.Engine.Prefs = PreparedSave();
+        GameSession.Create(host.Engine, new GameOptions { Autoplay = bot }).Start();
+        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
+        {
+            throw new InvalidOperationException("the Play scene did not start");
+        }
+        var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>();
+        if (extractors.Length != 4 || !extractors.All(e => e.Bought))
+        {
+            throw new InvalidOperationException("the prepared save did not give four bought extractors");
+        }
+        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        if (!bot)
+        {
+            FillHands(host, player);
+        }
+        host.RunFrames(WarmUpFrames);
+        if (!bot && !player.Inventory.HandsIsFull)
+        {
+            throw new InvalidOperationException("the player's hands emptied while standing");
+        }
+        if (bot && host.Scene.FindObjectOfType<AutopilotBot>() is null)
+        {
+            throw new InvalidOperationException("no bot in the scene");
+        }
+
+        int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
+        var ms = new double[Frames];
+        int allocating = 0;
+        long total = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            total += used;
+            if (used > 0)
+            {
+                allocating++;
+            }
+        }
+        return new Result(ms, total, allocating, extractors.Sum(e => e.Forklift.Trips) - tripsBefore, player.Inventory.ObjectsCountInHands);
+    }
+
+    /// <summary>Walks the player into the log storage's take-out zone with the stick until the hands are full, then lets go.</summary>
+    private static void FillHands(HeadlessHost host, PlayerCharacter player)
+    {
+        var world = new BotWorld(host.Scene);
+        world.Refresh();
+        var zone = world.StorageZones.First(z => z.Type == StorageTrigger.TriggerType.Get && z.GameObject.ActiveInHierarchy);
+        bool full = host.RunUntil(() =>
+        {
+            if (player.Inventory.HandsIsFull)
+            {
+                return true;
+            }
+            world.WalkTo(zone.Zone.Transform.Position, 0.3f);
+            return false;
+        }, 60f);
+        world.StandStill();
+        if (!full)
+        {
+            throw new InvalidOperationException("the player did not fill the hands within 60 s");
+        }
+    }
+
+    /// <summary>Records as a returning player has them: skin chosen, four extractors bought, logs in stock.</summary>
+    private static Preferences PreparedSave()
+    {
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        var factory = new SaveData.FactoryData { money = 50 };
+        for (int i = 0; i < 4; i++)
+        {
+            factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true, countInStack = i == 0 ? StoredLogs : 0 });
+        }
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        return prefs;
+    }
+
+    private static void Report(TextWriter output, string run, Result result)
+    {
+        var sorted = (double[])result.Ms.Clone();
+        Array.Sort(sorted);
+        double mean = sorted.Average();
+        double median = sorted[sorted.Length / 2];
+        double p95 = sorted[(int)(sorted.Length * 0.95)];
+        output.WriteLine($"| {run} | {sorted.Length:N0} | {mean:F3} | {median:F3} | {p95:F3} | {sorted[^1]:F3} | {(double)result.Bytes / sorted.Length:F1} | {result.AllocatingFrames} | {result.Trips} | {result.Carried} |");
+    }
+}
