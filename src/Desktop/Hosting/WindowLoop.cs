@@ -47,6 +47,10 @@ public static class WindowLoop
         engine.Adverts = adverts;
         var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, engine.Log);
         var renderer = new SceneRenderer();
+        if (!renderer.Text.Loaded)
+        {
+            engine.Log.Warning($"The font {TextPainter.FontFile} was not found beside the program; text uses raylib's built-in font.");
+        }
         int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts, stop));
         screenshot.ReportIfMissed(engine.Time.ScaledTime);
         audio?.Dispose();
