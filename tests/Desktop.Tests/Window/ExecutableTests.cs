@@ -83,6 +83,16 @@ public sealed class ExecutableTests
         Assert.Contains("report written", result.Stdout);
     }
 
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsReportedNotThrown()
+    {
+        var result = ShopFloorProcess.Run(["--headless", "--seconds", "1", "--data-dir", "/proc/shopfloor-test"], virtualScreen: false, Timeout);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("ShopFloor: cannot use the data folder", result.Stderr);
+        Assert.DoesNotContain("   at ", result.Stderr);
+    }
+
     [Theory]
     [InlineData(null, "no display (DISPLAY is not set)")]
     [InlineData(":97", "the display :97 cannot be opened")]
