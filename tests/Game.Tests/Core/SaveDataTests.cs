@@ -35,6 +35,12 @@ public sealed class SaveDataTests
         Assert.Equal(5, three.Count);
         Assert.Equal(originals, three.Take(3));
         Assert.Equal(0, three[4].moneyInvested);
+
+        // Asked past the end (a record written before the start-up reached it): no gap, no crash.
+        var ahead = SaveData.GetSaveDataFromList(7, three);
+        Assert.Equal(8, three.Count);
+        Assert.Same(ahead, three[7]);
+        Assert.All(three.Skip(5), entry => Assert.Equal(0, entry.moneyInvested));
     }
 
     [Fact]
