@@ -110,25 +110,31 @@ public sealed class SaveDataTests
         Assert.Equal("", PrefsAccess.Get(host.Engine, "saveData_f1"));
     }
 
-    [Fact]
-    public void DamagedRecordIsKeptUnderItsBackupKeyAndDefaultsAreUsed()
+    [Theory]
+    [InlineData("saveData_f1", "{\"money\":12,\"level\":")]
+    [InlineData("saveData_global", "{\"music\":false,\"startSkinSelected\":tr")]
+    [InlineData("saveData_f1", "{\"money\":\"twelve\"}")]
+    public void DamagedRecordIsKeptUnderItsBackupKeyAndDefaultsAreUsed(string key, string damaged)
     {
         var host = HostWithFactories("f1");
-        const string damaged = "{\"money\":12,\"level\":";
-        PrefsAccess.Set(host.Engine, "saveData_f1", damaged);
-        PrefsAccess.Set(host.Engine, "saveData_f1.damaged", "older damage");
+        PrefsAccess.Set(host.Engine, key, damaged);
+        PrefsAccess.Set(host.Engine, key + ".damaged", "older damage");
 
         host.Load("f1");
 
-        Assert.Equal(0, SaveData.CurrentFactory.money);
-        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, "saveData_f1.damaged2"));
-        Assert.Equal("older damage", PrefsAccess.Get(host.Engine, "saveData_f1.damaged"));
+        Assert.Equal(RecordJson.Write(new FactoryData()), RecordJson.Write(SaveData.CurrentFactory));
+        Assert.Equal(RecordJson.Write(new GlobalData()), RecordJson.Write(SaveData.Global));
+        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, key + ".damaged2"));
+        Assert.Equal("older damage", PrefsAccess.Get(host.Engine, key + ".damaged"));
         var warning = Assert.Single(host.Capture.Lines, e => e.Level == LogLevel.Warning);
-        Assert.Contains("\"saveData_f1\"", warning.Message);
-        Assert.Contains("\"saveData_f1.damaged2\"", warning.Message);
+        Assert.Contains($"\"{key}\"", warning.Message);
+        Assert.Contains($"\"{key}.damaged2\"", warning.Message);
 
         SaveData.SaveGameData();
-        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, "saveData_f1.damaged2"));
+        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, key + ".damaged2"));
+        // The main key holds a whole record again.
+        string written = PrefsAccess.Get(host.Engine, key);
+        Assert.Equal(key == GlobalKey ? RecordJson.Write(new GlobalData()) : RecordJson.Write(new FactoryData()), written);
     }
 
     [Fact]
