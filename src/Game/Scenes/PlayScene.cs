@@ -18,6 +18,7 @@ public static class PlayScene
     [
         Play.ProgressionSection.Build,
         Play.ExtractorsSection.Build,
+        Play.ScenerySection.Build,
         Play.PlayerSection.Build,
     ];
 

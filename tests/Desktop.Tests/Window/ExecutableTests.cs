@@ -37,6 +37,9 @@ public sealed class ExecutableTests
         Assert.True(root.GetProperty("gameSeconds").GetDouble() >= 4.0);
         Assert.False(string.IsNullOrEmpty(root.GetProperty("scene").GetString()));
         Assert.True(File.Exists(Path.Combine(temp.File("data"), "shopfloor.log")));
+        // Without a sound card: one line of our own, none of the sound library's.
+        Assert.InRange(result.Stdout.Split('\n').Count(line => line.Contains("No audio device", StringComparison.Ordinal)), 0, 1);
+        Assert.DoesNotContain("ALSA lib", result.Stderr + result.Stdout);
     }
 
     [Theory]
