@@ -161,8 +161,9 @@ public sealed class FactoryShopTests
         Assert.Same(shop.Recyclers[0], shop.GetRecyclerByType(_planks));
         Assert.Null(shop.GetRecyclerByType(_logs));
         Assert.Null(shop.GetFoodVitrineByType(new Kind("burger")));
-        Assert.True(host.Capture.Contains(LogLevel.Error, "Not exist recycler with item: log"));
-        Assert.True(host.Capture.Contains(LogLevel.Error, "Not exist food vitrine with item: burger"));
+        Assert.Null(shop.GetExtractorByType(_planks));
+        Assert.Equal(new[] { "Not exist recycler with item: log", "Not exist food vitrine with item: burger", "Not exist extractor with item: plank" },
+            host.Capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     [Fact]
