@@ -46,5 +46,7 @@ public sealed class UpgradeConfigTests
         expected[0] = 0;
         Assert.Equal(expected, config.PriceTable);
         Assert.Empty(new UpgradeConfig(0, 10, 1f, 0f, 1f).PriceTable);
+        // A one-level table has nowhere to climb: it reads as fully upgraded rather than dividing by zero.
+        Assert.Equal(1f, new UpgradeConfig(1, 10, 1f, 0f, 1f).GetNormalizeUpgrade(0));
     }
 }

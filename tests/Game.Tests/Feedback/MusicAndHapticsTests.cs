@@ -11,9 +11,11 @@ namespace ShopFloor.Tests.Feedback;
 
 public sealed class MusicAndHapticsTests
 {
-    private static (HeadlessHost Host, AudioPlayer Player, AudioSource Source) Music(params float[] clipSeconds)
+    private static (HeadlessHost Host, AudioPlayer Player, AudioSource Source) Music(params float[] clipSeconds) => Music(3, clipSeconds);
+
+    private static (HeadlessHost Host, AudioPlayer Player, AudioSource Source) Music(int seed, params float[] clipSeconds)
     {
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: seed);
         host.Register("M", scene =>
         {
             scene.CreateObject("Save").AddComponent<SaveData>();
@@ -35,11 +37,18 @@ public sealed class MusicAndHapticsTests
     [Fact]
     public void PlaylistPlaysEveryTrackOnceThenReshuffles()
     {
-        var (host, _, _) = Music(1f, 1f, 1f);
-        host.RunSeconds(3.5f);
-        var firstRound = Started(host);
-        Assert.Equal(4, firstRound.Count);
-        Assert.Equal(new[] { "track0", "track1", "track2" }, firstRound.Take(3).Order());
+        var orders = new HashSet<string>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var (host, _, _) = Music(seed, 1f, 1f, 1f);
+            host.RunSeconds(3.5f);
+            var started = Started(host);
+            Assert.Equal(4, started.Count);
+            Assert.Equal(new[] { "track0", "track1", "track2" }, started.Take(3).Order());
+            orders.Add(string.Join(",", started.Take(3)));
+        }
+        // Shuffled: the order changes with the random source instead of following the list.
+        Assert.True(orders.Count >= 3, string.Join(" | ", orders));
     }
 
     [Fact]
