@@ -69,6 +69,21 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void HeadlessNeverLoadsTheNativeWindowLibrary()
+    {
+        using var temp = new TempFolder();
+
+        // The dynamic loader lists every shared library it opens.
+        var result = ShopFloorProcess.Run(
+            ["--headless", "--seconds", "0.5", "--data-dir", temp.File("data")], virtualScreen: false, Timeout,
+            environment: new Dictionary<string, string> { ["LD_DEBUG"] = "files" });
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("libc.so", result.Stderr);
+        Assert.DoesNotContain("libraylib", result.Stderr);
+    }
+
+    [Fact]
     public void SigtermEndsAnOpenEndedRunCleanly()
     {
         using var temp = new TempFolder();
