@@ -149,7 +149,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var item = new ShapeItem
         {
-            Model = ShapeMatrix.Of(renderer),
+            Model = ShapeMatrix.KeepWinding(ShapeMatrix.Of(renderer)),
             Shape = renderer.Shape,
             Color = Colors.ToRaylib(look.Color),
             Outline = look.Outline,
