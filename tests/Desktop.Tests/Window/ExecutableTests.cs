@@ -84,6 +84,21 @@ public sealed class ExecutableTests
     }
 
     [Theory]
+    [InlineData(null, "no display (DISPLAY is not set)")]
+    [InlineData(":97", "the display :97 cannot be opened")]
+    public void WithoutAReachableDisplayTheWindowRefusesInsteadOfCrashing(string? display, string reason)
+    {
+        using var temp = new TempFolder();
+
+        var result = ShopFloorProcess.Run(["--seconds", "1", "--data-dir", temp.File("data")], virtualScreen: false, Timeout, display);
+
+        // The native window code would end the process with a segmentation fault (139).
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(reason, result.Stderr);
+        Assert.Contains("--headless", result.Stderr);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--seconds", "soon")]
     public void ABadCommandLinePrintsTheUsageAndExitsTwoBeforeStarting(params string[] args)
