@@ -111,6 +111,11 @@ public sealed unsafe class TextPainter : IDisposable
 
     private int IndexOf(int codepoint)
     {
+        // Line ends from other systems and tabs show as space rather than as unknown glyphs.
+        if (codepoint is '\r' or '\t')
+        {
+            return 0;
+        }
         if (codepoint >= 32 && codepoint < 127)
         {
             return codepoint - 32;
