@@ -15,7 +15,7 @@ namespace ShopFloor.Bench;
 /// The real game in a headless host on a save where all four extractors are bought, their
 /// log storage stocked: simulation time and managed bytes per steady frame. One run has the
 /// player walk (through the stick axes) into the log storage until the hands are full and then
-/// stand; the other lets the bot play on the same save.
+/// stand; the others let the bot play, on the same save and on a fresh one.
 /// </summary>
 public sealed class FloorBench : IBenchmark
 {
@@ -23,6 +23,9 @@ public sealed class FloorBench : IBenchmark
 
     /// <summary>Frames after reaching the state and before measuring: tiered JIT settles, pools and lists reach their size.</summary>
     private const int WarmUpFrames = 1_200;
+
+    /// <summary>On a fresh save the bot first plays a minute: skin, tutorial money, the first purchase.</summary>
+    private const int FreshSaveFrames = 3_600;
 
     /// <summary>The log storage starts full so the player can fill the hands at once; the others start empty so their forklifts keep driving.</summary>
     private const int StoredLogs = 10;
@@ -33,33 +36,46 @@ public sealed class FloorBench : IBenchmark
     {
         output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | forklift trips | items in hands |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        Report(output, "4 extractors, player carrying a full stack", Measure(bot: false));
-        Report(output, "4 extractors, the bot playing", Measure(bot: true));
+        Report(output, "4 extractors, player carrying a full stack", Measure(Start.PlayerFullStack));
+        Report(output, "4 extractors, the bot playing", Measure(Start.Bot));
+        Report(output, "fresh save, the bot playing (after 60 s)", Measure(Start.BotFreshSave));
         output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
     private readonly record struct Result(double[] Ms, long Bytes, int AllocatingFrames, int Trips, int Carried);
 
-    private static Result Measure(bool bot)
+    /// <summary>Where a run starts: the save it starts from and whether the bot plays.</summary>
+    public enum Start
     {
+        PlayerFullStack,
+        Bot,
+        BotFreshSave,
+    }
+
+    /// <summary>The game brought to the state a run measures, warmed up.</summary>
+    internal static HeadlessHost Prepare(Start start)
+    {
+        bool bot = start != Start.PlayerFullStack;
         var host = new HeadlessHost(seed: 7);
-        host.Engine.Prefs = PreparedSave();
+        if (start != Start.BotFreshSave)
+        {
+            host.Engine.Prefs = PreparedSave();
+        }
         GameSession.Create(host.Engine, new GameOptions { Autoplay = bot }).Start();
         if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
         {
             throw new InvalidOperationException("the Play scene did not start");
         }
-        var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>();
-        if (extractors.Length != 4 || !extractors.All(e => e.Bought))
+        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        if (start != Start.BotFreshSave && !host.Scene.FindObjectsOfType<ResourceExtractor>().All(e => e.Bought))
         {
             throw new InvalidOperationException("the prepared save did not give four bought extractors");
         }
-        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
         if (!bot)
         {
             FillHands(host, player);
         }
-        host.RunFrames(WarmUpFrames);
+        host.RunFrames(start == Start.BotFreshSave ? FreshSaveFrames : WarmUpFrames);
         if (!bot && !player.Inventory.HandsIsFull)
         {
             throw new InvalidOperationException("the player's hands emptied while standing");
@@ -68,7 +84,14 @@ public sealed class FloorBench : IBenchmark
         {
             throw new InvalidOperationException("no bot in the scene");
         }
+        return host;
+    }
 
+    private static Result Measure(Start start)
+    {
+        var host = Prepare(start);
+        var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>(includeInactive: true);
+        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
         int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
         var ms = new double[Frames];
         int allocating = 0;
@@ -76,9 +99,9 @@ public sealed class FloorBench : IBenchmark
         for (int i = 0; i < Frames; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
+            long began = Stopwatch.GetTimestamp();
             host.Step();
-            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            ms[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
             total += used;
             if (used > 0)

@@ -11,11 +11,16 @@ namespace ShopFloor.Feedback;
 /// </summary>
 public sealed class AudioPlayer : Behaviour
 {
+    /// <summary>A song counts as over this close to its end, as a real-time wait does.</summary>
+    private const double SongEndTolerance = 1e-5;
+
     private List<AudioClip> _audioSources = new();
     private AudioSource? _audioSource;
     private int _currentIndex;
     private float _volume = 1f;
-    private Routine? _next;
+    private Routine? _playlist;
+    private WaitUntil? _songOver;
+    private double _songEnds = double.PositiveInfinity;
 
     public List<AudioClip> AudioSources
     {
@@ -65,8 +70,13 @@ public sealed class AudioPlayer : Behaviour
         _audioSource.Clip = clip;
         _audioSource.Loop = false;
         _audioSource.Play();
-        StopRoutine(_next);
-        _next = StartRoutine(NextAfter(clip.Length));
+        _songEnds = Time.UnscaledTime + clip.Length;
+        if (_playlist is null || _playlist.IsDone)
+        {
+            // One routine for the whole playlist: a song change allocates nothing.
+            _songOver ??= new WaitUntil(() => Time.UnscaledTime >= _songEnds - SongEndTolerance);
+            _playlist = StartRoutine(Playlist());
+        }
         _currentIndex++;
     }
 
@@ -98,9 +108,13 @@ public sealed class AudioPlayer : Behaviour
         PlayRandomAudio();
     }
 
-    private System.Collections.IEnumerator NextAfter(float seconds)
+    private System.Collections.IEnumerator Playlist()
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        PlayNextAudio();
+        while (true)
+        {
+            yield return _songOver;
+            _songEnds = double.PositiveInfinity;
+            PlayNextAudio();
+        }
     }
 }

@@ -295,7 +295,7 @@ public sealed class PurchaserInfo : Behaviour
         }
         var note = Money.Take(Scene, MoneyPrefab, _player.Position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         note.Initialize(1, "purchase_zone");
-        note.DropForPay(Transform.Position, Rotations.Yaw(Engine.Random.Range(0f, 360f)), note.ReturnToPool, 0.5f);
+        note.DropForPayAndReturn(Transform.Position, Rotations.Yaw(Engine.Random.Range(0f, 360f)), 0.5f);
     }
 
     private void ShowLocked(bool levelReason)

@@ -17,6 +17,7 @@ public sealed class Money : Behaviour
     private Action? _toCollector;
     private Action? _collected;
     private Func<Vector3>? _collectorPoint;
+    private Action? _returnToPool;
 
     /// <summary>The value credited when collected.</summary>
     public int Count { get; private set; } = 1;
@@ -44,6 +45,7 @@ public sealed class Money : Behaviour
         _toCollector = FlyToCollector;
         _collected = OnCollectAnimFinish;
         _collectorPoint = CollectorPoint;
+        _returnToPool = ReturnToPool;
     }
 
     public void Initialize(int count, string analyticsItem)
@@ -75,6 +77,9 @@ public sealed class Money : Behaviour
         Motion.Move(position, time, local: false, jumpHeight: 1f, onComplete: callback);
         Motion.Rotate(rotation, time, local: false);
     }
+
+    /// <summary><see cref="DropForPay"/>, going back to the pool when it lands (a buy zone's note, many a second).</summary>
+    public void DropForPayAndReturn(Vector3 position, Quaternion rotation, float time) => DropForPay(position, rotation, _returnToPool, time);
 
     public void ReturnToPool()
     {

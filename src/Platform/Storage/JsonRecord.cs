@@ -22,6 +22,12 @@ public static class JsonRecord
 {
     private const int MaxDepth = 64;
 
+    /// <summary>A builder grown past this many characters is let go rather than kept for the next record.</summary>
+    private const int MaxKeptBuilder = 1 << 16;
+
+    [ThreadStatic]
+    private static StringBuilder? _builder;
+
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
 
     /// <summary>The record as compact JSON.</summary>
@@ -31,9 +37,22 @@ public static class JsonRecord
     public static string Serialize(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var sb = new StringBuilder(256);
-        WriteValue(sb, record, ValueShape.Of(record.GetType()), 0);
-        return sb.ToString();
+        // Records are written every second while the game changes: one builder per thread keeps
+        // its chunks, so only the finished text is new.
+        var sb = _builder ??= new StringBuilder(4096);
+        sb.Clear();
+        try
+        {
+            WriteValue(sb, record, ValueShape.Of(record.GetType()), 0);
+            return sb.ToString();
+        }
+        finally
+        {
+            if (sb.Capacity > MaxKeptBuilder)
+            {
+                _builder = null;
+            }
+        }
     }
 
     /// <summary>Reads a record; null for empty, blank or "null" text (no record stored).</summary>
@@ -92,10 +111,10 @@ public static class JsonRecord
                 sb.Append((bool)value! ? "true" : "false");
                 break;
             case ValueKind.Int32:
-                sb.Append(((int)value!).ToString(CultureInfo.InvariantCulture));
+                JsonText.AppendInteger(sb, (int)value!);
                 break;
             case ValueKind.Int64:
-                sb.Append(((long)value!).ToString(CultureInfo.InvariantCulture));
+                JsonText.AppendInteger(sb, (long)value!);
                 break;
             case ValueKind.Single:
                 JsonText.AppendFloat(sb, (float)value!);
@@ -107,7 +126,7 @@ public static class JsonRecord
                 JsonText.AppendString(sb, (string?)value ?? "");
                 break;
             case ValueKind.Enum:
-                sb.Append(Convert.ToInt64(value, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture));
+                JsonText.AppendInteger(sb, Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
             case ValueKind.List:
             case ValueKind.Array:
@@ -141,17 +160,44 @@ public static class JsonRecord
     {
         CheckDepth(depth);
         sb.Append('{');
-        var fields = shape.Fields;
-        for (int i = 0; i < fields.Length; i++)
+        var readers = shape.Readers;
+        for (int i = 0; i < readers.Length; i++)
         {
             if (i > 0)
             {
                 sb.Append(',');
             }
-            JsonText.AppendMemberName(sb, fields[i].Name);
-            WriteValue(sb, fields[i].GetValue(record), ValueShape.Of(fields[i].FieldType), depth + 1);
+            var field = readers[i].Field;
+            JsonText.AppendMemberName(sb, field.Name);
+            WriteMember(sb, record, readers[i], ValueShape.Of(field.FieldType), depth + 1);
         }
         sb.Append('}');
+    }
+
+    /// <summary>One member's value; numbers and flags are read unboxed.</summary>
+    private static void WriteMember(StringBuilder sb, object record, FieldReader reader, ValueShape shape, int depth)
+    {
+        switch (shape.Kind)
+        {
+            case ValueKind.Bool:
+                sb.Append(reader.Bool(record) ? "true" : "false");
+                break;
+            case ValueKind.Int32:
+                JsonText.AppendInteger(sb, reader.Int32(record));
+                break;
+            case ValueKind.Int64:
+                JsonText.AppendInteger(sb, reader.Int64(record));
+                break;
+            case ValueKind.Single:
+                JsonText.AppendFloat(sb, reader.Single(record));
+                break;
+            case ValueKind.Double:
+                JsonText.AppendDouble(sb, reader.Double(record));
+                break;
+            default:
+                WriteValue(sb, reader.Value(record), shape, depth);
+                break;
+        }
     }
 
     private static void CheckDepth(int depth)

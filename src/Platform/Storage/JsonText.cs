@@ -6,6 +6,9 @@ namespace ShopFloor.Platform.Storage;
 /// <summary>Writes JSON scalars in the one compact, culture-invariant form every stored file uses.</summary>
 internal static class JsonText
 {
+    /// <summary>Room for the longest number written: a round-trip double ("-1.7976931348623157E+308") or a long.</summary>
+    private const int NumberChars = 32;
+
     /// <summary>A quoted string: quote, backslash and control characters escaped, everything else as is.</summary>
     public static void AppendString(StringBuilder sb, string value)
     {
@@ -42,13 +45,39 @@ internal static class JsonText
     /// </summary>
     public static void AppendFloat(StringBuilder sb, float value)
     {
-        sb.Append(float.IsFinite(value) ? value.ToString("R", CultureInfo.InvariantCulture) : "0");
+        if (float.IsFinite(value))
+        {
+            Span<char> digits = stackalloc char[NumberChars];
+            value.TryFormat(digits, out int written, "R", CultureInfo.InvariantCulture);
+            sb.Append(digits[..written]);
+        }
+        else
+        {
+            sb.Append('0');
+        }
     }
 
     /// <inheritdoc cref="AppendFloat"/>
     public static void AppendDouble(StringBuilder sb, double value)
     {
-        sb.Append(double.IsFinite(value) ? value.ToString("R", CultureInfo.InvariantCulture) : "0");
+        if (double.IsFinite(value))
+        {
+            Span<char> digits = stackalloc char[NumberChars];
+            value.TryFormat(digits, out int written, "R", CultureInfo.InvariantCulture);
+            sb.Append(digits[..written]);
+        }
+        else
+        {
+            sb.Append('0');
+        }
+    }
+
+    /// <summary>An integer in invariant digits, formatted straight into the builder.</summary>
+    public static void AppendInteger(StringBuilder sb, long value)
+    {
+        Span<char> digits = stackalloc char[NumberChars];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        sb.Append(digits[..written]);
     }
 
     public static void AppendMemberName(StringBuilder sb, string name)

@@ -20,6 +20,7 @@ internal sealed class ValueShape
         Kind = kind;
         ElementType = elementType;
         Fields = fields;
+        Readers = Array.ConvertAll(fields, static f => new FieldReader(f));
         if (kind == ValueKind.Record)
         {
             _fieldsByName = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
@@ -39,6 +40,9 @@ internal sealed class ValueShape
 
     /// <summary>The members of a record, in the order they are written.</summary>
     public FieldInfo[] Fields { get; }
+
+    /// <summary>How each member of <see cref="Fields"/> is read, in the same order.</summary>
+    public FieldReader[] Readers { get; }
 
     /// <exception cref="NotSupportedException">For types a record cannot hold (interfaces, dictionaries, nullable values …).</exception>
     public static ValueShape Of(Type type) => Cache.GetOrAdd(type, Build);
