@@ -23,6 +23,9 @@ public sealed class Preferences
     private readonly IFileStore? _files;
     private readonly Log? _log;
     private readonly string _path = "";
+    private readonly string _tempPath;
+    private readonly string _backupPath;
+    private readonly PreferencesWriter _writer = new();
     private bool _mainIsDamaged;
 
     private Preferences(string? folder, Log? log, IFileStore? files)
@@ -33,12 +36,14 @@ public sealed class Preferences
             _files = files ?? DiskFileStore.Instance;
             _path = Path.Combine(folder, FileName);
         }
+        _tempPath = _path + ".tmp";
+        _backupPath = _path + ".bak";
     }
 
     /// <summary>Path of prefs.json; empty for an in-memory store.</summary>
     public string FilePath => _path;
 
-    public string BackupPath => _path + ".bak";
+    public string BackupPath => _backupPath;
 
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
@@ -127,10 +132,10 @@ public sealed class Preferences
             IsDirty = false;
             return true;
         }
-        string temp = _path + ".tmp";
+        string temp = _tempPath;
         try
         {
-            _files.WriteAllTextDurable(temp, PreferencesFile.Format(_values));
+            _files.WriteAllBytesDurable(temp, _writer.Encode(_values));
             if (!_mainIsDamaged && _files.Exists(_path))
             {
                 // Copied, not moved: prefs.json exists at every moment of the save. A damaged
