@@ -43,6 +43,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void LongValuesOfManyByteCharactersSurviveRepeatedSaves_AShorterSaveLeavingNothingOfTheLongerOne()
+    {
+        // Long enough that the text spans several builder chunks; after the odd-length start
+        // every four-byte character begins at an odd place, so one straddles a chunk edge.
+        // The second save is shorter than the first.
+        string long1 = "x" + string.Concat(Enumerable.Repeat("🛏", 6000)) + "ü";
+        string long2 = string.Concat(Enumerable.Repeat("🛏️x", 2500));
+        var prefs = Preferences.Open(_folder.Path, _log);
+        prefs.Set("k", long1);
+        Assert.True(prefs.Save());
+        Assert.Equal(long1, Preferences.Open(_folder.Path, _log).Get("k"));
+
+        prefs.Set("k", long2);
+        Assert.True(prefs.Save());
+        Assert.Equal(long2, Preferences.Open(_folder.Path, _log).Get("k"));
+        Assert.Empty(_capture.Lines);
+    }
+
+    [Fact]
     public void SaveWritesOnlyWhenSomethingChanged()
     {
         var prefs = Open();
