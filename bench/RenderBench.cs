@@ -22,9 +22,9 @@ namespace ShopFloor.Bench;
 public sealed class RenderBench : IBenchmark
 {
     private static readonly int[] Counts = [500, 2_000, 8_000];
-    private const double SecondsPerRun = 1.5;
+    private const double SecondsPerRun = 1.0;
     private const int WarmUpFrames = 20;
-    private const int Rounds = 3;
+    private const int Rounds = 4;
 
     public string Name => "render";
 

@@ -24,6 +24,15 @@ public static class Program
         }
         // Listening before anything starts, so a stop asked for during start-up is not lost.
         using var stop = new StopRequest();
-        return options.Headless ? HeadlessLoop.Run(options, stop) : WindowLoop.Run(options, stop);
+        try
+        {
+            return options.Headless ? HeadlessLoop.Run(options, stop) : WindowLoop.Run(options, stop);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only start-up can get here (the data folder); the loops handle their own errors.
+            Console.Error.WriteLine($"ShopFloor: cannot use the data folder: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -31,7 +31,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; null (after one information line) when there is none.</summary>
     public static RaylibAudio? Open(Log log)
     {
+        AlsaQuiet.Install();
+        // raylib's own warning about a missing device would repeat what the log line says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device: the game runs silent.");

@@ -15,7 +15,7 @@ namespace ShopFloor.Desktop.Hosting;
 public sealed class GameRun : IDisposable
 {
     private readonly DesktopOptions _options;
-    private readonly StreamWriter _logFile;
+    private readonly StreamWriter? _logFile;
     private GameSession? _session;
 
     public GameRun(DesktopOptions options, IClock clock)
@@ -25,9 +25,12 @@ public sealed class GameRun : IDisposable
         int seed = options.Seed ?? Environment.TickCount;
         Engine = new Engine(clock, seed);
         Engine.Time.TimeScale = options.TimeScale;
-        _logFile = new StreamWriter(Path.Combine(DataDir, DataFolder.LogFileName), append: true);
-        Engine.Log.AddSink(new TextWriterLogSink(_logFile));
         Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
+        _logFile = OpenLogFile(Path.Combine(DataDir, DataFolder.LogFileName));
+        if (_logFile != null)
+        {
+            Engine.Log.AddSink(new TextWriterLogSink(_logFile));
+        }
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
@@ -122,5 +125,20 @@ public sealed class GameRun : IDisposable
         return true;
     }
 
-    public void Dispose() => _logFile.Dispose();
+    /// <summary>The log file, shared so two runs on one data folder can both write; null (and said so) when it cannot be opened.</summary>
+    private StreamWriter? OpenLogFile(string path)
+    {
+        try
+        {
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new StreamWriter(stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"The log file {path} cannot be written ({e.Message}); logging to the console only.");
+            return null;
+        }
+    }
+
+    public void Dispose() => _logFile?.Dispose();
 }

@@ -23,10 +23,10 @@ public static class WindowLoop
 
     public static int Run(DesktopOptions options, StopRequest stop)
     {
-        // Without an X display the native window code crashes the process instead of failing.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Without a reachable X display the native window code crashes the process instead of failing.
+        if (!DisplayProbe.CanOpen(out string problem))
         {
-            Console.Error.WriteLine("ShopFloor: no display (DISPLAY is not set); use --headless to run without a window");
+            Console.Error.WriteLine($"ShopFloor: {problem}; use --headless to run without a window");
             return 1;
         }
         using var run = new GameRun(options, new StopwatchClock());
@@ -47,6 +47,10 @@ public static class WindowLoop
         engine.Adverts = adverts;
         var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, engine.Log);
         var renderer = new SceneRenderer();
+        if (!renderer.Text.Loaded)
+        {
+            engine.Log.Warning($"The font {TextPainter.FontFile} was not found beside the program; text uses raylib's built-in font.");
+        }
         int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts, stop));
         screenshot.ReportIfMissed(engine.Time.ScaledTime);
         audio?.Dispose();

@@ -65,7 +65,8 @@ public sealed class AdvertOverlay
             ? (rewarded ? "Close it to collect your reward" : "Close it to go on")
             : (rewarded ? _rewardIn[left] : _closeIn[left]);
         _text.Draw(line, new Rectangle(panel.X, panel.Y + 260f, panel.Width, 40f), 28f, 0.5f, 0.5f, Ink, default);
-        _text.Draw("velto", new Rectangle(panel.X, panel.Y + panel.Height - 50f, panel.Width, 30f), 18f, 0.5f, 0.5f, new Color(140, 130, 120, 255), default);
+        _text.Draw(adverts.Placement, new Rectangle(panel.X, panel.Y + 300f, panel.Width, 26f), 18f, 0.5f, 0.5f, new Color(140, 130, 120, 255), default);
+        _text.Draw("velto", new Rectangle(panel.X, panel.Y + panel.Height - 44f, panel.Width, 30f), 18f, 0.5f, 0.5f, new Color(140, 130, 120, 255), default);
         var close = CloseButton(width, height);
         IconPainter.Draw("close", close, adverts.CanClose ? Color.White : new Color(120, 120, 120, 160));
     }

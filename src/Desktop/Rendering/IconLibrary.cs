@@ -69,6 +69,18 @@ public static class IconLibrary
             ["table"] = b => Table(b, new Color(170, 110, 60, 255)),
             ["bed"] = Bed,
             ["cabinet"] = b => Cabinet(b, new Color(150, 100, 64, 255)),
+            ["bubble"] = Bubble,
+            ["hammer"] = Hammer,
+            ["broom"] = Broom,
+            ["plus"] = Plus,
+            ["coin"] = Coin,
+            ["crown"] = Crown,
+            ["trash"] = Trash,
+            ["exclamation"] = Exclamation,
+            ["question"] = Question,
+            ["gift"] = Gift,
+            ["truck"] = Truck,
+            ["map"] = Map,
         };
         foreach (var (alias, target) in new[]
                  {
@@ -76,6 +88,8 @@ public static class IconLibrary
                      ("stool", "chair"), ("armchair", "sofa"), ("office_chair", "chair"), ("coffee_table", "table"),
                      ("desk", "table"), ("dining_table", "table"), ("nightstand", "cabinet"), ("wardrobe", "cabinet"),
                      ("dresser", "cabinet"), ("bookshelf", "cabinet"), ("garbage", "plate"), ("food", "burger"),
+                     ("vip", "crown"), ("clean", "broom"), ("craft", "hammer"), ("quest", "exclamation"), ("reward", "gift"),
+                     ("tip", "coin"), ("coins", "coin"), ("cup", "coffee"), ("hire", "worker"),
                  })
         {
             icons[alias] = icons[target];
@@ -388,5 +402,100 @@ public static class IconLibrary
         b.Line(0.5f, 0.12f, 0.5f, 0.88f, 0.03f, dark);
         b.Circle(0.44f, 0.5f, 0.03f, Outline);
         b.Circle(0.56f, 0.5f, 0.03f, Outline);
+    }
+
+    private static void Bubble(IconBox b)
+    {
+        b.Rect(0.06f, 0.1f, 0.88f, 0.62f, White, 0.45f);
+        b.Tri(0.28f, 0.68f, 0.46f, 0.68f, 0.24f, 0.9f, White);
+    }
+
+    private static void Hammer(IconBox b)
+    {
+        b.Turned(0.56f, 0.58f, 0.12f, 0.66f, 40f, new Color(170, 112, 62, 255));
+        b.Turned(0.36f, 0.32f, 0.46f, 0.2f, 40f, new Color(120, 128, 140, 255));
+    }
+
+    private static void Broom(IconBox b)
+    {
+        b.Turned(0.58f, 0.36f, 0.08f, 0.66f, 30f, new Color(170, 112, 62, 255));
+        b.Tri(0.22f, 0.62f, 0.46f, 0.72f, 0.18f, 0.94f, new Color(230, 196, 90, 255));
+        b.Tri(0.46f, 0.72f, 0.18f, 0.94f, 0.42f, 0.96f, new Color(230, 196, 90, 255));
+    }
+
+    private static void Plus(IconBox b)
+    {
+        b.Circle(0.5f, 0.5f, 0.46f, new Color(60, 170, 80, 255));
+        b.Rect(0.42f, 0.22f, 0.16f, 0.56f, White, 0f);
+        b.Rect(0.22f, 0.42f, 0.56f, 0.16f, White, 0f);
+    }
+
+    private static void Coin(IconBox b)
+    {
+        b.Circle(0.5f, 0.5f, 0.44f, new Color(214, 160, 30, 255));
+        b.Circle(0.5f, 0.5f, 0.34f, new Color(250, 206, 70, 255));
+        b.Rect(0.45f, 0.3f, 0.1f, 0.4f, new Color(214, 160, 30, 255), 0f);
+    }
+
+    private static void Crown(IconBox b)
+    {
+        var gold = new Color(250, 200, 50, 255);
+        b.Rect(0.14f, 0.58f, 0.72f, 0.22f, gold, 0.1f);
+        b.Tri(0.14f, 0.6f, 0.3f, 0.6f, 0.14f, 0.22f, gold);
+        b.Tri(0.34f, 0.6f, 0.66f, 0.6f, 0.5f, 0.16f, gold);
+        b.Tri(0.7f, 0.6f, 0.86f, 0.6f, 0.86f, 0.22f, gold);
+        b.Circle(0.5f, 0.69f, 0.06f, new Color(220, 50, 70, 255));
+    }
+
+    private static void Trash(IconBox b)
+    {
+        var c = new Color(110, 120, 130, 255);
+        b.Rect(0.24f, 0.3f, 0.52f, 0.6f, c, 0.1f);
+        b.Rect(0.16f, 0.18f, 0.68f, 0.1f, c, 0.3f);
+        b.Rect(0.4f, 0.1f, 0.2f, 0.1f, c, 0.3f);
+        b.Line(0.4f, 0.4f, 0.4f, 0.8f, 0.04f, White);
+        b.Line(0.6f, 0.4f, 0.6f, 0.8f, 0.04f, White);
+    }
+
+    private static void Exclamation(IconBox b)
+    {
+        b.Circle(0.5f, 0.5f, 0.46f, new Color(250, 180, 30, 255));
+        b.Rect(0.43f, 0.18f, 0.14f, 0.42f, White, 0.4f);
+        b.Circle(0.5f, 0.74f, 0.08f, White);
+    }
+
+    private static void Question(IconBox b)
+    {
+        b.Circle(0.5f, 0.5f, 0.46f, new Color(80, 140, 230, 255));
+        b.Ring(0.5f, 0.38f, 0.1f, 0.18f, 180f, 450f, White);
+        b.Rect(0.44f, 0.5f, 0.12f, 0.14f, White, 0f);
+        b.Circle(0.5f, 0.76f, 0.07f, White);
+    }
+
+    private static void Gift(IconBox b)
+    {
+        b.Rect(0.14f, 0.36f, 0.72f, 0.54f, new Color(220, 70, 90, 255), 0.1f);
+        b.Rect(0.1f, 0.28f, 0.8f, 0.14f, new Color(240, 96, 116, 255), 0.2f);
+        b.Rect(0.44f, 0.28f, 0.12f, 0.62f, new Color(250, 210, 70, 255), 0f);
+        b.Circle(0.4f, 0.22f, 0.08f, new Color(250, 210, 70, 255));
+        b.Circle(0.6f, 0.22f, 0.08f, new Color(250, 210, 70, 255));
+    }
+
+    private static void Truck(IconBox b)
+    {
+        b.Rect(0.06f, 0.3f, 0.56f, 0.4f, new Color(70, 130, 200, 255), 0.1f);
+        b.Rect(0.62f, 0.42f, 0.3f, 0.28f, new Color(230, 90, 60, 255), 0.2f);
+        b.Circle(0.24f, 0.74f, 0.09f, Outline);
+        b.Circle(0.76f, 0.74f, 0.09f, Outline);
+    }
+
+    private static void Map(IconBox b)
+    {
+        b.Tri(0.08f, 0.2f, 0.36f, 0.12f, 0.08f, 0.86f, new Color(120, 190, 110, 255));
+        b.Tri(0.36f, 0.12f, 0.36f, 0.8f, 0.08f, 0.86f, new Color(120, 190, 110, 255));
+        b.Tri(0.36f, 0.12f, 0.64f, 0.2f, 0.36f, 0.8f, new Color(240, 226, 170, 255));
+        b.Tri(0.64f, 0.2f, 0.64f, 0.88f, 0.36f, 0.8f, new Color(240, 226, 170, 255));
+        b.Tri(0.64f, 0.2f, 0.92f, 0.12f, 0.64f, 0.88f, new Color(120, 190, 110, 255));
+        b.Tri(0.92f, 0.12f, 0.92f, 0.8f, 0.64f, 0.88f, new Color(120, 190, 110, 255));
     }
 }

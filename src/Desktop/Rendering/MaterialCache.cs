@@ -11,7 +11,8 @@ public sealed class MaterialCache
     /// <summary>Past this many entries the cache starts afresh, so materials of old scenes are let go.</summary>
     public const int MaxEntries = 8192;
 
-    private readonly Dictionary<Material, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Materials compare by reference (the type does not override equality).
+    private readonly Dictionary<Material, Entry> _entries = new();
 
     public MaterialLook Get(Material material)
     {

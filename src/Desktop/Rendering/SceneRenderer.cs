@@ -82,12 +82,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(camera.ToRaylib());
         Raylib.BeginShaderMode(_lit.Shader);
-        DrawShapes(_opaque);
+        var frustum = new ViewFrustum(camera, engine.ScreenWidth, engine.ScreenHeight);
+        DrawShapes(_opaque, frustum);
         BeginTranslucent();
-        DrawShadows();
+        DrawShadows(frustum);
         _translucent.SortFarthestFirst(camera);
-        DrawShapes(_translucent);
-        DrawParticles();
+        DrawShapes(_translucent, frustum);
+        DrawParticles(frustum);
         EndTranslucent();
         Raylib.EndShaderMode();
         Raylib.EndMode3D();
@@ -158,12 +159,16 @@ public sealed class SceneRenderer : IDisposable
         _max = Vector3.Max(_max, item.Model.Translation);
     }
 
-    private static void DrawShapes(ShapeList list)
+    private static void DrawShapes(ShapeList list, in ViewFrustum frustum)
     {
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly ShapeItem item = ref list[i];
-            ShapeDrawer.Shape(item.Shape, item.Model, item.Color);
+            if (!frustum.Sees(item.Model.Translation, ViewFrustum.Radius(item.Model), out float pixels))
+            {
+                continue;
+            }
+            ShapeDrawer.Shape(item.Shape, item.Model, item.Color, pixels);
             if (item.Outline > 0f)
             {
                 ShapeDrawer.Outline(item.Shape, item.Model, item.Outline);
@@ -184,7 +189,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Two stacked discs on the floor: a wide faint one and a darker core, for a soft edge.</summary>
-    private void DrawShadows()
+    private void DrawShadows(in ViewFrustum frustum)
     {
         for (int i = 0; i < _shadows.Count; i++)
         {
@@ -195,6 +200,10 @@ public sealed class SceneRenderer : IDisposable
             }
             Vector3 p = shadow.Transform.Position;
             float r = shadow.Radius * 2f;
+            if (!frustum.Sees(new Vector3(p.X, 0f, p.Z), shadow.Radius, out _))
+            {
+                continue;
+            }
             var outer = Matrix4x4.CreateScale(r, 1f, r) * Matrix4x4.CreateTranslation(p.X, ShadowLift, p.Z);
             var inner = Matrix4x4.CreateScale(r * 0.7f, 1f, r * 0.7f) * Matrix4x4.CreateTranslation(p.X, ShadowLift * 1.5f, p.Z);
             ShapeDrawer.Mesh(UnitMeshes.Disc, outer, Colors.WithAlpha(ShadowColor, shadow.Opacity * 0.5f));
@@ -202,7 +211,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawParticles()
+    private void DrawParticles(in ViewFrustum frustum)
     {
         for (int i = 0; i < _particles.Count; i++)
         {
@@ -211,7 +220,7 @@ public sealed class SceneRenderer : IDisposable
             for (int k = 0; k < particles.Length; k++)
             {
                 ref readonly Particle p = ref particles[k];
-                if (p.Size <= 0f || p.Color.A <= 0f)
+                if (p.Size <= 0f || p.Color.A <= 0f || !frustum.Sees(p.Position, p.Size, out _))
                 {
                     continue;
                 }

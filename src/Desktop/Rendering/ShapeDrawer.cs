@@ -48,19 +48,23 @@ public static unsafe class ShapeDrawer
         Rlgl.PopMatrix();
     }
 
-    /// <summary>Any primitive at unit size under <paramref name="model"/>.</summary>
-    public static void Shape(PrimitiveShape shape, in Matrix4x4 model, Color color)
+    /// <summary>Round shapes smaller than this on screen (pixels across) use coarser meshes.</summary>
+    public const float CoarseBelowPixels = 28f;
+
+    /// <summary>Any primitive at unit size under <paramref name="model"/>, coarser when it covers few <paramref name="pixels"/>.</summary>
+    public static void Shape(PrimitiveShape shape, in Matrix4x4 model, Color color, float pixels = float.MaxValue)
     {
+        bool coarse = pixels < CoarseBelowPixels;
         switch (shape)
         {
             case PrimitiveShape.Box:
                 Box(model, color);
                 break;
             case PrimitiveShape.Sphere:
-                Mesh(UnitMeshes.Sphere, model, color);
+                Mesh(coarse ? UnitMeshes.Pebble : UnitMeshes.Sphere, model, color);
                 break;
             case PrimitiveShape.Cylinder:
-                Mesh(UnitMeshes.Cylinder, model, color);
+                Mesh(coarse ? UnitMeshes.CoarseCylinder : UnitMeshes.Cylinder, model, color);
                 break;
             case PrimitiveShape.Capsule:
                 Capsule(model, color);

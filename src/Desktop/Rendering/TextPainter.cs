@@ -54,22 +54,6 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>True when the TTF was found and loaded (raylib falls back to its pixel font otherwise).</summary>
     public bool Loaded => _fonts[0].GlyphCount == _codepoints.Length;
 
-    /// <summary>Width of the widest line, in pixels, at a font size in pixels.</summary>
-    public float Measure(string text, float size)
-    {
-        float widest = 0f;
-        int start = 0;
-        for (int i = 0; i <= text.Length; i++)
-        {
-            if (i == text.Length || text[i] == '\n')
-            {
-                widest = MathF.Max(widest, LineWidth(text, start, i, size));
-                start = i + 1;
-            }
-        }
-        return widest;
-    }
-
     /// <summary>
     /// Draws text inside a rectangle. <paramref name="alignX"/>/<paramref name="alignY"/> place it:
     /// 0 left/top, 0.5 centre, 1 right/bottom. An outline is drawn as offset copies behind it.
@@ -138,6 +122,13 @@ public sealed unsafe class TextPainter : IDisposable
         return _extraIndex.TryGetValue(codepoint, out int index) ? index : _fallbackIndex;
     }
 
+    /// <summary>The glyph slot of a character; the first slot when the font is raylib's fallback with fewer glyphs.</summary>
+    private int GlyphOf(Font font, char c)
+    {
+        int index = IndexOf(c);
+        return index < font.GlyphCount ? index : 0;
+    }
+
     private float LineWidth(string text, int start, int end, float size)
     {
         Font font = Pick(size);
@@ -145,7 +136,7 @@ public sealed unsafe class TextPainter : IDisposable
         float width = 0f;
         for (int i = start; i < end; i++)
         {
-            width += Advance(font, IndexOf(text[i])) * scale;
+            width += Advance(font, GlyphOf(font, text[i])) * scale;
         }
         return width;
     }
@@ -165,7 +156,7 @@ public sealed unsafe class TextPainter : IDisposable
         for (int i = start; i < end; i++)
         {
             char c = text[i];
-            int index = IndexOf(c);
+            int index = GlyphOf(font, c);
             if (c != ' ')
             {
                 GlyphInfo glyph = font.Glyphs[index];

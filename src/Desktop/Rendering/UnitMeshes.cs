@@ -9,8 +9,8 @@ namespace ShopFloor.Desktop.Rendering;
 /// </summary>
 public static class UnitMeshes
 {
-    public const int Slices = 14;
-    public const int Rings = 8;
+    public const int Slices = 12;
+    public const int Rings = 6;
 
     public static TriangleMesh Sphere { get; } = BuildSphere(0, Rings, Rings, Slices);
 
@@ -23,10 +23,13 @@ public static class UnitMeshes
     /// <summary>Lower half of the unit sphere (y from -0.5 to 0).</summary>
     public static TriangleMesh LowerHemisphere { get; } = BuildSphere(Rings / 2, Rings, Rings, Slices);
 
-    public static TriangleMesh Cylinder { get; } = BuildCylinder(capped: true);
+    public static TriangleMesh Cylinder { get; } = BuildCylinder(Slices, capped: true);
+
+    /// <summary>A coarser cylinder for cylinders far away.</summary>
+    public static TriangleMesh CoarseCylinder { get; } = BuildCylinder(6, capped: true);
 
     /// <summary>The side of the unit cylinder only (a capsule's middle).</summary>
-    public static TriangleMesh Tube { get; } = BuildCylinder(capped: false);
+    public static TriangleMesh Tube { get; } = BuildCylinder(Slices, capped: false);
 
     /// <summary>Base of diameter 1 at y = -0.5, tip at y = 0.5.</summary>
     public static TriangleMesh Cone { get; } = BuildCone();
@@ -69,13 +72,13 @@ public static class UnitMeshes
         return mesh.Seal();
     }
 
-    private static TriangleMesh BuildCylinder(bool capped)
+    private static TriangleMesh BuildCylinder(int slices, bool capped)
     {
         var mesh = new TriangleMesh();
         Vector3 top = new(0, 0.5f, 0), bottom = new(0, -0.5f, 0);
-        for (int slice = 0; slice < Slices; slice++)
+        for (int slice = 0; slice < slices; slice++)
         {
-            Vector3 n0 = Around(slice), n1 = Around(slice + 1);
+            Vector3 n0 = Around(slice, slices), n1 = Around(slice + 1, slices);
             Vector3 r0 = n0 * 0.5f, r1 = n1 * 0.5f;
             mesh.AddQuad(r0 + top, n0, r1 + top, n1, r1 + bottom, n1, r0 + bottom, n0);
             if (capped)
@@ -93,7 +96,7 @@ public static class UnitMeshes
         Vector3 tip = new(0, 0.5f, 0), bottom = new(0, -0.5f, 0);
         for (int slice = 0; slice < Slices; slice++)
         {
-            Vector3 a0 = Around(slice), a1 = Around(slice + 1);
+            Vector3 a0 = Around(slice, Slices), a1 = Around(slice + 1, Slices);
             Vector3 r0 = a0 * 0.5f + bottom, r1 = a1 * 0.5f + bottom;
             // The side leans by radius over height (0.5 / 1).
             Vector3 n0 = Vector3.Normalize(a0 + new Vector3(0, 0.5f, 0));
@@ -126,9 +129,9 @@ public static class UnitMeshes
         return mesh.Seal();
     }
 
-    private static Vector3 Around(int slice)
+    private static Vector3 Around(int slice, int slices)
     {
-        float phi = 2f * MathF.PI * slice / Slices;
+        float phi = 2f * MathF.PI * slice / slices;
         return new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
     }
 }

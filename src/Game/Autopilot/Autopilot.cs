@@ -21,10 +21,8 @@ public sealed class Autopilot : Behaviour
     /// <summary>The goal being worked on; null while the bot has nothing to do.</summary>
     public BotGoal? CurrentGoal => _current;
 
+    /// <summary>What the bot sees of its scene and its hold on the controls.</summary>
     public BotWorld World => _world;
-
-    /// <summary>Raised when the bot takes up a goal.</summary>
-    public event Action<BotGoal>? GoalStarted;
 
     /// <summary>Puts a bot into every scene the engine loads from now on.</summary>
     public static void Attach(Engine engine) => engine.Scenes.SceneLoaded += scene => AddTo(scene);
@@ -100,7 +98,6 @@ public sealed class Autopilot : Behaviour
         }
         next.Begin(_world);
         Log.Info("autopilot: " + next.Name);
-        GoalStarted?.Invoke(next);
     }
 
     // A purchase can bring new facilities and zones into play: look the scene over again.

@@ -3,6 +3,7 @@ using ShopFloor.Core;
 using ShopFloor.Items;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Input;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Purchasing;
@@ -20,6 +21,7 @@ namespace ShopFloor.Autopilot;
 public sealed class BotWorld
 {
     private readonly Navigator _navigator = new();
+    private readonly List<Vector3> _avoid = new();
     private PurchaseableItem[] _purchases = [];
     private MoneyItemStack[] _moneyStacks = [];
     private StorageTrigger[] _storageZones = [];
@@ -82,7 +84,8 @@ public sealed class BotWorld
         {
             return WalkState.Stuck;
         }
-        var state = _navigator.WalkTo(Scene.NavMesh, PlayerPosition, target, arriveRadius, CameraYaw, DeltaTime, inZone);
+        GatherPadsToAvoid(target);
+        var state = _navigator.WalkTo(Scene.NavMesh, PlayerPosition, target, arriveRadius, CameraYaw, DeltaTime, inZone, _avoid);
         Hold(_navigator.Axes);
         return state;
     }
@@ -92,6 +95,30 @@ public sealed class BotWorld
     {
         _navigator.Stop();
         Hold(Vector2.Zero);
+    }
+
+    // Walking over an open buy zone pays into it: with money in the wallet, only the zone walked
+    // to may be stepped on (and those beside it, which cannot be helped).
+    private void GatherPadsToAvoid(Vector3 target)
+    {
+        _avoid.Clear();
+        if (Money <= 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _purchases.Length; i++)
+        {
+            var item = _purchases[i];
+            if (!PadGoal.IsOpen(item))
+            {
+                continue;
+            }
+            var pad = item.PurchaseObject!.Transform.Position;
+            if (Mathx.FlatDistance(pad, target) > Navigator.AvoidClearance)
+            {
+                _avoid.Add(pad);
+            }
+        }
     }
 
     private void Hold(Vector2 axes)

@@ -8,7 +8,8 @@ namespace ShopFloor.Autopilot;
 /// Walks the bot to a point: along the navigation mesh's corners when the scene has one baked,
 /// else straight at it. When the distance to the next corner stops shrinking it side-steps, each
 /// time longer and to the same side so it works its way along an obstacle, and gives up after a
-/// few tries.
+/// few tries. It passes beside the spots it is told to avoid (buy zones it does not mean to pay
+/// into) instead of walking over them.
 /// </summary>
 public sealed class Navigator
 {
@@ -20,6 +21,12 @@ public sealed class Navigator
 
     /// <summary>Length of the first side-step; the next ones are two and three times as long.</summary>
     public const float SideStepSeconds = 0.6f;
+
+    /// <summary>Seconds without getting closer, inside the goal's zone, before standing where the walk is.</summary>
+    public const float BlockedInZoneSeconds = 0.5f;
+
+    /// <summary>How far from the middle of a spot to avoid the walk passes.</summary>
+    public const float AvoidClearance = 1.9f;
 
     private const float CornerReach = 0.3f;
     private const float Progress = 0.1f;
@@ -40,16 +47,15 @@ public sealed class Navigator
     /// <summary>The planned corners toward the target, the target last.</summary>
     public IReadOnlyList<Vector3> Corners => _corners;
 
-    /// <summary>Seconds without getting closer, inside the goal's zone, before standing where the walk is.</summary>
-    public const float BlockedInZoneSeconds = 0.5f;
-
     /// <summary>
     /// One frame of walking from <paramref name="position"/> to <paramref name="target"/>; the
     /// walk has arrived within <paramref name="arriveRadius"/> on the floor, or when
     /// <paramref name="inZone"/> tells that the zone around the target already has the player
-    /// and something keeps it from getting closer.
+    /// and something keeps it from getting closer. The walk keeps <see cref="AvoidClearance"/>
+    /// from each point of <paramref name="avoid"/>.
     /// </summary>
-    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt, bool inZone = false)
+    public WalkState WalkTo(NavMesh? mesh, Vector3 position, Vector3 target, float arriveRadius, float cameraYaw, float dt,
+        bool inZone = false, IReadOnlyList<Vector3>? avoid = null)
     {
         if (!_hasTarget || Mathx.FlatDistance(target, _target) > Replan)
         {
@@ -106,8 +112,41 @@ public sealed class Navigator
             _sideStepLeft = SideStepSeconds * _sideSteps;
             RestartProgress();
         }
-        Axes = Steering.AxesToward(position, waypoint, cameraYaw);
+        Axes = Steering.AxesToward(position, Detour(position, waypoint, avoid), cameraYaw);
         return WalkState.Walking;
+    }
+
+    /// <summary>
+    /// Where to head for now so as to pass the nearest spot that lies on the way to
+    /// <paramref name="waypoint"/>: beside it, on the side the walk already is.
+    /// </summary>
+    public static Vector3 Detour(Vector3 position, Vector3 waypoint, IReadOnlyList<Vector3>? avoid)
+    {
+        var way = new Vector3(waypoint.X - position.X, 0f, waypoint.Z - position.Z);
+        float length = way.Length();
+        if (avoid is null || length < 1e-4f)
+        {
+            return waypoint;
+        }
+        var along = way / length;
+        var result = waypoint;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < avoid.Count; i++)
+        {
+            var spot = new Vector3(avoid[i].X - position.X, 0f, avoid[i].Z - position.Z);
+            float ahead = Vector3.Dot(spot, along);
+            var lateral = spot - along * ahead;
+            float off = lateral.Length();
+            if (ahead <= 0f || ahead >= length || off >= AvoidClearance || ahead >= nearest)
+            {
+                continue;
+            }
+            nearest = ahead;
+            var away = off > 1e-3f ? -lateral / off : new Vector3(-along.Z, 0f, along.X);
+            result = avoid[i] + away * AvoidClearance * 1.15f;
+            result.Y = waypoint.Y;
+        }
+        return result;
     }
 
     /// <summary>Lets go of the stick and forgets the walk.</summary>

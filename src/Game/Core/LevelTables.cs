@@ -69,13 +69,13 @@ public sealed class LevelTables
         {
             throw new InvalidDataException($"Level table {name} is missing.");
         }
-        int maxLevel = t.GetProperty("maxLevel").GetInt32();
+        int maxLevel = Int(t, name, "maxLevel");
         if (maxLevel < 1)
         {
             throw new InvalidDataException($"Level table {name} has maxLevel {maxLevel}; it needs at least 1.");
         }
-        var config = new UpgradeConfig(maxLevel, t.GetProperty("startPrice").GetInt32(), t.GetProperty("priceStep").GetSingle(),
-            t.GetProperty("startValue").GetSingle(), t.GetProperty("endValue").GetSingle());
+        var config = new UpgradeConfig(maxLevel, Int(t, name, "startPrice"), Single(t, name, "priceStep"),
+            Single(t, name, "startValue"), Single(t, name, "endValue"));
         for (int i = 0; i < config.PriceTable.Count; i++)
         {
             if (config.PriceTable[i] < 0)
@@ -85,4 +85,19 @@ public sealed class LevelTables
         }
         return config;
     }
+
+    private static int Int(JsonElement table, string name, string field) =>
+        Number(table, name, field).TryGetInt32(out int value) ? value : throw NotANumber(name, field, "a whole number");
+
+    private static float Single(JsonElement table, string name, string field)
+    {
+        float value = Number(table, name, field).GetSingle();
+        return float.IsFinite(value) ? value : throw NotANumber(name, field, "a finite number");
+    }
+
+    private static JsonElement Number(JsonElement table, string name, string field) =>
+        table.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.Number ? value : throw NotANumber(name, field, "a number");
+
+    private static InvalidDataException NotANumber(string name, string field, string expected) =>
+        new($"Level table {name} needs {field} as {expected}.");
 }

@@ -48,10 +48,15 @@ public sealed partial class SaveData : Behaviour
         set => _factorySaveId = value ?? "";
     }
 
-    /// <summary>The entry <paramref name="id"/> of a record list, appending one default entry when the list is that short.</summary>
+    /// <summary>
+    /// The entry <paramref name="id"/> of a record list, appending default entries while the list
+    /// is that short. Callers go through ids in order, so this is one entry at a time; a facility
+    /// that writes its record before the start-up reached it still finds its own entry.
+    /// </summary>
     public static T GetSaveDataFromList<T>(int id, List<T> list) where T : new()
     {
-        if (id >= list.Count)
+        ArgumentOutOfRangeException.ThrowIfNegative(id);
+        while (id >= list.Count)
         {
             list.Add(new T());
         }

@@ -46,8 +46,14 @@ public sealed class UpgradeConfig
     /// <summary>0 at level 0, 1 at the highest level. A one-level table has no range and reads 1.</summary>
     public float GetNormalizeUpgrade(int level) => _maxLevel <= 1 ? 1f : level / (float)(_maxLevel - 1);
 
-    /// <summary>Overwrites one price in memory (the guided first upgrade makes its level free for the run).</summary>
-    public void SetPrice(int level, int value) => _priceTable[level] = value;
+    /// <summary>Overwrites one price in memory (the guided first upgrade makes its level free for the run); a level outside the table is ignored.</summary>
+    public void SetPrice(int level, int value)
+    {
+        if (level >= 0 && level < _priceTable.Count)
+        {
+            _priceTable[level] = value;
+        }
+    }
 
     private static int InRange(int level, int count) => level >= 0 && level < count ? level : 0;
 

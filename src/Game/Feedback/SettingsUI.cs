@@ -54,23 +54,11 @@ public sealed class SettingsUI : Behaviour
 
     public void Hide() => GameObject.SetActive(false);
 
-    public void ToggleVibration()
-    {
-        _vibro = _vibrationToggle?.IsOn ?? !_vibro;
-        Changed("settings_vibro_", _vibro);
-    }
+    public void ToggleVibration() => Changed(_vibrationToggle, ref _vibro, "settings_vibro_");
 
-    public void ToggleSound()
-    {
-        _sound = _soundToggle?.IsOn ?? !_sound;
-        Changed("settings_sound_", _sound);
-    }
+    public void ToggleSound() => Changed(_soundToggle, ref _sound, "settings_sound_");
 
-    public void ToggleMusic()
-    {
-        _music = _musicToggle?.IsOn ?? !_music;
-        Changed("settings_music_", _music);
-    }
+    public void ToggleMusic() => Changed(_musicToggle, ref _music, "settings_music_");
 
     /// <summary>Turns the music on or off as the panel says.</summary>
     public void ApplySettings() => SoundManager.Instance?.SetActiveBackgroundMusic(_music);
@@ -124,11 +112,16 @@ public sealed class SettingsUI : Behaviour
         }
     }
 
-    private void Changed(string eventPrefix, bool value)
+    /// <summary>Takes a toggle's new state (or flips the flag without a toggle), then writes, applies and reports it.</summary>
+    private void Changed(Toggle? toggle, ref bool flag, string eventPrefix)
     {
+        // Read before loading: a change made before the panel was first shown must not be undone by the load.
+        bool? chosen = toggle?.IsOn;
         Load();
+        flag = chosen ?? !flag;
+        toggle?.SetIsOnWithoutNotify(flag);
         SaveSettings();
         ApplySettings();
-        GameAnalytics.Custom(Engine, eventPrefix + (value ? "1" : "0"));
+        GameAnalytics.Custom(Engine, eventPrefix + (flag ? "1" : "0"));
     }
 }

@@ -17,10 +17,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     private readonly SoundRandomizer?[] _randomizers = new SoundRandomizer?[EffectCount];
     // Real time each effect last played through the throttled call; never played is -infinity.
     private readonly float[] _lastTimePlaySounds = Enumerable.Repeat(float.NegativeInfinity, EffectCount).ToArray();
-    private float _distanceCassaFromPlayer = 12f;
+    private float _distanceCassaFromPlayer;
     private AudioPlayer? _audioPlayer;
 
-    /// <summary>How near the player must be to the cash desk to hear it.</summary>
+    /// <summary>How near the player must be to the cash desk to hear it (authored with the scene).</summary>
     public float DistanceCassaFromPlayer
     {
         get => _distanceCassaFromPlayer;

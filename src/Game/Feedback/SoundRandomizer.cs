@@ -35,6 +35,12 @@ public sealed class SoundRandomizer : Behaviour
         set => _pinchModifier = value;
     }
 
+    /// <summary>
+    /// Plays its clips on the source itself rather than as one-shots, so <see cref="Stop"/> cuts
+    /// them short (a new play replaces the one still sounding).
+    /// </summary>
+    public bool PlaysOnSource { get; set; }
+
     /// <summary>Plays clip <paramref name="clipNumber"/> once (any other number: a random clip) at a random pitch.</summary>
     public void PlaySound(int clipNumber = -1)
     {
@@ -44,6 +50,12 @@ public sealed class SoundRandomizer : Behaviour
         }
         _source.Pitch = Engine.Random.Range(1f - _pinchModifier, 1f + _pinchModifier);
         var clip = clipNumber >= 0 && clipNumber < _clip.Length ? _clip[clipNumber] : RandomClip();
+        if (PlaysOnSource)
+        {
+            _source.Clip = clip;
+            _source.Play();
+            return;
+        }
         _source.PlayOneShot(clip);
     }
 

@@ -229,6 +229,11 @@ public sealed class PurchaserInfo : Behaviour
             LockHint?.SetActive(false);
             return;
         }
+        if (IsPaying)
+        {
+            // The money sound loops; a routine stopped between ticks would leave it playing.
+            ItemFeedback.Stop(this, SoundEffect.FlyMoney);
+        }
         StopRoutine(_buyRoutine);
         _buyRoutine = null;
         ItemMotion.Of(GameObject).Scale(Transform.LocalScale, _initialScale, 0.2f, MotionEase.OutQuad);

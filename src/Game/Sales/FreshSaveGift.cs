@@ -13,9 +13,26 @@ public sealed class FreshSaveGift : Behaviour
 
     public int Bills { get; set; } = 10;
 
-    /// <summary>True for a record that no factory start-up has written into yet.</summary>
-    public static bool IsFresh(SaveData.FactoryData record) =>
-        record.extractors.Count == 0 && record.questId == 0 && record.money == 0;
+    /// <summary>
+    /// True while the player has had nothing yet: no money, no quest, nothing bought or paid into.
+    /// The facility lists are filled at the first start-up, so their being empty cannot tell: a
+    /// player who quit before picking the bills up would otherwise never see them again.
+    /// </summary>
+    public static bool IsFresh(SaveData.FactoryData record)
+    {
+        if (record.questId != 0 || record.money != 0)
+        {
+            return false;
+        }
+        foreach (var extractor in record.extractors)
+        {
+            if (extractor.bought || extractor.moneyInvested > 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     // Before the factory root's first update, which fills the record's facility lists.
     protected override void Start()

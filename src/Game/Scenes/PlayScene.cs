@@ -18,6 +18,7 @@ public static class PlayScene
     [
         Play.ProgressionSection.Build,
         Play.ExtractorsSection.Build,
+        Play.ScenerySection.Build,
         Play.PlayerSection.Build,
     ];
 
@@ -28,7 +29,7 @@ public static class PlayScene
         // Before the game's updates, so presses reach widgets first.
         scene.CreateObject("Event System").AddComponent<EventSystem>();
 
-        var tables = LevelTables.FromJson(ContentFiles.ReadText("levels.json"));
+        var tables = scene.Engine.GetShared<RunLevelTables>().Get();
         var managers = scene.CreateObject("Managers");
         managers.AddComponent<Configs>(c => c.Tables = tables);
         var wallet = managers.AddComponent<MoneyManager>();

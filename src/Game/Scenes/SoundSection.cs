@@ -32,6 +32,8 @@ public static class SoundSection
             {
                 r.Clips = [clip];
                 r.Source = source;
+                // The money flight sounds while a buy zone takes money and is stopped when it ends.
+                r.PlaysOnSource = effect == SoundEffect.FlyMoney;
             }));
         }
 

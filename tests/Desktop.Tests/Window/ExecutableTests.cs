@@ -37,6 +37,9 @@ public sealed class ExecutableTests
         Assert.True(root.GetProperty("gameSeconds").GetDouble() >= 4.0);
         Assert.False(string.IsNullOrEmpty(root.GetProperty("scene").GetString()));
         Assert.True(File.Exists(Path.Combine(temp.File("data"), "shopfloor.log")));
+        // Without a sound card: one line of our own, none of the sound library's.
+        Assert.InRange(result.Stdout.Split('\n').Count(line => line.Contains("No audio device", StringComparison.Ordinal)), 0, 1);
+        Assert.DoesNotContain("ALSA lib", result.Stderr + result.Stdout);
     }
 
     [Theory]
@@ -78,6 +81,21 @@ public sealed class ExecutableTests
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(JsonValueKind.Number, json.RootElement.GetProperty("frames").ValueKind);
         Assert.Contains("report written", result.Stdout);
+    }
+
+    [Theory]
+    [InlineData(null, "no display (DISPLAY is not set)")]
+    [InlineData(":97", "the display :97 cannot be opened")]
+    public void WithoutAReachableDisplayTheWindowRefusesInsteadOfCrashing(string? display, string reason)
+    {
+        using var temp = new TempFolder();
+
+        var result = ShopFloorProcess.Run(["--seconds", "1", "--data-dir", temp.File("data")], virtualScreen: false, Timeout, display);
+
+        // The native window code would end the process with a segmentation fault (139).
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(reason, result.Stderr);
+        Assert.Contains("--headless", result.Stderr);
     }
 
     [Theory]

@@ -8,9 +8,15 @@ public static class ShopFloorProcess
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <param name="virtualScreen">Run under the existing display, or under xvfb-run when there is none.</param>
-    public static Result Run(IReadOnlyList<string> args, bool virtualScreen, TimeSpan timeout)
+    /// <param name="display">With no virtual screen: the DISPLAY to give the process (none when null).</param>
+    public static Result Run(IReadOnlyList<string> args, bool virtualScreen, TimeSpan timeout, string? display = null)
     {
-        using var process = Process.Start(StartInfo(args, virtualScreen))!;
+        var start = StartInfo(args, virtualScreen);
+        if (!virtualScreen && display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         return Wait(process, args, stdout, stderr, timeout);

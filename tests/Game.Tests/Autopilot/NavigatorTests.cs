@@ -3,6 +3,7 @@ using ShopFloor.Autopilot;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Tests.Items;
+using ShopFloor.Tests.Purchasing;
 
 namespace ShopFloor.Tests.Autopilot;
 
@@ -139,4 +140,39 @@ public sealed class NavigatorTests
         Assert.InRange(took, expected - 0.1f, expected + 0.2f);
         Assert.Equal(Vector2.Zero, bot.Navigator.Axes);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.8f)]
+    [InlineData(-1.2f)]
+    public void Walks_past_an_open_buy_zone_on_the_way_without_paying_into_it(float padOffset)
+    {
+        var shop = new ShopWorld(money: 100);
+        var inTheWay = shop.Facility("in the way", 50);
+        inTheWay.PurchaseObject!.Transform.Position = new Vector3(padOffset, 0f, 0f);
+        inTheWay.PurchaseObject.GameObject.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(2f, 1f, 2f);
+            b.Center = new Vector3(0f, 0.5f, 0f);
+        });
+        inTheWay.UpdateBuyData(false, true, 0);
+        var body = shop.Body;
+        body.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        body.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
+        body.Transform.Position = new Vector3(0f, 0f, -5f);
+        body.GetComponent<ShopFloor.Player.CharacterData>()!.MovementSpeed = 3f;
+        shop.World.Host.Step();
+        var bot = new BotWorld(shop.World.Scene);
+        bot.Refresh();
+        var target = new Vector3(0f, 0f, 5f);
+
+        bool arrived = shop.World.Host.RunUntil(() => bot.WalkTo(target, 0.3f) == WalkState.Arrived, 10f);
+        shop.World.Seconds(1f);
+
+        Assert.True(arrived, $"stopped at {body.Transform.Position}");
+        Assert.Equal(0, inTheWay.PurchaseObject.CurrentAddedMoney);
+        Assert.Equal(100, shop.Wallet.Money);
+    }
 }
+

@@ -95,6 +95,12 @@ public sealed class FactoryShopTests
         var record = new FactoryData();
         record.cassa.ActualizeData(true, false, 0, 35);
         record.workers.Add(new PurchasableData { bought = true, moneyInvested = 4 });
+        // More showroom records than showrooms: the extra one is left as it is.
+        var extra = new ShowroomData { bought = true, isPremium = true };
+        extra.itemsPlaced.Add(new Int2(2, 1));
+        record.showrooms.Add(new ShowroomData());
+        record.showrooms.Add(extra);
+        string extraText = RecordJson.Write(extra);
         var (host, shop) = Factory(record, TablesWithCapacity(12.9f, 1.5f));
         Assert.False(shop.IsInitialized);
 
@@ -112,7 +118,9 @@ public sealed class FactoryShopTests
         Assert.True(shop.IsInitialized);
         Assert.Equal(2, record.extractors.Count);
         Assert.Equal(2, record.recyclers.Count);
-        Assert.Single(record.showrooms);
+        Assert.Equal(2, record.showrooms.Count);
+        Assert.Same(extra, record.showrooms[1]);
+        Assert.Equal(extraText, RecordJson.Write(record.showrooms[1]));
         Assert.Equal(2, record.workers.Count);
         Assert.Equal(2, record.foodTables.Count);
 
@@ -153,8 +161,9 @@ public sealed class FactoryShopTests
         Assert.Same(shop.Recyclers[0], shop.GetRecyclerByType(_planks));
         Assert.Null(shop.GetRecyclerByType(_logs));
         Assert.Null(shop.GetFoodVitrineByType(new Kind("burger")));
-        Assert.True(host.Capture.Contains(LogLevel.Error, "Not exist recycler with item: log"));
-        Assert.True(host.Capture.Contains(LogLevel.Error, "Not exist food vitrine with item: burger"));
+        Assert.Null(shop.GetExtractorByType(_planks));
+        Assert.Equal(new[] { "Not exist recycler with item: log", "Not exist food vitrine with item: burger", "Not exist extractor with item: plank" },
+            host.Capture.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
 
     [Fact]

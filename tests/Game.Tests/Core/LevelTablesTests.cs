@@ -21,19 +21,26 @@ public sealed class LevelTablesTests
     }
 
     [Theory]
-    [InlineData("FactorySpeedLevelConfig", "maxLevel", 0, "FactorySpeedLevelConfig has maxLevel 0")]
-    [InlineData("WorkerCapacityLevelConfig", "startPrice", -5, "WorkerCapacityLevelConfig has a negative price")]
-    [InlineData("ForkliftPowerLevelConfig", null, 0, "ForkliftPowerLevelConfig is missing")]
-    public void InvalidDataNamesTheTable(string table, string? field, int value, string message)
+    [InlineData("FactorySpeedLevelConfig", "maxLevel", "0", "FactorySpeedLevelConfig has maxLevel 0")]
+    [InlineData("WorkerCapacityLevelConfig", "startPrice", "-5", "WorkerCapacityLevelConfig has a negative price")]
+    [InlineData("ForkliftPowerLevelConfig", null, null, "ForkliftPowerLevelConfig is missing")]
+    [InlineData("PlayerCapacityLevelConfig", "priceStep", null, "PlayerCapacityLevelConfig needs priceStep")]
+    [InlineData("CustomersAmountLevelConfig", "maxLevel", "2.5", "CustomersAmountLevelConfig needs maxLevel")]
+    [InlineData("PlayerMoveSpeedLevelConfig", "endValue", "\"fast\"", "PlayerMoveSpeedLevelConfig needs endValue")]
+    public void InvalidDataNamesTheTable(string table, string? field, string? value, string message)
     {
         var json = JsonNode.Parse(Shipped)!.AsObject();
         if (field is null)
         {
             json.Remove(table);
         }
+        else if (value is null)
+        {
+            json[table]!.AsObject().Remove(field);
+        }
         else
         {
-            json[table]![field] = value;
+            json[table]![field] = JsonNode.Parse(value);
         }
         var error = Assert.Throws<InvalidDataException>(() => LevelTables.FromJson(json.ToJsonString()));
         Assert.Contains(message, error.Message);

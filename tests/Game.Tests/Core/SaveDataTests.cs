@@ -35,6 +35,12 @@ public sealed class SaveDataTests
         Assert.Equal(5, three.Count);
         Assert.Equal(originals, three.Take(3));
         Assert.Equal(0, three[4].moneyInvested);
+
+        // Asked past the end (a record written before the start-up reached it): no gap, no crash.
+        var ahead = SaveData.GetSaveDataFromList(7, three);
+        Assert.Equal(8, three.Count);
+        Assert.Same(ahead, three[7]);
+        Assert.All(three.Skip(5), entry => Assert.Equal(0, entry.moneyInvested));
     }
 
     [Fact]
@@ -104,25 +110,31 @@ public sealed class SaveDataTests
         Assert.Equal("", PrefsAccess.Get(host.Engine, "saveData_f1"));
     }
 
-    [Fact]
-    public void DamagedRecordIsKeptUnderItsBackupKeyAndDefaultsAreUsed()
+    [Theory]
+    [InlineData("saveData_f1", "{\"money\":12,\"level\":")]
+    [InlineData("saveData_global", "{\"music\":false,\"startSkinSelected\":tr")]
+    [InlineData("saveData_f1", "{\"money\":\"twelve\"}")]
+    public void DamagedRecordIsKeptUnderItsBackupKeyAndDefaultsAreUsed(string key, string damaged)
     {
         var host = HostWithFactories("f1");
-        const string damaged = "{\"money\":12,\"level\":";
-        PrefsAccess.Set(host.Engine, "saveData_f1", damaged);
-        PrefsAccess.Set(host.Engine, "saveData_f1.damaged", "older damage");
+        PrefsAccess.Set(host.Engine, key, damaged);
+        PrefsAccess.Set(host.Engine, key + ".damaged", "older damage");
 
         host.Load("f1");
 
-        Assert.Equal(0, SaveData.CurrentFactory.money);
-        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, "saveData_f1.damaged2"));
-        Assert.Equal("older damage", PrefsAccess.Get(host.Engine, "saveData_f1.damaged"));
+        Assert.Equal(RecordJson.Write(new FactoryData()), RecordJson.Write(SaveData.CurrentFactory));
+        Assert.Equal(RecordJson.Write(new GlobalData()), RecordJson.Write(SaveData.Global));
+        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, key + ".damaged2"));
+        Assert.Equal("older damage", PrefsAccess.Get(host.Engine, key + ".damaged"));
         var warning = Assert.Single(host.Capture.Lines, e => e.Level == LogLevel.Warning);
-        Assert.Contains("\"saveData_f1\"", warning.Message);
-        Assert.Contains("\"saveData_f1.damaged2\"", warning.Message);
+        Assert.Contains($"\"{key}\"", warning.Message);
+        Assert.Contains($"\"{key}.damaged2\"", warning.Message);
 
         SaveData.SaveGameData();
-        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, "saveData_f1.damaged2"));
+        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, key + ".damaged2"));
+        // The main key holds a whole record again.
+        string written = PrefsAccess.Get(host.Engine, key);
+        Assert.Equal(key == GlobalKey ? RecordJson.Write(new GlobalData()) : RecordJson.Write(new FactoryData()), written);
     }
 
     [Fact]

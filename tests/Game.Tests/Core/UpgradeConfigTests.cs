@@ -40,7 +40,13 @@ public sealed class UpgradeConfigTests
         Assert.Equal(0.5f, config.GetNormalizeUpgrade(2));
         Assert.Equal(1f, config.GetNormalizeUpgrade(4));
         config.SetPrice(0, 0);
-        Assert.Equal(0, config.GetPrice(0));
+        config.SetPrice(5, 1);
+        config.SetPrice(-1, 1);
+        var expected = new UpgradeConfig(5, 40, 1.35f, 4f, 22f).PriceTable.ToArray();
+        expected[0] = 0;
+        Assert.Equal(expected, config.PriceTable);
         Assert.Empty(new UpgradeConfig(0, 10, 1f, 0f, 1f).PriceTable);
+        // A one-level table has nowhere to climb: it reads as fully upgraded rather than dividing by zero.
+        Assert.Equal(1f, new UpgradeConfig(1, 10, 1f, 0f, 1f).GetNormalizeUpgrade(0));
     }
 }

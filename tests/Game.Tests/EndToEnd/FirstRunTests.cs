@@ -21,11 +21,14 @@ public sealed class FirstRunTests
     private const string LogExtractor = "extractor_log";
     private const string IronExtractor = "extractor_iron";
 
-    private static HeadlessHost StartRun(Preferences prefs, bool autoplay)
+    private static HeadlessHost StartRun(Preferences prefs, bool autoplay) => StartRun(prefs, autoplay, out _);
+
+    private static HeadlessHost StartRun(Preferences prefs, bool autoplay, out GameSession session)
     {
         var host = new HeadlessHost(seed: 7);
         host.Engine.Prefs = prefs;
-        GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay }).Start();
+        session = GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay });
+        session.Start();
         return host;
     }
 
@@ -59,7 +62,7 @@ public sealed class FirstRunTests
     public void The_bot_buys_the_log_extractor_and_fills_its_hands_then_a_restart_gives_back_the_same_floor()
     {
         var prefs = Preferences.InMemory();
-        var host = StartRun(prefs, autoplay: true);
+        var host = StartRun(prefs, autoplay: true, out var session);
         float start = host.Engine.Time.GameTime;
         float Elapsed() => host.Engine.Time.GameTime - start;
 
@@ -97,6 +100,10 @@ public sealed class FirstRunTests
             "the hands are not full or the money was not paid toward the next zone");
         Assert.Equal(tutorialMoney - Extractor(host, LogExtractor)!.Price, iron.MoneyInvested);
         Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneySpent));
+        var reported = Assert.IsAssignableFrom<IReadOnlyDictionary<string, int>>(session.Report()["counters"]);
+        Assert.Equal(1, reported[CounterNames.FacilitiesBought]);
+        Assert.Equal(tutorialMoney, reported[CounterNames.MoneyCollected]);
+        Assert.Equal(counters.Get(CounterNames.ItemsPickedUp), reported[CounterNames.ItemsPickedUp]);
         _output.WriteLine($"hands full and money paid toward the iron depot at {Elapsed():0.00} s");
 
         // A delivery more lands on the shelf, then the player closes the game.
@@ -116,5 +123,24 @@ public sealed class FirstRunTests
         Assert.Equal(0, MoneyManager.Instance!.Money);
         Assert.Equal(storages, StorageCounts(again));
         Assert.Equal(0, TutorialMoneyLying(again));
+    }
+
+    [Fact]
+    public void A_player_who_quits_before_picking_the_first_money_up_finds_it_again()
+    {
+        var prefs = Preferences.InMemory();
+        var host = StartRun(prefs, autoplay: true);
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play, 10f));
+        host.Scene.FindObjectOfType<ShopFloor.Autopilot.Autopilot>()!.Enabled = false;
+        host.RunSeconds(2f);
+        Assert.Equal(TutorialMoneyStack.BillValue * 10, TutorialMoneyLying(host));
+        host.Engine.RaiseApplicationQuit();
+
+        var again = StartRun(prefs, autoplay: true);
+        Assert.True(again.RunUntil(() => again.Scene.Name == GameScenes.Play, 10f));
+        again.Step();
+
+        Assert.Equal(TutorialMoneyStack.BillValue * 10, TutorialMoneyLying(again));
+        Assert.True(again.RunUntil(() => Extractor(again, LogExtractor) is { Bought: true }, Budget), "the restarted run cannot buy the first extractor");
     }
 }

@@ -3,14 +3,19 @@ using ShopFloor.Feedback;
 using ShopFloor.Platform.Audio;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.UI;
+using ShopFloor.Scenes;
+using static ShopFloor.Core.SaveData;
 
 namespace ShopFloor.Tests.Feedback;
 
 public sealed class MusicAndHapticsTests
 {
-    private static (HeadlessHost Host, AudioPlayer Player, AudioSource Source) Music(params float[] clipSeconds)
+    private static (HeadlessHost Host, AudioPlayer Player, AudioSource Source) Music(params float[] clipSeconds) => Music(3, clipSeconds);
+
+    private static (HeadlessHost Host, AudioPlayer Player, AudioSource Source) Music(int seed, params float[] clipSeconds)
     {
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: seed);
         host.Register("M", scene =>
         {
             scene.CreateObject("Save").AddComponent<SaveData>();
@@ -32,11 +37,18 @@ public sealed class MusicAndHapticsTests
     [Fact]
     public void PlaylistPlaysEveryTrackOnceThenReshuffles()
     {
-        var (host, _, _) = Music(1f, 1f, 1f);
-        host.RunSeconds(3.5f);
-        var firstRound = Started(host);
-        Assert.Equal(4, firstRound.Count);
-        Assert.Equal(new[] { "track0", "track1", "track2" }, firstRound.Take(3).Order());
+        var orders = new HashSet<string>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            var (host, _, _) = Music(seed, 1f, 1f, 1f);
+            host.RunSeconds(3.5f);
+            var started = Started(host);
+            Assert.Equal(4, started.Count);
+            Assert.Equal(new[] { "track0", "track1", "track2" }, started.Take(3).Order());
+            orders.Add(string.Join(",", started.Take(3)));
+        }
+        // Shuffled: the order changes with the random source instead of following the list.
+        Assert.True(orders.Count >= 3, string.Join(" | ", orders));
     }
 
     [Fact]
@@ -102,5 +114,70 @@ public sealed class MusicAndHapticsTests
         VibrationController.Success();
         host.RunSeconds(0.2f);
         Assert.Empty(haptics.Pulses);
+    }
+
+    private static (HeadlessHost Host, SettingsUI Panel) Settings(GlobalData stored)
+    {
+        var host = new HeadlessHost();
+        PrefsAccess.Set(host.Engine, GlobalKey, RecordJson.Write(stored));
+        host.Register("Settings", scene =>
+        {
+            scene.CreateObject("Save").AddComponent<SaveData>();
+            SoundSection.Build(scene);
+            SettingsPanel.Build(Widgets.CreateScreenCanvas(scene, "Hud"));
+        });
+        host.Load("Settings");
+        GameContext.Engine = host.Engine;
+        host.Step();
+        return (host, host.Scene.FindObjectOfType<SettingsUI>(includeInactive: true)!);
+    }
+
+    private static bool Flag(GlobalData global, string name) => name switch
+    {
+        "Vibration" => global.vibration,
+        "Sound" => global.sound,
+        _ => global.music,
+    };
+
+    [Theory]
+    [InlineData("Vibration", "settings_vibro_")]
+    [InlineData("Sound", "settings_sound_")]
+    [InlineData("Music", "settings_music_")]
+    public void EachToggleWritesTheRecordAndReportsItsNewState(string name, string eventPrefix)
+    {
+        var (host, panel) = Settings(new GlobalData());
+        panel.ShowPopUP();
+        var toggle = host.Scene.Find(name + " Toggle")!.GetComponent<Toggle>()!;
+        Assert.True(toggle.IsOn);
+
+        toggle.IsOn = false;
+        Assert.False(Flag(Global, name));
+        Assert.Equal(2, new[] { "Vibration", "Sound", "Music" }.Count(n => Flag(Global, n)));
+        Assert.True(RecordJson.TryRead(PrefsAccess.Get(host.Engine, GlobalKey), out GlobalData? stored));
+        Assert.False(Flag(stored!, name));
+        var music = SoundManager.Instance!.AudioPlayer!.AudioSource!;
+        Assert.Equal(name == "Music" ? 0f : 0.6f, music.Volume);
+
+        toggle.IsOn = true;
+        Assert.True(Flag(Global, name));
+        Assert.Equal(0.6f, music.Volume);
+        Assert.Equal(new[] { eventPrefix + "0", eventPrefix + "1" },
+            ((HeadlessAnalytics)host.Engine.Analytics).OfKind<DesignEvent>().Select(e => e.Name));
+    }
+
+    [Fact]
+    public void PanelShowsTheStoredFlagsAndAChangeBeforeItsFirstShowingSticks()
+    {
+        var (host, panel) = Settings(new GlobalData { music = false, vibration = false });
+        var music = host.Scene.Find("Music Toggle")!.GetComponent<Toggle>()!;
+        music.SetIsOnWithoutNotify(true);
+        panel.ToggleMusic();
+        Assert.True(Global.music);
+        Assert.True(music.IsOn);
+
+        panel.ShowPopUP();
+        Assert.Equal((true, false, true), (host.Scene.Find("Sound Toggle")!.GetComponent<Toggle>()!.IsOn,
+            host.Scene.Find("Vibration Toggle")!.GetComponent<Toggle>()!.IsOn, music.IsOn));
+        Assert.Equal(GameInfo.Version, host.Scene.Find("Version")!.GetComponent<Text>()!.Value);
     }
 }

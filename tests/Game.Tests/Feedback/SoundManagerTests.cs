@@ -108,16 +108,19 @@ public sealed class SoundManagerTests
         Assert.Equal(1, Plays(SoundEffect.CashOnCassa));
     }
 
-    [Fact]
-    public void CleaningLoopsUntilStopped()
+    [Theory]
+    [InlineData(SoundEffect.ProcessClean, 2f)]
+    [InlineData(SoundEffect.FlyMoney, 0.1f)]
+    public void StopSoundCutsTheCleaningLoopAndTheMoneyFlight(SoundEffect effect, float seconds)
     {
-        var source = _sound.GetRandomizer(SoundEffect.ProcessClean)!.Source!;
-        _sound.PlaySound(SoundEffect.ProcessClean);
-        _host.RunSeconds(2f);
+        var source = _sound.GetRandomizer(effect)!.Source!;
+        _sound.PlaySound(effect);
+        _host.RunSeconds(seconds);
         Assert.True(source.IsPlaying);
         _sound.StopSound(SoundEffect.TakeItem);
         Assert.True(source.IsPlaying);
-        _sound.StopSound(SoundEffect.ProcessClean);
+        _sound.StopSound(effect);
         Assert.False(source.IsPlaying);
+        Assert.Contains(Audio.StartedVoices, v => v.Clip == SoundBank.ClipOf(effect));
     }
 }

@@ -61,4 +61,17 @@ public sealed class ItemStackTests
         Assert.True(Mathx.FlatDistance(a, new Vector3(10f, 1f, 0f)) <= 2f);
         Assert.Equal(Quaternion.Identity, ra);
     }
+
+    [Fact]
+    public void TheBoundsOfAModelHoldEveryShape()
+    {
+        var world = new TestWorld();
+        var root = world.Create("model");
+        root.Transform.Position = new Vector3(10f, 0f, 0f);
+        var a = world.Create("a", root.Transform).AddComponent<ShopFloor.Platform.Rendering.MeshRenderer>(r => r.Size = new Vector3(1f, 2f, 1f));
+        var b = world.Create("b", root.Transform).AddComponent<ShopFloor.Platform.Rendering.MeshRenderer>(r => r.LocalOffset = new Vector3(3f, 0f, 0f));
+        var bounds = new[] { a, b }.CalculateBounds();
+        AssertNear(new Vector3(9.5f, -1f, -0.5f), bounds.Min);
+        AssertNear(new Vector3(13.5f, 1f, 0.5f), bounds.Max);
+    }
 }

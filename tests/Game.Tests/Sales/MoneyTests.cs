@@ -15,6 +15,15 @@ public sealed class MoneyTests
         return go;
     }
 
+    private static GameObject Tip(ShopFloor.Platform.Scenes.Scene scene)
+    {
+        var go = scene.CreateObject("tip");
+        go.AddComponent<ShopFloor.Platform.Physics.Rigidbody>();
+        go.AddComponent<ShopFloor.Platform.Physics.SphereCollider>(s => s.Radius = 0.15f);
+        go.AddComponent<PhysicalMoney>(p => p.MoneyPrefab = Bill);
+        return go;
+    }
+
     private static (ShopWorld Shop, TutorialMoneyStack Tutorial) Tutorial()
     {
         var shop = new ShopWorld(money: 0);
@@ -69,5 +78,27 @@ public sealed class MoneyTests
         shop.World.Seconds(1f);
         Assert.Equal(60, shop.Wallet.Money);
         Assert.Equal(40, stack.GetMoneyTotalSumm());
+    }
+
+    [Fact]
+    public void ATipTumblesToTheFloor_AndFliesToThePlayerWhoTouchesIt()
+    {
+        var shop = new ShopWorld(money: 0);
+        var scene = shop.World.Scene;
+        var go = scene.Pools.Get(Tip);
+        go.Transform.Position = new Vector3(0f, 1f, 0f);
+        var tip = go.GetComponent<PhysicalMoney>()!;
+        tip.Drop(7, "tips");
+        shop.World.Seconds(0.2f);
+        Assert.True(go.Transform.Position.Y > 1f, "tossed upward");
+        shop.World.Seconds(3f);
+        Assert.InRange(go.Transform.Position.Y, 0f, 0.3f);
+
+        shop.Body.Transform.Position = go.Transform.Position + new Vector3(1f, 0f, 0f);
+        tip.Enter(shop.Body);
+        Assert.Null(tip.Bill);
+        shop.World.Seconds(1.2f);
+        Assert.Equal(7, shop.Wallet.Money);
+        Assert.False(go.ActiveSelf);
     }
 }

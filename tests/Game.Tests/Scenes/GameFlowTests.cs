@@ -142,6 +142,27 @@ public sealed class GameFlowTests : IDisposable
         Assert.False(settings.IsShown);
     }
 
+    [Fact]
+    public void APriceChangedInMemoryHoldsForTheRestOfTheRun()
+    {
+        var host = new HeadlessHost();
+        GameContext.Engine = host.Engine;
+        GameScenes.Register(host.Engine);
+        host.Load(GameScenes.Play);
+        var capacity = Configs.Instance!.PlayerCapacityLevelConfig;
+        Assert.True(capacity.GetPrice(0) > 0);
+        capacity.SetPrice(0, 0);
+
+        host.Load(GameScenes.Play);
+        Assert.Equal(0, Configs.Instance!.PlayerCapacityLevelConfig.GetPrice(0));
+
+        var nextRun = new HeadlessHost();
+        GameContext.Engine = nextRun.Engine;
+        GameScenes.Register(nextRun.Engine);
+        nextRun.Load(GameScenes.Play);
+        Assert.True(Configs.Instance!.PlayerCapacityLevelConfig.GetPrice(0) > 0);
+    }
+
     [Theory]
     [InlineData(-10f, 0f, -1f, true)]
     [InlineData(10f, 0f, 1f, true)]

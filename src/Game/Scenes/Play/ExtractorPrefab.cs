@@ -66,7 +66,9 @@ public static class ExtractorPrefab
         });
         layout.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         var storage = go.AddComponent<Storage>(s => { s.ItemStack = layout; s.InitialMaxCount = capacity; });
-        var zone = BuildZone(scene, go.Transform, new Vector3(2.4f, 1.2f, 2.4f));
+        // The player is served standing in front of the shelf, on the factory side.
+        var zone = BuildZone(scene, go.Transform, new Vector3(2f, 1.2f, 2.4f));
+        zone.Transform.LocalPosition = new Vector3(1.6f, 0f, 0f);
         var trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
         {
             t.Zone = zone;

@@ -15,6 +15,14 @@ public static class ExtractorsSection
         var content = FloorContent.Default;
         var built = new Dictionary<string, ResourceExtractor>(StringComparer.Ordinal);
         var root = context.Scene.CreateObject("Extractors", context.Floor).Transform;
+        // Enough items for the truck loads, full shelves, loaded forks and full hands, made while
+        // the scene loads rather than one by one as the first trips run.
+        int prewarm = ResourceExtractor.TruckLoad + 2 * content.StorageCapacity + 8;
+        foreach (var spec in content.Extractors)
+        {
+            context.Scene.Pools.Prewarm(content.Kinds[spec.Resource].Prefab!, prewarm);
+        }
+        context.Scene.Pools.Prewarm(content.Bill, 40);
         for (int i = 0; i < content.Extractors.Count; i++)
         {
             var spec = content.Extractors[i];

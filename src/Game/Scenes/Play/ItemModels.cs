@@ -29,6 +29,8 @@ public static class ItemModels
             var go = scene.CreateObject(kind.Id);
             build(scene, go.Transform, color);
             go.AddComponent<CollectableObject>(c => { c.Settings = kind; c.Height = kind.Height; });
+            // Made with the item so a prewarmed item needs nothing added when it first flies.
+            go.AddComponent<ItemMotion>();
             return go;
         };
     }
@@ -40,6 +42,7 @@ public static class ItemModels
         Shapes.Box(scene, go.Transform, "note", new Vector3(0.5f, 0.04f, 0.26f), new Vector3(0f, 0.02f, 0f), color);
         Shapes.Box(scene, go.Transform, "band", new Vector3(0.16f, 0.045f, 0.27f), new Vector3(0f, 0.02f, 0f), Shapes.Shade(color, 1.35f));
         go.AddComponent<Sales.Money>();
+        go.AddComponent<ItemMotion>();
         return go;
     };
 

@@ -1,0 +1,84 @@
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Platform.Animation;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Player;
+using ShopFloor.Scenes;
+using ShopFloor.Scenes.Play;
+using ShopFloor.Tests.Items;
+
+namespace ShopFloor.Tests.Player;
+
+public sealed class SkinTests
+{
+    private static readonly PlayerLook[] Looks =
+    {
+        new("Blue", Color.Blue, Color.White, Color.Gray),
+        new("Red", Color.Red, Color.White, Color.Gray),
+    };
+
+    private readonly TestWorld _world = new();
+
+    private ShopFloor.Player.Player Build(int skin)
+    {
+        SaveData.Global = new SaveData.GlobalData { playerSkinId = skin };
+        SaveData.CurrentFactory = new SaveData.FactoryData();
+        _world.Add<Configs>("configs", c => c.Tables = LevelTables.FromJson(Production.FloorWorld.Read("levels.json")));
+        var player = PlayerPrefab.Build(_world.Scene, System.Numerics.Vector3.Zero, Looks, skin);
+        _world.Host.Step();
+        return player;
+    }
+
+    [Fact]
+    public void TheSavedSkinIsNotRebuilt_AndAnotherOneReplacesTheModelAndTheHands()
+    {
+        var player = Build(skin: 0);
+        var manager = player.GetComponent<PlayerSkinManager>()!;
+        var first = manager.ActiveSkin!;
+        manager.SetSkin(0);
+        Assert.Same(first, manager.ActiveSkin);
+
+        manager.SetSkin(1);
+        Assert.Equal(1, SaveData.Global.playerSkinId);
+        Assert.NotSame(first, manager.ActiveSkin);
+        Assert.True(first.GameObject.DestroyRequested);
+        Assert.Same(manager.ActiveSkin!.GetComponentInChildren<ItemStack>(), player.Inventory.ActiveStack);
+        Assert.NotNull(manager.ActiveSkin.GetComponent<PlayerAnimator>());
+    }
+
+    [Fact]
+    public void TheAnimatorFollowsWalkingCarryingAndTheCart()
+    {
+        var player = Build(skin: 0);
+        var animator = player.GetComponentInChildren<Animator>()!;
+        _world.Host.Input.SetAxis(Platform.Input.InputState.Vertical, 1f);
+        _world.Host.Step(0.02f);
+        Assert.Equal(1f, animator.GetFloat("Movement"));
+        Rig.Give(_world, player.Inventory, TestWorld.Kind("log"), 1);
+        Assert.True(animator.GetBool(PlayerAnimator.Carrying));
+        player.Inventory.Cart!.ShowCart();
+        Assert.True(animator.GetBool("PushCart"));
+    }
+
+    [Fact]
+    public void TheGyroscooterFixesTheSpeedUntilItEnds()
+    {
+        var player = Build(skin: 0);
+        var data = player.CharacterData;
+        float walking = data.MovementSpeed;
+        Assert.Equal(3.5f, walking);
+        player.StartMoveSpeedBonus();
+        Assert.Equal(4.7f, data.MovementSpeed);
+        Assert.Equal(1.81f, player.Controller.BodyHeight);
+        Assert.True(player.GetComponent<PlayerSkinManager>()!.ActiveSkin!.Gyroscooter!.ActiveSelf);
+        // An upgrade bought meanwhile leaves the bonus speed alone.
+        SaveData.CurrentFactory.playerMoveSpeedUpgradeLevel = 2;
+        data.InitializeUpgrades();
+        Assert.Equal(4.7f, data.MovementSpeed);
+        player.FinishMoveSpeedBonus();
+        Assert.Equal(3.5f + 2 * 0.25f, data.MovementSpeed, 4);
+        Assert.Equal(1.4f, player.Controller.BodyHeight);
+        Assert.True(data.CanChangeAfterUpgrade);
+        Assert.False(player.GetComponent<PlayerSkinManager>()!.ActiveSkin!.Gyroscooter!.ActiveSelf);
+    }
+}
