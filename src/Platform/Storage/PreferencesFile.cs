@@ -7,7 +7,7 @@ namespace ShopFloor.Platform.Storage;
 internal static class PreferencesFile
 {
     /// <summary>Appends the text of <paramref name="values"/> to <paramref name="text"/>; <paramref name="keys"/> is scratch room for sorting.</summary>
-    public static void Format(Dictionary<string, string> values, List<string> keys, StringBuilder text)
+    public static void Format(Dictionary<string, PreferenceValue> values, List<string> keys, StringBuilder text)
     {
         keys.Clear();
         keys.AddRange(values.Keys);
@@ -21,7 +21,7 @@ internal static class PreferencesFile
                 text.Append(',');
             }
             JsonText.AppendMemberName(text, keys[i]);
-            JsonText.AppendString(text, values[keys[i]]);
+            JsonText.AppendString(text, values[keys[i]].Chars);
         }
         text.Append('}');
     }

@@ -16,7 +16,7 @@ internal sealed class PreferencesWriter
     private byte[] _bytes = new byte[1024];
 
     /// <summary>The file's bytes; valid until the next call.</summary>
-    public ReadOnlySpan<byte> Encode(Dictionary<string, string> values)
+    public ReadOnlySpan<byte> Encode(Dictionary<string, PreferenceValue> values)
     {
         _text.Clear();
         PreferencesFile.Format(values, _keys, _text);

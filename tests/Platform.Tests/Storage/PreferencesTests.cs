@@ -62,6 +62,30 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void ABuilderValueIsCopied_ComparedWithWhatIsStored_AndSavedLikeAString()
+    {
+        var prefs = Open();
+        var text = new System.Text.StringBuilder("{\"money\":10}");
+        prefs.Set("record", text);
+        text.Clear().Append("{\"money\":2}");
+        Assert.Equal("{\"money\":10}", prefs.Get("record"));
+        prefs.Save();
+
+        prefs.Set("record", new System.Text.StringBuilder("{\"money\":10}"));
+        prefs.Set("record", "{\"money\":10}");
+        prefs.Save();
+        Assert.Equal(1, _files.Writes);
+
+        prefs.Set("record", "{\"money\":7}");
+        prefs.Set("record", text);
+        Assert.Equal("{\"money\":2}", prefs.Get("record"));
+        prefs.Set("record", new System.Text.StringBuilder("{\"money\":123456789}"));
+        prefs.Save();
+        Assert.Equal(2, _files.Writes);
+        Assert.Equal("{\"money\":123456789}", Open().Get("record"));
+    }
+
+    [Fact]
     public void SaveWritesOnlyWhenSomethingChanged()
     {
         var prefs = Open();
