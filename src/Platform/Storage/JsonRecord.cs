@@ -205,6 +205,9 @@ public static class JsonRecord
             case ValueKind.Double:
                 JsonText.AppendDouble(sb, reader.Double(record));
                 break;
+            case ValueKind.Enum:
+                JsonText.AppendInteger(sb, reader.Enum(record));
+                break;
             default:
                 WriteValue(sb, reader.Value(record), shape, depth);
                 break;
