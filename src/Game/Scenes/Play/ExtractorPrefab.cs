@@ -65,7 +65,16 @@ public static class ExtractorPrefab
             s.ItemRotation = new Vector3(0f, 90f, 0f);
         });
         layout.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        var storage = go.AddComponent<Storage>(s => { s.ItemStack = layout; s.InitialMaxCount = capacity; });
+        var sign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", go.Transform, new Vector2(70f, 70f), 0.01f, billboard: true);
+        sign.Transform.LocalPosition = new Vector3(-0.95f, 1.5f, 0f);
+        var icon = Platform.UI.Widgets.CreateImage(sign.Transform, "Icon", null, Color.White);
+        icon.Rect.StretchFill();
+        var storage = go.AddComponent<Storage>(s =>
+        {
+            s.ItemStack = layout;
+            s.InitialMaxCount = capacity;
+            s.TargetObjectIcon = sprite => icon.Sprite = sprite;
+        });
         // The player is served standing in front of the shelf, on the factory side.
         var zone = BuildZone(scene, go.Transform, new Vector3(2f, 1.2f, 2.4f));
         zone.Transform.LocalPosition = new Vector3(1.6f, 0f, 0f);
