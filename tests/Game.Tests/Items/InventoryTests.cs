@@ -126,4 +126,25 @@ public sealed class InventoryTests
         player.GetLastItem();
         Assert.False(marker.ActiveSelf);
     }
+
+    [Fact]
+    public void ThePlayersCartHidesOutsideTheFactory_AndComesBackWithItsLoad()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        cart.AddItem(Make(_heavy));
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        root.SetArea(AreaType.Empty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.Stack.Count);
+        root.SetArea(AreaType.Factory);
+        Assert.True(cart.GameObject.ActiveSelf);
+
+        var empty = Rig.Player(_world, name: "other");
+        var other = empty.GetComponent<ShopFloor.Player.Player>()!;
+        other.SetArea(AreaType.Forest);
+        other.SetArea(AreaType.Factory);
+        Assert.False(empty.Cart!.GameObject.ActiveSelf);
+    }
 }
