@@ -155,4 +155,24 @@ public sealed class CollectableStackTests
         sway.Step(0.02f);
         Assert.Equal(-0.0008f, sway.Inertia.X, 6);
     }
+
+    [Fact]
+    public void PiecesStandOnTheFloorAtEveryLevel_AndTheTopOneLeavesFirstWhileTheRestStayPut()
+    {
+        var stack = _world.Add<CraftObjectStack>("pieces", s => s.Space = new Vector3(1f, 0.8f, 1f));
+        var pieces = new[] { _world.Add<ShopFloor.Production.CraftObject>("a"), _world.Add<ShopFloor.Production.CraftObject>("b"), _world.Add<ShopFloor.Production.CraftObject>("c") };
+        foreach (var piece in pieces)
+        {
+            stack.AddItem(piece, false, false);
+        }
+        Assert.All(pieces, p => Assert.Equal(0f, p.Transform.LocalPosition.Y));
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y);
+        stack.RemoveItem(0, 0);
+        stack.SortItems(0, 0);
+        Assert.Same(pieces[1], stack.GetAt(0, 0));
+        Assert.Same(pieces[2], stack.GetAt(1, 0));
+        Assert.Same(pieces[2], stack.GetItem());
+        Assert.Same(pieces[1], stack.GetItem());
+        Assert.Null(stack.GetItem());
+    }
 }
