@@ -70,6 +70,24 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void ThePlayerAndTheWorkersInOnePutZoneEachKeepTheirOwnBeat()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log });
+        trigger.Zone.WorkerType = WorkerType.Porter;
+        var worker = Rig.Worker(_world, WorkerType.Porter, capacity: 6);
+        var player = Rig.Player(_world, capacity: 6);
+        Rig.Give(_world, worker, _log, 6);
+        Rig.Give(_world, player, _log, 6);
+        trigger.Zone.Enter(worker.GameObject);
+        _world.Host.Step(0.02f);
+        trigger.Zone.Enter(player.GameObject);
+        _world.Seconds(0.17f);
+        // Four beats each (one at once, three more); neither is held back by the other.
+        Assert.Equal(2, worker.ObjectsCountInHands);
+        Assert.Equal(2, player.ObjectsCountInHands);
+    }
+
+    [Fact]
     public void AGetZoneServesAPlayerWaitingForTheFirstItem_AndTheCartKeepsThePlayerServed()
     {
         var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
