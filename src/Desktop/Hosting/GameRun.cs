@@ -125,11 +125,19 @@ public sealed class GameRun : IDisposable
         return true;
     }
 
+    /// <summary>Past this size the log starts afresh at the next run, the old one kept as shopfloor.log.1.</summary>
+    public const long MaxLogBytes = 4 * 1024 * 1024;
+
     /// <summary>The log file, shared so two runs on one data folder can both write; null (and said so) when it cannot be opened.</summary>
     private StreamWriter? OpenLogFile(string path)
     {
         try
         {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MaxLogBytes)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             return new StreamWriter(stream);
         }

@@ -8,12 +8,18 @@ using Rect = ShopFloor.Platform.UI.Rect;
 namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>
-/// Draws the interface: world-space canvases as labels facing the camera at their projected
-/// position and sized by distance (farthest first), then the screen canvases in their order.
-/// Lists are kept between frames, so drawing allocates nothing.
+/// Draws the interface. World-space canvases that turn with their object (a name painted on the
+/// floor, a price on a pad) are drawn on their plane in the 3D pass, hidden by what stands in
+/// front of them; billboards (names, prices, icons, fill rings, bubbles over things) are drawn
+/// over the picture facing the camera at their projected position, sized by distance. Both go
+/// farthest first. Then the screen canvases, in their order. Lists are kept between frames, so
+/// drawing allocates nothing.
 /// </summary>
 public sealed class CanvasRenderer
 {
+    /// <summary>How far a flat canvas is lifted off its plane towards the camera, so it never fights the floor it lies on.</summary>
+    public const float Lift = 0.01f;
+
     private readonly TextPainter _text;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
@@ -24,11 +30,38 @@ public sealed class CanvasRenderer
         _text = text;
     }
 
-    public void Draw(Engine engine, in ViewCamera camera)
+    /// <summary>Inside the 3D pass, after the scene: the world canvases that lie on their own plane.</summary>
+    public void DrawPlanes(Engine engine, in ViewCamera camera)
     {
         _canvases.Clear();
         Canvas.GetCanvases(engine.ActiveScene, _canvases);
-        DrawWorldCanvases(engine, camera);
+        int count = GatherWorld(engine, camera, billboards: false);
+        if (count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        // The painters wind their triangles for the screen; seen from either side of a plane
+        // some would face away.
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < count; i++)
+        {
+            DrawPlane(_world[i], camera);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Over the picture: the billboards, then the screen canvases.</summary>
+    public void DrawOverlay(Engine engine, in ViewCamera camera)
+    {
+        _canvases.Clear();
+        Canvas.GetCanvases(engine.ActiveScene, _canvases);
+        int count = GatherWorld(engine, camera, billboards: true);
+        for (int i = 0; i < count; i++)
+        {
+            DrawBillboard(engine, _world[i], camera);
+        }
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -41,20 +74,20 @@ public sealed class CanvasRenderer
             for (int k = 0; k < _items.Count; k++)
             {
                 var item = _items[k];
-                DrawItem(item, ToRectangle(item.ScreenRect), item.FontSize);
+                DrawItem(item, ToRectangle(item.ScreenRect), item.FontSize, item.FontSize, clip: true);
             }
         }
     }
 
-    private void DrawWorldCanvases(Engine engine, in ViewCamera camera)
+    /// <summary>The world canvases of one kind in front of the camera, farthest first, with their screen pixels per canvas pixel.</summary>
+    private int GatherWorld(Engine engine, in ViewCamera camera, bool billboards)
     {
         float width = engine.ScreenWidth, height = engine.ScreenHeight;
-        Vector3 right = camera.Right, up = camera.Up;
         int count = 0;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (canvas.RenderMode != RenderMode.WorldSpace)
+            if (canvas.RenderMode != RenderMode.WorldSpace || canvas.Billboard != billboards)
             {
                 continue;
             }
@@ -63,9 +96,8 @@ public sealed class CanvasRenderer
             {
                 continue;
             }
-            // Screen pixels per canvas pixel at the canvas's distance.
             float unit = canvas.WorldScale * MathF.Abs(canvas.Transform.LossyScale.Y);
-            camera.WorldToScreen(origin + up * unit * 100f, width, height, out Vector2 above, out _);
+            camera.WorldToScreen(origin + camera.Up * unit * 100f, width, height, out Vector2 above, out _);
             float scale = Vector2.Distance(at, above) / 100f;
             if (count == _world.Length)
             {
@@ -74,24 +106,69 @@ public sealed class CanvasRenderer
             _world[count++] = new WorldLabel(canvas, depth, scale);
         }
         SortFarthestFirst(count);
-        for (int i = 0; i < count; i++)
+        return count;
+    }
+
+    private void DrawBillboard(Engine engine, in WorldLabel label, in ViewCamera camera)
+    {
+        float width = engine.ScreenWidth, height = engine.ScreenHeight;
+        _items.Clear();
+        label.Canvas.CollectDrawItems(_items);
+        for (int k = 0; k < _items.Count; k++)
         {
-            var label = _world[i];
-            _items.Clear();
-            label.Canvas.CollectDrawItems(_items);
-            for (int k = 0; k < _items.Count; k++)
+            var item = _items[k];
+            Rect r = item.CanvasRect;
+            Vector3 world = label.Canvas.CanvasToWorld(r.Center, camera.Right, camera.Up);
+            if (!camera.WorldToScreen(world, width, height, out Vector2 centre, out _))
             {
-                var item = _items[k];
-                Rect r = item.CanvasRect;
-                Vector3 world = label.Canvas.CanvasToWorld(r.Center, right, up);
-                if (!camera.WorldToScreen(world, width, height, out Vector2 centre, out _))
-                {
-                    continue;
-                }
-                float w = r.Width * label.Scale, h = r.Height * label.Scale;
-                DrawItem(item, new Rectangle(centre.X - w * 0.5f, centre.Y - h * 0.5f, w, h), item.FontSize * label.Scale);
+                continue;
             }
+            float w = r.Width * label.Scale, h = r.Height * label.Scale;
+            float size = item.FontSize * label.Scale;
+            DrawItem(item, new Rectangle(centre.X - w * 0.5f, centre.Y - h * 0.5f, w, h), size, size, clip: true);
         }
+    }
+
+    /// <summary>
+    /// Draws a canvas on its plane: the 2D painters run in canvas pixels (x right, y down) under a
+    /// matrix that lays those pixels onto the canvas in the world (mirrored into raylib's space).
+    /// </summary>
+    private void DrawPlane(in WorldLabel label, in ViewCamera camera)
+    {
+        var canvas = label.Canvas;
+        var t = canvas.Transform;
+        Vector3 scale = t.LossyScale * canvas.WorldScale;
+        Vector3 normal = t.Forward;
+        Vector3 origin = t.Position;
+        if (Vector3.Dot(normal, camera.Position - origin) < 0f)
+        {
+            normal = -normal;
+        }
+        origin += normal * Lift;
+        Vector3 u = t.Right * scale.X, v = -t.Up * scale.Y;
+        // raylib gives 2D drawing a small depth of its own to layer it; on a plane that must not
+        // move anything, so the third row is zero.
+        var model = new Matrix4x4(
+            -u.X, u.Y, u.Z, 0f,
+            -v.X, v.Y, v.Z, 0f,
+            0f, 0f, 0f, 0f,
+            -origin.X, origin.Y, origin.Z, 1f);
+        Rlgl.PushMatrix();
+        unsafe
+        {
+            Rlgl.MultMatrixf((float*)&model);
+        }
+        _items.Clear();
+        canvas.CollectDrawItems(_items);
+        for (int k = 0; k < _items.Count; k++)
+        {
+            var item = _items[k];
+            Rect r = item.CanvasRect;
+            // Canvas y grows up, the painters' y down.
+            var rect = new Rectangle(r.X, -(r.Y + r.Height), r.Width, r.Height);
+            DrawItem(item, rect, item.FontSize, item.FontSize * label.Scale, clip: false);
+        }
+        Rlgl.PopMatrix();
     }
 
     /// <summary>Insertion sort: few labels, nearly in order from the last frame, and no allocation.</summary>
@@ -110,7 +187,7 @@ public sealed class CanvasRenderer
         }
     }
 
-    private void DrawItem(in UiDrawItem item, Rectangle rect, float fontSize)
+    private void DrawItem(in UiDrawItem item, Rectangle rect, float fontSize, float screenFontSize, bool clip)
     {
         if (rect.Width <= 0f && rect.Height <= 0f)
         {
@@ -122,11 +199,11 @@ public sealed class CanvasRenderer
             float alignX = text.HorizontalAlignment switch { HorizontalAlignment.Left => 0f, HorizontalAlignment.Right => 1f, _ => 0.5f };
             float alignY = text.VerticalAlignment switch { VerticalAlignment.Top => 0f, VerticalAlignment.Bottom => 1f, _ => 0.5f };
             Color outline = text.Outline ? Colors.ToRaylib(item.OutlineColor) : default;
-            _text.Draw(text.Value, rect, fontSize, alignX, alignY, color, outline);
+            _text.Draw(text.Value, rect, fontSize, alignX, alignY, color, outline, screenFontSize);
         }
         else if (item.Graphic is Image image)
         {
-            ImagePainter.Draw(image, rect, color);
+            ImagePainter.Draw(image, rect, color, clip);
         }
     }
 

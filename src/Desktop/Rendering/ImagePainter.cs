@@ -12,7 +12,9 @@ namespace ShopFloor.Desktop.Rendering;
 /// </summary>
 public static class ImagePainter
 {
-    public static void Draw(Image image, Rectangle rect, Color color)
+    /// <param name="clip">Whether the screen may be clipped (false on a plane in the world, where a
+    /// partly filled sprite is shown as its filled part in plain colour).</param>
+    public static void Draw(Image image, Rectangle rect, Color color, bool clip = true)
     {
         if (image.Type == ImageType.Filled)
         {
@@ -27,13 +29,13 @@ public static class ImagePainter
             }
             if (image.FillAmount < 1f)
             {
-                Rectangle clip = FillRect(image, rect);
-                if (image.Sprite == null)
+                Rectangle part = FillRect(image, rect);
+                if (image.Sprite == null || !clip)
                 {
-                    Raylib.DrawRectangleRec(clip, color);
+                    Raylib.DrawRectangleRec(part, color);
                     return;
                 }
-                Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
                 DrawWhole(image.Sprite, rect, color);
                 Raylib.EndScissorMode();
                 return;

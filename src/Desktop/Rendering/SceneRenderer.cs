@@ -84,15 +84,19 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginShaderMode(_lit.Shader);
         var frustum = new ViewFrustum(camera, engine.ScreenWidth, engine.ScreenHeight);
         DrawShapes(_opaque, frustum);
+        Raylib.EndShaderMode();
         BeginTranslucent();
+        // Canvases on planes (names on the floor) before the see-through shapes, which then veil them.
+        _canvases.DrawPlanes(engine, camera);
+        Raylib.BeginShaderMode(_lit.Shader);
         DrawShadows(frustum);
         _translucent.SortFarthestFirst(camera);
         DrawShapes(_translucent, frustum);
         DrawParticles(frustum);
-        EndTranslucent();
         Raylib.EndShaderMode();
+        EndTranslucent();
         Raylib.EndMode3D();
-        _canvases.Draw(engine, camera);
+        _canvases.DrawOverlay(engine, camera);
     }
 
     private void Collect(Scene scene, Camera? camera)
@@ -149,7 +153,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var item = new ShapeItem
         {
-            Model = ShapeMatrix.Of(renderer),
+            Model = ShapeMatrix.KeepWinding(ShapeMatrix.Of(renderer)),
             Shape = renderer.Shape,
             Color = Colors.ToRaylib(look.Color),
             Outline = look.Outline,

@@ -11,6 +11,6 @@ public struct ShapeItem
     public PrimitiveShape Shape;
     public Color Color;
 
-    /// <summary>Outline width in pixels-ish units; 0 for none.</summary>
+    /// <summary>Outline width as the material gives it (see <see cref="MaterialLook.OutlineWidth"/>); 0 for none.</summary>
     public float Outline;
 }

@@ -30,4 +30,25 @@ public static class ShapeMatrix
         m.M43 = centre.Z;
         return m;
     }
+
+    /// <summary>
+    /// A mirrored model matrix (negative scale) would turn a shape's triangles inside out. The
+    /// shapes are symmetric in their own x, so flipping that axis back draws the same shape with
+    /// its faces the right way round.
+    /// </summary>
+    public static Matrix4x4 KeepWinding(in Matrix4x4 m)
+    {
+        float det = m.M11 * (m.M22 * m.M33 - m.M23 * m.M32)
+            - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31)
+            + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+        if (det >= 0f)
+        {
+            return m;
+        }
+        Matrix4x4 r = m;
+        r.M11 = -m.M11;
+        r.M12 = -m.M12;
+        r.M13 = -m.M13;
+        return r;
+    }
 }

@@ -58,7 +58,9 @@ public sealed unsafe class TextPainter : IDisposable
     /// Draws text inside a rectangle. <paramref name="alignX"/>/<paramref name="alignY"/> place it:
     /// 0 left/top, 0.5 centre, 1 right/bottom. An outline is drawn as offset copies behind it.
     /// </summary>
-    public void Draw(string text, Rectangle rect, float size, float alignX, float alignY, Color color, Color outline)
+    /// <param name="screenSize">The text's height on screen when it differs from <paramref name="size"/>
+    /// (text on a plane in the world): it picks the atlas, so the text stays crisp.</param>
+    public void Draw(string text, Rectangle rect, float size, float alignX, float alignY, Color color, Color outline, float screenSize = 0f)
     {
         if (size < 1f || color.A == 0)
         {
@@ -75,22 +77,25 @@ public sealed unsafe class TextPainter : IDisposable
         float lineHeight = size * LineSpacing;
         float blockHeight = lineHeight * (lines - 1) + size;
         float y = rect.Y + (rect.Height - blockHeight) * alignY;
-        float thickness = MathF.Max(1f, size / 16f);
+        Font font = Pick(screenSize > 0f ? screenSize : size);
+        // At least one screen pixel, in the units the text is drawn in.
+        float pixel = screenSize > 0f ? size / screenSize : 1f;
+        float thickness = MathF.Max(size / 16f, pixel);
         int start = 0;
         for (int i = 0; i <= text.Length; i++)
         {
             if (i == text.Length || text[i] == '\n')
             {
-                float x = rect.X + (rect.Width - LineWidth(text, start, i, size)) * alignX;
+                float x = rect.X + (rect.Width - LineWidth(font, text, start, i, size)) * alignX;
                 if (outline.A > 0)
                 {
                     for (int k = 0; k < 8; k++)
                     {
                         float angle = k * MathF.PI / 4f;
-                        DrawLine(text, start, i, new Vector2(x + MathF.Cos(angle) * thickness, y + MathF.Sin(angle) * thickness), size, outline);
+                        DrawLine(font, text, start, i, new Vector2(x + MathF.Cos(angle) * thickness, y + MathF.Sin(angle) * thickness), size, outline);
                     }
                 }
-                DrawLine(text, start, i, new Vector2(x, y), size, color);
+                DrawLine(font, text, start, i, new Vector2(x, y), size, color);
                 y += lineHeight;
                 start = i + 1;
             }
@@ -111,6 +116,11 @@ public sealed unsafe class TextPainter : IDisposable
 
     private int IndexOf(int codepoint)
     {
+        // Line ends from other systems and tabs show as space rather than as unknown glyphs.
+        if (codepoint is '\r' or '\t')
+        {
+            return 0;
+        }
         if (codepoint >= 32 && codepoint < 127)
         {
             return codepoint - 32;
@@ -129,9 +139,8 @@ public sealed unsafe class TextPainter : IDisposable
         return index < font.GlyphCount ? index : 0;
     }
 
-    private float LineWidth(string text, int start, int end, float size)
+    private float LineWidth(Font font, string text, int start, int end, float size)
     {
-        Font font = Pick(size);
         float scale = size / font.BaseSize;
         float width = 0f;
         for (int i = start; i < end; i++)
@@ -147,9 +156,8 @@ public sealed unsafe class TextPainter : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
-    private void DrawLine(string text, int start, int end, Vector2 position, float size, Color color)
+    private void DrawLine(Font font, string text, int start, int end, Vector2 position, float size, Color color)
     {
-        Font font = Pick(size);
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;
         float x = position.X;

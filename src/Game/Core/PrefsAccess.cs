@@ -9,6 +9,9 @@ internal static class PrefsAccess
 
     public static void Set(Engine engine, string key, string value) => engine.Prefs.Set(key, value);
 
+    /// <summary>Stores a builder's text; the store copies it (no string is made per write).</summary>
+    public static void Set(Engine engine, string key, System.Text.StringBuilder value) => engine.Prefs.Set(key, value);
+
     public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
 
     /// <summary>Writes the store to its file when it changed.</summary>

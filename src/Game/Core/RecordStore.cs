@@ -1,3 +1,4 @@
+using System.Text;
 using ShopFloor.Platform.Hosting;
 
 namespace ShopFloor.Core;
@@ -10,6 +11,10 @@ namespace ShopFloor.Core;
 internal sealed class RecordStore
 {
     public const string DamagedSuffix = ".damaged";
+
+    // Per thread: tests run engines side by side.
+    [ThreadStatic]
+    private static StringBuilder? _text;
 
     private readonly Engine _engine;
 
@@ -33,7 +38,14 @@ internal sealed class RecordStore
         return null;
     }
 
-    public void Write(string key, object record) => PrefsAccess.Set(_engine, key, RecordJson.Write(record));
+    /// <summary>Stores the record's text under <paramref name="key"/>; the autosave calls this every second while the game changes, so it makes no string.</summary>
+    public void Write(string key, object record)
+    {
+        var text = _text ??= new StringBuilder(4096);
+        text.Clear();
+        RecordJson.WriteTo(record, text);
+        PrefsAccess.Set(_engine, key, text);
+    }
 
     private string FreeBackupKey(string key)
     {

@@ -25,6 +25,8 @@ public sealed partial class SaveData : Behaviour
     private static bool _changed;
 
     private string _factorySaveId = "";
+    private string? _mainFactoryKey;
+    private RecordStore? _store;
     private double _lastWrite;
 
     /// <summary>The settings and first-run record; made with defaults if touched before any load.</summary>
@@ -45,7 +47,11 @@ public sealed partial class SaveData : Behaviour
     public string FactorySaveId
     {
         get => _factorySaveId;
-        set => _factorySaveId = value ?? "";
+        set
+        {
+            _factorySaveId = value ?? "";
+            _mainFactoryKey = null;
+        }
     }
 
     /// <summary>
@@ -67,7 +73,7 @@ public sealed partial class SaveData : Behaviour
     public static void MarkChanged() => _changed = true;
 
     /// <summary>Writes both records under their main keys.</summary>
-    public static void SaveGameData() => Write(GlobalKey, FactoryKey(""));
+    public static void SaveGameData() => Write(GlobalKey, MainFactoryKey());
 
     /// <summary>Writes both records under the keys of a named snapshot.</summary>
     public static void SaveGameData(string saveName) => Write(GlobalKey + "_" + saveName, FactoryKey("_" + saveName));
@@ -131,6 +137,16 @@ public sealed partial class SaveData : Behaviour
 
     protected override void OnDestroy() => SaveGameData();
 
+    // The autosave asks for this every second; made once per factory id.
+    private static string? MainFactoryKey()
+    {
+        if (_instance is null || _instance._factorySaveId.Length == 0)
+        {
+            return null;
+        }
+        return _instance._mainFactoryKey ??= FactoryKey("");
+    }
+
     private static string? FactoryKey(string suffix)
     {
         if (_instance is null || _instance._factorySaveId.Length == 0)
@@ -147,7 +163,7 @@ public sealed partial class SaveData : Behaviour
             return;
         }
         var engine = _instance.Engine;
-        var store = new RecordStore(engine);
+        var store = _instance._store ??= new RecordStore(engine);
         store.Write(globalKey, Global);
         if (factoryKey is not null)
         {

@@ -42,14 +42,6 @@ public sealed class ItemMotion : Behaviour
     /// <summary>The motion of an object, added the first time it is asked for.</summary>
     public static ItemMotion Of(GameObject gameObject) => gameObject.GetComponent<ItemMotion>() ?? gameObject.AddComponent<ItemMotion>();
 
-    public bool IsMoving => _moving;
-
-    public bool IsRotating => _rotating;
-
-    public bool IsScaling => _scaling;
-
-    public bool IsBusy => _moving || _rotating || _scaling;
-
     /// <summary>Stops every channel where it is, without completing it.</summary>
     public void Stop()
     {

@@ -17,8 +17,6 @@ public sealed class ZoneMarking : Behaviour
         set => Transform.LocalScale = new Vector3(value.X, Transform.LocalScale.Y, value.Y);
     }
 
-    public Vector2 TargetSize => Enabled ? _to : Size;
-
     /// <summary>Eases the size to <paramref name="size"/> over <paramref name="time"/> seconds.</summary>
     public void TweenSize(Vector2 size, float time)
     {

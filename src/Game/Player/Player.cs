@@ -30,9 +30,6 @@ public sealed class Player : Behaviour
         CharacterData = GetComponent<CharacterData>()!;
     }
 
-    /// <summary>The player of the loaded scene.</summary>
-    public static Player? Of(Platform.Scenes.Scene scene) => scene.FindObjectOfType<Player>();
-
     public void SetArea(AreaType area)
     {
         if (_currentArea == area)

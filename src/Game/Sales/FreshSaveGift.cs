@@ -4,8 +4,9 @@ using ShopFloor.Platform.Objects;
 namespace ShopFloor.Sales;
 
 /// <summary>
-/// Lays the tutorial money beside the spawn on a fresh save, so a new player can buy the first
-/// extractor before any quest hands money out.
+/// Lays the tutorial money beside the spawn until the first extractor is bought, so a new player
+/// can always buy it: on a fresh save all of it, after a restart what the player has not picked
+/// up yet (the bills lying on the floor are not part of any record).
 /// </summary>
 public sealed class FreshSaveGift : Behaviour
 {
@@ -13,33 +14,28 @@ public sealed class FreshSaveGift : Behaviour
 
     public int Bills { get; set; } = 10;
 
-    /// <summary>
-    /// True while the player has had nothing yet: no money, no quest, nothing bought or paid into.
-    /// The facility lists are filled at the first start-up, so their being empty cannot tell: a
-    /// player who quit before picking the bills up would otherwise never see them again.
-    /// </summary>
-    public static bool IsFresh(SaveData.FactoryData record)
+    /// <summary>How many bills of 10 still belong on the floor for this record.</summary>
+    public static int BillsToLay(SaveData.FactoryData record, int bills)
     {
-        if (record.questId != 0 || record.money != 0)
-        {
-            return false;
-        }
+        int have = record.money;
         foreach (var extractor in record.extractors)
         {
-            if (extractor.bought || extractor.moneyInvested > 0)
+            if (extractor.bought)
             {
-                return false;
+                return 0;
             }
+            have += extractor.moneyInvested;
         }
-        return true;
+        int missing = bills * TutorialMoneyStack.BillValue - have;
+        return missing <= 0 ? 0 : (missing + TutorialMoneyStack.BillValue - 1) / TutorialMoneyStack.BillValue;
     }
 
-    // Before the factory root's first update, which fills the record's facility lists.
     protected override void Start()
     {
-        if (IsFresh(SaveData.CurrentFactory))
+        int count = BillsToLay(SaveData.CurrentFactory, Bills);
+        if (count > 0)
         {
-            Stack.AddItems(Bills);
+            Stack.AddItems(count);
         }
     }
 }

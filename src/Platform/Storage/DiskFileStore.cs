@@ -13,11 +13,13 @@ public sealed class DiskFileStore : IFileStore
 
     public string ReadAllText(string path) => File.ReadAllText(path, Utf8);
 
-    public void WriteAllTextDurable(string path, string text)
+    public void WriteAllTextDurable(string path, string text) => WriteAllBytesDurable(path, Utf8.GetBytes(text));
+
+    public void WriteAllBytesDurable(string path, ReadOnlySpan<byte> content)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        var bytes = Utf8.GetBytes(text);
-        stream.Write(bytes, 0, bytes.Length);
+        // Unbuffered: the content arrives whole, so a stream buffer would only be copied through.
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        stream.Write(content);
         stream.Flush(flushToDisk: true);
     }
 

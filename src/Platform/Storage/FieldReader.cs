@@ -14,6 +14,7 @@ internal sealed class FieldReader
     private Func<object, long>? _int64;
     private Func<object, float>? _single;
     private Func<object, double>? _double;
+    private Func<object, long>? _enum;
 
     public FieldReader(FieldInfo field) => Field = field;
 
@@ -29,6 +30,9 @@ internal sealed class FieldReader
 
     public double Double(object record) => (_double ??= Compile<double>())(record);
 
+    /// <summary>An enumeration member as its integer value (overflowing as <see cref="Convert.ToInt64(object)"/> would).</summary>
+    public long Enum(object record) => (_enum ??= CompileEnum())(record);
+
     /// <summary>Any other member, boxed when it is a value.</summary>
     public object? Value(object record) => Field.GetValue(record);
 
@@ -37,5 +41,13 @@ internal sealed class FieldReader
         var record = Expression.Parameter(typeof(object), "record");
         var read = Expression.Field(Expression.Convert(record, Field.DeclaringType!), Field);
         return Expression.Lambda<Func<object, T>>(read, record).Compile();
+    }
+
+    private Func<object, long> CompileEnum()
+    {
+        var record = Expression.Parameter(typeof(object), "record");
+        var read = Expression.Field(Expression.Convert(record, Field.DeclaringType!), Field);
+        var number = Expression.ConvertChecked(Expression.Convert(read, System.Enum.GetUnderlyingType(Field.FieldType)), typeof(long));
+        return Expression.Lambda<Func<object, long>>(number, record).Compile();
     }
 }

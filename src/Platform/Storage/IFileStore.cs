@@ -14,6 +14,9 @@ public interface IFileStore
     /// <summary>Writes the whole file and flushes it to the disk before returning.</summary>
     void WriteAllTextDurable(string path, string text);
 
+    /// <summary>Writes UTF-8 bytes as <see cref="WriteAllTextDurable"/> writes text; stores that only know text get it decoded.</summary>
+    void WriteAllBytesDurable(string path, ReadOnlySpan<byte> content) => WriteAllTextDurable(path, System.Text.Encoding.UTF8.GetString(content));
+
     /// <summary>Copies a file, replacing the destination.</summary>
     void Copy(string from, string to);
 

@@ -43,7 +43,7 @@ public static class JsonRecord
         sb.Clear();
         try
         {
-            WriteValue(sb, record, ValueShape.Of(record.GetType()), 0);
+            Serialize(record, sb);
             return sb.ToString();
         }
         finally
@@ -53,6 +53,17 @@ public static class JsonRecord
                 _builder = null;
             }
         }
+    }
+
+    /// <summary>Appends the record as compact JSON to <paramref name="into"/>; after an exception it holds part of it.</summary>
+    /// <exception cref="ArgumentNullException">When <paramref name="record"/> or <paramref name="into"/> is null.</exception>
+    /// <exception cref="NotSupportedException">When a member's type cannot be stored.</exception>
+    /// <exception cref="JsonRecordException">When records nest deeper than 64 levels (a cycle).</exception>
+    public static void Serialize(object record, StringBuilder into)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(into);
+        WriteValue(into, record, ValueShape.Of(record.GetType()), 0);
     }
 
     /// <summary>Reads a record; null for empty, blank or "null" text (no record stored).</summary>
@@ -193,6 +204,9 @@ public static class JsonRecord
                 break;
             case ValueKind.Double:
                 JsonText.AppendDouble(sb, reader.Double(record));
+                break;
+            case ValueKind.Enum:
+                JsonText.AppendInteger(sb, reader.Enum(record));
                 break;
             default:
                 WriteValue(sb, reader.Value(record), shape, depth);

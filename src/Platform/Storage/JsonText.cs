@@ -10,7 +10,7 @@ internal static class JsonText
     private const int NumberChars = 32;
 
     /// <summary>A quoted string: quote, backslash and control characters escaped, everything else as is.</summary>
-    public static void AppendString(StringBuilder sb, string value)
+    public static void AppendString(StringBuilder sb, ReadOnlySpan<char> value)
     {
         sb.Append('"');
         foreach (char c in value)

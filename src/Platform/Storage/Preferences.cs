@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using ShopFloor.Platform.Services;
 
 namespace ShopFloor.Platform.Storage;
@@ -19,10 +20,13 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly IFileStore? _files;
     private readonly Log? _log;
     private readonly string _path = "";
+    private readonly string _tempPath;
+    private readonly string _backupPath;
+    private readonly PreferencesWriter _writer = new();
     private bool _mainIsDamaged;
 
     private Preferences(string? folder, Log? log, IFileStore? files)
@@ -33,12 +37,14 @@ public sealed class Preferences
             _files = files ?? DiskFileStore.Instance;
             _path = Path.Combine(folder, FileName);
         }
+        _tempPath = _path + ".tmp";
+        _backupPath = _path + ".bak";
     }
 
     /// <summary>Path of prefs.json; empty for an in-memory store.</summary>
     public string FilePath => _path;
 
-    public string BackupPath => _path + ".bak";
+    public string BackupPath => _backupPath;
 
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
@@ -72,7 +78,7 @@ public sealed class Preferences
     public string Get(string key, string defaultValue = "")
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) ? value : defaultValue;
+        return _values.TryGetValue(key, out var value) ? value.Text : defaultValue;
     }
 
     /// <exception cref="ArgumentNullException">When the key or the value is null.</exception>
@@ -80,11 +86,42 @@ public sealed class Preferences
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (_values.TryGetValue(key, out var old) && old == value)
+        if (_values.TryGetValue(key, out var old))
         {
-            return;
+            if (old.Matches(value))
+            {
+                return;
+            }
+            old.Set(value);
         }
-        _values[key] = value;
+        else
+        {
+            _values[key] = new PreferenceValue(value);
+        }
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Stores the builder's text. The store copies it into a buffer it keeps for the key, so a
+    /// value rewritten again and again costs no new string; one is made when it is read.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">When the key or the value is null.</exception>
+    public void Set(string key, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out var old))
+        {
+            if (old.Matches(value))
+            {
+                return;
+            }
+            old.Set(value);
+        }
+        else
+        {
+            _values[key] = new PreferenceValue(value);
+        }
         IsDirty = true;
     }
 
@@ -127,10 +164,10 @@ public sealed class Preferences
             IsDirty = false;
             return true;
         }
-        string temp = _path + ".tmp";
+        string temp = _tempPath;
         try
         {
-            _files.WriteAllTextDurable(temp, PreferencesFile.Format(_values));
+            _files.WriteAllBytesDurable(temp, _writer.Encode(_values));
             if (!_mainIsDamaged && _files.Exists(_path))
             {
                 // Copied, not moved: prefs.json exists at every moment of the save. A damaged
@@ -200,7 +237,7 @@ public sealed class Preferences
         }
         foreach (var pair in values)
         {
-            _values[pair.Key] = pair.Value;
+            _values[pair.Key] = new PreferenceValue(pair.Value);
         }
         return true;
     }

@@ -6,24 +6,24 @@ namespace ShopFloor.Platform.Storage;
 /// <summary>The text of prefs.json: one JSON object from each key to its string value.</summary>
 internal static class PreferencesFile
 {
-    public static string Format(Dictionary<string, string> values)
+    /// <summary>Appends the text of <paramref name="values"/> to <paramref name="text"/>; <paramref name="keys"/> is scratch room for sorting.</summary>
+    public static void Format(Dictionary<string, PreferenceValue> values, List<string> keys, StringBuilder text)
     {
-        var keys = new List<string>(values.Keys);
+        keys.Clear();
+        keys.AddRange(values.Keys);
         // Sorted, so the same content always gives the same file.
         keys.Sort(StringComparer.Ordinal);
-        var sb = new StringBuilder(64 + values.Count * 32);
-        sb.Append('{');
+        text.Append('{');
         for (int i = 0; i < keys.Count; i++)
         {
             if (i > 0)
             {
-                sb.Append(',');
+                text.Append(',');
             }
-            JsonText.AppendMemberName(sb, keys[i]);
-            JsonText.AppendString(sb, values[keys[i]]);
+            JsonText.AppendMemberName(text, keys[i]);
+            JsonText.AppendString(text, values[keys[i]].Chars);
         }
-        sb.Append('}');
-        return sb.ToString();
+        text.Append('}');
     }
 
     /// <summary>The key-value pairs of the text, or null with a reason when it is not such an object.</summary>

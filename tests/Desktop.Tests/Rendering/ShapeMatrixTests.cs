@@ -44,4 +44,23 @@ public sealed class ShapeMatrixTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(1f, -2f, 1f)]
+    [InlineData(-1f, -1f, -1f)]
+    [InlineData(2f, 1f, 0.5f)]
+    public void AMirroredShapeIsDrawnTheSameWithItsFacesOutward(float sx, float sy, float sz)
+    {
+        var model = Matrix4x4.CreateScale(sx, sy, sz) * Matrix4x4.CreateFromQuaternion(Rotations.Euler(20f, 40f, 0f)) * Matrix4x4.CreateTranslation(1f, 2f, 3f);
+
+        var kept = ShapeMatrix.KeepWinding(model);
+
+        Assert.True(kept.GetDeterminant() > 0f);
+        // A symmetric shape's corner lands on one of the shape's own corners.
+        var corner = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), model);
+        var mirroredCorner = Vector3.Transform(new Vector3(-0.5f, 0.5f, 0.5f), kept);
+        var sameCorner = Vector3.Transform(new Vector3(0.5f, 0.5f, 0.5f), kept);
+        Assert.True(Vector3.Distance(corner, mirroredCorner) < 1e-4f || Vector3.Distance(corner, sameCorner) < 1e-4f);
+    }
 }

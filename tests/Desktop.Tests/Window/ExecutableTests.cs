@@ -69,6 +69,21 @@ public sealed class ExecutableTests
     }
 
     [Fact]
+    public void HeadlessNeverLoadsTheNativeWindowLibrary()
+    {
+        using var temp = new TempFolder();
+
+        // The dynamic loader lists every shared library it opens.
+        var result = ShopFloorProcess.Run(
+            ["--headless", "--seconds", "0.5", "--data-dir", temp.File("data")], virtualScreen: false, Timeout,
+            environment: new Dictionary<string, string> { ["LD_DEBUG"] = "files" });
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("libc.so", result.Stderr);
+        Assert.DoesNotContain("libraylib", result.Stderr);
+    }
+
+    [Fact]
     public void SigtermEndsAnOpenEndedRunCleanly()
     {
         using var temp = new TempFolder();
@@ -81,6 +96,16 @@ public sealed class ExecutableTests
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(JsonValueKind.Number, json.RootElement.GetProperty("frames").ValueKind);
         Assert.Contains("report written", result.Stdout);
+    }
+
+    [Fact]
+    public void ADataFolderThatCannotBeMadeIsReportedNotThrown()
+    {
+        var result = ShopFloorProcess.Run(["--headless", "--seconds", "1", "--data-dir", "/proc/shopfloor-test"], virtualScreen: false, Timeout);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("ShopFloor: cannot use the data folder", result.Stderr);
+        Assert.DoesNotContain("   at ", result.Stderr);
     }
 
     [Theory]

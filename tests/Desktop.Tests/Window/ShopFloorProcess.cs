@@ -9,12 +9,18 @@ public static class ShopFloorProcess
 
     /// <param name="virtualScreen">Run under the existing display, or under xvfb-run when there is none.</param>
     /// <param name="display">With no virtual screen: the DISPLAY to give the process (none when null).</param>
-    public static Result Run(IReadOnlyList<string> args, bool virtualScreen, TimeSpan timeout, string? display = null)
+    /// <param name="environment">More variables for the process.</param>
+    public static Result Run(
+        IReadOnlyList<string> args, bool virtualScreen, TimeSpan timeout, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = StartInfo(args, virtualScreen);
         if (!virtualScreen && display != null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -49,6 +49,23 @@ public sealed class CollectableStackTests
     }
 
     [Fact]
+    public void AGapInAColumnCountsAsNoHeight_UntilTheNextItemFillsIt()
+    {
+        var stack = Column();
+        stack.AddItem(_world.Item(_a, 0.5f), false, false);
+        var middle = _world.Item(_a, 0.3f);
+        stack.AddItem(middle, false, false);
+        stack.AddItem(_world.Item(_a, 0.7f), false, false);
+        stack.RemoveItem(middle);
+        Assert.Equal(0.5f, stack.GetLocalPosition(2).Y, 4);
+        var filler = _world.Item(_b, 0.2f);
+        stack.AddItem(filler, false, false);
+        Assert.Same(filler, stack.GetAt(1, 0));
+        Assert.Equal(0.5f, filler.Transform.LocalPosition.Y, 4);
+        Assert.Equal(0.7f, stack.GetLocalPosition(2).Y, 4);
+    }
+
+    [Fact]
     public void GetItemTakesTheTopmostMatch_AndTheItemAboveSlidesDownOverATenthOfASecond()
     {
         var stack = Column();

@@ -112,4 +112,18 @@ public sealed class InventoryTests
         Assert.Equal(2, player.Capacity);
         Assert.True(player.HandsIsFull);
     }
+
+    [Fact]
+    public void TheFullMarkerShowsExactlyWhileTheHandsAreFull()
+    {
+        var player = Rig.Player(_world, capacity: 2);
+        var holder = _world.Create("full", player.Transform);
+        var marker = _world.Create("marker", holder.Transform);
+        holder.AddComponent<InventoryFullPanel>(p => p.Marker = marker);
+        Assert.False(marker.ActiveSelf);
+        Rig.Give(_world, player, _log, 2);
+        Assert.True(marker.ActiveSelf);
+        player.GetLastItem();
+        Assert.False(marker.ActiveSelf);
+    }
 }

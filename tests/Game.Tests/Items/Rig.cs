@@ -74,6 +74,4 @@ internal static class Rig
         }
         return n;
     }
-
-    public static GameObject Body(Inventory inventory) => inventory.GameObject;
 }

@@ -194,4 +194,54 @@ public sealed class StorageTests
         Assert.Same(loose, player.PeekLastItem());
         Assert.False(trigger.Enabled);
     }
+
+    [Fact]
+    public void AWorkerGetZoneHandsEachWorkerTheNewestItemPerBeat_UpToItsCapacity()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
+        trigger.Zone.WorkerType = WorkerType.Porter;
+        trigger.Storage!.SpawnObjects(0, 5);
+        var a = Rig.Worker(_world, WorkerType.Porter, capacity: 2);
+        var b = Rig.Worker(_world, WorkerType.Porter, capacity: 2);
+        _world.Scene.BeginBuild();
+        trigger.Zone.Enter(a.GameObject);
+        trigger.Zone.Enter(b.GameObject);
+        _world.Scene.EndBuild();
+        _world.Seconds(0.5f);
+        Assert.Equal(2, a.ObjectsCountInHands);
+        Assert.Equal(2, b.ObjectsCountInHands);
+        Assert.Equal(1, trigger.Storage.ItemsCount);
+        b.LockPickup = true;
+        a.GetLastItem();
+        _world.Seconds(0.2f);
+        Assert.Equal(2, a.ObjectsCountInHands);
+        Assert.Equal(0, trigger.Storage.ItemsCount);
+    }
+
+    [Fact]
+    public void ThePickupZoneOnlyKeepsTheBeatAndSaysItIsUnfinished()
+    {
+        var zone = _world.Add<ZoneTrigger>("zone");
+        _world.Add<PickupZone>("pickup", p => p.Zone = zone);
+        var player = Rig.Player(_world);
+        zone.Enter(player.GameObject);
+        _world.Seconds(0.12f);
+        Assert.Equal(2, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
+        Assert.Equal(0, player.ObjectsCountInHands);
+    }
+
+    [Fact]
+    public void AMoneyCellReportsThePlayerForTheBodyAndForTheCart()
+    {
+        var cell = _world.Add<CollectableItemStackTrigger>("cell");
+        cell.Initialize(3, 0.7f);
+        Assert.Equal(0.7f, cell.GetComponent<ShopFloor.Platform.Physics.SphereCollider>()!.Radius);
+        var player = Rig.Player(_world);
+        var seen = new List<(int, ShopFloor.Platform.Objects.Transform)>();
+        cell.OnPlayerTriggerEnter += (id, who) => seen.Add((id, who));
+        cell.Enter(player.GameObject);
+        cell.Enter(player.Cart!.GameObject);
+        cell.Enter(_world.Create("stranger"));
+        Assert.Equal(new[] { (3, player.Transform), (3, player.Transform) }, seen);
+    }
 }

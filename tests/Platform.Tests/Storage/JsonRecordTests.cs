@@ -121,6 +121,40 @@ public sealed class JsonRecordTests
         Assert.Equal(value, JsonRecord.Deserialize<FloatBox>(json)!.value);
     }
 
+    public enum Tilt : sbyte
+    {
+        Back = -5,
+    }
+
+    public enum Far : long
+    {
+        Away = 1L << 40,
+    }
+
+    public struct Enums
+    {
+        public Tilt tilt;
+        public Far far;
+    }
+
+    public sealed class EnumBox
+    {
+        public Tilt tilt = Tilt.Back;
+        public Far far = Far.Away;
+        public Enums nested = new() { tilt = Tilt.Back, far = Far.Away };
+    }
+
+    [Fact]
+    public void EnumerationsOfOtherSizesAreWrittenAsTheirFullValues_AlsoInsideAStruct()
+    {
+        string json = JsonRecord.Serialize(new EnumBox());
+
+        Assert.Equal("{\"tilt\":-5,\"far\":1099511627776,\"nested\":{\"tilt\":-5,\"far\":1099511627776}}", json);
+        var read = JsonRecord.Deserialize<EnumBox>(json)!;
+        Assert.Equal(Far.Away, read.nested.far);
+        Assert.Equal(Tilt.Back, read.nested.tilt);
+    }
+
     [Fact]
     public void MissingMembersKeepDefaults_ExtraAndNullMembersAreIgnored()
     {

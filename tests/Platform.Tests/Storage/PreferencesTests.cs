@@ -43,6 +43,49 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void LongValuesOfManyByteCharactersSurviveRepeatedSaves_AShorterSaveLeavingNothingOfTheLongerOne()
+    {
+        // Long enough that the text spans several builder chunks; after the odd-length start
+        // every four-byte character begins at an odd place, so one straddles a chunk edge.
+        // The second save is shorter than the first.
+        string long1 = "x" + string.Concat(Enumerable.Repeat("🛏", 6000)) + "ü";
+        string long2 = string.Concat(Enumerable.Repeat("🛏️x", 2500));
+        var prefs = Preferences.Open(_folder.Path, _log);
+        prefs.Set("k", long1);
+        Assert.True(prefs.Save());
+        Assert.Equal(long1, Preferences.Open(_folder.Path, _log).Get("k"));
+
+        prefs.Set("k", long2);
+        Assert.True(prefs.Save());
+        Assert.Equal(long2, Preferences.Open(_folder.Path, _log).Get("k"));
+        Assert.Empty(_capture.Lines);
+    }
+
+    [Fact]
+    public void ABuilderValueIsCopied_ComparedWithWhatIsStored_AndSavedLikeAString()
+    {
+        var prefs = Open();
+        var text = new System.Text.StringBuilder("{\"money\":10}");
+        prefs.Set("record", text);
+        text.Clear().Append("{\"money\":2}");
+        Assert.Equal("{\"money\":10}", prefs.Get("record"));
+        prefs.Save();
+
+        prefs.Set("record", new System.Text.StringBuilder("{\"money\":10}"));
+        prefs.Set("record", "{\"money\":10}");
+        prefs.Save();
+        Assert.Equal(1, _files.Writes);
+
+        prefs.Set("record", "{\"money\":7}");
+        prefs.Set("record", text);
+        Assert.Equal("{\"money\":2}", prefs.Get("record"));
+        prefs.Set("record", new System.Text.StringBuilder("{\"money\":123456789}"));
+        prefs.Save();
+        Assert.Equal(2, _files.Writes);
+        Assert.Equal("{\"money\":123456789}", Open().Get("record"));
+    }
+
+    [Fact]
     public void SaveWritesOnlyWhenSomethingChanged()
     {
         var prefs = Open();

@@ -54,7 +54,8 @@ public static class PlayerSection
         var knob = Widgets.CreateImage(baseImage.Transform, "Knob", "circle", Color.White);
         knob.RaycastTarget = false;
         knob.Rect.AnchorTo(UiAnchor.Center, new Vector2(80f, 80f));
-        area.GameObject.AddComponent<SimpleJoystick>();
+        // The knob reaches the rim of the base at a full deflection.
+        area.GameObject.AddComponent<SimpleJoystick>(j => j.JoysticPaddingOffset = 2f);
         area.GameObject.AddComponent<JoystickController>();
         area.GameObject.AddComponent<JoystickView>(v => { v.Canvas = hud; v.Base = baseImage.Rect; v.Knob = knob.Rect; v.Group = group; });
     }

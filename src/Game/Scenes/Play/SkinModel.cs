@@ -42,8 +42,9 @@ public static class SkinModel
         hands.GameObject.AddComponent<InertiaStack>(i =>
         {
             i.Stack = hands;
-            i.IntertiaPower = 6f;
-            i.IntertiaHeight = static h => h * 0.6f;
+            // The filter works on per-step displacements, so the lean needs a strong factor to show.
+            i.IntertiaPower = 25f;
+            i.IntertiaHeight = static h => h;
         });
 
         var backpack = scene.CreateObject("Backpack", body);

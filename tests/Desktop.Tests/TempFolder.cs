@@ -1,4 +1,4 @@
-namespace ShopFloor.Desktop.Tests.Window;
+namespace ShopFloor.Desktop.Tests;
 
 /// <summary>A fresh folder per test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
