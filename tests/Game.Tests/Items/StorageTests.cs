@@ -221,12 +221,16 @@ public sealed class StorageTests
     [Fact]
     public void ThePickupZoneOnlyKeepsTheBeatAndSaysItIsUnfinished()
     {
-        var zone = _world.Add<ZoneTrigger>("zone");
+        var zone = _world.Add<ZoneTrigger>("zone", z => z.WorkerType = WorkerType.Porter);
         _world.Add<PickupZone>("pickup", p => p.Zone = zone);
         var player = Rig.Player(_world);
+        var worker = Rig.Worker(_world, WorkerType.Porter);
         zone.Enter(player.GameObject);
+        _world.Host.Step(0.02f);
+        zone.Enter(worker.GameObject);
         _world.Seconds(0.12f);
-        Assert.Equal(2, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
+        // Two beats of the player's routine and two of the workers', neither holding the other back.
+        Assert.Equal(4, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
         Assert.Equal(0, player.ObjectsCountInHands);
     }
 
