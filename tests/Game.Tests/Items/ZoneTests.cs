@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Platform.Physics;
 using ShopFloor.Player;
 using ShopFloor.Workers;
 
@@ -9,14 +10,18 @@ public sealed class ZoneTests
 {
     private readonly TestWorld _world = new();
 
-    private ZoneTrigger Zone(bool scaleZone = false, WorkerType workers = 0) =>
-        _world.Add<ZoneTrigger>("zone", z =>
+    private ZoneTrigger Zone(bool scaleZone = false, WorkerType workers = 0)
+    {
+        var go = _world.Create("zone");
+        go.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        return go.AddComponent<ZoneTrigger>(z =>
         {
             z.ScaleZone = scaleZone;
             z.WorkerType = workers;
             z.ScaleTarget = _world.Create("marking").AddComponent<ZoneMarking>();
             z.ScaleTarget.Size = new Vector2(1f, 1f);
         });
+    }
 
     [Theory]
     [InlineData(WorkerType.Crafter, true)]
@@ -63,6 +68,7 @@ public sealed class ZoneTests
 
         var zone = Zone(scaleZone: true);
         zone.SetScaleZoneSize(new Vector3(2f, 1f, 3f));
+        Assert.Equal(new Vector3(2f, 1f, 3f), zone.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(2.3f, zone.ScaleTarget!.Size.X, 4);
         Assert.Equal(3.3f, zone.ScaleTarget.Size.Y, 4);
         zone.Enter(player.GameObject);
