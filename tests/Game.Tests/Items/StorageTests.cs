@@ -45,7 +45,10 @@ public sealed class StorageTests
         Assert.Equal(5, storage.ItemsCount);
         Assert.Equal(2, player.ObjectsCountInHands);
         storage.GetObject();
-        _world.Seconds(0.45f);
+        _world.Seconds(0.3f);
+        // The room is seen at the next half-second check, not at once.
+        Assert.Equal(4, storage.ItemsCount);
+        _world.Seconds(0.2f);
         Assert.Equal(5, storage.ItemsCount);
         Assert.Equal(1, player.ObjectsCountInHands);
     }
@@ -112,13 +115,21 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void AGetZoneStopsAtTheCapacityOfTheHands()
+    public void AGetZoneHandsTheNewestItemOnePerBeat_AndStopsAtTheCapacityOfTheHands()
     {
         var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
         trigger.Storage!.SpawnObjects(0, 8);
+        var newest = trigger.Storage.PeekObject();
         var player = Rig.Player(_world, capacity: 4);
+        int gets = 0;
+        trigger.OnPlayerGet += () => gets++;
         trigger.Zone.Enter(player.GameObject);
+        Assert.Same(newest, player.PeekLastItem());
+        _world.Seconds(0.12f);
+        Assert.Equal(3, player.ObjectsCountInHands);
+        Assert.Equal(3, gets);
         _world.Seconds(1f);
+        Assert.Equal(4, gets);
         Assert.Equal(4, player.ObjectsCountInHands);
         Assert.Equal(4, trigger.Storage.ItemsCount);
         Assert.False(trigger.PlayerUsing);
