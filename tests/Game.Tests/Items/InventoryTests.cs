@@ -127,6 +127,27 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void ItemsLoadedWhileTheCartPopsInKeepTheirSizeAndLandInTheirPlaces()
+    {
+        var player = Rig.Player(_world);
+        var stack = player.Cart!.Stack;
+        var first = Make(_heavy);
+        first.Transform.Position = new Vector3(2f, 0f, 0f);
+        player.AddResource(first, Vector3.One);
+        _world.Host.Step(0.1f);
+        var second = Make(_heavy);
+        player.AddResource(second, Vector3.One);
+        _world.Seconds(0.5f);
+        var items = new[] { first, second };
+        for (int i = 0; i < items.Length; i++)
+        {
+            stack.GetLocalPosition(i, 0, out var place, out _);
+            Assert.Equal(Vector3.One, items[i].Transform.LocalScale);
+            Assert.True(Vector3.Distance(place, items[i].Transform.LocalPosition) < 1e-4f, $"item {i} at {items[i].Transform.LocalPosition}");
+        }
+    }
+
+    [Fact]
     public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
     {
         var player = Rig.Player(_world, capacity: 2);
