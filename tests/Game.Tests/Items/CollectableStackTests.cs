@@ -66,6 +66,31 @@ public sealed class CollectableStackTests
     }
 
     [Fact]
+    public void ColumnsOfAGridRiseApart_AndAHoleCountsAsNoHeightUntilItIsFilled()
+    {
+        var stack = _world.Add<DynamicHeightCollectableItemStack>("grid", s => { s.Size = new Int2(2, 1); s.Space = new Vector3(1f, 0.25f, 1f); });
+        var heights = new[] { 0.5f, 0.3f, 0.7f, 0.2f };
+        var items = new CollectableObject[heights.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = _world.Item(_a, heights[i]);
+            stack.AddItem(items[i], false, false);
+        }
+        // Flat slots 4 and 5 are level 2 of columns 0 and 1.
+        Assert.Equal(1.2f, stack.GetLocalPosition(4).Y, 4);
+        Assert.Equal(0.5f, stack.GetLocalPosition(5).Y, 4);
+        Assert.Equal(new Vector3(-0.5f, 0.5f, 0f), items[2].Transform.LocalPosition);
+
+        stack.RemoveItem(items[0]);
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y, 4);
+        Assert.Equal(0.7f, stack.GetLocalPosition(4).Y, 4);
+        var filler = _world.Item(_b, 0.4f);
+        stack.AddItem(filler, false, false);
+        Assert.Same(filler, stack.GetAt(0, 0));
+        Assert.Equal(1.1f, stack.GetLocalPosition(4).Y, 4);
+    }
+
+    [Fact]
     public void GetItemTakesTheTopmostMatch_AndTheItemAboveSlidesDownOverATenthOfASecond()
     {
         var stack = Column();

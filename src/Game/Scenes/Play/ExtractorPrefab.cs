@@ -105,7 +105,6 @@ public static class ExtractorPrefab
         {
             z.ScaleTarget = mark;
             z.ScaleZone = true;
-            z.VolumeSize = size;
             z.UpdateScaleZoneSize();
         });
     }
