@@ -64,7 +64,8 @@ public sealed class CollectableObjectTrigger : Behaviour
         var random = Engine.Random;
         var tilt = Rotations.Euler(random.Range(0f, 25f), random.Range(0f, 200f), random.Range(0f, 360f));
         var motion = _object.Motion;
-        motion.Rotate(tilt, Duration, local: false, () => motion.Rotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f, local: false));
+        motion.Rotate(tilt, Duration, local: false,
+            () => motion.Rotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f, local: false, ease: MotionEase.OutQuad), MotionEase.OutQuad);
     }
 
     private void Take(Inventory inventory)

@@ -168,6 +168,7 @@ public sealed class CollectableStackTests
         Assert.Null(Closer.GetClosest(new[] { left, right }, Vector3.Zero, 1f));
         Assert.Equal(-1, new[] { left }.GetItemId(right, _world.Host.Engine.Log));
         Assert.Contains(_world.Host.Capture.Lines, l => l.Message == "Not exist element in array: b");
+        Assert.Equal(-1, new[] { left }.GetItemId(null, _world.Host.Engine.Log));
     }
 
     [Fact]

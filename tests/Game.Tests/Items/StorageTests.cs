@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
@@ -183,6 +184,22 @@ public sealed class StorageTests
         pad.Enter(player.GameObject);
         _world.Seconds(1.1f);
         Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void ALooseItemTumblesEasingOut_ThenStandsUprightKeepingItsYaw()
+    {
+        var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
+        var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>(t => t.Duration = 0.4f);
+        trigger.RotateRandom();
+        _world.Seconds(0.2f);
+        float half = Rotations.Angle(Quaternion.Identity, loose.Transform.Rotation);
+        _world.Seconds(0.2f);
+        float full = Rotations.Angle(Quaternion.Identity, loose.Transform.Rotation);
+        // Half the time covers three quarters of the turn when easing out.
+        Assert.InRange(half / full, 0.7f, 0.8f);
+        _world.Seconds(0.6f);
+        Assert.True(Vector3.Distance(Vector3.UnitY, loose.Transform.Up) < 1e-3f, $"up is {loose.Transform.Up}");
     }
 
     [Fact]
