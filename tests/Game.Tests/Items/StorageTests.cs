@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Physics;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
@@ -209,7 +210,10 @@ public sealed class StorageTests
         Rig.Give(_world, player, _iron, 1);
         var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
         loose.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        var body = loose.GameObject.AddComponent<BoxCollider>();
         var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>();
+        var volume = loose.GetComponent<SphereCollider>()!;
+        Assert.True(volume.IsTrigger);
         trigger.Enter(player.GameObject);
         _world.Host.Step(0.25f);
         Assert.True(loose.Transform.Position.Y > 0.5f);
@@ -221,6 +225,12 @@ public sealed class StorageTests
         trigger.Enter(player.GameObject);
         Assert.Same(loose, player.PeekLastItem());
         Assert.False(trigger.Enabled);
+        Assert.False(volume.Enabled);
+        Assert.True(body.Enabled);
+        // Laid out loose again, it gets its pickup volume back.
+        trigger.Initialize();
+        Assert.True(volume.Enabled);
+        Assert.True(trigger.Enabled);
     }
 
     [Fact]
