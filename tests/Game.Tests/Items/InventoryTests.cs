@@ -32,6 +32,23 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void AFullFoodColumnCountsAsFullHands_YetLeavesTheHandsTheirOwnRoom()
+    {
+        var player = Rig.Player(_world, capacity: 2);
+        Rig.Give(_world, player, _coffee, 2);
+        Assert.Equal(0, player.ObjectsCountInHands);
+        Assert.True(player.HandsIsFull);
+        Assert.False(player.CanTake(Make(_coffee)));
+        Assert.False(player.AddResource(Make(_coffee), Vector3.One));
+        Assert.Equal(2, player.FoodCount);
+        Assert.True(player.CanTake(Make(_log)));
+        Rig.Give(_world, player, _log, 1);
+        // One portion gone: the food column is no longer exactly full and the hands still have room.
+        Assert.NotNull(player.GetResource(new[] { _coffee }));
+        Assert.False(player.HandsIsFull);
+    }
+
+    [Fact]
     public void HandsAreLimitedByTheCapacityTablesAtTheSavedLevels_TruncatedAndReadEachTime()
     {
         var json = JsonNode.Parse(FloorWorld.Read("levels.json"))!;
