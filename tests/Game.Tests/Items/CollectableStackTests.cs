@@ -190,4 +190,24 @@ public sealed class CollectableStackTests
         Assert.Equal(Vector3.Zero, bottom.Transform.LocalPosition);
         Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, -0.0004f), top.Transform.LocalPosition) < 1e-6f, $"top at {top.Transform.LocalPosition}");
     }
+
+    [Fact]
+    public void PiecesStandOnTheFloorAtEveryLevel_AndTheTopOneLeavesFirstWhileTheRestStayPut()
+    {
+        var stack = _world.Add<CraftObjectStack>("pieces", s => s.Space = new Vector3(1f, 0.8f, 1f));
+        var pieces = new[] { _world.Add<ShopFloor.Production.CraftObject>("a"), _world.Add<ShopFloor.Production.CraftObject>("b"), _world.Add<ShopFloor.Production.CraftObject>("c") };
+        foreach (var piece in pieces)
+        {
+            stack.AddItem(piece, false, false);
+        }
+        Assert.All(pieces, p => Assert.Equal(0f, p.Transform.LocalPosition.Y));
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y);
+        stack.RemoveItem(0, 0);
+        stack.SortItems(0, 0);
+        Assert.Same(pieces[1], stack.GetAt(0, 0));
+        Assert.Same(pieces[2], stack.GetAt(1, 0));
+        Assert.Same(pieces[2], stack.GetItem());
+        Assert.Same(pieces[1], stack.GetItem());
+        Assert.Null(stack.GetItem());
+    }
 }

@@ -190,4 +190,44 @@ public sealed class InventoryTests
         player.GetLastItem();
         Assert.False(marker.ActiveSelf);
     }
+
+    [Fact]
+    public void ThePlayersCartHidesOutsideTheFactory_AndComesBackWithItsLoad()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        cart.AddItem(Make(_heavy));
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        root.SetArea(AreaType.Empty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.Stack.Count);
+        root.SetArea(AreaType.Factory);
+        Assert.True(cart.GameObject.ActiveSelf);
+
+        var empty = Rig.Player(_world, name: "other");
+        var other = empty.GetComponent<ShopFloor.Player.Player>()!;
+        other.SetArea(AreaType.Forest);
+        other.SetArea(AreaType.Factory);
+        Assert.False(empty.Cart!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCartTakesOnePieceTurnedToItsYaw_AndHidesWhenItLeaves()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var sofa = _world.Add<ShopFloor.Production.CraftObject>("sofa", c => c.CraftRotation = 90f);
+        var chair = _world.Add<ShopFloor.Production.CraftObject>("chair");
+        player.TakeCraftObject(sofa);
+        player.TakeCraftObject(chair);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.CraftObjectStack!.Count);
+        Assert.True(ShopFloor.Platform.Maths.Rotations.Angle(ShopFloor.Platform.Maths.Rotations.Yaw(90f), cart.CraftObjectStack.Transform.LocalRotation) < 0.1f);
+        Assert.False(cart.IsEmpty);
+        Assert.Same(sofa, cart.GetCraftObject());
+        Assert.True(cart.IsEmpty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+    }
 }

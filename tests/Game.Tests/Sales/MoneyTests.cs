@@ -50,7 +50,6 @@ public sealed class MoneyTests
         Assert.Equal(3, stack.LevelCount);
         Assert.Equal(new[] { "Trigger 1", "Trigger 2", "Trigger 3", "Trigger 4" }, stack.Triggers.Select(t => t.Name));
         Assert.Equal(stack.GetLocalPosition(3), stack.Triggers[3].Transform.LocalPosition);
-        Assert.All(stack.GetItems(), b => Assert.Equal("moneystack_tutorial", b.GameObject.Tag));
     }
 
     [Fact]
@@ -71,6 +70,9 @@ public sealed class MoneyTests
         shop.Body.Transform.Position = new Vector3(5f, 0f, 0f);
         shop.World.Seconds(0.6f);
         Assert.Equal(30, shop.Wallet.Money);
+        var incomes = ((ShopFloor.Platform.Services.HeadlessAnalytics)shop.World.Host.Engine.Analytics).OfKind<ShopFloor.Platform.Services.ResourceEvent>();
+        Assert.Equal(3, incomes.Count);
+        Assert.All(incomes, e => Assert.Equal(("bill", "moneystack_tutorial", 10f), (e.ItemType, e.ItemId, e.Amount)));
 
         stack.Triggers[0].Enter(shop.Body);
         Assert.Equal(1, contacts);
