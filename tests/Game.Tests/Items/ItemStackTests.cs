@@ -26,7 +26,7 @@ public sealed class ItemStackTests
     public void ASingleCellZxyStackIsAColumn_AndWorldPlacesFollowTheStackTransform()
     {
         var world = new TestWorld();
-        var stack = world.Add<ItemStack>("s", s => { s.Space = new Vector3(1f, 0.3f, 1f); s.ItemRotation = new Vector3(0f, 90f, 0f); });
+        var stack = world.Add<ItemStack>("s", s => { s.Space = new Vector3(1f, 0.3f, 1f); s.ItemRotation = new Vector3(90f, 0f, 0f); });
         for (int i = 0; i < 4; i++)
         {
             AssertNear(new Vector3(0f, 0.3f * i, 0f), stack.GetLocalPosition(i));
@@ -37,7 +37,9 @@ public sealed class ItemStackTests
         stack.GetPosition(1, out var position, out var rotation);
         // Local (0.5, 0, 0) turned by +90° yaw points along -z.
         AssertNear(new Vector3(5f, 0f, -0.5f), position);
-        Assert.True(Rotations.Angle(Rotations.Yaw(180f), rotation) < 0.01f);
+        // The item is first tipped by its own rotation (its top toward +z), then turned with the
+        // stack (+z becomes +x); the other order would leave its top facing +z.
+        AssertNear(Vector3.UnitX, Vector3.Transform(Vector3.UnitY, rotation));
     }
 
     [Fact]
