@@ -10,16 +10,30 @@ public sealed class ItemStackTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Theory]
-    [InlineData(ItemStack.Direction.ZXY, 0, 1, 1, 0.5f, 0f, 2f, -0.5f, 0.5f, 0f)]
-    [InlineData(ItemStack.Direction.YXZ, 0, 1, 1, 0.5f, 0f, 0f, -0.5f, 0.5f, 2f)]
-    public void SlotSevenOfATwoByThreeGrid_HasTheCellCentreAndPlaceOfItsFillOrder(
-        ItemStack.Direction direction, int cx, int cy, int cz, float ox, float oy, float oz, float px, float py, float pz)
+    [InlineData(ItemStack.Direction.ZXY, 7, 0, 1, 1, 0.5f, 0f, 2f, -0.5f, 0.5f, 0f)]
+    [InlineData(ItemStack.Direction.YXZ, 7, 0, 1, 1, 0.5f, 0f, 0f, -0.5f, 0.5f, 2f)]
+    [InlineData(ItemStack.Direction.ZXY, 4, 1, 0, 1, 0.5f, 0f, 2f, 0.5f, 0f, 0f)]
+    [InlineData(ItemStack.Direction.YXZ, 4, 1, 1, 0, 0.5f, 0f, 0f, 0.5f, 0.5f, 0f)]
+    [InlineData(ItemStack.Direction.ZXY, 8, 0, 1, 2, 0.5f, 0f, 2f, -0.5f, 0.5f, 2f)]
+    [InlineData(ItemStack.Direction.YXZ, 8, 0, 2, 1, 0.5f, 0f, 0f, -0.5f, 1f, 2f)]
+    public void ASlotOfATwoByThreeGrid_HasTheCellCentreAndPlaceOfItsFillOrder(
+        ItemStack.Direction direction, int slot, int cx, int cy, int cz, float ox, float oy, float oz, float px, float py, float pz)
     {
         var world = new TestWorld();
         var stack = world.Add<ItemStack>("s", s => { s.FillDirection = direction; s.Size = new Int2(2, 3); s.Space = new Vector3(1f, 0.5f, 2f); });
-        Assert.Equal(new Int3(cx, cy, cz), stack.GetCell(7));
+        Assert.Equal(new Int3(cx, cy, cz), stack.GetCell(slot));
         AssertNear(new Vector3(ox, oy, oz), stack.GetCenter());
-        AssertNear(new Vector3(px, py, pz), stack.GetLocalPosition(7));
+        AssertNear(new Vector3(px, py, pz), stack.GetLocalPosition(slot));
+    }
+
+    [Fact]
+    public void AnUnknownFillOrderSaysSo_AndPutsEverythingAtTheOrigin()
+    {
+        var world = new TestWorld();
+        var stack = world.Add<ItemStack>("s", s => { s.FillDirection = (ItemStack.Direction)2; s.Size = new Int2(2, 3); });
+        Assert.Equal(new Int3(0, 0, 0), stack.GetCell(5));
+        Assert.Equal(Vector3.Zero, stack.GetLocalPosition(5));
+        Assert.Contains(world.Host.Capture.Lines, l => l.Message == "Not exist method");
     }
 
     [Fact]
