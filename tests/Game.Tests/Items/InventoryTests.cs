@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using ShopFloor.Core;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
@@ -162,6 +163,35 @@ public sealed class InventoryTests
             Assert.Equal(Vector3.One, items[i].Transform.LocalScale);
             Assert.True(Vector3.Distance(place, items[i].Transform.LocalPosition) < 1e-4f, $"item {i} at {items[i].Transform.LocalPosition}");
         }
+    }
+
+    [Fact]
+    public void TheCartPopsInFromItsHiddenPose_AndShrinksAwayOnlyAfterItsLastItem()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var hidden = Rotations.Euler(-45f, 135f, 45f);
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        cart.AddItem(Make(_heavy));
+        Assert.Equal(Vector3.Zero, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+        _world.Seconds(0.15f);
+        Assert.InRange(cart.Transform.LocalScale.X, 0.1f, 0.99f);
+        _world.Seconds(0.2f);
+        Assert.Equal(Vector3.One, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(Quaternion.Identity, cart.Transform.LocalRotation) < 0.1f);
+
+        cart.AddItem(Make(_heavy));
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true }, changes);
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true, false }, changes);
+        _world.Seconds(0.15f);
+        Assert.True(cart.GameObject.ActiveSelf, "still shrinking");
+        _world.Seconds(0.2f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
     }
 
     [Fact]
