@@ -195,6 +195,29 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void ThePlayersCartHidesOutsideTheFactoryWithItsLoad_AndComesBackOnlyIfLoaded()
+    {
+        var player = Rig.Player(_world);
+        var body = player.GetComponent<ShopFloor.Player.Player>()!;
+        var cart = player.Cart!;
+        cart.AddItem(Make(_heavy));
+        _world.Seconds(0.4f);
+        body.SetArea(AreaType.Forest);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.Stack.Count);
+        body.SetArea(AreaType.Factory);
+        Assert.True(cart.GameObject.ActiveSelf);
+
+        Assert.NotNull(cart.GetLastItem());
+        _world.Seconds(0.4f);
+        body.SetArea(AreaType.Empty);
+        body.SetArea(AreaType.Factory);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
     {
         var player = Rig.Player(_world, capacity: 2);
