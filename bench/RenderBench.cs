@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using ShopFloor.Desktop.Demo;
 using ShopFloor.Desktop.Hosting;
 using ShopFloor.Desktop.Rendering;
 using ShopFloor.Platform.Cameras;
@@ -19,8 +18,7 @@ namespace ShopFloor.Bench;
 /// drawn from the scene graph) against a bare raylib loop drawing the same N boxes with the same
 /// camera, in one window. Reports the ratio ours / bare per N; the goal is at most 1.2. The bare
 /// loop uses raylib's default shader and ours its lit one, so the ratio includes the lighting.
-/// Ours also reports the managed bytes it allocates per frame, and the demo scene (shapes,
-/// shadow, particles, labels, a floor label, a fill ring, the screen interface) is timed alone.
+/// Ours also reports the managed bytes it allocates per frame.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -55,12 +53,6 @@ public sealed class RenderBench : IBenchmark
                 Measure(() => DrawOurs(host, renderer), out double bytes);
                 output.WriteLine($"| {n:N0} | {1000.0 / ours:F1} | {1000.0 / bare:F1} | {ours / bare:F2} | {bytes:F0} |");
             }
-            var demo = new HeadlessHost();
-            demo.Register(DemoScene.Name, DemoScene.Build);
-            demo.Load(DemoScene.Name);
-            double demoMs = Measure(() => DrawOurs(demo, renderer), out double demoBytes);
-            output.WriteLine();
-            output.WriteLine($"demo scene (shapes, shadow, particles, labels, fill ring, screen interface): {1000.0 / demoMs:F1} fps, {demoBytes:F0} managed bytes per frame");
         }
         finally
         {
