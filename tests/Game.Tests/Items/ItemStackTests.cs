@@ -66,6 +66,10 @@ public sealed class ItemStackTests
         points.GetPosition(3, out var wrapped, out _);
         AssertNear(new Vector3(2f, 0f, 0f), wrapped);
         Assert.Contains(world.Host.Capture.Lines, l => l.Message == "Id is overflow stack");
+        var none = world.Add<CustomPointsItemStack>("none");
+        none.Transform.Position = new Vector3(0f, 0f, 7f);
+        none.GetPosition(0, out var origin, out _);
+        AssertNear(new Vector3(0f, 0f, 7f), origin);
 
         var field = world.Add<CircleFieldItemStack>("c", c => c.Radius = 2f);
         field.Transform.Position = new Vector3(10f, 1f, 0f);
