@@ -173,18 +173,38 @@ public sealed class StorageTests
     [Fact]
     public void AFillPadFiresAfterItsTime_AndEmptiesWhenLeftEarly()
     {
-        var pad = _world.Add<PlayerFillTrigger>("pad", p => p.FillTime = 1f);
-        int fired = 0;
-        pad.OnActivate += () => fired++;
+        var fill = new Fill { FillAmount = 0.3f };
+        var calls = new List<string>();
+        var pad = _world.Add<PlayerFillTrigger>("pad", p =>
+        {
+            p.FillTime = 1f;
+            p.FillImage = fill;
+            p.OnActivateEvent = () => calls.Add("designer");
+        });
+        pad.OnActivate += () => calls.Add("event");
+        _world.Host.Step();
+        Assert.Equal(0f, fill.FillAmount);
         var player = Rig.Player(_world);
         pad.Enter(player.GameObject);
-        _world.Seconds(0.8f);
-        pad.Exit(player.GameObject);
         _world.Seconds(0.5f);
-        Assert.Equal(0, fired);
+        Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
+        _world.Seconds(0.3f);
+        pad.Exit(player.GameObject);
+        Assert.Equal(0f, fill.FillAmount);
+        _world.Seconds(0.5f);
+        Assert.Empty(calls);
+        Assert.Equal(0f, fill.FillAmount);
         pad.Enter(player.GameObject);
-        _world.Seconds(1.1f);
-        Assert.Equal(1, fired);
+        _world.Seconds(0.9f);
+        Assert.Empty(calls);
+        _world.Seconds(0.2f);
+        Assert.Equal(new[] { "designer", "event" }, calls);
+        Assert.Equal(0f, fill.FillAmount);
+    }
+
+    private sealed class Fill : ShopFloor.Platform.Tweens.IFillable
+    {
+        public float FillAmount { get; set; }
     }
 
     [Fact]
