@@ -83,6 +83,47 @@ public sealed class ItemStackTests
     }
 
     [Fact]
+    public void APopInGrowsFromNothingPastItsSizeAndSettles_APunchShakesAroundItsBase()
+    {
+        var world = new TestWorld();
+        var pop = world.Create("pop").Transform;
+        pop.LocalScale = new Vector3(2f);
+        pop.ScaleWithBoundsEffect();
+        Assert.Equal(Vector3.Zero, pop.LocalScale);
+        float largest = 0f;
+        for (int i = 0; i < 18; i++)
+        {
+            world.Host.Step();
+            largest = MathF.Max(largest, pop.LocalScale.X);
+        }
+        Assert.True(largest > 2.05f, $"an OutBack pop-in overshoots, largest {largest}");
+        Assert.Equal(new Vector3(2f), pop.LocalScale);
+
+        var punched = world.Create("punched").Transform;
+        punched.LocalScale = new Vector3(0.3f);
+        punched.ScaleWithBoundsEffect();
+        punched.PunchWithBoundsEffect(1.5f);
+        Assert.Equal(new Vector3(1.5f), punched.LocalScale);
+        float widest = 0f;
+        for (int i = 0; i < 18; i++)
+        {
+            world.Host.Step();
+            widest = MathF.Max(widest, MathF.Abs(punched.LocalScale.X - 1.5f));
+        }
+        Assert.InRange(widest, 0.1f, 0.3f);
+        Assert.Equal(new Vector3(1.5f), punched.LocalScale);
+
+        var along = world.Create("along").Transform;
+        along.LocalScale = new Vector3(3f);
+        along.PunchWithBoundsEffect(new Vector3(1f, 0f, 0f));
+        world.Host.Step();
+        Assert.NotEqual(1f, along.LocalScale.X);
+        Assert.Equal(1f, along.LocalScale.Y);
+        world.Host.RunFrames(18);
+        Assert.Equal(Vector3.One, along.LocalScale);
+    }
+
+    [Fact]
     public void TheBoundsOfAModelHoldEveryShape()
     {
         var world = new TestWorld();
