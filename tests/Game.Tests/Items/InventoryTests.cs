@@ -281,4 +281,17 @@ public sealed class InventoryTests
         (pieceFirst ? (Action)TakeItem : TakePiece)();
         Assert.Equal(new[] { false }, changes);
     }
+
+    [Fact]
+    public void APieceAloneOnTheCartComesBackIntoSightOnReturningToTheFactory()
+    {
+        var player = Rig.Player(_world);
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        root.SetArea(AreaType.Forest);
+        _world.Seconds(0.4f);
+        Assert.False(player.Cart!.GameObject.ActiveSelf);
+        root.SetArea(AreaType.Factory);
+        Assert.True(player.Cart.GameObject.ActiveSelf);
+    }
 }
