@@ -17,7 +17,10 @@ namespace ShopFloor.Bench;
 /// <summary>
 /// Window frame time of our renderer (a scene of N mesh renderers run through the engine and
 /// drawn from the scene graph) against a bare raylib loop drawing the same N boxes with the same
-/// camera, in one window. Reports the ratio ours / bare per N; the goal is at most 1.2.
+/// camera, in one window. Reports the ratio ours / bare per N; the goal is at most 1.2. The bare
+/// loop uses raylib's default shader and ours its lit one, so the ratio includes the lighting.
+/// Ours also reports the managed bytes it allocates per frame, and the demo scene (shapes,
+/// shadow, particles, labels, a floor label, a fill ring, the screen interface) is timed alone.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {

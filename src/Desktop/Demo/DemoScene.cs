@@ -31,6 +31,7 @@ public static class DemoScene
         BuildCamera(scene, player.Transform);
         var hud = BuildInterface(scene, events, player);
         BuildPricePad(scene, hud);
+        BuildFloorLabel(scene);
         scene.EndBuild();
     }
 
@@ -131,6 +132,16 @@ public static class DemoScene
         price.Rect.SizeDelta = new Vector2(160f, 40f);
         price.Rect.AnchoredPosition = new Vector2(0f, -80f);
         hud.Ring = ring;
+    }
+
+    /// <summary>A name painted on the floor: a canvas lying on its plane rather than facing the camera.</summary>
+    private static void BuildFloorLabel(Scene scene)
+    {
+        var canvas = Widgets.CreateWorldCanvas(scene, "FloorLabel", null, new Vector2(600f, 120f), 0.01f, billboard: false);
+        canvas.Transform.Position = new Vector3(0f, 0.01f, -3.5f);
+        canvas.Transform.Rotation = Rotations.Euler(90f, 0f, 0f);
+        var text = Widgets.CreateText(canvas.Transform, "Name", "DEMO FLOOR", 90f, new Color(0.45f, 0.38f, 0.3f, 0.8f));
+        text.Rect.StretchFill();
     }
 
     private static DemoHud BuildInterface(Scene scene, EventSystem events, GameObject player)

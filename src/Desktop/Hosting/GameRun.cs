@@ -22,8 +22,8 @@ public sealed class GameRun : IDisposable
     {
         _options = options;
         DataDir = DataFolder.Ensure(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
-        int seed = options.Seed ?? Environment.TickCount;
-        Engine = new Engine(clock, seed);
+        Seed = options.Seed ?? Environment.TickCount;
+        Engine = new Engine(clock, Seed);
         Engine.Time.TimeScale = options.TimeScale;
         Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
         _logFile = OpenLogFile(Path.Combine(DataDir, DataFolder.LogFileName));
@@ -31,7 +31,7 @@ public sealed class GameRun : IDisposable
         {
             Engine.Log.AddSink(new TextWriterLogSink(_logFile));
         }
-        Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
+        Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {Seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
         Engine.Notifications = new LogNotifications(Engine.Log);
@@ -40,6 +40,9 @@ public sealed class GameRun : IDisposable
     public const string AnalyticsFileName = "analytics.jsonl";
 
     public Engine Engine { get; }
+
+    /// <summary>The random source's seed: the one given, else one from the clock (logged, so a run can be repeated).</summary>
+    public int Seed { get; }
 
     public string DataDir { get; }
 
@@ -114,7 +117,7 @@ public sealed class GameRun : IDisposable
         };
         try
         {
-            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stats, game);
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Engine.Time.UnscaledTime, Seed, Stats, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -18,11 +18,17 @@ public abstract record AnalyticsEvent
     {
         var sb = new StringBuilder(96);
         sb.Append('{');
+        AppendMembers(sb);
+        return sb.ToString();
+    }
+
+    /// <summary>Appends what follows the opening brace of <see cref="ToJson"/>: the members and the closing brace.</summary>
+    internal void AppendMembers(StringBuilder sb)
+    {
         JsonText.AppendMemberName(sb, "event");
         JsonText.AppendString(sb, Kind);
         WriteMembers(sb);
         sb.Append('}');
-        return sb.ToString();
     }
 
     private protected abstract void WriteMembers(StringBuilder sb);
@@ -38,7 +44,7 @@ public abstract record AnalyticsEvent
     {
         sb.Append(',');
         JsonText.AppendMemberName(sb, name);
-        sb.Append(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        JsonText.AppendInteger(sb, value);
     }
 
     private protected static void Member(StringBuilder sb, string name, float value)

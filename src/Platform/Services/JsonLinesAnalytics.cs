@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using ShopFloor.Platform.Storage;
 
 namespace ShopFloor.Platform.Services;
 
@@ -9,9 +11,14 @@ namespace ShopFloor.Platform.Services;
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
+    /// <summary>Room for the stamp "2026-12-23T00:00:00.000Z" and then some.</summary>
+    private const int TimeChars = 32;
+
     private readonly string _path;
     private readonly Log? _log;
     private readonly Func<DateTime> _utcNow;
+    private readonly StringBuilder _line = new(256);
+    private readonly Utf8Buffer _bytes = new();
     private bool _warned;
 
     /// <param name="utcNow">The clock that stamps events; the system clock when null.</param>
@@ -28,11 +35,18 @@ public sealed class JsonLinesAnalytics : IAnalytics
     public void Send(AnalyticsEvent analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
-        string time = _utcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-        string line = "{\"time\":\"" + time + "\"," + analyticsEvent.ToJson().Substring(1) + "\n";
+        // Money moves send an event each: the line is built and encoded in buffers kept here.
+        _line.Clear();
+        _line.Append("{\"time\":\"");
+        Span<char> time = stackalloc char[TimeChars];
+        _utcNow().TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        _line.Append(time[..timeLength]).Append("\",");
+        analyticsEvent.AppendMembers(_line);
+        _line.Append('\n');
         try
         {
-            File.AppendAllText(_path, line);
+            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            file.Write(_bytes.Encode(_line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

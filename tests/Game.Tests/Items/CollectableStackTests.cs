@@ -66,6 +66,31 @@ public sealed class CollectableStackTests
     }
 
     [Fact]
+    public void ColumnsOfAGridRiseApart_AndAHoleCountsAsNoHeightUntilItIsFilled()
+    {
+        var stack = _world.Add<DynamicHeightCollectableItemStack>("grid", s => { s.Size = new Int2(2, 1); s.Space = new Vector3(1f, 0.25f, 1f); });
+        var heights = new[] { 0.5f, 0.3f, 0.7f, 0.2f };
+        var items = new CollectableObject[heights.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = _world.Item(_a, heights[i]);
+            stack.AddItem(items[i], false, false);
+        }
+        // Flat slots 4 and 5 are level 2 of columns 0 and 1.
+        Assert.Equal(1.2f, stack.GetLocalPosition(4).Y, 4);
+        Assert.Equal(0.5f, stack.GetLocalPosition(5).Y, 4);
+        Assert.Equal(new Vector3(-0.5f, 0.5f, 0f), items[2].Transform.LocalPosition);
+
+        stack.RemoveItem(items[0]);
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y, 4);
+        Assert.Equal(0.7f, stack.GetLocalPosition(4).Y, 4);
+        var filler = _world.Item(_b, 0.4f);
+        stack.AddItem(filler, false, false);
+        Assert.Same(filler, stack.GetAt(0, 0));
+        Assert.Equal(1.1f, stack.GetLocalPosition(4).Y, 4);
+    }
+
+    [Fact]
     public void GetItemTakesTheTopmostMatch_AndTheItemAboveSlidesDownOverATenthOfASecond()
     {
         var stack = Column();
@@ -154,5 +179,25 @@ public sealed class CollectableStackTests
         stack.Transform.Position = new Vector3(0.1f, 0f, 0f);
         sway.Step(0.02f);
         Assert.Equal(-0.0008f, sway.Inertia.X, 6);
+    }
+
+    [Fact]
+    public void PiecesStandOnTheFloorAtEveryLevel_AndTheTopOneLeavesFirstWhileTheRestStayPut()
+    {
+        var stack = _world.Add<CraftObjectStack>("pieces", s => s.Space = new Vector3(1f, 0.8f, 1f));
+        var pieces = new[] { _world.Add<ShopFloor.Production.CraftObject>("a"), _world.Add<ShopFloor.Production.CraftObject>("b"), _world.Add<ShopFloor.Production.CraftObject>("c") };
+        foreach (var piece in pieces)
+        {
+            stack.AddItem(piece, false, false);
+        }
+        Assert.All(pieces, p => Assert.Equal(0f, p.Transform.LocalPosition.Y));
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y);
+        stack.RemoveItem(0, 0);
+        stack.SortItems(0, 0);
+        Assert.Same(pieces[1], stack.GetAt(0, 0));
+        Assert.Same(pieces[2], stack.GetAt(1, 0));
+        Assert.Same(pieces[2], stack.GetItem());
+        Assert.Same(pieces[1], stack.GetItem());
+        Assert.Null(stack.GetItem());
     }
 }

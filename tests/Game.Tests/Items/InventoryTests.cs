@@ -1,5 +1,8 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
+using ShopFloor.Core;
 using ShopFloor.Items;
+using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
 
@@ -26,6 +29,29 @@ public sealed class InventoryTests
         player.LockPickup = true;
         Assert.False(player.CanTake(Make(_heavy)));
         Assert.True(player.CanTake(Make(_coffee)));
+    }
+
+    [Fact]
+    public void HandsAreLimitedByTheCapacityTablesAtTheSavedLevels_TruncatedAndReadEachTime()
+    {
+        var json = JsonNode.Parse(FloorWorld.Read("levels.json"))!;
+        json["PlayerCapacityLevelConfig"]!["startValue"] = 4.6f;
+        json["WorkerCapacityLevelConfig"]!["startValue"] = 3.5f;
+        SaveData.CurrentFactory = new SaveData.FactoryData { playerStackUpgradeLevel = 2, workerStackUpgradeLevel = 2 };
+        _world.Add<Configs>("configs", c => c.Tables = LevelTables.FromJson(json.ToJsonString()));
+        var player = Rig.Player(_world, capacity: 4);
+        var worker = Rig.Worker(_world, ShopFloor.Workers.WorkerType.Porter, capacity: 1);
+
+        // 4.6 + 2 × 17.4 / 9 = 8.47 and 3.5 + 2 × 9.5 / 10 = 5.4.
+        Assert.Equal(8, player.Capacity);
+        Assert.Equal(5, worker.Capacity);
+        Rig.Give(_world, player, _log, 8);
+        Assert.True(player.HandsIsFull);
+        SaveData.CurrentFactory.playerStackUpgradeLevel = 3;
+        Assert.Equal(10, player.Capacity);
+        Assert.False(player.HandsIsFull);
+        Assert.True(player.CanTake(Make(_log)));
+        SaveData.CurrentFactory = new SaveData.FactoryData();
     }
 
     [Fact]
@@ -101,6 +127,27 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void ItemsLoadedWhileTheCartPopsInKeepTheirSizeAndLandInTheirPlaces()
+    {
+        var player = Rig.Player(_world);
+        var stack = player.Cart!.Stack;
+        var first = Make(_heavy);
+        first.Transform.Position = new Vector3(2f, 0f, 0f);
+        player.AddResource(first, Vector3.One);
+        _world.Host.Step(0.1f);
+        var second = Make(_heavy);
+        player.AddResource(second, Vector3.One);
+        _world.Seconds(0.5f);
+        var items = new[] { first, second };
+        for (int i = 0; i < items.Length; i++)
+        {
+            stack.GetLocalPosition(i, 0, out var place, out _);
+            Assert.Equal(Vector3.One, items[i].Transform.LocalScale);
+            Assert.True(Vector3.Distance(place, items[i].Transform.LocalPosition) < 1e-4f, $"item {i} at {items[i].Transform.LocalPosition}");
+        }
+    }
+
+    [Fact]
     public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
     {
         var player = Rig.Player(_world, capacity: 2);
@@ -125,5 +172,45 @@ public sealed class InventoryTests
         Assert.True(marker.ActiveSelf);
         player.GetLastItem();
         Assert.False(marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePlayersCartHidesOutsideTheFactory_AndComesBackWithItsLoad()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        cart.AddItem(Make(_heavy));
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        root.SetArea(AreaType.Empty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.Stack.Count);
+        root.SetArea(AreaType.Factory);
+        Assert.True(cart.GameObject.ActiveSelf);
+
+        var empty = Rig.Player(_world, name: "other");
+        var other = empty.GetComponent<ShopFloor.Player.Player>()!;
+        other.SetArea(AreaType.Forest);
+        other.SetArea(AreaType.Factory);
+        Assert.False(empty.Cart!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCartTakesOnePieceTurnedToItsYaw_AndHidesWhenItLeaves()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var sofa = _world.Add<ShopFloor.Production.CraftObject>("sofa", c => c.CraftRotation = 90f);
+        var chair = _world.Add<ShopFloor.Production.CraftObject>("chair");
+        player.TakeCraftObject(sofa);
+        player.TakeCraftObject(chair);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.CraftObjectStack!.Count);
+        Assert.True(ShopFloor.Platform.Maths.Rotations.Angle(ShopFloor.Platform.Maths.Rotations.Yaw(90f), cart.CraftObjectStack.Transform.LocalRotation) < 0.1f);
+        Assert.False(cart.IsEmpty);
+        Assert.Same(sofa, cart.GetCraftObject());
+        Assert.True(cart.IsEmpty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
     }
 }

@@ -45,7 +45,10 @@ public sealed class StorageTests
         Assert.Equal(5, storage.ItemsCount);
         Assert.Equal(2, player.ObjectsCountInHands);
         storage.GetObject();
-        _world.Seconds(0.45f);
+        _world.Seconds(0.3f);
+        // The room is seen at the next half-second check, not at once.
+        Assert.Equal(4, storage.ItemsCount);
+        _world.Seconds(0.2f);
         Assert.Equal(5, storage.ItemsCount);
         Assert.Equal(1, player.ObjectsCountInHands);
     }
@@ -67,6 +70,24 @@ public sealed class StorageTests
         trigger.Storage.GetObject();
         _world.Seconds(0.6f);
         Assert.Equal(5, trigger.Storage.ItemsCount);
+    }
+
+    [Fact]
+    public void ThePlayerAndTheWorkersInOnePutZoneEachKeepTheirOwnBeat()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log });
+        trigger.Zone.WorkerType = WorkerType.Porter;
+        var worker = Rig.Worker(_world, WorkerType.Porter, capacity: 6);
+        var player = Rig.Player(_world, capacity: 6);
+        Rig.Give(_world, worker, _log, 6);
+        Rig.Give(_world, player, _log, 6);
+        trigger.Zone.Enter(worker.GameObject);
+        _world.Host.Step(0.02f);
+        trigger.Zone.Enter(player.GameObject);
+        _world.Seconds(0.17f);
+        // Four beats each (one at once, three more); neither is held back by the other.
+        Assert.Equal(2, worker.ObjectsCountInHands);
+        Assert.Equal(2, player.ObjectsCountInHands);
     }
 
     [Fact]
@@ -94,13 +115,21 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void AGetZoneStopsAtTheCapacityOfTheHands()
+    public void AGetZoneHandsTheNewestItemOnePerBeat_AndStopsAtTheCapacityOfTheHands()
     {
         var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
         trigger.Storage!.SpawnObjects(0, 8);
+        var newest = trigger.Storage.PeekObject();
         var player = Rig.Player(_world, capacity: 4);
+        int gets = 0;
+        trigger.OnPlayerGet += () => gets++;
         trigger.Zone.Enter(player.GameObject);
+        Assert.Same(newest, player.PeekLastItem());
+        _world.Seconds(0.12f);
+        Assert.Equal(3, player.ObjectsCountInHands);
+        Assert.Equal(3, gets);
         _world.Seconds(1f);
+        Assert.Equal(4, gets);
         Assert.Equal(4, player.ObjectsCountInHands);
         Assert.Equal(4, trigger.Storage.ItemsCount);
         Assert.False(trigger.PlayerUsing);
@@ -203,12 +232,16 @@ public sealed class StorageTests
     [Fact]
     public void ThePickupZoneOnlyKeepsTheBeatAndSaysItIsUnfinished()
     {
-        var zone = _world.Add<ZoneTrigger>("zone");
+        var zone = _world.Add<ZoneTrigger>("zone", z => z.WorkerType = WorkerType.Porter);
         _world.Add<PickupZone>("pickup", p => p.Zone = zone);
         var player = Rig.Player(_world);
+        var worker = Rig.Worker(_world, WorkerType.Porter);
         zone.Enter(player.GameObject);
+        _world.Host.Step(0.02f);
+        zone.Enter(worker.GameObject);
         _world.Seconds(0.12f);
-        Assert.Equal(2, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
+        // Two beats of the player's routine and two of the workers', neither holding the other back.
+        Assert.Equal(4, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
         Assert.Equal(0, player.ObjectsCountInHands);
     }
 

@@ -24,6 +24,7 @@ public static class PlayerSection
         BuildCamera(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
         BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
+        BuildAreas(scene);
         scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
     }
 
@@ -58,6 +59,20 @@ public static class PlayerSection
         area.GameObject.AddComponent<SimpleJoystick>(j => j.JoysticPaddingOffset = 2f);
         area.GameObject.AddComponent<JoystickController>();
         area.GameObject.AddComponent<JoystickView>(v => { v.Canvas = hud; v.Base = baseImage.Rect; v.Knob = knob.Rect; v.Group = group; });
+    }
+
+    /// <summary>The floor is the factory area; the street outside the entrance is none, and the cart stays home.</summary>
+    private static void BuildAreas(Scene scene)
+    {
+        void Area(string name, Vector3 centre, Vector3 size, Items.AreaType type)
+        {
+            var go = scene.CreateObject(name);
+            go.Transform.Position = centre;
+            go.AddComponent<Platform.Physics.BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
+            go.AddComponent<Items.AreaTrigger>(a => a.AreaType = type);
+        }
+        Area("Factory Area", new Vector3(0f, 0f, 0f), new Vector3(FloorPlan.Width, 2f, FloorPlan.Depth), Items.AreaType.Factory);
+        Area("Street Area", new Vector3(0f, 0f, FloorPlan.South - 4f), new Vector3(FloorPlan.Width + 20f, 2f, 6f), Items.AreaType.Empty);
     }
 
     private static void BuildTutorialMoney(Scene scene, Vector3 position)
