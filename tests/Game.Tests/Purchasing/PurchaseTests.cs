@@ -156,6 +156,26 @@ public sealed class PurchaseTests
         item.PurchaseObject.Exit(shop.Body);
         Assert.False(hint.ActiveSelf);
         Assert.Equal(0, cancels);
+
+        // A visit cut short while the hint pops in does not leave it smaller next time.
+        item.PurchaseObject.Enter(shop.Body);
+        shop.World.Seconds(0.1f);
+        item.PurchaseObject.Exit(shop.Body);
+        item.PurchaseObject.Enter(shop.Body);
+        shop.World.Seconds(0.4f);
+        Assert.Equal(Vector3.One, hint.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AnItemLockedBeforeItIsOfferedNamesItselfInTheHintOnceOffered()
+    {
+        var shop = new ShopWorld(money: 0);
+        var first = shop.Facility("Saw", 10);
+        var second = shop.Facility("Press", 10, f => { f.UseItemToUnlock = true; f.TargetItemToUnlock = first; });
+        second.UpdateBuyData(false, false, 0);
+        second.EnableForBuy();
+        Assert.True(second.PurchaseObject!.IsLocked);
+        Assert.Equal("Buy Saw to unlock Press", second.PurchaseObject.LockHintHeaderText);
     }
 
     [Fact]
