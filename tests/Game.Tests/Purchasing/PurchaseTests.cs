@@ -215,6 +215,12 @@ public sealed class PurchaseTests
         shop.World.Seconds(0.6f);
         Assert.True(item.Bought);
         Assert.Equal("free_saw", adverts.Shown[^1].Placement);
+
+        var unnamed = shop.Facility("Press", 10, f => f.PurchaseByAds = true);
+        unnamed.UpdateBuyData(false, true, 0);
+        unnamed.PurchaseObject!.Enter(shop.Body);
+        shop.World.Seconds(0.6f);
+        Assert.Equal("unknow", adverts.Shown[^1].Placement);
     }
 
     [Fact]

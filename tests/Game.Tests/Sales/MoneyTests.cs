@@ -102,6 +102,16 @@ public sealed class MoneyTests
     }
 
     [Fact]
+    public void ABillNobodyGaveASourceIsCreditedAsOneFromAnUnknownSource()
+    {
+        var shop = new ShopWorld(money: 0);
+        Bill(shop.World.Scene).GetComponent<Money>()!.OnCollectAnimFinish();
+        var income = Assert.Single(((ShopFloor.Platform.Services.HeadlessAnalytics)shop.World.Host.Engine.Analytics).OfKind<ShopFloor.Platform.Services.ResourceEvent>());
+        Assert.Equal((1f, "unknow"), (income.Amount, income.ItemId));
+        Assert.Equal(1, shop.Wallet.Money);
+    }
+
+    [Fact]
     public void ATipTumblesToTheFloor_AndFliesToThePlayerWhoTouchesIt()
     {
         var shop = new ShopWorld(money: 0);
