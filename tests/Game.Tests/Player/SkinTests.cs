@@ -46,6 +46,18 @@ public sealed class SkinTests
         Assert.NotNull(manager.ActiveSkin.GetComponent<PlayerAnimator>());
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void ASavedSkinThatDoesNotExistKeepsTheModelInPlace(int skin)
+    {
+        var player = Build(skin);
+        var manager = player.GetComponent<PlayerSkinManager>()!;
+        Assert.NotNull(manager.ActiveSkin);
+        Assert.False(manager.ActiveSkin!.GameObject.DestroyRequested);
+        Assert.Contains(("No skin with id " + skin), _world.Host.Capture.Lines.Where(l => l.Level == Platform.Services.LogLevel.Warning).Select(l => l.Message));
+    }
+
     [Fact]
     public void TheAnimatorFollowsWalkingCarryingTheCartAndTheGyroscooter()
     {
