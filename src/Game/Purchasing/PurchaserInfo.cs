@@ -112,7 +112,7 @@ public sealed class PurchaserInfo : Behaviour
         _byAds = false;
         _currentAddedMoney = currentAddedMoney;
         _price = price;
-        PriceText = (_price - _currentAddedMoney).ToString();
+        PriceText = RemainingText();
         Initialize();
         UpdateNameAndIcon(name, icon);
     }
@@ -267,6 +267,12 @@ public sealed class PurchaserInfo : Behaviour
             Rewarded.Show(Engine, _adAnalyticsItem, Buy);
             yield break;
         }
+        if (_currentAddedMoney >= _price)
+        {
+            // Paid in full on earlier visits, at a price that has been lowered since.
+            Buy();
+            yield break;
+        }
         var wallet = MoneyManager.Instance;
         if (wallet is null)
         {
@@ -283,7 +289,7 @@ public sealed class PurchaserInfo : Behaviour
                 break;
             }
             _currentAddedMoney += amount;
-            PriceText = (_price - _currentAddedMoney).ToString();
+            PriceText = RemainingText();
             OnViewChanged?.Invoke();
             PaymentProgress?.Invoke(_currentAddedMoney);
             FlyNote();
@@ -309,6 +315,8 @@ public sealed class PurchaserInfo : Behaviour
         note.Initialize(1, "purchase_zone");
         note.DropForPayAndReturn(Transform.Position, Rotations.Yaw(Engine.Random.Range(0f, 360f)), 0.5f);
     }
+
+    private string RemainingText() => Math.Max(0, _price - _currentAddedMoney).ToString();
 
     private string ItemLockHeader(PurchaseableItem item) => "Buy " + item.Title + " to unlock " + NameText;
 

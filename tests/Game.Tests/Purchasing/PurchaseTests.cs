@@ -94,6 +94,19 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void APaymentAlreadyAtAPriceLoweredSinceCompletesOnTheNextVisitForNothing()
+    {
+        var shop = new ShopWorld(money: 50);
+        var item = shop.Facility("Saw", 10);
+        item.UpdateBuyData(false, true, 15);
+        Assert.Equal("0", item.PurchaseObject!.PriceText);
+        item.PurchaseObject.Enter(shop.Body);
+        shop.World.Seconds(0.55f);
+        Assert.True(item.Bought);
+        Assert.Equal(50, shop.Wallet.Money);
+    }
+
+    [Fact]
     public void AnEmptyWalletPaysNothing_AndThePadWaitsForTheNextVisit()
     {
         var shop = new ShopWorld(money: 3);
