@@ -97,6 +97,7 @@ public sealed class ExtractorTests
         floor.World.Seconds(0.5f);
         Assert.Equal(4, floor.Player.ObjectsCountInHands);
         Assert.Equal(2, shelf.ItemsCount);
+        Assert.Equal(2, SaveData.CurrentFactory.extractors[0].countInStack);
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
     }
 }
