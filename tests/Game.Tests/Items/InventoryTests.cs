@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using ShopFloor.Core;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
@@ -29,6 +30,23 @@ public sealed class InventoryTests
         player.LockPickup = true;
         Assert.False(player.CanTake(Make(_heavy)));
         Assert.True(player.CanTake(Make(_coffee)));
+    }
+
+    [Fact]
+    public void AFullFoodColumnCountsAsFullHands_YetLeavesTheHandsTheirOwnRoom()
+    {
+        var player = Rig.Player(_world, capacity: 2);
+        Rig.Give(_world, player, _coffee, 2);
+        Assert.Equal(0, player.ObjectsCountInHands);
+        Assert.True(player.HandsIsFull);
+        Assert.False(player.CanTake(Make(_coffee)));
+        Assert.False(player.AddResource(Make(_coffee), Vector3.One));
+        Assert.Equal(2, player.FoodCount);
+        Assert.True(player.CanTake(Make(_log)));
+        Rig.Give(_world, player, _log, 1);
+        // One portion gone: the food column is no longer exactly full and the hands still have room.
+        Assert.NotNull(player.GetResource(new[] { _coffee }));
+        Assert.False(player.HandsIsFull);
     }
 
     [Fact]
@@ -145,6 +163,58 @@ public sealed class InventoryTests
             Assert.Equal(Vector3.One, items[i].Transform.LocalScale);
             Assert.True(Vector3.Distance(place, items[i].Transform.LocalPosition) < 1e-4f, $"item {i} at {items[i].Transform.LocalPosition}");
         }
+    }
+
+    [Fact]
+    public void TheCartPopsInFromItsHiddenPose_AndShrinksAwayOnlyAfterItsLastItem()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var hidden = Rotations.Euler(-45f, 135f, 45f);
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        cart.AddItem(Make(_heavy));
+        Assert.Equal(Vector3.Zero, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+        _world.Seconds(0.15f);
+        Assert.InRange(cart.Transform.LocalScale.X, 0.1f, 0.99f);
+        _world.Seconds(0.2f);
+        Assert.Equal(Vector3.One, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(Quaternion.Identity, cart.Transform.LocalRotation) < 0.1f);
+
+        cart.AddItem(Make(_heavy));
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true }, changes);
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true, false }, changes);
+        _world.Seconds(0.15f);
+        Assert.True(cart.GameObject.ActiveSelf, "still shrinking");
+        _world.Seconds(0.2f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+    }
+
+    [Fact]
+    public void ThePlayersCartHidesOutsideTheFactoryWithItsLoad_AndComesBackOnlyIfLoaded()
+    {
+        var player = Rig.Player(_world);
+        var body = player.GetComponent<ShopFloor.Player.Player>()!;
+        var cart = player.Cart!;
+        cart.AddItem(Make(_heavy));
+        _world.Seconds(0.4f);
+        body.SetArea(AreaType.Forest);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.Stack.Count);
+        body.SetArea(AreaType.Factory);
+        Assert.True(cart.GameObject.ActiveSelf);
+
+        Assert.NotNull(cart.GetLastItem());
+        _world.Seconds(0.4f);
+        body.SetArea(AreaType.Empty);
+        body.SetArea(AreaType.Factory);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
     }
 
     [Fact]

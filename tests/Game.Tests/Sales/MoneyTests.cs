@@ -53,6 +53,25 @@ public sealed class MoneyTests
     }
 
     [Fact]
+    public void AStackKeepsOneContactPerCell_DroppingExtraOnesFromTheEnd()
+    {
+        var world = new ShopFloor.Tests.Items.TestWorld();
+        var scene = world.Scene;
+        scene.BeginBuild();
+        var go = scene.CreateObject("stack");
+        for (int i = 0; i < 6; i++)
+        {
+            scene.CreateObject("old", go.Transform).AddComponent<ShopFloor.Items.CollectableItemStackTrigger>();
+        }
+        var last = go.Transform.GetChild(5).GameObject;
+        var stack = go.AddComponent<MoneyItemStack>(s => s.Size = new Int2(2, 2));
+        scene.EndBuild();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, stack.Triggers.Select(t => t.Id));
+        Assert.True(last.DestroyRequested);
+        Assert.False(go.Transform.GetChild(3).GameObject.DestroyRequested);
+    }
+
+    [Fact]
     public void WalkingOverACellCollectsItsWholeColumn_CreditedWhenEachBillArrives()
     {
         var (shop, tutorial) = Tutorial();
@@ -80,6 +99,16 @@ public sealed class MoneyTests
         shop.World.Seconds(1f);
         Assert.Equal(60, shop.Wallet.Money);
         Assert.Equal(40, stack.GetMoneyTotalSumm());
+    }
+
+    [Fact]
+    public void ABillNobodyGaveASourceIsCreditedAsOneFromAnUnknownSource()
+    {
+        var shop = new ShopWorld(money: 0);
+        Bill(shop.World.Scene).GetComponent<Money>()!.OnCollectAnimFinish();
+        var income = Assert.Single(((ShopFloor.Platform.Services.HeadlessAnalytics)shop.World.Host.Engine.Analytics).OfKind<ShopFloor.Platform.Services.ResourceEvent>());
+        Assert.Equal((1f, "unknow"), (income.Amount, income.ItemId));
+        Assert.Equal(1, shop.Wallet.Money);
     }
 
     [Fact]
