@@ -54,6 +54,34 @@ public sealed class ExtractorTests
         Assert.Equal(2, forklift.Stack.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheShelfTakesOnlyItsResource_AndTheTruckCarriesTwentyPlacedAtOnceThatTripsNeverUse(int index)
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 0), (true, 0), (true, 0), (true, 0)));
+        var extractor = floor.Extractors[index];
+        var truck = extractor.TruckStack!;
+        Assert.Equal(new[] { extractor.TargetResource }, extractor.Storage.TargetObjects);
+        Assert.Equal(ResourceExtractor.TruckLoad, truck.Count);
+        for (int level = 0; level < truck.LevelCount; level++)
+        {
+            for (int id = 0; id < truck.CountPerHeight; id++)
+            {
+                if (truck.GetAt(level, id) is { } item)
+                {
+                    truck.GetLocalPosition(level, id, out var position, out _);
+                    Assert.Same(extractor.TargetResource, item.Settings);
+                    Assert.Equal(position, item.Transform.LocalPosition);
+                }
+            }
+        }
+
+        floor.World.Seconds(12.1f);
+        Assert.Equal(2, extractor.Storage.ItemsCount);
+        Assert.Equal(ResourceExtractor.TruckLoad, truck.GetItems().Count);
+    }
+
     [Fact]
     public void ASavedCountIsRefilledWithoutRewritingTheRecord()
     {
@@ -97,6 +125,7 @@ public sealed class ExtractorTests
         floor.World.Seconds(0.5f);
         Assert.Equal(4, floor.Player.ObjectsCountInHands);
         Assert.Equal(2, shelf.ItemsCount);
+        Assert.Equal(2, SaveData.CurrentFactory.extractors[0].countInStack);
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
     }
 
