@@ -1,5 +1,8 @@
+using System.Numerics;
 using ShopFloor.Core;
 using ShopFloor.Platform.Animation;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Production;
 
 namespace ShopFloor.Tests.Production;
@@ -80,6 +83,40 @@ public sealed class ExtractorTests
         floor.World.Seconds(12.1f);
         Assert.Equal(2, extractor.Storage.ItemsCount);
         Assert.Equal(ResourceExtractor.TruckLoad, truck.GetItems().Count);
+    }
+
+    /// <summary>Hears the trip's events beside the forklift and notes where the load is at each.</summary>
+    private sealed class TripProbe : Behaviour
+    {
+        public List<(string Event, Vector3 Load)> Seen { get; } = new();
+
+        public Transform Load { get; set; } = null!;
+
+        private void Pickup() => Seen.Add((nameof(Pickup), Load.Position));
+
+        private void Drop() => Seen.Add((nameof(Drop), Load.Position));
+
+        private void Finish() => Seen.Add((nameof(Finish), Load.Position));
+    }
+
+    [Fact]
+    public void EachTripLoadsAtTheTruck_UnloadsAtTheShelf_AndEndsBackAtTheTruck()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 0)));
+        var extractor = floor.Log;
+        var probe = extractor.Forklift.GameObject.AddComponent<TripProbe>(p => p.Load = extractor.Forklift.Stack.Transform);
+        floor.World.Seconds(12.1f);
+
+        var truck = extractor.TruckStack!.Transform.Position;
+        var shelf = extractor.Storage.ItemStack.Transform.Position;
+        Assert.Equal(new[] { "Pickup", "Drop", "Finish", "Pickup", "Drop", "Finish" }, probe.Seen.Select(s => s.Event));
+        foreach (var (name, load) in probe.Seen)
+        {
+            // Over the 1.8-deep pallet at the drop; at the side of the 1.8-wide bed at the truck.
+            var (near, reach) = name == "Drop" ? (shelf, 0.9f) : (truck, 1.5f);
+            Assert.True(Mathx.FlatDistance(load, near) < reach, $"{name} happens {Mathx.FlatDistance(load, near):0.00} away");
+        }
+        Assert.True(Mathx.FlatDistance(truck, shelf) > 4f);
     }
 
     [Fact]
