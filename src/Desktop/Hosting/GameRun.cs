@@ -1,5 +1,4 @@
 using ShopFloor.Desktop.Cli;
-using ShopFloor.Desktop.Demo;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
@@ -8,8 +7,8 @@ using ShopFloor.Platform.Timing;
 namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
-/// One run of the game as both loops drive it: the engine, what it starts (the game's scenes or
-/// the demo scene until they exist), the log file, the frame statistics and the exit work
+/// One run of the game as both loops drive it: the engine, the game session it starts, the log
+/// file, the frame statistics and the exit work
 /// (application quit, report).
 /// </summary>
 public sealed class GameRun : IDisposable
@@ -51,19 +50,11 @@ public sealed class GameRun : IDisposable
     /// <summary>True once the --seconds budget of game time is spent.</summary>
     public bool OutOfTime => _options.Seconds is double seconds && Engine.Time.ScaledTime >= seconds - 1e-9;
 
-    /// <summary>Starts the game's first scene, or the demo scene while the game has none.</summary>
+    /// <summary>Starts the game's first scene.</summary>
     public void Start()
     {
-        if (GameSession.HasScenes)
-        {
-            _session = GameSession.Create(Engine, new GameOptions { Autoplay = _options.Autoplay, Reset = _options.Reset });
-            _session.Start();
-        }
-        else
-        {
-            Engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
-            Engine.Scenes.LoadScene(DemoScene.Name);
-        }
+        _session = GameSession.Create(Engine, new GameOptions { Autoplay = _options.Autoplay, Reset = _options.Reset });
+        _session.Start();
     }
 
     /// <summary>The window lost (true) or regained focus: the game hears of it and what it stored is saved.</summary>

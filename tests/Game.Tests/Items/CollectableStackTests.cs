@@ -168,17 +168,27 @@ public sealed class CollectableStackTests
         Assert.Null(Closer.GetClosest(new[] { left, right }, Vector3.Zero, 1f));
         Assert.Equal(-1, new[] { left }.GetItemId(right, _world.Host.Engine.Log));
         Assert.Contains(_world.Host.Capture.Lines, l => l.Message == "Not exist element in array: b");
+        Assert.Equal(-1, new[] { left }.GetItemId(null, _world.Host.Engine.Log));
     }
 
     [Fact]
     public void SwayFollowsTheDampedAccelerationOfTheCarrier()
     {
         var stack = Column();
+        stack.Transform.Rotation = Rotations.Yaw(90f);
+        var bottom = _world.Item(_a);
+        var top = _world.Item(_a);
+        stack.AddItem(bottom, false, false);
+        stack.AddItem(top, false, false);
         var sway = stack.GameObject.AddComponent<InertiaStack>();
         sway.Step(0.02f);
         stack.Transform.Position = new Vector3(0.1f, 0f, 0f);
         sway.Step(0.02f);
         Assert.Equal(-0.0008f, sway.Inertia.X, 6);
+        // The lean is turned into the column's own frame (the world's x is its z) and grows
+        // with the height: the bottom item at height 0 stays, the top one at 0.5 leans half.
+        Assert.Equal(Vector3.Zero, bottom.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, -0.0004f), top.Transform.LocalPosition) < 1e-6f, $"top at {top.Transform.LocalPosition}");
     }
 
     [Fact]

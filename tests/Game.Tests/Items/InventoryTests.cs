@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using ShopFloor.Core;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
@@ -29,6 +30,23 @@ public sealed class InventoryTests
         player.LockPickup = true;
         Assert.False(player.CanTake(Make(_heavy)));
         Assert.True(player.CanTake(Make(_coffee)));
+    }
+
+    [Fact]
+    public void AFullFoodColumnCountsAsFullHands_YetLeavesTheHandsTheirOwnRoom()
+    {
+        var player = Rig.Player(_world, capacity: 2);
+        Rig.Give(_world, player, _coffee, 2);
+        Assert.Equal(0, player.ObjectsCountInHands);
+        Assert.True(player.HandsIsFull);
+        Assert.False(player.CanTake(Make(_coffee)));
+        Assert.False(player.AddResource(Make(_coffee), Vector3.One));
+        Assert.Equal(2, player.FoodCount);
+        Assert.True(player.CanTake(Make(_log)));
+        Rig.Give(_world, player, _log, 1);
+        // One portion gone: the food column is no longer exactly full and the hands still have room.
+        Assert.NotNull(player.GetResource(new[] { _coffee }));
+        Assert.False(player.HandsIsFull);
     }
 
     [Fact]
@@ -148,6 +166,35 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void TheCartPopsInFromItsHiddenPose_AndShrinksAwayOnlyAfterItsLastItem()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var hidden = Rotations.Euler(-45f, 135f, 45f);
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        cart.AddItem(Make(_heavy));
+        Assert.Equal(Vector3.Zero, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+        _world.Seconds(0.15f);
+        Assert.InRange(cart.Transform.LocalScale.X, 0.1f, 0.99f);
+        _world.Seconds(0.2f);
+        Assert.Equal(Vector3.One, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(Quaternion.Identity, cart.Transform.LocalRotation) < 0.1f);
+
+        cart.AddItem(Make(_heavy));
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true }, changes);
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true, false }, changes);
+        _world.Seconds(0.15f);
+        Assert.True(cart.GameObject.ActiveSelf, "still shrinking");
+        _world.Seconds(0.2f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+    }
+
+    [Fact]
     public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
     {
         var player = Rig.Player(_world, capacity: 2);
@@ -212,5 +259,39 @@ public sealed class InventoryTests
         Assert.True(cart.IsEmpty);
         _world.Seconds(0.4f);
         Assert.False(cart.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACartCarryingAPieceAndItemsStaysInSightUntilBothAreGone(bool pieceFirst)
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        cart.AddItem(Make(_heavy));
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        void TakePiece() => Assert.NotNull(cart.GetCraftObject());
+        void TakeItem() => Assert.NotNull(cart.GetItem(new[] { _heavy }));
+        (pieceFirst ? (Action)TakePiece : TakeItem)();
+        _world.Seconds(0.4f);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.Empty(changes);
+        (pieceFirst ? (Action)TakeItem : TakePiece)();
+        Assert.Equal(new[] { false }, changes);
+    }
+
+    [Fact]
+    public void APieceAloneOnTheCartComesBackIntoSightOnReturningToTheFactory()
+    {
+        var player = Rig.Player(_world);
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        root.SetArea(AreaType.Forest);
+        _world.Seconds(0.4f);
+        Assert.False(player.Cart!.GameObject.ActiveSelf);
+        root.SetArea(AreaType.Factory);
+        Assert.True(player.Cart.GameObject.ActiveSelf);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Physics;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
@@ -171,18 +173,54 @@ public sealed class StorageTests
     [Fact]
     public void AFillPadFiresAfterItsTime_AndEmptiesWhenLeftEarly()
     {
-        var pad = _world.Add<PlayerFillTrigger>("pad", p => p.FillTime = 1f);
-        int fired = 0;
-        pad.OnActivate += () => fired++;
+        var fill = new Fill { FillAmount = 0.3f };
+        var calls = new List<string>();
+        var pad = _world.Add<PlayerFillTrigger>("pad", p =>
+        {
+            p.FillTime = 1f;
+            p.FillImage = fill;
+            p.OnActivateEvent = () => calls.Add("designer");
+        });
+        pad.OnActivate += () => calls.Add("event");
+        _world.Host.Step();
+        Assert.Equal(0f, fill.FillAmount);
         var player = Rig.Player(_world);
         pad.Enter(player.GameObject);
-        _world.Seconds(0.8f);
-        pad.Exit(player.GameObject);
         _world.Seconds(0.5f);
-        Assert.Equal(0, fired);
+        Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
+        _world.Seconds(0.3f);
+        pad.Exit(player.GameObject);
+        Assert.Equal(0f, fill.FillAmount);
+        _world.Seconds(0.5f);
+        Assert.Empty(calls);
+        Assert.Equal(0f, fill.FillAmount);
         pad.Enter(player.GameObject);
-        _world.Seconds(1.1f);
-        Assert.Equal(1, fired);
+        _world.Seconds(0.9f);
+        Assert.Empty(calls);
+        _world.Seconds(0.2f);
+        Assert.Equal(new[] { "designer", "event" }, calls);
+        Assert.Equal(0f, fill.FillAmount);
+    }
+
+    private sealed class Fill : ShopFloor.Platform.Tweens.IFillable
+    {
+        public float FillAmount { get; set; }
+    }
+
+    [Fact]
+    public void ALooseItemTumblesEasingOut_ThenStandsUprightKeepingItsYaw()
+    {
+        var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
+        var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>(t => t.Duration = 0.4f);
+        trigger.RotateRandom();
+        _world.Seconds(0.2f);
+        float half = Rotations.Angle(Quaternion.Identity, loose.Transform.Rotation);
+        _world.Seconds(0.2f);
+        float full = Rotations.Angle(Quaternion.Identity, loose.Transform.Rotation);
+        // Half the time covers three quarters of the turn when easing out.
+        Assert.InRange(half / full, 0.7f, 0.8f);
+        _world.Seconds(0.6f);
+        Assert.True(Vector3.Distance(Vector3.UnitY, loose.Transform.Up) < 1e-3f, $"up is {loose.Transform.Up}");
     }
 
     [Fact]
@@ -192,7 +230,10 @@ public sealed class StorageTests
         Rig.Give(_world, player, _iron, 1);
         var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
         loose.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        var body = loose.GameObject.AddComponent<BoxCollider>();
         var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>();
+        var volume = loose.GetComponent<SphereCollider>()!;
+        Assert.True(volume.IsTrigger);
         trigger.Enter(player.GameObject);
         _world.Host.Step(0.25f);
         Assert.True(loose.Transform.Position.Y > 0.5f);
@@ -204,6 +245,12 @@ public sealed class StorageTests
         trigger.Enter(player.GameObject);
         Assert.Same(loose, player.PeekLastItem());
         Assert.False(trigger.Enabled);
+        Assert.False(volume.Enabled);
+        Assert.True(body.Enabled);
+        // Laid out loose again, it gets its pickup volume back.
+        trigger.Initialize();
+        Assert.True(volume.Enabled);
+        Assert.True(trigger.Enabled);
     }
 
     [Fact]
