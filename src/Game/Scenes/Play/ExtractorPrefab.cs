@@ -137,9 +137,9 @@ public static class ExtractorPrefab
         }
         var stack = scene.CreateObject("Load", body.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
         {
+            // Across the forks.
             s.Size = new Int2(1, 2);
             s.Space = new Vector3(0.5f, kind.Height, 0.35f);
-            s.ItemRotation = new Vector3(0f, 90f, 0f);
         });
         stack.Transform.LocalPosition = new Vector3(0f, 0.15f, 0.85f);
         var animator = go.AddComponent<Animator>();
@@ -221,9 +221,9 @@ public static class ExtractorPrefab
         Shapes.Box(scene, truck.Transform, "stripe", new Vector3(1.82f, 0.12f, 1.0f), new Vector3(0f, 0.7f, -1.8f), Shapes.Shade(color, 0.6f));
         var stack = scene.CreateObject("Truck Load", truck.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
         {
-            s.Size = new Int2(3, 4);
-            s.Space = new Vector3(0.55f, kind.Height, 0.65f);
-            s.ItemRotation = new Vector3(0f, 90f, 0f);
+            // Two rows across the bed, as a load of logs is stacked.
+            s.Size = new Int2(2, 6);
+            s.Space = new Vector3(0.8f, kind.Height, 0.45f);
         });
         stack.Transform.LocalPosition = new Vector3(0f, 0.7f, 0.5f);
         return stack;
