@@ -45,10 +45,14 @@ public static class BuyPadPrefab
         var locked = scene.CreateObject("Lock View", go.Transform);
         Shapes.Box(scene, locked.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#7A7A7A"));
         var lockCanvas = FlatCanvas(scene, locked.Transform, "Lock Canvas");
-        Widgets.CreateImage(lockCanvas.Transform, "Lock", "lock", Color.White).Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), new Vector2(0f, 40f));
-        var levelLock = Widgets.CreateText(lockCanvas.Transform, "Level", "", 40f, Color.White);
+        Widgets.CreateImage(lockCanvas.Transform, "Lock", "lock", Color.White).Rect.AnchorTo(UiAnchor.Center, new Vector2(84f, 84f), new Vector2(0f, 38f));
+        var levelLock = Widgets.CreateText(lockCanvas.Transform, "Level", "", 56f, Color.White);
         levelLock.Outline = true;
-        levelLock.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 50f), new Vector2(0f, -30f));
+        levelLock.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 56f), new Vector2(0f, -52f));
+        // The bare number reads as a price without it.
+        var levelCaption = Widgets.CreateText(levelLock.Transform, "Caption", "LEVEL", 26f, Color.White);
+        levelCaption.Outline = true;
+        levelCaption.Rect.AnchorTo(UiAnchor.Top, new Vector2(170f, 30f), new Vector2(0f, 26f));
         var itemLock = scene.CreateObject("Item Lock", lockCanvas.Transform);
         UiRect.Of(itemLock).AnchorTo(UiAnchor.Center, new Vector2(170f, 80f), new Vector2(0f, -35f));
         var itemImage = Widgets.CreateImage(itemLock.Transform, "Item Icon", null, Color.White);
