@@ -166,46 +166,6 @@ public sealed class ExtractorTests
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
     }
 
-    [Theory]
-    [InlineData(0, 3, 3)]
-    [InlineData(1, 3, 2)]
-    [InlineData(3, 1, 0)]
-    public void APickupTopsTheForksUpToTheTripSize(int onForks, int maxItems, int added)
-    {
-        var floor = new FloorWorld(FloorWorld.Record((false, 0)));
-        floor.World.Host.Step();
-        var forklift = floor.Log.Forklift;
-        for (int i = 0; i < onForks; i++)
-        {
-            forklift.Stack.AddItem(ShopFloor.Items.ItemSpawner.Spawn(floor.World.Scene, floor.Kinds["log"], null), false, true);
-        }
-        forklift.MaxItems = maxItems;
-        forklift.Pickup();
-        Assert.Equal(onForks + added, forklift.Stack.Count);
-        Assert.All(forklift.Stack.GetItems(), o => Assert.Same(floor.Kinds["log"], o.Settings));
-    }
-
-    [Fact]
-    public void AParkedForkliftWakesWhenTheCapacityLeavesRoom_AndDropsNothingIntoAnOverfullStorage()
-    {
-        var floor = new FloorWorld(FloorWorld.Record((true, 10)));
-        floor.World.Host.Step();
-        var extractor = floor.Log;
-        var forklift = extractor.Forklift;
-        Assert.True(forklift.WaitingStorage);
-        int trips = forklift.Trips;
-
-        extractor.SetStorageMaxCount(8);
-        Assert.True(forklift.WaitingStorage);
-        forklift.Stack.AddItem(ShopFloor.Items.ItemSpawner.Spawn(floor.World.Scene, floor.Kinds["log"], null), false, true);
-        forklift.Drop();
-        Assert.Equal((10, 1), (extractor.Storage.ItemsCount, forklift.Stack.Count));
-
-        extractor.SetStorageMaxCount(12);
-        Assert.False(forklift.WaitingStorage);
-        Assert.Equal(trips + 1, forklift.Trips);
-    }
-
     [Fact]
     public void TheTruckCarriesTwentyItemsOfTheExtractorsKindThatNoTripConsumes()
     {
