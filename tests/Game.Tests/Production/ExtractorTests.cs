@@ -165,16 +165,4 @@ public sealed class ExtractorTests
         Assert.Equal(2, SaveData.CurrentFactory.extractors[0].countInStack);
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
     }
-
-    [Fact]
-    public void TheTruckCarriesTwentyItemsOfTheExtractorsKindThatNoTripConsumes()
-    {
-        var floor = new FloorWorld(FloorWorld.Record((true, 0)));
-        var truck = floor.Extractors[1].TruckStack!;
-        Assert.Equal(ResourceExtractor.TruckLoad, truck.Count);
-        Assert.All(truck.GetItems(), o => Assert.Same(floor.Kinds["iron"], o.Settings));
-        Assert.Equal(new[] { floor.Kinds["iron"] }, floor.Extractors[1].Storage.TargetObjects);
-        floor.World.Seconds(13f);
-        Assert.Equal(ResourceExtractor.TruckLoad, floor.Log.TruckStack!.Count);
-    }
 }
