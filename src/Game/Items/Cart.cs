@@ -73,7 +73,7 @@ public abstract class Cart : Behaviour
     public CraftObject? GetCraftObject()
     {
         var piece = CraftObjectStack?.GetItem();
-        if (piece is not null && CraftObjectStack!.Count == 0)
+        if (piece is not null && IsEmpty)
         {
             HideCart();
         }
@@ -83,7 +83,8 @@ public abstract class Cart : Behaviour
     public CollectableObject? GetItem(ObjectSettings[] resources)
     {
         var item = Stack.GetItem(resources);
-        if (item is not null && Stack.Count == 0)
+        // Hidden only when nothing at all is left: a piece or items still on it stay in sight.
+        if (item is not null && IsEmpty)
         {
             HideCart();
         }

@@ -5,6 +5,9 @@ namespace ShopFloor.Items;
 /// <summary>A place where items of given kinds lie in a visible layout, filled and emptied one at a time.</summary>
 public sealed class Storage : Behaviour
 {
+    /// <summary>The most slots reserved ahead; bigger shelves grow as they fill.</summary>
+    private const int MaxReserved = 64;
+
     private readonly List<CollectableObject> _objects = new();
     private ObjectSettings[] _targetObjects = Array.Empty<ObjectSettings>();
 
@@ -36,7 +39,11 @@ public sealed class Storage : Behaviour
     public int InitialMaxCount
     {
         get => MaxCount;
-        set => MaxCount = value;
+        set
+        {
+            MaxCount = value;
+            ReserveRoom();
+        }
     }
 
     protected override void Awake() => ShowIcon();
@@ -147,7 +154,17 @@ public sealed class Storage : Behaviour
     public void SetMaxCount(int maxCount)
     {
         MaxCount = maxCount;
+        ReserveRoom();
         OnCapacityChanged?.Invoke();
+    }
+
+    // Room for a full shelf up front, so filling it never grows the list mid-game.
+    private void ReserveRoom()
+    {
+        if (MaxCount > 0)
+        {
+            _objects.EnsureCapacity(Math.Min(MaxCount, MaxReserved));
+        }
     }
 
     private void ShowIcon()

@@ -195,29 +195,6 @@ public sealed class InventoryTests
     }
 
     [Fact]
-    public void ThePlayersCartHidesOutsideTheFactoryWithItsLoad_AndComesBackOnlyIfLoaded()
-    {
-        var player = Rig.Player(_world);
-        var body = player.GetComponent<ShopFloor.Player.Player>()!;
-        var cart = player.Cart!;
-        cart.AddItem(Make(_heavy));
-        _world.Seconds(0.4f);
-        body.SetArea(AreaType.Forest);
-        _world.Seconds(0.4f);
-        Assert.False(cart.GameObject.ActiveSelf);
-        Assert.Equal(1, cart.Stack.Count);
-        body.SetArea(AreaType.Factory);
-        Assert.True(cart.GameObject.ActiveSelf);
-
-        Assert.NotNull(cart.GetLastItem());
-        _world.Seconds(0.4f);
-        body.SetArea(AreaType.Empty);
-        body.SetArea(AreaType.Factory);
-        _world.Seconds(0.4f);
-        Assert.False(cart.GameObject.ActiveSelf);
-    }
-
-    [Fact]
     public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
     {
         var player = Rig.Player(_world, capacity: 2);
@@ -282,5 +259,39 @@ public sealed class InventoryTests
         Assert.True(cart.IsEmpty);
         _world.Seconds(0.4f);
         Assert.False(cart.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACartCarryingAPieceAndItemsStaysInSightUntilBothAreGone(bool pieceFirst)
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        cart.AddItem(Make(_heavy));
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        void TakePiece() => Assert.NotNull(cart.GetCraftObject());
+        void TakeItem() => Assert.NotNull(cart.GetItem(new[] { _heavy }));
+        (pieceFirst ? (Action)TakePiece : TakeItem)();
+        _world.Seconds(0.4f);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.Empty(changes);
+        (pieceFirst ? (Action)TakeItem : TakePiece)();
+        Assert.Equal(new[] { false }, changes);
+    }
+
+    [Fact]
+    public void APieceAloneOnTheCartComesBackIntoSightOnReturningToTheFactory()
+    {
+        var player = Rig.Player(_world);
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        root.SetArea(AreaType.Forest);
+        _world.Seconds(0.4f);
+        Assert.False(player.Cart!.GameObject.ActiveSelf);
+        root.SetArea(AreaType.Factory);
+        Assert.True(player.Cart.GameObject.ActiveSelf);
     }
 }

@@ -315,4 +315,62 @@ public sealed class PurchaseTests
         item.Buy();
         Assert.Equal(2, heard);
     }
+
+    private static (PlainFacility Item, PurchaserInfo Pad) FloorPad(ShopWorld shop, Action<PlainFacility> configure)
+    {
+        var scene = shop.World.Scene;
+        var root = scene.CreateObject("Saw");
+        var pad = ShopFloor.Scenes.Play.BuyPadPrefab.Build(scene, root.Transform, Vector3.Zero, s =>
+        {
+            var go = s.CreateObject("note");
+            go.AddComponent<Money>();
+            return go;
+        });
+        scene.BeginBuild();
+        var model = scene.CreateObject("model", root.Transform);
+        var item = root.AddComponent<PlainFacility>(f =>
+        {
+            f.Title = "Saw";
+            f.Price = 20;
+            f.BoughtModel = model;
+            f.PurchaseObject = pad;
+            configure(f);
+        });
+        scene.EndBuild();
+        return (item, pad);
+    }
+
+    private static string Shown(PurchaserInfo pad, string widget) =>
+        pad.GameObject.GetComponentsInChildren<ShopFloor.Platform.UI.Text>(includeInactive: true).First(t => t.Name == widget).Value;
+
+    [Fact]
+    public void TheFloorPadReadsTheRemainingPriceAndTitle_AndShowsItsLockWithTheReason()
+    {
+        var shop = new ShopWorld(money: 100);
+        var (item, pad) = FloorPad(shop, f => { f.UseLevelToUnlock = true; f.TargetLevelToUnlock = 2; });
+        item.UpdateBuyData(false, true, 6);
+        Assert.Equal(("Saw", "14"), (Shown(pad, "Name"), Shown(pad, "Price")));
+        // No icon given: the icon image is hidden.
+        Assert.False(pad.GameObject.GetComponentsInChildren<ShopFloor.Platform.UI.Image>(includeInactive: true).First(i => i.Name == "Icon").GameObject.ActiveSelf);
+        Assert.True(pad.LockView!.ActiveSelf && !pad.UnlockView!.ActiveSelf);
+        Assert.Equal(("2", "Reach level 2 to unlock"), (Shown(pad, "Level"), Shown(pad, "Header")));
+
+        shop.Levels.AddPoints(10);
+        Assert.True(pad.UnlockView.ActiveSelf && !pad.LockView.ActiveSelf);
+        pad.Enter(shop.Body);
+        shop.World.Seconds(0.55f);
+        Assert.Equal("13", Shown(pad, "Price"));
+    }
+
+    [Fact]
+    public void AnAdvertPadShowsItsBadgeAndFrameColourInsteadOfAPrice()
+    {
+        var shop = new ShopWorld(money: 0);
+        var (item, pad) = FloorPad(shop, f => f.PurchaseByAds = true);
+        item.UpdateBuyData(false, true, 0);
+        Assert.True(pad.AdsBlock!.ActiveSelf);
+        Assert.False(pad.PriceBlock!.ActiveSelf);
+        var view = pad.GetComponent<PurchaserInfoView>()!;
+        Assert.Equal(view.FrameAdColor, view.Frame!.Color);
+    }
 }

@@ -20,6 +20,8 @@ public sealed class MoneyTests
         var go = scene.CreateObject("tip");
         go.AddComponent<ShopFloor.Platform.Physics.Rigidbody>();
         go.AddComponent<ShopFloor.Platform.Physics.SphereCollider>(s => s.Radius = 0.15f);
+        // The solid sphere lands it on the floor; the wider trigger is what the player walks into.
+        go.AddComponent<ShopFloor.Platform.Physics.SphereCollider>(s => { s.Radius = 0.5f; s.IsTrigger = true; });
         go.AddComponent<PhysicalMoney>(p => p.MoneyPrefab = Bill);
         return go;
     }
@@ -125,8 +127,13 @@ public sealed class MoneyTests
         shop.World.Seconds(3f);
         Assert.InRange(go.Transform.Position.Y, 0f, 0.3f);
 
-        shop.Body.Transform.Position = go.Transform.Position + new Vector3(1f, 0f, 0f);
-        tip.Enter(shop.Body);
+        shop.Body.Transform.Position = go.Transform.Position + new Vector3(3f, 0f, 0f);
+        shop.Body.AddComponent<ShopFloor.Platform.Physics.Rigidbody>(r => r.IsKinematic = true);
+        shop.Body.AddComponent<ShopFloor.Platform.Physics.CapsuleCollider>();
+        shop.World.Seconds(0.1f);
+        Assert.NotNull(tip.Bill);
+        shop.Body.Transform.Position = go.Transform.Position + new Vector3(0.6f, 0f, 0f);
+        shop.World.Seconds(0.05f);
         Assert.Null(tip.Bill);
         shop.World.Seconds(1.2f);
         Assert.Equal(7, shop.Wallet.Money);
