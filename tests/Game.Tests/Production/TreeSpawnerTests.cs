@@ -67,9 +67,10 @@ public sealed class TreeSpawnerTests
     }
 
     [Fact]
-    public void NegativeCountAndDistanceAreClampedToZero()
+    public void StartsAtAHundredTreesTwoApartOnTwentyByTwenty_AndNegativeCountAndDistanceAreClampedToZero()
     {
         var spawner = new TestWorld().Add<TreeSpawner>("spawner", t => t.TreePrefab = Tree);
+        Assert.Equal((100, 2f, new Vector2(20f, 20f)), (spawner.NumberOfTrees, spawner.MinDistance, spawner.SpawnAreaSize));
         spawner.NumberOfTrees = -3;
         spawner.MinDistance = -1f;
         Assert.Equal((0, 0f), (spawner.NumberOfTrees, spawner.MinDistance));
