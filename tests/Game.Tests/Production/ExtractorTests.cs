@@ -148,6 +148,8 @@ public sealed class ExtractorTests
         floor.Log.AddWorker(porter);
         floor.Log.AddWorker(porter);
         Assert.Equal(1, floor.Log.ActiveWorkerCount);
+        floor.Log.RemoveWorker(porter);
+        Assert.Equal(0, floor.Log.ActiveWorkerCount);
     }
 
     [Fact]
