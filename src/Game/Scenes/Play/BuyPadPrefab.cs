@@ -29,17 +29,18 @@ public static class BuyPadPrefab
         var unlock = scene.CreateObject("Unlock View", go.Transform);
         Shapes.Box(scene, unlock.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#2F8F5B"));
         var canvas = FlatCanvas(scene, unlock.Transform, "Pad Canvas");
+        // Everything sits in the half towards the camera: a player standing on the pad hides the other half.
         var icon = Widgets.CreateImage(canvas.Transform, "Icon", null, Color.White);
-        icon.Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), new Vector2(0f, 45f));
-        var price = Widgets.CreateText(canvas.Transform, "Price", "", 56f, Color.White);
+        icon.Rect.AnchorTo(UiAnchor.Center, new Vector2(58f, 58f), new Vector2(-54f, -30f));
+        var price = Widgets.CreateText(canvas.Transform, "Price", "", 52f, Color.White);
         price.Outline = true;
-        price.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 60f), new Vector2(0f, -25f));
+        price.Rect.AnchorTo(UiAnchor.Center, new Vector2(112f, 60f), new Vector2(28f, -30f));
         var priceBlock = price.GameObject;
         var ads = Widgets.CreateImage(canvas.Transform, "Ads", "ad", Color.White);
-        ads.Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), new Vector2(0f, -25f));
-        var name = Widgets.CreateText(canvas.Transform, "Name", "", 22f, Color.White);
+        ads.Rect.AnchorTo(UiAnchor.Center, new Vector2(60f, 60f), new Vector2(28f, -30f));
+        var name = Widgets.CreateText(canvas.Transform, "Name", "", 24f, Color.White);
         name.Outline = true;
-        name.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 30f), new Vector2(0f, -72f));
+        name.Rect.AnchorTo(UiAnchor.Center, new Vector2(176f, 30f), new Vector2(0f, -72f));
 
         var locked = scene.CreateObject("Lock View", go.Transform);
         Shapes.Box(scene, locked.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#7A7A7A"));

@@ -21,6 +21,9 @@ public static class ExtractorPrefab
 
     private static readonly Vector3 TruckOffset = new(0.3f, 0f, 0f);
 
+    /// <summary>The raw wall's inner face, from the extractor's origin.</summary>
+    private const float WallFace = -0.8f;
+
     public static ResourceExtractor Build(Scene scene, Transform parent, Vector3 position, ExtractorEntry entry, ObjectSettings kind,
         Color color, int storageCapacity, float tripLength, Func<Scene, GameObject> billTemplate)
     {
@@ -31,6 +34,7 @@ public static class ExtractorPrefab
         var storage = BuildStorage(scene, bought.Transform, kind, storageCapacity);
         var forklift = BuildForklift(scene, bought.Transform, kind, tripLength);
         var truckStack = BuildTruck(scene, root.Transform, color, kind);
+        BuildWallSign(scene, root.Transform, kind, color);
         var pad = BuyPadPrefab.Build(scene, root.Transform, ShelfOffset, billTemplate);
         var extractor = root.AddComponent<ResourceExtractor>(e =>
         {
@@ -65,10 +69,12 @@ public static class ExtractorPrefab
             s.ItemRotation = new Vector3(0f, 90f, 0f);
         });
         layout.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        var sign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", go.Transform, new Vector2(70f, 70f), 0.01f, billboard: true);
-        sign.Transform.LocalPosition = new Vector3(-0.95f, 1.5f, 0f);
+        // High enough to clear the forklift's mast, on a white disc so it reads on any floor.
+        var sign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", go.Transform, new Vector2(90f, 90f), 0.01f, billboard: true);
+        sign.Transform.LocalPosition = new Vector3(-0.95f, 2.1f, 0f);
+        Platform.UI.Widgets.CreateImage(sign.Transform, "Backing", "circle", Color.White).Rect.StretchFill();
         var icon = Platform.UI.Widgets.CreateImage(sign.Transform, "Icon", null, Color.White);
-        icon.Rect.StretchFill();
+        icon.Rect.StretchFill(12f);
         var storage = go.AddComponent<Storage>(s =>
         {
             s.ItemStack = layout;
@@ -87,8 +93,10 @@ public static class ExtractorPrefab
         storage.Trigger = trigger;
         var full = scene.CreateObject("Full", go.Transform);
         full.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
-        Shapes.Box(scene, full.Transform, "sign", new Vector3(0.9f, 0.3f, 0.06f), Vector3.Zero, Color.FromHex("#E0413A"));
-        full.AddComponent<StorageFullWidget>(w => w.View = full.Transform.GetChild(0).GameObject);
+        var fullSign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", full.Transform, new Vector2(110f, 40f), 0.01f, billboard: true);
+        Platform.UI.Widgets.CreateImage(fullSign.Transform, "Panel", null, Color.FromHex("#E0413A")).Rect.StretchFill();
+        Platform.UI.Widgets.CreateText(fullSign.Transform, "Text", "FULL", 28f, Color.White).Rect.StretchFill();
+        full.AddComponent<StorageFullWidget>(w => w.View = fullSign.GameObject);
         return storage;
     }
 
@@ -98,7 +106,7 @@ public static class ExtractorPrefab
         var go = scene.CreateObject("Zone", parent);
         go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
         var marking = scene.CreateObject("Marking", go.Transform);
-        Shapes.Part(scene, marking.Transform, "plate", Platform.Rendering.PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.01f, 0f),
+        Shapes.Part(scene, marking.Transform, "plate", Platform.Rendering.PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.03f, 0f),
             new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.35f), "zone"));
         var mark = marking.AddComponent<ZoneMarking>();
         return go.AddComponent<ZoneTrigger>(z =>
@@ -113,6 +121,7 @@ public static class ExtractorPrefab
     {
         var go = scene.CreateObject("Forklift", bought);
         var body = scene.CreateObject("Body", go.Transform);
+        body.AddComponent<Platform.Rendering.BlobShadow>(b => b.Radius = 0.75f);
         var yellow = Color.FromHex("#E8B420");
         Shapes.Box(scene, body.Transform, "chassis", new Vector3(0.8f, 0.45f, 1.1f), new Vector3(0f, 0.4f, -0.1f), yellow);
         Shapes.Box(scene, body.Transform, "cab", new Vector3(0.7f, 0.55f, 0.5f), new Vector3(0f, 0.9f, -0.3f), Shapes.Shade(yellow, 0.8f));
@@ -168,14 +177,35 @@ public static class ExtractorPrefab
         return clip;
     }
 
+    /// <summary>A board on the raw wall above the truck: the resource's colour, icon and name.</summary>
+    private static void BuildWallSign(Scene scene, Transform root, ObjectSettings kind, Color color)
+    {
+        var sign = scene.CreateObject("Wall Sign", root);
+        sign.Transform.LocalPosition = new Vector3(WallFace + 0.04f, 2.4f, TruckOffset.Z + 0.4f);
+        Shapes.Box(scene, sign.Transform, "board", new Vector3(0.06f, 0.8f, 2.6f), Vector3.Zero, color);
+        Shapes.Box(scene, sign.Transform, "edge", new Vector3(0.04f, 0.9f, 2.7f), new Vector3(-0.02f, 0f, 0f), Color.FromHex("#3A2E26"));
+        var canvas = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign Canvas", sign.Transform, new Vector2(260f, 80f), 0.01f, billboard: false);
+        canvas.Transform.LocalPosition = new Vector3(0.04f, 0f, 0f);
+        // Facing east, into the factory.
+        canvas.Transform.LocalRotation = Rotations.Euler(0f, -90f, 0f);
+        var backing = Platform.UI.Widgets.CreateImage(canvas.Transform, "Icon Backing", "circle", Color.White);
+        backing.Rect.AnchorTo(Platform.UI.UiAnchor.Left, new Vector2(68f, 68f), new Vector2(10f, 0f));
+        var icon = Platform.UI.Widgets.CreateImage(canvas.Transform, "Icon", kind.Image, Color.White);
+        icon.Rect.AnchorTo(Platform.UI.UiAnchor.Left, new Vector2(56f, 56f), new Vector2(16f, 0f));
+        var title = Platform.UI.Widgets.CreateText(canvas.Transform, "Title", kind.Title.ToUpperInvariant(), 40f, Color.White);
+        title.Outline = true;
+        title.Rect.AnchorTo(Platform.UI.UiAnchor.Left, new Vector2(170f, 70f), new Vector2(84f, 0f));
+    }
+
     private static DynamicHeightCollectableItemStack BuildTruck(Scene scene, Transform root, Color color, ObjectSettings kind)
     {
         var truck = scene.CreateObject("Truck", root);
         truck.Transform.LocalPosition = TruckOffset;
-        var paint = Color.FromHex("#4A78B8");
+        // The cab wears the colour of its load, so each truck along the wall reads at a glance.
         Shapes.Box(scene, truck.Transform, "bed", new Vector3(1.8f, 0.3f, 3.2f), new Vector3(0f, 0.55f, 0.4f), Color.FromHex("#6D6D6D"));
-        Shapes.Box(scene, truck.Transform, "cab", new Vector3(1.8f, 1.3f, 1.2f), new Vector3(0f, 0.95f, -1.8f), paint);
+        Shapes.Box(scene, truck.Transform, "cab", new Vector3(1.8f, 1.3f, 1.2f), new Vector3(0f, 0.95f, -1.8f), color);
         Shapes.Box(scene, truck.Transform, "window", new Vector3(1.6f, 0.45f, 0.05f), new Vector3(0f, 1.3f, -2.42f), Color.FromHex("#A9D6F0"));
+        Shapes.Box(scene, truck.Transform, "bumper", new Vector3(1.84f, 0.16f, 0.1f), new Vector3(0f, 0.42f, -2.42f), Color.FromHex("#3A3A3A"));
         foreach (var x in new[] { -0.85f, 0.85f })
         {
             foreach (var z in new[] { -1.8f, 1.2f })
@@ -184,7 +214,7 @@ public static class ExtractorPrefab
                     new Vector3(x, 0.3f, z), new Platform.Rendering.Material(Color.FromHex("#222222"), "tyre"), Shapes.Lying);
             }
         }
-        Shapes.Box(scene, truck.Transform, "stripe", new Vector3(1.82f, 0.12f, 1.0f), new Vector3(0f, 0.7f, -1.8f), color);
+        Shapes.Box(scene, truck.Transform, "stripe", new Vector3(1.82f, 0.12f, 1.0f), new Vector3(0f, 0.7f, -1.8f), Shapes.Shade(color, 0.6f));
         var stack = scene.CreateObject("Truck Load", truck.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
         {
             s.Size = new Int2(3, 4);

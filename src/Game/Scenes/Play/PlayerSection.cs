@@ -59,12 +59,19 @@ public static class PlayerSection
         area.SetAnchors(Vector2.Zero, Vector2.Zero);
         area.Pivot = Vector2.Zero;
         var group = area.GameObject.AddComponent<CanvasGroup>(g => { g.Alpha = 0f; g.BlocksRaycasts = false; });
-        var baseImage = Widgets.CreateImage(area.Transform, "Base", "circle", Color.White.WithAlpha(0.5f));
+        // A dark well with a white rim and a white knob ringed dark: clear on the pale floor and on the dark cover.
+        var baseImage = Widgets.CreateImage(area.Transform, "Base", "circle", Color.FromHex("#1E1E1E").WithAlpha(0.35f));
         baseImage.RaycastTarget = false;
         baseImage.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        var rim = Widgets.CreateImage(baseImage.Transform, "Rim", "ring", Color.White.WithAlpha(0.85f));
+        rim.RaycastTarget = false;
+        rim.Rect.StretchFill();
         var knob = Widgets.CreateImage(baseImage.Transform, "Knob", "circle", Color.White);
         knob.RaycastTarget = false;
-        knob.Rect.AnchorTo(UiAnchor.Center, new Vector2(80f, 80f));
+        knob.Rect.AnchorTo(UiAnchor.Center, new Vector2(84f, 84f));
+        var knobRing = Widgets.CreateImage(knob.Transform, "Knob Ring", "ring", Color.FromHex("#1E1E1E").WithAlpha(0.45f));
+        knobRing.RaycastTarget = false;
+        knobRing.Rect.StretchFill();
         // The knob reaches the rim of the base at a full deflection.
         area.GameObject.AddComponent<SimpleJoystick>(j => j.JoysticPaddingOffset = 2f);
         area.GameObject.AddComponent<JoystickController>();
@@ -99,6 +106,23 @@ public static class PlayerSection
         });
         var tutorial = go.AddComponent<TutorialMoneyStack>(t => { t.MoneyStack = stack; t.MoneyPrefab = content.Bill; });
         go.AddComponent<FreshSaveGift>(g => { g.Stack = tutorial; g.Bills = content.Kinds.TutorialBills; });
+        BuildMoneyMarker(scene, go.Transform, stack);
         scene.EndBuild();
+    }
+
+    /// <summary>A gold ring round the money and an arrow bobbing over it, shown while bills lie there.</summary>
+    private static void BuildMoneyMarker(Scene scene, Platform.Objects.Transform pile, MoneyItemStack stack)
+    {
+        var gold = Color.FromHex("#FFD23F");
+        var marker = scene.CreateObject("Marker", pile);
+        var ring = Widgets.CreateWorldCanvas(scene, "Ring", marker.Transform, new Vector2(170f, 170f), 0.01f, billboard: false);
+        ring.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
+        ring.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        Widgets.CreateImage(ring.Transform, "Ring", "ring", gold).Rect.StretchFill();
+        var pivot = scene.CreateObject("Arrow Pivot", marker.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var arrow = Widgets.CreateWorldCanvas(scene, "Arrow", pivot.Transform, new Vector2(64f, 64f), 0.01f, billboard: true);
+        Widgets.CreateImage(arrow.Transform, "Arrow", "arrow_down", gold).Rect.StretchFill();
+        pile.GameObject.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = marker; m.Arrow = arrow.Transform; });
     }
 }
