@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using ShopFloor.Desktop.Demo;
 using ShopFloor.Desktop.Hosting;
 using ShopFloor.Desktop.Rendering;
 using ShopFloor.Platform.Cameras;
@@ -17,14 +16,17 @@ namespace ShopFloor.Bench;
 /// <summary>
 /// Window frame time of our renderer (a scene of N mesh renderers run through the engine and
 /// drawn from the scene graph) against a bare raylib loop drawing the same N boxes with the same
-/// camera, in one window. Reports the ratio ours / bare per N; the goal is at most 1.2.
+/// camera, in one window. Reports the ratio ours / bare per N; the goal is at most 1.2. The bare
+/// loop uses raylib's default shader and ours its lit one, so the ratio includes the lighting.
+/// Ours also reports the managed bytes it allocates per frame.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
     private static readonly int[] Counts = [500, 2_000, 8_000];
     private const double SecondsPerRun = 1.0;
     private const int WarmUpFrames = 20;
-    private const int Rounds = 4;
+    private const int Blocks = 24;
+    private const int FramesPerBlock = 6;
 
     public string Name => "render";
 
@@ -47,26 +49,52 @@ public sealed class RenderBench : IBenchmark
             {
                 var boxes = Layout(n);
                 var host = BuildScene(boxes);
-                double ours = double.MaxValue, bare = double.MaxValue, bytes = 0;
-                // Alternate and keep the best of each so drift on a shared machine hits both alike.
-                for (int round = 0; round < Rounds; round++)
-                {
-                    bare = Math.Min(bare, Measure(() => DrawBare(boxes), out _));
-                    ours = Math.Min(ours, Measure(() => DrawOurs(host, renderer), out bytes));
-                }
+                var (ours, bare) = Compare(() => DrawOurs(host, renderer), () => DrawBare(boxes));
+                Measure(() => DrawOurs(host, renderer), out double bytes);
                 output.WriteLine($"| {n:N0} | {1000.0 / ours:F1} | {1000.0 / bare:F1} | {ours / bare:F2} | {bytes:F0} |");
             }
-            var demo = new HeadlessHost();
-            demo.Register(DemoScene.Name, DemoScene.Build);
-            demo.Load(DemoScene.Name);
-            double demoMs = Measure(() => DrawOurs(demo, renderer), out double demoBytes);
-            output.WriteLine();
-            output.WriteLine($"demo scene (shapes, shadow, particles, labels, fill ring, screen interface): {1000.0 / demoMs:F1} fps, {demoBytes:F0} managed bytes per frame");
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Milliseconds per frame of each loop, from short blocks of frames taken in turn (so drift
+    /// on a shared machine hits both alike), each the median of its blocks.
+    /// </summary>
+    private static (double A, double B) Compare(Action a, Action b)
+    {
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            a();
+            b();
+        }
+        var blocksA = new double[Blocks];
+        var blocksB = new double[Blocks];
+        for (int block = 0; block < Blocks; block++)
+        {
+            blocksA[block] = Block(a);
+            blocksB[block] = Block(b);
+        }
+        return (Median(blocksA), Median(blocksB));
+    }
+
+    private static double Block(Action frame)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < FramesPerBlock; i++)
+        {
+            frame();
+        }
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerBlock;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return (values[values.Length / 2] + values[(values.Length - 1) / 2]) * 0.5;
     }
 
     /// <summary>Average milliseconds per frame over the run, after a warm-up, and the managed bytes each frame allocated.</summary>

@@ -19,8 +19,6 @@ public sealed class GameSession
         _options = options;
     }
 
-    /// <summary>False until the game's scenes exist; hosts then show their own demo scene.</summary>
-    public static bool HasScenes => true;
 
     /// <summary>The options this session was started with.</summary>
     public GameOptions Options => _options;

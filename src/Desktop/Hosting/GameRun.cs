@@ -1,5 +1,4 @@
 using ShopFloor.Desktop.Cli;
-using ShopFloor.Desktop.Demo;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
@@ -8,8 +7,8 @@ using ShopFloor.Platform.Timing;
 namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
-/// One run of the game as both loops drive it: the engine, what it starts (the game's scenes or
-/// the demo scene until they exist), the log file, the frame statistics and the exit work
+/// One run of the game as both loops drive it: the engine, the game session it starts, the log
+/// file, the frame statistics and the exit work
 /// (application quit, report).
 /// </summary>
 public sealed class GameRun : IDisposable
@@ -22,8 +21,8 @@ public sealed class GameRun : IDisposable
     {
         _options = options;
         DataDir = DataFolder.Ensure(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
-        int seed = options.Seed ?? Environment.TickCount;
-        Engine = new Engine(clock, seed);
+        Seed = options.Seed ?? Environment.TickCount;
+        Engine = new Engine(clock, Seed);
         Engine.Time.TimeScale = options.TimeScale;
         Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
         _logFile = OpenLogFile(Path.Combine(DataDir, DataFolder.LogFileName));
@@ -31,7 +30,7 @@ public sealed class GameRun : IDisposable
         {
             Engine.Log.AddSink(new TextWriterLogSink(_logFile));
         }
-        Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {seed}, data folder {DataDir}");
+        Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {Seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
         Engine.Notifications = new LogNotifications(Engine.Log);
@@ -41,6 +40,9 @@ public sealed class GameRun : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The random source's seed: the one given, else one from the clock (logged, so a run can be repeated).</summary>
+    public int Seed { get; }
+
     public string DataDir { get; }
 
     public FrameStats Stats { get; } = new();
@@ -48,19 +50,11 @@ public sealed class GameRun : IDisposable
     /// <summary>True once the --seconds budget of game time is spent.</summary>
     public bool OutOfTime => _options.Seconds is double seconds && Engine.Time.ScaledTime >= seconds - 1e-9;
 
-    /// <summary>Starts the game's first scene, or the demo scene while the game has none.</summary>
+    /// <summary>Starts the game's first scene.</summary>
     public void Start()
     {
-        if (GameSession.HasScenes)
-        {
-            _session = GameSession.Create(Engine, new GameOptions { Autoplay = _options.Autoplay, Reset = _options.Reset });
-            _session.Start();
-        }
-        else
-        {
-            Engine.Scenes.Register(DemoScene.Name, DemoScene.Build);
-            Engine.Scenes.LoadScene(DemoScene.Name);
-        }
+        _session = GameSession.Create(Engine, new GameOptions { Autoplay = _options.Autoplay, Reset = _options.Reset });
+        _session.Start();
     }
 
     /// <summary>The window lost (true) or regained focus: the game hears of it and what it stored is saved.</summary>
@@ -114,7 +108,7 @@ public sealed class GameRun : IDisposable
         };
         try
         {
-            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stats, game);
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Engine.Time.UnscaledTime, Seed, Stats, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

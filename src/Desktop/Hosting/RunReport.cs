@@ -6,7 +6,7 @@ namespace ShopFloor.Desktop.Hosting;
 public static class RunReport
 {
     /// <summary>Writes the report atomically enough for a reader that polls: temp file, then rename.</summary>
-    public static void Write(string path, string scene, double gameSeconds, FrameStats stats, IReadOnlyDictionary<string, object?> game)
+    public static void Write(string path, string scene, double gameSeconds, double realSeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game)
     {
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
@@ -21,6 +21,8 @@ public static class RunReport
             json.WriteStartObject();
             json.WriteString("scene", scene);
             json.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
+            json.WriteNumber("realSeconds", Math.Round(realSeconds, 3));
+            json.WriteNumber("seed", seed);
             json.WriteNumber("frames", stats.Frames);
             json.WriteStartObject("frameMs");
             json.WriteNumber("p50", Math.Round(stats.Percentile(0.50), 3));

@@ -92,9 +92,13 @@ public static class WindowLoop
             audio?.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw(engine);
-            overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
-            screenshot.AfterDrawing(engine.Time.ScaledTime);
+            // A minimised window shows nothing; the frame still runs (and polls events in EndDrawing).
+            if (!Raylib.IsWindowMinimized())
+            {
+                renderer.Draw(engine);
+                overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
+                screenshot.AfterDrawing(engine.Time.ScaledTime);
+            }
             Raylib.EndDrawing();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);

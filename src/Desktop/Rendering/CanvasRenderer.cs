@@ -136,23 +136,7 @@ public sealed class CanvasRenderer
     private void DrawPlane(in WorldLabel label, in ViewCamera camera)
     {
         var canvas = label.Canvas;
-        var t = canvas.Transform;
-        Vector3 scale = t.LossyScale * canvas.WorldScale;
-        Vector3 normal = t.Forward;
-        Vector3 origin = t.Position;
-        if (Vector3.Dot(normal, camera.Position - origin) < 0f)
-        {
-            normal = -normal;
-        }
-        origin += normal * Lift;
-        Vector3 u = t.Right * scale.X, v = -t.Up * scale.Y;
-        // raylib gives 2D drawing a small depth of its own to layer it; on a plane that must not
-        // move anything, so the third row is zero.
-        var model = new Matrix4x4(
-            -u.X, u.Y, u.Z, 0f,
-            -v.X, v.Y, v.Z, 0f,
-            0f, 0f, 0f, 0f,
-            -origin.X, origin.Y, origin.Z, 1f);
+        Matrix4x4 model = PlaneMatrix(canvas, camera.Position);
         Rlgl.PushMatrix();
         unsafe
         {
@@ -169,6 +153,32 @@ public sealed class CanvasRenderer
             DrawItem(item, rect, item.FontSize, item.FontSize * label.Scale, clip: false);
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The matrix (in raylib's mirrored space) that takes painter coordinates — canvas pixels,
+    /// x right and y down — onto a canvas's plane in the world, lifted by <see cref="Lift"/>
+    /// towards the side the camera is on.
+    /// </summary>
+    public static Matrix4x4 PlaneMatrix(Canvas canvas, Vector3 cameraPosition)
+    {
+        var t = canvas.Transform;
+        Vector3 scale = t.LossyScale * canvas.WorldScale;
+        Vector3 normal = t.Forward;
+        Vector3 origin = t.Position;
+        if (Vector3.Dot(normal, cameraPosition - origin) < 0f)
+        {
+            normal = -normal;
+        }
+        origin += normal * Lift;
+        Vector3 u = t.Right * scale.X, v = -t.Up * scale.Y;
+        // raylib gives 2D drawing a small depth of its own to layer it; on a plane that must not
+        // move anything, so the third row is zero.
+        return new Matrix4x4(
+            -u.X, u.Y, u.Z, 0f,
+            -v.X, v.Y, v.Z, 0f,
+            0f, 0f, 0f, 0f,
+            -origin.X, origin.Y, origin.Z, 1f);
     }
 
     /// <summary>Insertion sort: few labels, nearly in order from the last frame, and no allocation.</summary>

@@ -3,18 +3,20 @@ using Raylib_cs;
 using ShopFloor.Desktop.Services;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Hosting;
-using Rotations = ShopFloor.Platform.Maths.Rotations;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
+using Rotations = ShopFloor.Platform.Maths.Rotations;
 using Transform = ShopFloor.Platform.Objects.Transform;
 
 namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active scene every frame, straight from the scene graph: opaque shapes, blob
-/// shadows, translucent shapes from back to front with depth writes off, particles, then the
-/// interface. Buffers persist between frames, so a frame allocates nothing.
+/// Draws the active scene every frame, straight from the scene graph, through the real camera
+/// (moved by its brain): opaque shapes (lit, off-screen ones skipped, small round ones coarser),
+/// then with depth writes off the canvases lying on planes, blob shadows, translucent shapes from
+/// back to front and particles; then billboards and the screen interface over the picture.
+/// Buffers persist between frames, so a frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {

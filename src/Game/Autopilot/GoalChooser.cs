@@ -21,8 +21,6 @@ public sealed class GoalChooser
         _restUntil = new float[goals.Length];
     }
 
-    public IReadOnlyList<BotGoal> Goals => _goals;
-
     /// <summary>The goal to run at time <paramref name="now"/>, given the one running (null when none).</summary>
     public BotGoal? Choose(BotWorld world, BotGoal? running, float now)
     {

@@ -2,6 +2,7 @@ using ShopFloor.Feedback;
 using System.Numerics;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Production;
 
 namespace ShopFloor.Items;
 
@@ -19,6 +20,9 @@ public abstract class Cart : Behaviour
 
     public DynamicHeightCollectableItemStack Stack { get; set; } = null!;
 
+    /// <summary>Holds at most one finished piece.</summary>
+    public CraftObjectStack? CraftObjectStack { get; set; }
+
     public int MaxCount { get; set; } = 20;
 
     /// <summary>True when the cart is shown, false when it starts hiding.</summary>
@@ -28,7 +32,7 @@ public abstract class Cart : Behaviour
 
     public bool IsFull => Stack.Count >= MaxCount;
 
-    public bool IsEmpty => Stack.Count == 0;
+    public bool IsEmpty => Stack.Count == 0 && (CraftObjectStack?.Count ?? 0) == 0;
 
     private Transform Visual => Model ?? Transform;
 
@@ -52,10 +56,35 @@ public abstract class Cart : Behaviour
         return true;
     }
 
+    /// <summary>Loads a finished piece, turned to its cart yaw; ignored while the cart holds one.</summary>
+    public void AddCraftItem(CraftObject piece)
+    {
+        var stack = CraftObjectStack;
+        if (stack is null || stack.Count > 0)
+        {
+            return;
+        }
+        ShowCart();
+        stack.Transform.LocalRotation = Rotations.Yaw(piece.CraftRotation);
+        stack.AddItem(piece, smoothTranslate: true, jumpTranslate: true);
+        ItemFeedback.Play(this, SoundEffect.FromAndToCard);
+    }
+
+    public CraftObject? GetCraftObject()
+    {
+        var piece = CraftObjectStack?.GetItem();
+        if (piece is not null && IsEmpty)
+        {
+            HideCart();
+        }
+        return piece;
+    }
+
     public CollectableObject? GetItem(ObjectSettings[] resources)
     {
         var item = Stack.GetItem(resources);
-        if (item is not null && Stack.Count == 0)
+        // Hidden only when nothing at all is left: a piece or items still on it stay in sight.
+        if (item is not null && IsEmpty)
         {
             HideCart();
         }

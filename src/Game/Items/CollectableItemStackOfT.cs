@@ -26,7 +26,7 @@ public abstract class CollectableItemStack<T> : CollectableItemStack where T : C
         GetLocalPosition(slot.x, slot.y, out var position, out var rotation);
         var motion = ItemMotion.Of(item.GameObject);
         motion.Stop();
-        item.Transform.SetParent(Transform, keepWorld: true);
+        item.Transform.ReparentKeepingScale(Transform);
         if (smoothTranslate)
         {
             motion.Move(position, 0.2f, local: true, jumpHeight: jumpTranslate ? 1f : 0f);

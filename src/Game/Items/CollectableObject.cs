@@ -78,12 +78,7 @@ public sealed class CollectableObject : Behaviour
 
     public void SetScale(Vector3 scale) => Transform.LocalScale = scale;
 
-    private void Reparent(Transform parent)
-    {
-        var scale = Transform.LocalScale;
-        Transform.SetParent(parent, keepWorld: true);
-        Transform.LocalScale = scale;
-    }
+    private void Reparent(Transform parent) => Transform.ReparentKeepingScale(parent);
 
     private static bool AlreadyAt(Vector3 current, Quaternion currentRotation, Vector3 position, Quaternion rotation) =>
         Vector3.DistanceSquared(current, position) < 1e-10f && MathF.Abs(Quaternion.Dot(currentRotation, rotation)) > 0.999999f;

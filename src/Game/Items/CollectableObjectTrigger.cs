@@ -9,6 +9,7 @@ namespace ShopFloor.Items;
 public sealed class CollectableObjectTrigger : Behaviour
 {
     private CollectableObject? _object;
+    private SphereCollider? _collider;
 
     public float OffsetY { get; set; } = 0.04f;
 
@@ -20,13 +21,15 @@ public sealed class CollectableObjectTrigger : Behaviour
 
     protected override void Awake() => Initialize();
 
+    /// <summary>Finds the item and gives it its pickup volume (a pooled item gets its old one back, switched on).</summary>
     public void Initialize()
     {
         _object = GetComponent<CollectableObject>();
-        if (GetComponent<SphereCollider>() is null)
-        {
-            GameObject.AddComponent<SphereCollider>(s => { s.IsTrigger = true; s.Radius = Radius; });
-        }
+        _collider = GetComponent<SphereCollider>() ?? GameObject.AddComponent<SphereCollider>();
+        _collider.IsTrigger = true;
+        _collider.Radius = Radius;
+        _collider.Enabled = true;
+        Enabled = true;
     }
 
     protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);
@@ -64,7 +67,8 @@ public sealed class CollectableObjectTrigger : Behaviour
         var random = Engine.Random;
         var tilt = Rotations.Euler(random.Range(0f, 25f), random.Range(0f, 200f), random.Range(0f, 360f));
         var motion = _object.Motion;
-        motion.Rotate(tilt, Duration, local: false, () => motion.Rotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f, local: false));
+        motion.Rotate(tilt, Duration, local: false,
+            () => motion.Rotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f, local: false, ease: MotionEase.OutQuad), MotionEase.OutQuad);
     }
 
     private void Take(Inventory inventory)
@@ -73,10 +77,9 @@ public sealed class CollectableObjectTrigger : Behaviour
         item.Motion.Stop();
         inventory.AddResource(item, item.Transform.LocalScale);
         // Components cannot be removed here; switching them off does the same for a carried item.
-        var volume = GetComponent<Collider>();
-        if (volume is not null)
+        if (_collider is not null)
         {
-            volume.Enabled = false;
+            _collider.Enabled = false;
         }
         Enabled = false;
     }

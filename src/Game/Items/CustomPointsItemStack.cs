@@ -11,9 +11,10 @@ public sealed class CustomPointsItemStack : ItemStack
         if (id >= count)
         {
             Log.Warning("Id is overflow stack");
-            id %= count;
+            id = count == 0 ? -1 : id % count;
         }
-        position = Transform.GetChild(id).Position;
+        // A layout without points (a designer slip) puts everything at its own origin rather than failing.
+        position = id < 0 ? Transform.Position : Transform.GetChild(id).Position;
         rotation = Transform.Rotation * GetLocalRotation();
     }
 

@@ -27,6 +27,7 @@ public sealed class ItemMotion : Behaviour
     private Quaternion _rotateTo;
     private float _rotateTime;
     private float _rotateElapsed;
+    private MotionEase _rotateEase;
     private Action? _onRotated;
 
     private bool _scaling;
@@ -92,11 +93,12 @@ public sealed class ItemMotion : Behaviour
         BeginMove(time, 0f, onComplete);
     }
 
-    public void Rotate(Quaternion to, float time, bool local, Action? onComplete = null)
+    public void Rotate(Quaternion to, float time, bool local, Action? onComplete = null, MotionEase ease = MotionEase.Linear)
     {
         _rotateLocal = local;
         _rotateFrom = local ? Transform.LocalRotation : Transform.Rotation;
         _rotateTo = to;
+        _rotateEase = ease;
         _rotateTime = time;
         _rotateElapsed = 0f;
         _onRotated = onComplete;
@@ -207,7 +209,7 @@ public sealed class ItemMotion : Behaviour
     {
         _rotateElapsed += dt;
         float t = Progress(_rotateElapsed, _rotateTime);
-        var q = Quaternion.Slerp(_rotateFrom, _rotateTo, t);
+        var q = Quaternion.Slerp(_rotateFrom, _rotateTo, Evaluate(_rotateEase, t));
         if (_rotateLocal)
         {
             Transform.LocalRotation = q;

@@ -6,7 +6,8 @@ namespace ShopFloor.Items;
 /// <summary>Index lookup that reports a missing element instead of failing.</summary>
 public static class MassiveExtensions
 {
-    public static int GetItemId<T>(this IReadOnlyList<T> list, T item, Log log) where T : class
+    /// <summary>Index of the first element that is <paramref name="item"/>, or -1 with an error line (also for a missing, null item).</summary>
+    public static int GetItemId<T>(this IReadOnlyList<T> list, T? item, Log log) where T : class
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -15,7 +16,7 @@ public static class MassiveExtensions
                 return i;
             }
         }
-        log.Error("Not exist element in array: " + (item is Component c ? c.Name : item.ToString()));
+        log.Error("Not exist element in array: " + (item is Component c ? c.Name : item?.ToString()));
         return -1;
     }
 }

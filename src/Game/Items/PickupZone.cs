@@ -17,7 +17,9 @@ public sealed class PickupZone : Behaviour
     private PlayerController? _activePlayer;
     private bool _playerPickuping;
     private bool _workersPickuping;
-    private WaitForSeconds _wait = null!;
+    // One wait per routine: a shared one restarted by both would hold the other back.
+    private WaitForSeconds _playerWait = null!;
+    private WaitForSeconds _workersWait = null!;
 
     public ZoneTrigger Zone { get; set; } = null!;
 
@@ -29,7 +31,8 @@ public sealed class PickupZone : Behaviour
 
     protected override void Awake()
     {
-        _wait = new WaitForSeconds(PickupTime);
+        _playerWait = new WaitForSeconds(PickupTime);
+        _workersWait = new WaitForSeconds(PickupTime);
         Zone.PlayerControllerEnterEvent += Zone_OnPlayerEnter;
         Zone.PlayerControllerExitEvent += _ => _activePlayer = null;
         Zone.WorkerEnterEvent += Zone_OnWorkerEnter;
@@ -79,9 +82,10 @@ public sealed class PickupZone : Behaviour
         {
             _workersPickuping = true;
         }
+        var wait = player ? _playerWait : _workersWait;
         while (true)
         {
-            yield return _wait;
+            yield return wait;
             Log.Error("CHECK UNCOMMIT");
         }
     }

@@ -42,8 +42,9 @@ public sealed class PlayerCart : Cart
         {
             HideCart();
         }
-        else if (Stack.Count > 0)
+        else if (!IsEmpty)
         {
+            // A piece alone on the cart comes back into sight as well.
             ShowCart();
         }
     }

@@ -1,3 +1,4 @@
+using ShopFloor.Core;
 using ShopFloor.Feedback;
 using System.Numerics;
 using ShopFloor.Player;
@@ -9,6 +10,7 @@ public sealed class PlayerInventory : Inventory
 {
     private bool _isInfinity;
     private CharacterData? _characterData;
+    private Configs? _configs;
 
     /// <summary>The column of food portions carried in front.</summary>
     public DynamicHeightCollectableItemStack? FoodStack { get; set; }
@@ -19,7 +21,7 @@ public sealed class PlayerInventory : Inventory
     public event Action? OnFrontCarryChanged;
 
     /// <summary>Unlimited while the capacity bonus runs, else the capacity table's value at the player's stack level.</summary>
-    public override int Capacity => _isInfinity ? int.MaxValue : (_characterData?.InventoryCapacity ?? CharacterData.DefaultInventoryCapacity);
+    public override int Capacity => _isInfinity ? int.MaxValue : TableCapacity();
 
     public int FoodCapacity => Capacity;
 
@@ -35,6 +37,7 @@ public sealed class PlayerInventory : Inventory
     {
         base.Awake();
         _characterData = GetComponent<CharacterData>();
+        _configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
     }
 
     public void SetActiveStack(ItemStack itemStack) => SetActiveStackCore(itemStack);
@@ -111,6 +114,12 @@ public sealed class PlayerInventory : Inventory
         _isInfinity = false;
         CallOnCountChange();
     }
+
+    // Read from the table each time, so a level restored or bought is the limit at once; scenes
+    // without tables fall back to the character's own value.
+    private int TableCapacity() => _configs is null
+        ? _characterData?.InventoryCapacity ?? CharacterData.DefaultInventoryCapacity
+        : (int)_configs.PlayerCapacityLevelConfig.GetValue(SaveData.CurrentFactory.playerStackUpgradeLevel);
 
     private PlayerSkin? ActiveSkin() => GetComponentInChildren<PlayerSkinManager>(includeInactive: true)?.ActiveSkin
         ?? Scene.FindObjectOfType<PlayerSkinManager>(includeInactive: true)?.ActiveSkin;

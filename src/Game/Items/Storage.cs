@@ -38,6 +38,7 @@ public sealed class Storage : Behaviour
     /// <summary>Scene-set capacity, before the upgrades set theirs.</summary>
     public int InitialMaxCount
     {
+        get => MaxCount;
         set
         {
             MaxCount = value;

@@ -27,9 +27,12 @@ public sealed class StorageTrigger : Behaviour
     private PlayerInventory? _activePlayer;
     private bool _playerUsing;
     private bool _workersUsing;
-    private WaitForSeconds _putWait = null!;
-    private WaitForSeconds _getWait = null!;
-    private readonly WaitForSeconds _fullWait = new(0.5f);
+    // The player's and the workers' routines keep their own beats: one wait object restarted by
+    // both would push the other's resume time back on every beat.
+    private WaitForSeconds _playerBeat = null!;
+    private WaitForSeconds _workersBeat = null!;
+    private readonly WaitForSeconds _playerFull = new(0.5f);
+    private readonly WaitForSeconds _workersFull = new(0.5f);
 
     public ZoneTrigger Zone { get; set; } = null!;
 
@@ -57,8 +60,9 @@ public sealed class StorageTrigger : Behaviour
     protected override void Awake()
     {
         _storage = GetComponentInParent<Storage>(includeInactive: true);
-        _putWait = new WaitForSeconds(PutTime);
-        _getWait = new WaitForSeconds(GetTime);
+        float beat = Type == TriggerType.Put ? PutTime : GetTime;
+        _playerBeat = new WaitForSeconds(beat);
+        _workersBeat = new WaitForSeconds(beat);
         if (Type == TriggerType.Get && _storage is not null)
         {
             _storage.OnObjectAdded += Storage_OnObjectAdded;
@@ -204,7 +208,7 @@ public sealed class StorageTrigger : Behaviour
         {
             if (storage.IsFull())
             {
-                yield return _fullWait;
+                yield return _playerFull;
                 continue;
             }
             var item = _activePlayer?.GetResource(storage.TargetObjects);
@@ -214,7 +218,7 @@ public sealed class StorageTrigger : Behaviour
             }
             storage.AddObject(item, withJumpEffect: true);
             OnPlayerPut?.Invoke();
-            yield return _putWait;
+            yield return _playerBeat;
         }
         _playerUsing = false;
     }
@@ -227,7 +231,7 @@ public sealed class StorageTrigger : Behaviour
             var item = storage.GetObject()!;
             _activePlayer!.AddResource(item, item.Transform.LocalScale);
             OnPlayerGet?.Invoke();
-            yield return _getWait;
+            yield return _playerBeat;
         }
         _playerUsing = false;
     }
@@ -239,7 +243,7 @@ public sealed class StorageTrigger : Behaviour
         {
             if (storage.IsFull())
             {
-                yield return _fullWait;
+                yield return _workersFull;
                 continue;
             }
             bool moved = false;
@@ -257,7 +261,7 @@ public sealed class StorageTrigger : Behaviour
             {
                 break;
             }
-            yield return _putWait;
+            yield return _workersBeat;
         }
         _workersUsing = false;
     }
@@ -276,7 +280,7 @@ public sealed class StorageTrigger : Behaviour
                     inventory.AddResource(item, item.Transform.LocalScale);
                 }
             }
-            yield return _getWait;
+            yield return _workersBeat;
         }
         _workersUsing = false;
     }

@@ -3,9 +3,23 @@ using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Items;
 
-/// <summary>Pop-in and punch scale effects.</summary>
+/// <summary>Pop-in and punch scale effects, and the re-parenting of carried items.</summary>
 public static class TransformExtensions
 {
+    /// <summary>
+    /// Moves <paramref name="transform"/> under <paramref name="parent"/> keeping its world place and
+    /// its own local scale: a cart or room that is popping in (scale near or at zero) must not
+    /// blow the item up, nor, at zero, leave it with no place at all.
+    /// </summary>
+    public static void ReparentKeepingScale(this Transform transform, Transform parent)
+    {
+        var scale = transform.LocalScale;
+        var parentScale = parent.LossyScale;
+        bool invertible = parentScale.X != 0f && parentScale.Y != 0f && parentScale.Z != 0f;
+        transform.SetParent(parent, keepWorld: invertible);
+        transform.LocalScale = scale;
+    }
+
     /// <summary>From zero back to the current scale over 0.3 s, OutBack.</summary>
     public static void ScaleWithBoundsEffect(this Transform transform)
     {

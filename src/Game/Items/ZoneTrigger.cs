@@ -22,9 +22,6 @@ public sealed class ZoneTrigger : Behaviour
 
     public bool ScaleZone { get; set; }
 
-    /// <summary>Size of the zone's box volume.</summary>
-    public Vector3 VolumeSize { get; set; } = Vector3.One;
-
     public event Action<PlayerController>? PlayerControllerEnterEvent;
     public event Action<PlayerController>? PlayerControllerExitEvent;
     public event Action<WorkerCharacter>? WorkerEnterEvent;
@@ -118,17 +115,22 @@ public sealed class ZoneTrigger : Behaviour
         ScaleTarget.TweenSize(target, 0.2f);
     }
 
+    /// <summary>Resizes the zone's box volume and fits the marking to it.</summary>
     public void SetScaleZoneSize(Vector3 size)
     {
-        VolumeSize = size;
+        if (GetComponent<BoxCollider>() is { } volume)
+        {
+            volume.Size = size;
+        }
         UpdateScaleZoneSize();
     }
 
+    /// <summary>Fits the marking to the box volume, a little larger; the size remembered at creation stays.</summary>
     public void UpdateScaleZoneSize()
     {
-        if (ScaleTarget is not null)
+        if (ScaleTarget is not null && GetComponent<BoxCollider>() is { } volume)
         {
-            ScaleTarget.Size = new Vector2(VolumeSize.X + 0.3f, VolumeSize.Z + 0.3f);
+            ScaleTarget.Size = new Vector2(volume.Size.X + 0.3f, volume.Size.Z + 0.3f);
         }
     }
 }

@@ -8,6 +8,9 @@ public sealed class Player : Behaviour
 {
     private AreaType _currentArea = AreaType.Factory;
 
+    /// <summary>The player of the loaded scene: the one created last.</summary>
+    public static Player? Instance { get; private set; }
+
     public PlayerController Controller { get; private set; } = null!;
 
     public PlayerInventory Inventory { get; private set; } = null!;
@@ -25,9 +28,18 @@ public sealed class Player : Behaviour
 
     protected override void Awake()
     {
+        Instance = this;
         Controller = GetComponent<PlayerController>()!;
         Inventory = GetComponent<PlayerInventory>()!;
         CharacterData = GetComponent<CharacterData>()!;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
     }
 
     public void SetArea(AreaType area)

@@ -22,6 +22,9 @@ public sealed class PlayerController : Behaviour
     private float _bodyHeight = 1.4f;
     private SimpleJoystick? _joystick;
 
+    /// <summary>The player's controller in the loaded scene: the one created last.</summary>
+    public static PlayerController? Instance { get; private set; }
+
     /// <summary>Designer switch: while set the player stands still.</summary>
     public bool BlockInput { get; set; }
 
@@ -63,6 +66,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void Awake()
     {
+        Instance = this;
         _playerData = GetComponent<CharacterData>()!;
         _inventory = GetComponent<PlayerInventory>()!;
         _rigidbody = GetComponent<Rigidbody>();
@@ -82,6 +86,10 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnDestroy()
     {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
         if (_inventory.Cart is not null)
         {
             _inventory.Cart.OnPushCartChanged -= Cart_OnPushCartChanged;

@@ -33,6 +33,12 @@ public sealed class PlayerSkinManager : Singleton<PlayerSkinManager>
         {
             return;
         }
+        if ((uint)skinId >= (uint)SkinPrefabs.Length)
+        {
+            // A damaged record must not take the scene down: the model in place stays.
+            Log.Warning("No skin with id " + skinId);
+            return;
+        }
         if (_activeSkin is not null)
         {
             _activeSkin.GameObject.Destroy();

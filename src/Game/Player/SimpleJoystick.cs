@@ -17,7 +17,11 @@ public sealed class SimpleJoystick : Behaviour
     private bool _controlling;
     private Vector2 _pointer;
     private float _maximumMagnitude;
+    private const float FadeTime = 0.2f;
+
+    private float _alphaFrom;
     private float _alphaTarget;
+    private float _fadeElapsed = FadeTime;
 
     public float JoystickMovementSpeed { get; set; } = 5f;
 
@@ -57,7 +61,7 @@ public sealed class SimpleJoystick : Behaviour
 
     public void OnPointerDown(Vector2 pointer)
     {
-        _alphaTarget = 0.6f;
+        FadeTo(0.6f);
         BasePosition = pointer;
         OnDrag(pointer);
         _controlling = true;
@@ -78,18 +82,29 @@ public sealed class SimpleJoystick : Behaviour
 
     public void OnPointerUp()
     {
-        _alphaTarget = 0f;
+        FadeTo(0f);
         _moveJoystick = false;
         _inputVector = Vector3.Zero;
         KnobPosition = Vector2.Zero;
         _controlling = false;
     }
 
+    // Every fade takes the full 0.2 s from wherever the last one left off.
+    private void FadeTo(float alpha)
+    {
+        _alphaFrom = Alpha;
+        _alphaTarget = alpha;
+        _fadeElapsed = 0f;
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        // A 0.2 s fade between hidden and 0.6.
-        Alpha = Mathx.MoveTowards(Alpha, _alphaTarget, dt * 0.6f / 0.2f);
+        if (_fadeElapsed < FadeTime)
+        {
+            _fadeElapsed = MathF.Min(FadeTime, _fadeElapsed + dt);
+            Alpha = Mathx.Lerp(_alphaFrom, _alphaTarget, _fadeElapsed / FadeTime);
+        }
         _moveJoystick = KnobPosition.Length() > _maximumMagnitude;
         if (_moveJoystick)
         {

@@ -46,7 +46,7 @@ public sealed class TreeSpawner : Behaviour
         int made = 0;
         for (int i = 0; i < _numberOfTrees; i++)
         {
-            if (!TryRandomPosition(out var position))
+            if (!GetRandomPosition(out var position))
             {
                 continue;
             }
@@ -59,7 +59,7 @@ public sealed class TreeSpawner : Behaviour
         return made;
     }
 
-    private bool TryRandomPosition(out Vector3 position)
+    private bool GetRandomPosition(out Vector3 position)
     {
         var random = Engine.Random;
         for (int attempt = 0; attempt < MaxTries; attempt++)

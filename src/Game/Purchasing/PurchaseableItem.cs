@@ -55,7 +55,7 @@ public abstract class PurchaseableItem : Behaviour
     public int Price { get; set; } = 10;
 
     /// <summary>Advert placement for advert purchases.</summary>
-    public string AnalyticsItem { get; set; } = "";
+    public string AnalyticsItem { get; set; } = "unknow";
 
     public PurchaserInfo? PurchaserInfo => PurchaseObject;
 

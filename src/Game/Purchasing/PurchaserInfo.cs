@@ -27,6 +27,8 @@ public sealed class PurchaserInfo : Behaviour
     private readonly WaitForSeconds _tickWait = new(1f / SpendTimesPerSecond);
     private bool _bought;
     private Vector3 _initialScale;
+    private Vector3? _hintScale;
+    private PurchaseableItem? _lockItem;
     private int _currentAddedMoney;
     private int _price;
     private Routine? _buyRoutine;
@@ -110,7 +112,7 @@ public sealed class PurchaserInfo : Behaviour
         _byAds = false;
         _currentAddedMoney = currentAddedMoney;
         _price = price;
-        PriceText = (_price - _currentAddedMoney).ToString();
+        PriceText = RemainingText();
         Initialize();
         UpdateNameAndIcon(name, icon);
     }
@@ -137,6 +139,11 @@ public sealed class PurchaserInfo : Behaviour
     {
         NameText = name;
         IconImage = sprite;
+        if (_locked && _lockItem is not null)
+        {
+            // The lock may have come before the pad had its title (an item not offered yet).
+            LockHintHeaderText = ItemLockHeader(_lockItem);
+        }
         OnViewChanged?.Invoke();
     }
 
@@ -147,6 +154,7 @@ public sealed class PurchaserInfo : Behaviour
             return;
         }
         _locked = true;
+        _lockItem = null;
         ShowLocked(levelReason: true);
         LockViewLevelText = targetLevel.ToString();
         LockHintLevelText = targetLevel.ToString();
@@ -161,10 +169,11 @@ public sealed class PurchaserInfo : Behaviour
             return;
         }
         _locked = true;
+        _lockItem = purchaseableItem;
         ShowLocked(levelReason: false);
         LockViewItemText = purchaseableItem.Title;
         LockViewItemImage = purchaseableItem.Icon;
-        LockHintHeaderText = "Buy " + purchaseableItem.Title + " to unlock " + NameText;
+        LockHintHeaderText = ItemLockHeader(purchaseableItem);
         OnViewChanged?.Invoke();
     }
 
@@ -175,6 +184,7 @@ public sealed class PurchaserInfo : Behaviour
             return;
         }
         _locked = false;
+        _lockItem = null;
         LockHint?.SetActive(false);
         LockView?.SetActive(false);
         UnlockView?.SetActive(true);
@@ -207,7 +217,9 @@ public sealed class PurchaserInfo : Behaviour
             if (LockHint is not null)
             {
                 LockHint.SetActive(true);
-                LockHint.Transform.ScaleWithBoundsEffect();
+                // From zero to the hint's own scale, not to wherever a cut-short pop-in left it.
+                _hintScale ??= LockHint.Transform.LocalScale;
+                ItemMotion.Of(LockHint).Scale(Vector3.Zero, _hintScale.Value, 0.3f, MotionEase.OutBack);
             }
             ItemFeedback.Play(this, SoundEffect.OpenPopup);
             return;
@@ -255,6 +267,12 @@ public sealed class PurchaserInfo : Behaviour
             Rewarded.Show(Engine, _adAnalyticsItem, Buy);
             yield break;
         }
+        if (_currentAddedMoney >= _price)
+        {
+            // Paid in full on earlier visits, at a price that has been lowered since.
+            Buy();
+            yield break;
+        }
         var wallet = MoneyManager.Instance;
         if (wallet is null)
         {
@@ -271,7 +289,7 @@ public sealed class PurchaserInfo : Behaviour
                 break;
             }
             _currentAddedMoney += amount;
-            PriceText = (_price - _currentAddedMoney).ToString();
+            PriceText = RemainingText();
             OnViewChanged?.Invoke();
             PaymentProgress?.Invoke(_currentAddedMoney);
             FlyNote();
@@ -297,6 +315,10 @@ public sealed class PurchaserInfo : Behaviour
         note.Initialize(1, "purchase_zone");
         note.DropForPayAndReturn(Transform.Position, Rotations.Yaw(Engine.Random.Range(0f, 360f)), 0.5f);
     }
+
+    private string RemainingText() => Math.Max(0, _price - _currentAddedMoney).ToString();
+
+    private string ItemLockHeader(PurchaseableItem item) => "Buy " + item.Title + " to unlock " + NameText;
 
     private void ShowLocked(bool levelReason)
     {

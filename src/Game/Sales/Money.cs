@@ -23,7 +23,7 @@ public sealed class Money : Behaviour
     public int Count { get; private set; } = 1;
 
     /// <summary>Where the money came from, for the money-flow report.</summary>
-    public string AnalyticsItem { get; private set; } = "";
+    public string AnalyticsItem { get; private set; } = "unknow";
 
     /// <summary>True from <see cref="Collect"/> until it is credited.</summary>
     public bool IsFlying => _collector is not null;

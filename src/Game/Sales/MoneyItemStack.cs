@@ -63,7 +63,7 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         }
     }
 
-    // One pickup contact per cell, named "Trigger 1", "Trigger 2", … and placed on its cell.
+    // Exactly one pickup contact per cell (extra ones go from the end), named "Trigger 1", "Trigger 2", … and placed on its cell.
     private void BuildTriggers()
     {
         GetComponentsInChildren(_triggers);
@@ -72,6 +72,11 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         {
             var go = Scene.CreateObject("Trigger", Transform);
             _triggers.Add(go.AddComponent<CollectableItemStackTrigger>());
+        }
+        for (int i = _triggers.Count - 1; i >= cells; i--)
+        {
+            _triggers[i].GameObject.Destroy();
+            _triggers.RemoveAt(i);
         }
         for (int i = 0; i < cells; i++)
         {

@@ -9,6 +9,9 @@ public sealed class TutorialMoneyStack : Behaviour
 {
     public const int BillValue = 10;
 
+    /// <summary>Where this money comes from, in the money-flow report.</summary>
+    public const string AnalyticsItem = "moneystack_tutorial";
+
     public Func<Scene, GameObject> MoneyPrefab { get; set; } = null!;
 
     public MoneyItemStack MoneyStack { get; set; } = null!;
@@ -18,8 +21,7 @@ public sealed class TutorialMoneyStack : Behaviour
         for (int i = 0; i < count; i++)
         {
             var bill = Money.Take(Scene, MoneyPrefab, MoneyStack.Transform.Position, Quaternion.Identity);
-            bill.Initialize(BillValue, "tutorial");
-            bill.GameObject.Tag = "moneystack_tutorial";
+            bill.Initialize(BillValue, AnalyticsItem);
             MoneyStack.AddItem(bill, smoothTranslate: false, jumpTranslate: true);
         }
     }

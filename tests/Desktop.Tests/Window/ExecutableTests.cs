@@ -61,6 +61,8 @@ public sealed class ExecutableTests
         var root = json.RootElement;
         Assert.Equal(frames, root.GetProperty("frames").GetInt32());
         Assert.Equal(seconds, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal(seconds / timescale, root.GetProperty("realSeconds").GetDouble(), 3);
+        Assert.Equal(3, root.GetProperty("seed").GetInt32());
         var frameMs = root.GetProperty("frameMs");
         Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
         var game = root.GetProperty("game");

@@ -66,6 +66,31 @@ public sealed class CollectableStackTests
     }
 
     [Fact]
+    public void ColumnsOfAGridRiseApart_AndAHoleCountsAsNoHeightUntilItIsFilled()
+    {
+        var stack = _world.Add<DynamicHeightCollectableItemStack>("grid", s => { s.Size = new Int2(2, 1); s.Space = new Vector3(1f, 0.25f, 1f); });
+        var heights = new[] { 0.5f, 0.3f, 0.7f, 0.2f };
+        var items = new CollectableObject[heights.Length];
+        for (int i = 0; i < items.Length; i++)
+        {
+            items[i] = _world.Item(_a, heights[i]);
+            stack.AddItem(items[i], false, false);
+        }
+        // Flat slots 4 and 5 are level 2 of columns 0 and 1.
+        Assert.Equal(1.2f, stack.GetLocalPosition(4).Y, 4);
+        Assert.Equal(0.5f, stack.GetLocalPosition(5).Y, 4);
+        Assert.Equal(new Vector3(-0.5f, 0.5f, 0f), items[2].Transform.LocalPosition);
+
+        stack.RemoveItem(items[0]);
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y, 4);
+        Assert.Equal(0.7f, stack.GetLocalPosition(4).Y, 4);
+        var filler = _world.Item(_b, 0.4f);
+        stack.AddItem(filler, false, false);
+        Assert.Same(filler, stack.GetAt(0, 0));
+        Assert.Equal(1.1f, stack.GetLocalPosition(4).Y, 4);
+    }
+
+    [Fact]
     public void GetItemTakesTheTopmostMatch_AndTheItemAboveSlidesDownOverATenthOfASecond()
     {
         var stack = Column();
@@ -143,16 +168,46 @@ public sealed class CollectableStackTests
         Assert.Null(Closer.GetClosest(new[] { left, right }, Vector3.Zero, 1f));
         Assert.Equal(-1, new[] { left }.GetItemId(right, _world.Host.Engine.Log));
         Assert.Contains(_world.Host.Capture.Lines, l => l.Message == "Not exist element in array: b");
+        Assert.Equal(-1, new[] { left }.GetItemId(null, _world.Host.Engine.Log));
     }
 
     [Fact]
     public void SwayFollowsTheDampedAccelerationOfTheCarrier()
     {
         var stack = Column();
+        stack.Transform.Rotation = Rotations.Yaw(90f);
+        var bottom = _world.Item(_a);
+        var top = _world.Item(_a);
+        stack.AddItem(bottom, false, false);
+        stack.AddItem(top, false, false);
         var sway = stack.GameObject.AddComponent<InertiaStack>();
         sway.Step(0.02f);
         stack.Transform.Position = new Vector3(0.1f, 0f, 0f);
         sway.Step(0.02f);
         Assert.Equal(-0.0008f, sway.Inertia.X, 6);
+        // The lean is turned into the column's own frame (the world's x is its z) and grows
+        // with the height: the bottom item at height 0 stays, the top one at 0.5 leans half.
+        Assert.Equal(Vector3.Zero, bottom.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.5f, -0.0004f), top.Transform.LocalPosition) < 1e-6f, $"top at {top.Transform.LocalPosition}");
+    }
+
+    [Fact]
+    public void PiecesStandOnTheFloorAtEveryLevel_AndTheTopOneLeavesFirstWhileTheRestStayPut()
+    {
+        var stack = _world.Add<CraftObjectStack>("pieces", s => s.Space = new Vector3(1f, 0.8f, 1f));
+        var pieces = new[] { _world.Add<ShopFloor.Production.CraftObject>("a"), _world.Add<ShopFloor.Production.CraftObject>("b"), _world.Add<ShopFloor.Production.CraftObject>("c") };
+        foreach (var piece in pieces)
+        {
+            stack.AddItem(piece, false, false);
+        }
+        Assert.All(pieces, p => Assert.Equal(0f, p.Transform.LocalPosition.Y));
+        Assert.Equal(0f, stack.GetLocalPosition(2).Y);
+        stack.RemoveItem(0, 0);
+        stack.SortItems(0, 0);
+        Assert.Same(pieces[1], stack.GetAt(0, 0));
+        Assert.Same(pieces[2], stack.GetAt(1, 0));
+        Assert.Same(pieces[2], stack.GetItem());
+        Assert.Same(pieces[1], stack.GetItem());
+        Assert.Null(stack.GetItem());
     }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
+using ShopFloor.Core;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
 
@@ -26,6 +30,46 @@ public sealed class InventoryTests
         player.LockPickup = true;
         Assert.False(player.CanTake(Make(_heavy)));
         Assert.True(player.CanTake(Make(_coffee)));
+    }
+
+    [Fact]
+    public void AFullFoodColumnCountsAsFullHands_YetLeavesTheHandsTheirOwnRoom()
+    {
+        var player = Rig.Player(_world, capacity: 2);
+        Rig.Give(_world, player, _coffee, 2);
+        Assert.Equal(0, player.ObjectsCountInHands);
+        Assert.True(player.HandsIsFull);
+        Assert.False(player.CanTake(Make(_coffee)));
+        Assert.False(player.AddResource(Make(_coffee), Vector3.One));
+        Assert.Equal(2, player.FoodCount);
+        Assert.True(player.CanTake(Make(_log)));
+        Rig.Give(_world, player, _log, 1);
+        // One portion gone: the food column is no longer exactly full and the hands still have room.
+        Assert.NotNull(player.GetResource(new[] { _coffee }));
+        Assert.False(player.HandsIsFull);
+    }
+
+    [Fact]
+    public void HandsAreLimitedByTheCapacityTablesAtTheSavedLevels_TruncatedAndReadEachTime()
+    {
+        var json = JsonNode.Parse(FloorWorld.Read("levels.json"))!;
+        json["PlayerCapacityLevelConfig"]!["startValue"] = 4.6f;
+        json["WorkerCapacityLevelConfig"]!["startValue"] = 3.5f;
+        SaveData.CurrentFactory = new SaveData.FactoryData { playerStackUpgradeLevel = 2, workerStackUpgradeLevel = 2 };
+        _world.Add<Configs>("configs", c => c.Tables = LevelTables.FromJson(json.ToJsonString()));
+        var player = Rig.Player(_world, capacity: 4);
+        var worker = Rig.Worker(_world, ShopFloor.Workers.WorkerType.Porter, capacity: 1);
+
+        // 4.6 + 2 × 17.4 / 9 = 8.47 and 3.5 + 2 × 9.5 / 10 = 5.4.
+        Assert.Equal(8, player.Capacity);
+        Assert.Equal(5, worker.Capacity);
+        Rig.Give(_world, player, _log, 8);
+        Assert.True(player.HandsIsFull);
+        SaveData.CurrentFactory.playerStackUpgradeLevel = 3;
+        Assert.Equal(10, player.Capacity);
+        Assert.False(player.HandsIsFull);
+        Assert.True(player.CanTake(Make(_log)));
+        SaveData.CurrentFactory = new SaveData.FactoryData();
     }
 
     [Fact]
@@ -101,6 +145,56 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void ItemsLoadedWhileTheCartPopsInKeepTheirSizeAndLandInTheirPlaces()
+    {
+        var player = Rig.Player(_world);
+        var stack = player.Cart!.Stack;
+        var first = Make(_heavy);
+        first.Transform.Position = new Vector3(2f, 0f, 0f);
+        player.AddResource(first, Vector3.One);
+        _world.Host.Step(0.1f);
+        var second = Make(_heavy);
+        player.AddResource(second, Vector3.One);
+        _world.Seconds(0.5f);
+        var items = new[] { first, second };
+        for (int i = 0; i < items.Length; i++)
+        {
+            stack.GetLocalPosition(i, 0, out var place, out _);
+            Assert.Equal(Vector3.One, items[i].Transform.LocalScale);
+            Assert.True(Vector3.Distance(place, items[i].Transform.LocalPosition) < 1e-4f, $"item {i} at {items[i].Transform.LocalPosition}");
+        }
+    }
+
+    [Fact]
+    public void TheCartPopsInFromItsHiddenPose_AndShrinksAwayOnlyAfterItsLastItem()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var hidden = Rotations.Euler(-45f, 135f, 45f);
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        cart.AddItem(Make(_heavy));
+        Assert.Equal(Vector3.Zero, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+        _world.Seconds(0.15f);
+        Assert.InRange(cart.Transform.LocalScale.X, 0.1f, 0.99f);
+        _world.Seconds(0.2f);
+        Assert.Equal(Vector3.One, cart.Transform.LocalScale);
+        Assert.True(Rotations.Angle(Quaternion.Identity, cart.Transform.LocalRotation) < 0.1f);
+
+        cart.AddItem(Make(_heavy));
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true }, changes);
+        Assert.NotNull(cart.GetLastItem());
+        Assert.Equal(new[] { true, false }, changes);
+        _world.Seconds(0.15f);
+        Assert.True(cart.GameObject.ActiveSelf, "still shrinking");
+        _world.Seconds(0.2f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.True(Rotations.Angle(hidden, cart.Transform.LocalRotation) < 0.1f);
+    }
+
+    [Fact]
     public void TheCapacityBonusLiftsEveryLimitUntilItEnds()
     {
         var player = Rig.Player(_world, capacity: 2);
@@ -125,5 +219,79 @@ public sealed class InventoryTests
         Assert.True(marker.ActiveSelf);
         player.GetLastItem();
         Assert.False(marker.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePlayersCartHidesOutsideTheFactory_AndComesBackWithItsLoad()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        cart.AddItem(Make(_heavy));
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        root.SetArea(AreaType.Empty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.Stack.Count);
+        root.SetArea(AreaType.Factory);
+        Assert.True(cart.GameObject.ActiveSelf);
+
+        var empty = Rig.Player(_world, name: "other");
+        var other = empty.GetComponent<ShopFloor.Player.Player>()!;
+        other.SetArea(AreaType.Forest);
+        other.SetArea(AreaType.Factory);
+        Assert.False(empty.Cart!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCartTakesOnePieceTurnedToItsYaw_AndHidesWhenItLeaves()
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        var sofa = _world.Add<ShopFloor.Production.CraftObject>("sofa", c => c.CraftRotation = 90f);
+        var chair = _world.Add<ShopFloor.Production.CraftObject>("chair");
+        player.TakeCraftObject(sofa);
+        player.TakeCraftObject(chair);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.Equal(1, cart.CraftObjectStack!.Count);
+        Assert.True(ShopFloor.Platform.Maths.Rotations.Angle(ShopFloor.Platform.Maths.Rotations.Yaw(90f), cart.CraftObjectStack.Transform.LocalRotation) < 0.1f);
+        Assert.False(cart.IsEmpty);
+        Assert.Same(sofa, cart.GetCraftObject());
+        Assert.True(cart.IsEmpty);
+        _world.Seconds(0.4f);
+        Assert.False(cart.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACartCarryingAPieceAndItemsStaysInSightUntilBothAreGone(bool pieceFirst)
+    {
+        var player = Rig.Player(_world);
+        var cart = player.Cart!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        cart.AddItem(Make(_heavy));
+        var changes = new List<bool>();
+        cart.OnPushCartChanged += changes.Add;
+        void TakePiece() => Assert.NotNull(cart.GetCraftObject());
+        void TakeItem() => Assert.NotNull(cart.GetItem(new[] { _heavy }));
+        (pieceFirst ? (Action)TakePiece : TakeItem)();
+        _world.Seconds(0.4f);
+        Assert.True(cart.GameObject.ActiveSelf);
+        Assert.Empty(changes);
+        (pieceFirst ? (Action)TakeItem : TakePiece)();
+        Assert.Equal(new[] { false }, changes);
+    }
+
+    [Fact]
+    public void APieceAloneOnTheCartComesBackIntoSightOnReturningToTheFactory()
+    {
+        var player = Rig.Player(_world);
+        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        root.SetArea(AreaType.Forest);
+        _world.Seconds(0.4f);
+        Assert.False(player.Cart!.GameObject.ActiveSelf);
+        root.SetArea(AreaType.Factory);
+        Assert.True(player.Cart.GameObject.ActiveSelf);
     }
 }

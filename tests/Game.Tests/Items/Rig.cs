@@ -19,8 +19,10 @@ internal static class Rig
         var food = scene.CreateObject("food", go.Transform).AddComponent<DynamicHeightCollectableItemStack>();
         var cartGo = scene.CreateObject("cart", go.Transform);
         var cartStack = scene.CreateObject("column", cartGo.Transform).AddComponent<DynamicHeightCollectableItemStack>();
+        var piece = scene.CreateObject("piece", cartGo.Transform).AddComponent<CraftObjectStack>();
         var cart = cartGo.AddComponent<PlayerCart>();
         cart.Stack = cartStack;
+        cart.CraftObjectStack = piece;
         go.AddComponent<CharacterData>(d => { d.IsPlayer = true; d.InventoryCapacity = capacity; });
         var inventory = go.AddComponent<PlayerInventory>(i => { i.MainStack = hands; i.Cart = cart; i.FoodStack = food; });
         go.AddComponent<PlayerController>();

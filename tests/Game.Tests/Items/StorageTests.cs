@@ -1,5 +1,7 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Physics;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
@@ -45,7 +47,10 @@ public sealed class StorageTests
         Assert.Equal(5, storage.ItemsCount);
         Assert.Equal(2, player.ObjectsCountInHands);
         storage.GetObject();
-        _world.Seconds(0.45f);
+        _world.Seconds(0.3f);
+        // The room is seen at the next half-second check, not at once.
+        Assert.Equal(4, storage.ItemsCount);
+        _world.Seconds(0.2f);
         Assert.Equal(5, storage.ItemsCount);
         Assert.Equal(1, player.ObjectsCountInHands);
     }
@@ -67,6 +72,24 @@ public sealed class StorageTests
         trigger.Storage.GetObject();
         _world.Seconds(0.6f);
         Assert.Equal(5, trigger.Storage.ItemsCount);
+    }
+
+    [Fact]
+    public void ThePlayerAndTheWorkersInOnePutZoneEachKeepTheirOwnBeat()
+    {
+        var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log });
+        trigger.Zone.WorkerType = WorkerType.Porter;
+        var worker = Rig.Worker(_world, WorkerType.Porter, capacity: 6);
+        var player = Rig.Player(_world, capacity: 6);
+        Rig.Give(_world, worker, _log, 6);
+        Rig.Give(_world, player, _log, 6);
+        trigger.Zone.Enter(worker.GameObject);
+        _world.Host.Step(0.02f);
+        trigger.Zone.Enter(player.GameObject);
+        _world.Seconds(0.17f);
+        // Four beats each (one at once, three more); neither is held back by the other.
+        Assert.Equal(2, worker.ObjectsCountInHands);
+        Assert.Equal(2, player.ObjectsCountInHands);
     }
 
     [Fact]
@@ -94,13 +117,21 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void AGetZoneStopsAtTheCapacityOfTheHands()
+    public void AGetZoneHandsTheNewestItemOnePerBeat_AndStopsAtTheCapacityOfTheHands()
     {
         var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Get, new[] { _log });
         trigger.Storage!.SpawnObjects(0, 8);
+        var newest = trigger.Storage.PeekObject();
         var player = Rig.Player(_world, capacity: 4);
+        int gets = 0;
+        trigger.OnPlayerGet += () => gets++;
         trigger.Zone.Enter(player.GameObject);
+        Assert.Same(newest, player.PeekLastItem());
+        _world.Seconds(0.12f);
+        Assert.Equal(3, player.ObjectsCountInHands);
+        Assert.Equal(3, gets);
         _world.Seconds(1f);
+        Assert.Equal(4, gets);
         Assert.Equal(4, player.ObjectsCountInHands);
         Assert.Equal(4, trigger.Storage.ItemsCount);
         Assert.False(trigger.PlayerUsing);
@@ -142,18 +173,54 @@ public sealed class StorageTests
     [Fact]
     public void AFillPadFiresAfterItsTime_AndEmptiesWhenLeftEarly()
     {
-        var pad = _world.Add<PlayerFillTrigger>("pad", p => p.FillTime = 1f);
-        int fired = 0;
-        pad.OnActivate += () => fired++;
+        var fill = new Fill { FillAmount = 0.3f };
+        var calls = new List<string>();
+        var pad = _world.Add<PlayerFillTrigger>("pad", p =>
+        {
+            p.FillTime = 1f;
+            p.FillImage = fill;
+            p.OnActivateEvent = () => calls.Add("designer");
+        });
+        pad.OnActivate += () => calls.Add("event");
+        _world.Host.Step();
+        Assert.Equal(0f, fill.FillAmount);
         var player = Rig.Player(_world);
         pad.Enter(player.GameObject);
-        _world.Seconds(0.8f);
-        pad.Exit(player.GameObject);
         _world.Seconds(0.5f);
-        Assert.Equal(0, fired);
+        Assert.InRange(fill.FillAmount, 0.45f, 0.55f);
+        _world.Seconds(0.3f);
+        pad.Exit(player.GameObject);
+        Assert.Equal(0f, fill.FillAmount);
+        _world.Seconds(0.5f);
+        Assert.Empty(calls);
+        Assert.Equal(0f, fill.FillAmount);
         pad.Enter(player.GameObject);
-        _world.Seconds(1.1f);
-        Assert.Equal(1, fired);
+        _world.Seconds(0.9f);
+        Assert.Empty(calls);
+        _world.Seconds(0.2f);
+        Assert.Equal(new[] { "designer", "event" }, calls);
+        Assert.Equal(0f, fill.FillAmount);
+    }
+
+    private sealed class Fill : ShopFloor.Platform.Tweens.IFillable
+    {
+        public float FillAmount { get; set; }
+    }
+
+    [Fact]
+    public void ALooseItemTumblesEasingOut_ThenStandsUprightKeepingItsYaw()
+    {
+        var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
+        var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>(t => t.Duration = 0.4f);
+        trigger.RotateRandom();
+        _world.Seconds(0.2f);
+        float half = Rotations.Angle(Quaternion.Identity, loose.Transform.Rotation);
+        _world.Seconds(0.2f);
+        float full = Rotations.Angle(Quaternion.Identity, loose.Transform.Rotation);
+        // Half the time covers three quarters of the turn when easing out.
+        Assert.InRange(half / full, 0.7f, 0.8f);
+        _world.Seconds(0.6f);
+        Assert.True(Vector3.Distance(Vector3.UnitY, loose.Transform.Up) < 1e-3f, $"up is {loose.Transform.Up}");
     }
 
     [Fact]
@@ -163,7 +230,10 @@ public sealed class StorageTests
         Rig.Give(_world, player, _iron, 1);
         var loose = ItemSpawner.Spawn(_world.Scene, _log, null);
         loose.Transform.Position = new Vector3(3f, 0.5f, 0f);
+        var body = loose.GameObject.AddComponent<BoxCollider>();
         var trigger = loose.GameObject.AddComponent<CollectableObjectTrigger>();
+        var volume = loose.GetComponent<SphereCollider>()!;
+        Assert.True(volume.IsTrigger);
         trigger.Enter(player.GameObject);
         _world.Host.Step(0.25f);
         Assert.True(loose.Transform.Position.Y > 0.5f);
@@ -175,6 +245,12 @@ public sealed class StorageTests
         trigger.Enter(player.GameObject);
         Assert.Same(loose, player.PeekLastItem());
         Assert.False(trigger.Enabled);
+        Assert.False(volume.Enabled);
+        Assert.True(body.Enabled);
+        // Laid out loose again, it gets its pickup volume back.
+        trigger.Initialize();
+        Assert.True(volume.Enabled);
+        Assert.True(trigger.Enabled);
     }
 
     [Fact]
@@ -203,12 +279,16 @@ public sealed class StorageTests
     [Fact]
     public void ThePickupZoneOnlyKeepsTheBeatAndSaysItIsUnfinished()
     {
-        var zone = _world.Add<ZoneTrigger>("zone");
+        var zone = _world.Add<ZoneTrigger>("zone", z => z.WorkerType = WorkerType.Porter);
         _world.Add<PickupZone>("pickup", p => p.Zone = zone);
         var player = Rig.Player(_world);
+        var worker = Rig.Worker(_world, WorkerType.Porter);
         zone.Enter(player.GameObject);
+        _world.Host.Step(0.02f);
+        zone.Enter(worker.GameObject);
         _world.Seconds(0.12f);
-        Assert.Equal(2, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
+        // Two beats of the player's routine and two of the workers', neither holding the other back.
+        Assert.Equal(4, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
         Assert.Equal(0, player.ObjectsCountInHands);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Platform.Physics;
 using ShopFloor.Player;
 using ShopFloor.Workers;
 
@@ -9,14 +10,18 @@ public sealed class ZoneTests
 {
     private readonly TestWorld _world = new();
 
-    private ZoneTrigger Zone(bool scaleZone = false, WorkerType workers = 0) =>
-        _world.Add<ZoneTrigger>("zone", z =>
+    private ZoneTrigger Zone(bool scaleZone = false, WorkerType workers = 0)
+    {
+        var go = _world.Create("zone");
+        go.AddComponent<BoxCollider>(b => b.IsTrigger = true);
+        return go.AddComponent<ZoneTrigger>(z =>
         {
             z.ScaleZone = scaleZone;
             z.WorkerType = workers;
             z.ScaleTarget = _world.Create("marking").AddComponent<ZoneMarking>();
             z.ScaleTarget.Size = new Vector2(1f, 1f);
         });
+    }
 
     [Theory]
     [InlineData(WorkerType.Crafter, true)]
@@ -52,6 +57,53 @@ public sealed class ZoneTests
         Assert.Equal(new[] { "player", "tool", "cart" }, seen);
     }
 
+    [Theory]
+    [InlineData("controller cart", "player")]
+    [InlineData("porter cart workercart", "worker")]
+    [InlineData("cleaner cart", "")]
+    [InlineData("cart workercart", "cart")]
+    [InlineData("workercart", "workercart")]
+    public void AContactReportsTheFirstKindItsObjectCarries_BeforeTheMarkingSwells(string carried, string expected)
+    {
+        var zone = Zone(scaleZone: true, workers: WorkerType.Porter);
+        var marking = zone.ScaleTarget!;
+        var seen = new List<string>();
+        bool swellingBeforeEvent = false;
+        void Saw(string what)
+        {
+            seen.Add(what);
+            swellingBeforeEvent |= marking.Enabled;
+        }
+        zone.PlayerControllerEnterEvent += _ => Saw("player");
+        zone.WorkerEnterEvent += _ => Saw("worker");
+        zone.PlayerCartEnterEvent += _ => Saw("cart");
+        zone.WorkerCartEnterEvent += _ => Saw("workercart");
+        var parts = carried.Split(' ');
+        var body = parts.Contains("controller") ? Rig.Player(_world).GameObject : _world.Create("body");
+        foreach (var part in parts)
+        {
+            var stack = _world.Create("column", body.Transform).AddComponent<DynamicHeightCollectableItemStack>();
+            switch (part)
+            {
+                case "porter":
+                case "cleaner":
+                    body.AddComponent<WorkerCharacter>(w => w.Type = part == "porter" ? WorkerType.Porter : WorkerType.Cleaner);
+                    break;
+                case "cart":
+                    body.AddComponent<PlayerCart>(c => { c.Stack = stack; c.Model = stack.Transform; });
+                    break;
+                case "workercart":
+                    body.AddComponent<WorkerCart>(c => { c.Stack = stack; c.Model = stack.Transform; });
+                    break;
+            }
+        }
+
+        zone.Enter(body);
+        Assert.Equal(expected, string.Join(" ", seen));
+        Assert.False(swellingBeforeEvent);
+        Assert.Equal(expected is "player" or "cart", marking.Enabled);
+    }
+
     [Fact]
     public void TheMarkingSwellsOnlyWhenAskedTo_FromTheSizeRememberedAtCreation()
     {
@@ -63,6 +115,7 @@ public sealed class ZoneTests
 
         var zone = Zone(scaleZone: true);
         zone.SetScaleZoneSize(new Vector3(2f, 1f, 3f));
+        Assert.Equal(new Vector3(2f, 1f, 3f), zone.GetComponent<BoxCollider>()!.Size);
         Assert.Equal(2.3f, zone.ScaleTarget!.Size.X, 4);
         Assert.Equal(3.3f, zone.ScaleTarget.Size.Y, 4);
         zone.Enter(player.GameObject);

@@ -49,6 +49,20 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void ALetGoHalfwayThroughTheFadeInStillFadesOutOverAFifthOfASecond()
+    {
+        var stick = Stick();
+        stick.OnPointerDown(new Vector2(300f, 200f));
+        _world.Seconds(0.1f);
+        Assert.Equal(0.3f, stick.Alpha, 2);
+        stick.OnPointerUp();
+        _world.Seconds(0.1f);
+        Assert.Equal(0.15f, stick.Alpha, 2);
+        _world.Seconds(0.1f);
+        Assert.Equal(0f, stick.Alpha);
+    }
+
+    [Fact]
     public void AnUndeflectedAxisFallsBackToTheKeyboard()
     {
         var stick = Stick();

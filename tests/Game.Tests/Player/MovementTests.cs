@@ -88,6 +88,23 @@ public sealed class MovementTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ABlockedOrSwitchedOffControllerStandsStill(bool blockInput, bool switchedOff)
+    {
+        var (controller, _) = Player(cameraYaw: 0f);
+        controller.BlockInput = blockInput;
+        controller.GetComponent<ShopFloor.Player.Player>()!.SetActiveMovement(!switchedOff);
+        Stick(0f, 1f);
+        _world.Seconds(1f);
+        Assert.Equal(Vector3.Zero, controller.Transform.Position);
+        controller.BlockInput = false;
+        controller.GetComponent<ShopFloor.Player.Player>()!.SetActiveMovement(true);
+        _world.Seconds(0.5f);
+        Assert.True(controller.Transform.Position.Z > 0.5f);
+    }
+
+    [Theory]
     [InlineData(true, 0.5f, 0.8f)]
     [InlineData(true, 0.7f, 1f)]
     [InlineData(false, 0.5f, 1f)]

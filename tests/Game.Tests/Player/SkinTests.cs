@@ -46,18 +46,43 @@ public sealed class SkinTests
         Assert.NotNull(manager.ActiveSkin.GetComponent<PlayerAnimator>());
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void ASavedSkinThatDoesNotExistKeepsTheModelInPlace(int skin)
+    {
+        var player = Build(skin);
+        var manager = player.GetComponent<PlayerSkinManager>()!;
+        Assert.NotNull(manager.ActiveSkin);
+        Assert.False(manager.ActiveSkin!.GameObject.DestroyRequested);
+        Assert.Contains(("No skin with id " + skin), _world.Host.Capture.Lines.Where(l => l.Level == Platform.Services.LogLevel.Warning).Select(l => l.Message));
+    }
+
     [Fact]
-    public void TheAnimatorFollowsWalkingCarryingAndTheCart()
+    public void TheAnimatorFollowsWalkingCarryingTheCartAndTheGyroscooter()
     {
         var player = Build(skin: 0);
+        Assert.Same(player, ShopFloor.Player.Player.Instance);
+        Assert.Same(player.Controller, PlayerController.Instance);
         var animator = player.GetComponentInChildren<Animator>()!;
+        SaveData.CurrentFactory.playerMoveSpeedUpgradeLevel = 2;
+        player.CharacterData.InitializeUpgrades();
         _world.Host.Input.SetAxis(Platform.Input.InputState.Vertical, 1f);
         _world.Host.Step(0.02f);
         Assert.Equal(1f, animator.GetFloat("Movement"));
+        Assert.Equal(player.CharacterData.MovementBlend, animator.GetFloat("runSpeed"));
+        Assert.InRange(animator.GetFloat("runSpeed"), 0.01f, 0.99f);
         Rig.Give(_world, player.Inventory, TestWorld.Kind("log"), 1);
         Assert.True(animator.GetBool(PlayerAnimator.Carrying));
+        Assert.False(animator.GetBool("ObjectsInHands"));
+        Rig.Give(_world, player.Inventory, new ObjectSettings { Id = "coffee", UseFoodStack = true }, 1);
+        Assert.True(animator.GetBool("ObjectsInHands"));
         player.Inventory.Cart!.ShowCart();
         Assert.True(animator.GetBool("PushCart"));
+        player.StartMoveSpeedBonus();
+        Assert.True(animator.GetBool("IsGyroscooter"));
+        player.FinishMoveSpeedBonus();
+        Assert.False(animator.GetBool("IsGyroscooter"));
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using System.Numerics;
 using ShopFloor.Core;
 using ShopFloor.Platform.Animation;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Production;
 
 namespace ShopFloor.Tests.Production;
@@ -54,6 +57,68 @@ public sealed class ExtractorTests
         Assert.Equal(2, forklift.Stack.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheShelfTakesOnlyItsResource_AndTheTruckCarriesTwentyPlacedAtOnceThatTripsNeverUse(int index)
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 0), (true, 0), (true, 0), (true, 0)));
+        var extractor = floor.Extractors[index];
+        var truck = extractor.TruckStack!;
+        Assert.Equal(new[] { extractor.TargetResource }, extractor.Storage.TargetObjects);
+        Assert.Equal(ResourceExtractor.TruckLoad, truck.Count);
+        for (int level = 0; level < truck.LevelCount; level++)
+        {
+            for (int id = 0; id < truck.CountPerHeight; id++)
+            {
+                if (truck.GetAt(level, id) is { } item)
+                {
+                    truck.GetLocalPosition(level, id, out var position, out _);
+                    Assert.Same(extractor.TargetResource, item.Settings);
+                    Assert.Equal(position, item.Transform.LocalPosition);
+                }
+            }
+        }
+
+        floor.World.Seconds(12.1f);
+        Assert.Equal(2, extractor.Storage.ItemsCount);
+        Assert.Equal(ResourceExtractor.TruckLoad, truck.GetItems().Count);
+    }
+
+    /// <summary>Hears the trip's events beside the forklift and notes where the load is at each.</summary>
+    private sealed class TripProbe : Behaviour
+    {
+        public List<(string Event, Vector3 Load)> Seen { get; } = new();
+
+        public Transform Load { get; set; } = null!;
+
+        private void Pickup() => Seen.Add((nameof(Pickup), Load.Position));
+
+        private void Drop() => Seen.Add((nameof(Drop), Load.Position));
+
+        private void Finish() => Seen.Add((nameof(Finish), Load.Position));
+    }
+
+    [Fact]
+    public void EachTripLoadsAtTheTruck_UnloadsAtTheShelf_AndEndsBackAtTheTruck()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 0)));
+        var extractor = floor.Log;
+        var probe = extractor.Forklift.GameObject.AddComponent<TripProbe>(p => p.Load = extractor.Forklift.Stack.Transform);
+        floor.World.Seconds(12.1f);
+
+        var truck = extractor.TruckStack!.Transform.Position;
+        var shelf = extractor.Storage.ItemStack.Transform.Position;
+        Assert.Equal(new[] { "Pickup", "Drop", "Finish", "Pickup", "Drop", "Finish" }, probe.Seen.Select(s => s.Event));
+        foreach (var (name, load) in probe.Seen)
+        {
+            // Over the 1.8-deep pallet at the drop; at the side of the 1.8-wide bed at the truck.
+            var (near, reach) = name == "Drop" ? (shelf, 0.9f) : (truck, 1.5f);
+            Assert.True(Mathx.FlatDistance(load, near) < reach, $"{name} happens {Mathx.FlatDistance(load, near):0.00} away");
+        }
+        Assert.True(Mathx.FlatDistance(truck, shelf) > 4f);
+    }
+
     [Fact]
     public void ASavedCountIsRefilledWithoutRewritingTheRecord()
     {
@@ -97,6 +162,59 @@ public sealed class ExtractorTests
         floor.World.Seconds(0.5f);
         Assert.Equal(4, floor.Player.ObjectsCountInHands);
         Assert.Equal(2, shelf.ItemsCount);
+        Assert.Equal(2, SaveData.CurrentFactory.extractors[0].countInStack);
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
+    }
+
+    [Theory]
+    [InlineData(0, 3, 3)]
+    [InlineData(1, 3, 2)]
+    [InlineData(3, 1, 0)]
+    public void APickupTopsTheForksUpToTheTripSize(int onForks, int maxItems, int added)
+    {
+        var floor = new FloorWorld(FloorWorld.Record((false, 0)));
+        floor.World.Host.Step();
+        var forklift = floor.Log.Forklift;
+        for (int i = 0; i < onForks; i++)
+        {
+            forklift.Stack.AddItem(ShopFloor.Items.ItemSpawner.Spawn(floor.World.Scene, floor.Kinds["log"], null), false, true);
+        }
+        forklift.MaxItems = maxItems;
+        forklift.Pickup();
+        Assert.Equal(onForks + added, forklift.Stack.Count);
+        Assert.All(forklift.Stack.GetItems(), o => Assert.Same(floor.Kinds["log"], o.Settings));
+    }
+
+    [Fact]
+    public void AParkedForkliftWakesWhenTheCapacityLeavesRoom_AndDropsNothingIntoAnOverfullStorage()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 10)));
+        floor.World.Host.Step();
+        var extractor = floor.Log;
+        var forklift = extractor.Forklift;
+        Assert.True(forklift.WaitingStorage);
+        int trips = forklift.Trips;
+
+        extractor.SetStorageMaxCount(8);
+        Assert.True(forklift.WaitingStorage);
+        forklift.Stack.AddItem(ShopFloor.Items.ItemSpawner.Spawn(floor.World.Scene, floor.Kinds["log"], null), false, true);
+        forklift.Drop();
+        Assert.Equal((10, 1), (extractor.Storage.ItemsCount, forklift.Stack.Count));
+
+        extractor.SetStorageMaxCount(12);
+        Assert.False(forklift.WaitingStorage);
+        Assert.Equal(trips + 1, forklift.Trips);
+    }
+
+    [Fact]
+    public void TheTruckCarriesTwentyItemsOfTheExtractorsKindThatNoTripConsumes()
+    {
+        var floor = new FloorWorld(FloorWorld.Record((true, 0)));
+        var truck = floor.Extractors[1].TruckStack!;
+        Assert.Equal(ResourceExtractor.TruckLoad, truck.Count);
+        Assert.All(truck.GetItems(), o => Assert.Same(floor.Kinds["iron"], o.Settings));
+        Assert.Equal(new[] { floor.Kinds["iron"] }, floor.Extractors[1].Storage.TargetObjects);
+        floor.World.Seconds(13f);
+        Assert.Equal(ResourceExtractor.TruckLoad, floor.Log.TruckStack!.Count);
     }
 }

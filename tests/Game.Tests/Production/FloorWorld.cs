@@ -18,7 +18,7 @@ internal sealed class FloorWorld
         World = new TestWorld();
         var scene = World.Scene;
         Kinds = ItemKinds.Parse(Read("items.json"));
-        var (specs, capacity, trip) = ExtractorSpec.Parse(Read("extractors.json"));
+        var (entries, capacity, trip) = ExtractorEntry.Parse(Read("extractors.json"));
         scene.BeginBuild();
         var managers = scene.CreateObject("Managers");
         managers.AddComponent<Configs>(c => c.Tables = LevelTables.FromJson(Read("levels.json")));
@@ -26,8 +26,8 @@ internal sealed class FloorWorld
         managers.AddComponent<LevelManager>();
         var shop = managers.AddComponent<FactoryShop>();
         var bill = ItemModels.Bill(Color.Green);
-        Extractors = specs.Select((spec, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), spec,
-            Kinds[spec.Resource], Kinds.ColorOf(spec.Resource), capacity, trip, bill)).ToArray();
+        Extractors = entries.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
+            Kinds[entry.Resource], Kinds.ColorOf(entry.Resource), capacity, trip, bill)).ToArray();
         shop.Extractors = Extractors;
         scene.EndBuild();
         Player = Rig.Player(World);

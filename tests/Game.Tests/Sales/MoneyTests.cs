@@ -20,6 +20,8 @@ public sealed class MoneyTests
         var go = scene.CreateObject("tip");
         go.AddComponent<ShopFloor.Platform.Physics.Rigidbody>();
         go.AddComponent<ShopFloor.Platform.Physics.SphereCollider>(s => s.Radius = 0.15f);
+        // The solid sphere lands it on the floor; the wider trigger is what the player walks into.
+        go.AddComponent<ShopFloor.Platform.Physics.SphereCollider>(s => { s.Radius = 0.5f; s.IsTrigger = true; });
         go.AddComponent<PhysicalMoney>(p => p.MoneyPrefab = Bill);
         return go;
     }
@@ -50,7 +52,25 @@ public sealed class MoneyTests
         Assert.Equal(3, stack.LevelCount);
         Assert.Equal(new[] { "Trigger 1", "Trigger 2", "Trigger 3", "Trigger 4" }, stack.Triggers.Select(t => t.Name));
         Assert.Equal(stack.GetLocalPosition(3), stack.Triggers[3].Transform.LocalPosition);
-        Assert.All(stack.GetItems(), b => Assert.Equal("moneystack_tutorial", b.GameObject.Tag));
+    }
+
+    [Fact]
+    public void AStackKeepsOneContactPerCell_DroppingExtraOnesFromTheEnd()
+    {
+        var world = new ShopFloor.Tests.Items.TestWorld();
+        var scene = world.Scene;
+        scene.BeginBuild();
+        var go = scene.CreateObject("stack");
+        for (int i = 0; i < 6; i++)
+        {
+            scene.CreateObject("old", go.Transform).AddComponent<ShopFloor.Items.CollectableItemStackTrigger>();
+        }
+        var last = go.Transform.GetChild(5).GameObject;
+        var stack = go.AddComponent<MoneyItemStack>(s => s.Size = new Int2(2, 2));
+        scene.EndBuild();
+        Assert.Equal(new[] { 0, 1, 2, 3 }, stack.Triggers.Select(t => t.Id));
+        Assert.True(last.DestroyRequested);
+        Assert.False(go.Transform.GetChild(3).GameObject.DestroyRequested);
     }
 
     [Fact]
@@ -71,6 +91,9 @@ public sealed class MoneyTests
         shop.Body.Transform.Position = new Vector3(5f, 0f, 0f);
         shop.World.Seconds(0.6f);
         Assert.Equal(30, shop.Wallet.Money);
+        var incomes = ((ShopFloor.Platform.Services.HeadlessAnalytics)shop.World.Host.Engine.Analytics).OfKind<ShopFloor.Platform.Services.ResourceEvent>();
+        Assert.Equal(3, incomes.Count);
+        Assert.All(incomes, e => Assert.Equal(("bill", "moneystack_tutorial", 10f), (e.ItemType, e.ItemId, e.Amount)));
 
         stack.Triggers[0].Enter(shop.Body);
         Assert.Equal(1, contacts);
@@ -78,6 +101,16 @@ public sealed class MoneyTests
         shop.World.Seconds(1f);
         Assert.Equal(60, shop.Wallet.Money);
         Assert.Equal(40, stack.GetMoneyTotalSumm());
+    }
+
+    [Fact]
+    public void ABillNobodyGaveASourceIsCreditedAsOneFromAnUnknownSource()
+    {
+        var shop = new ShopWorld(money: 0);
+        Bill(shop.World.Scene).GetComponent<Money>()!.OnCollectAnimFinish();
+        var income = Assert.Single(((ShopFloor.Platform.Services.HeadlessAnalytics)shop.World.Host.Engine.Analytics).OfKind<ShopFloor.Platform.Services.ResourceEvent>());
+        Assert.Equal((1f, "unknow"), (income.Amount, income.ItemId));
+        Assert.Equal(1, shop.Wallet.Money);
     }
 
     [Fact]
@@ -94,8 +127,13 @@ public sealed class MoneyTests
         shop.World.Seconds(3f);
         Assert.InRange(go.Transform.Position.Y, 0f, 0.3f);
 
-        shop.Body.Transform.Position = go.Transform.Position + new Vector3(1f, 0f, 0f);
-        tip.Enter(shop.Body);
+        shop.Body.Transform.Position = go.Transform.Position + new Vector3(3f, 0f, 0f);
+        shop.Body.AddComponent<ShopFloor.Platform.Physics.Rigidbody>(r => r.IsKinematic = true);
+        shop.Body.AddComponent<ShopFloor.Platform.Physics.CapsuleCollider>();
+        shop.World.Seconds(0.1f);
+        Assert.NotNull(tip.Bill);
+        shop.Body.Transform.Position = go.Transform.Position + new Vector3(0.6f, 0f, 0f);
+        shop.World.Seconds(0.05f);
         Assert.Null(tip.Bill);
         shop.World.Seconds(1.2f);
         Assert.Equal(7, shop.Wallet.Money);

@@ -21,11 +21,11 @@ public static class ExtractorPrefab
 
     private static readonly Vector3 TruckOffset = new(0.3f, 0f, 0f);
 
-    public static ResourceExtractor Build(Scene scene, Transform parent, Vector3 position, ExtractorSpec spec, ObjectSettings kind,
+    public static ResourceExtractor Build(Scene scene, Transform parent, Vector3 position, ExtractorEntry entry, ObjectSettings kind,
         Color color, int storageCapacity, float tripLength, Func<Scene, GameObject> billTemplate)
     {
         scene.BeginBuild();
-        var root = scene.CreateObject(spec.Title, parent);
+        var root = scene.CreateObject(entry.Title, parent);
         root.Transform.Position = position;
         var bought = scene.CreateObject("Bought", root.Transform);
         var storage = BuildStorage(scene, bought.Transform, kind, storageCapacity);
@@ -34,20 +34,20 @@ public static class ExtractorPrefab
         var pad = BuyPadPrefab.Build(scene, root.Transform, ShelfOffset, billTemplate);
         var extractor = root.AddComponent<ResourceExtractor>(e =>
         {
-            e.ItemId = spec.ItemId;
-            e.Title = spec.Title;
+            e.ItemId = entry.ItemId;
+            e.Title = entry.Title;
             e.Icon = kind.Image;
-            e.Price = spec.Price;
+            e.Price = entry.Price;
             e.BoughtModel = bought;
             e.PurchaseObject = pad;
             e.Storage = storage;
             e.Forklift = forklift;
             e.TargetResource = kind;
             e.TruckStack = truckStack;
-            e.UseLevelToUnlock = spec.LockLevel > 0;
-            e.TargetLevelToUnlock = spec.LockLevel;
+            e.UseLevelToUnlock = entry.LockLevel > 0;
+            e.TargetLevelToUnlock = entry.LockLevel;
         });
-        root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = spec.Offered ? 1 : spec.UnlockLevel);
+        root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = entry.Offered ? 1 : entry.UnlockLevel);
         scene.EndBuild();
         return extractor;
     }
@@ -65,7 +65,16 @@ public static class ExtractorPrefab
             s.ItemRotation = new Vector3(0f, 90f, 0f);
         });
         layout.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        var storage = go.AddComponent<Storage>(s => { s.ItemStack = layout; s.InitialMaxCount = capacity; });
+        var sign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", go.Transform, new Vector2(70f, 70f), 0.01f, billboard: true);
+        sign.Transform.LocalPosition = new Vector3(-0.95f, 1.5f, 0f);
+        var icon = Platform.UI.Widgets.CreateImage(sign.Transform, "Icon", null, Color.White);
+        icon.Rect.StretchFill();
+        var storage = go.AddComponent<Storage>(s =>
+        {
+            s.ItemStack = layout;
+            s.InitialMaxCount = capacity;
+            s.TargetObjectIcon = sprite => icon.Sprite = sprite;
+        });
         // The player is served standing in front of the shelf, on the factory side.
         var zone = BuildZone(scene, go.Transform, new Vector3(2f, 1.2f, 2.4f));
         zone.Transform.LocalPosition = new Vector3(1.6f, 0f, 0f);
@@ -96,7 +105,6 @@ public static class ExtractorPrefab
         {
             z.ScaleTarget = mark;
             z.ScaleZone = true;
-            z.VolumeSize = size;
             z.UpdateScaleZoneSize();
         });
     }

@@ -18,24 +18,24 @@ public static class ExtractorsSection
         // Enough items for the truck loads, full shelves, loaded forks and full hands, made while
         // the scene loads rather than one by one as the first trips run.
         int prewarm = ResourceExtractor.TruckLoad + 2 * content.StorageCapacity + 8;
-        foreach (var spec in content.Extractors)
+        foreach (var entry in content.Extractors)
         {
-            context.Scene.Pools.Prewarm(content.Kinds[spec.Resource].Prefab!, prewarm);
+            context.Scene.Pools.Prewarm(content.Kinds[entry.Resource].Prefab!, prewarm);
         }
         context.Scene.Pools.Prewarm(content.Bill, 40);
         for (int i = 0; i < content.Extractors.Count; i++)
         {
-            var spec = content.Extractors[i];
-            var extractor = ExtractorPrefab.Build(context.Scene, root, Position(i), spec, content.Kinds[spec.Resource],
-                content.ColorOf(spec.Resource), content.StorageCapacity, content.ForkliftTrip, content.Bill);
-            built[spec.Resource] = extractor;
+            var entry = content.Extractors[i];
+            var extractor = ExtractorPrefab.Build(context.Scene, root, Position(i), entry, content.Kinds[entry.Resource],
+                content.ColorOf(entry.Resource), content.StorageCapacity, content.ForkliftTrip, content.Bill);
+            built[entry.Resource] = extractor;
             context.Extractors.Add(extractor);
         }
-        foreach (var spec in content.Extractors)
+        foreach (var entry in content.Extractors)
         {
-            if (spec.After is not null && built[spec.Resource].GetComponent<UnlockItemByLevel>() is { } unlock)
+            if (entry.After is not null && built[entry.Resource].GetComponent<UnlockItemByLevel>() is { } unlock)
             {
-                unlock.CheckOtherItems = new PurchaseableItem[] { built[spec.After] };
+                unlock.CheckOtherItems = new PurchaseableItem[] { built[entry.After] };
             }
         }
     }

@@ -12,7 +12,7 @@ public sealed class FloorContent
     public FloorContent(string itemsJson, string extractorsJson)
     {
         Kinds = ItemKinds.Parse(itemsJson);
-        (Extractors, StorageCapacity, ForkliftTrip) = ExtractorSpec.Parse(extractorsJson);
+        (Extractors, StorageCapacity, ForkliftTrip) = ExtractorEntry.Parse(extractorsJson);
         Bill = ItemModels.Bill(Kinds.BillColor);
     }
 
@@ -20,7 +20,7 @@ public sealed class FloorContent
 
     public ItemKinds Kinds { get; }
 
-    public IReadOnlyList<ExtractorSpec> Extractors { get; }
+    public IReadOnlyList<ExtractorEntry> Extractors { get; }
 
     public int StorageCapacity { get; }
 

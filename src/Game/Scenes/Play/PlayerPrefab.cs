@@ -78,9 +78,11 @@ public static class PlayerPrefab
             s.Space = new Vector3(0.36f, 0.3f, 0.45f);
         });
         stack.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.1f);
+        var piece = scene.CreateObject("Piece", go.Transform).AddComponent<CraftObjectStack>();
+        piece.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.1f);
         var full = scene.CreateObject("Max", go.Transform);
         Shapes.Box(scene, full.Transform, "sign", new Vector3(0.6f, 0.22f, 0.05f), Vector3.Zero, Color.FromHex("#E0413A"));
-        return go.AddComponent<PlayerCart>(c => { c.Stack = stack; c.MaxWidget = full; });
+        return go.AddComponent<PlayerCart>(c => { c.Stack = stack; c.CraftObjectStack = piece; c.MaxWidget = full; });
     }
 
     private static ParticleEffect BuildDust(Scene scene, Transform player)

@@ -13,7 +13,14 @@ namespace ShopFloor.Scenes.Play;
 /// <summary>The player at the spawn with a camera following it, the on-screen stick, the tutorial money beside the spawn, and the run counters.</summary>
 public static class PlayerSection
 {
-    public static readonly Vector3 CameraOffset = new(0f, 11f, -8.5f);
+    /// <summary>
+    /// The view's aim, from the player: a step towards the camera, so the pad or shelf next down
+    /// the wall stays in the picture rather than under its bottom edge.
+    /// </summary>
+    public static readonly Vector3 CameraAim = new(0f, 0f, -1f);
+
+    /// <summary>The camera from the player: 15 units back along a 55° downward view through the aim.</summary>
+    public static readonly Vector3 CameraOffset = CameraAim + 15f * new Vector3(0f, MathF.Sin(55f * MathF.PI / 180f), -MathF.Cos(55f * MathF.PI / 180f));
     public static readonly Vector3 TutorialMoneyOffset = new(-2.5f, 0f, 0f);
 
     public static void Build(PlayContext context)
@@ -24,19 +31,23 @@ public static class PlayerSection
         BuildCamera(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
         BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
+        BuildAreas(scene);
         scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
     }
 
     private static void BuildCamera(Scene scene, Platform.Objects.Transform player)
     {
+        var rotation = Rotations.LookRotation(CameraAim - CameraOffset, Vector3.UnitY);
         var main = scene.CreateObject("Main Camera");
-        main.Transform.Position = player.Position + CameraOffset;
+        main.Transform.SetPositionAndRotation(player.Position + CameraOffset, rotation);
         main.AddComponent<Camera>();
         main.AddComponent<CameraBrain>();
-        scene.CreateObject("Follow Camera").AddComponent<VirtualCamera>(v =>
+        // A fixed view direction: aiming at the player would tip the view as the aim point moves.
+        var follow = scene.CreateObject("Follow Camera");
+        follow.Transform.Rotation = rotation;
+        follow.AddComponent<VirtualCamera>(v =>
         {
             v.Follow = player;
-            v.LookAt = player;
             v.FollowOffset = CameraOffset;
             v.FieldOfView = 50f;
         });
@@ -58,6 +69,20 @@ public static class PlayerSection
         area.GameObject.AddComponent<SimpleJoystick>(j => j.JoysticPaddingOffset = 2f);
         area.GameObject.AddComponent<JoystickController>();
         area.GameObject.AddComponent<JoystickView>(v => { v.Canvas = hud; v.Base = baseImage.Rect; v.Knob = knob.Rect; v.Group = group; });
+    }
+
+    /// <summary>The floor is the factory area; the street outside the entrance is none, and the cart stays home.</summary>
+    private static void BuildAreas(Scene scene)
+    {
+        void Area(string name, Vector3 centre, Vector3 size, Items.AreaType type)
+        {
+            var go = scene.CreateObject(name);
+            go.Transform.Position = centre;
+            go.AddComponent<Platform.Physics.BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
+            go.AddComponent<Items.AreaTrigger>(a => a.AreaType = type);
+        }
+        Area("Factory Area", new Vector3(0f, 0f, 0f), new Vector3(FloorPlan.Width, 2f, FloorPlan.Depth), Items.AreaType.Factory);
+        Area("Street Area", new Vector3(0f, 0f, FloorPlan.South - 4f), new Vector3(FloorPlan.Width + 20f, 2f, 6f), Items.AreaType.Empty);
     }
 
     private static void BuildTutorialMoney(Scene scene, Vector3 position)

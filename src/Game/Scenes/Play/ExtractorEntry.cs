@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>One extractor of the designer data (extractors.json).</summary>
-public sealed record ExtractorSpec(
+public sealed record ExtractorEntry(
     string Resource,
     string ItemId,
     string Title,
@@ -14,16 +14,16 @@ public sealed record ExtractorSpec(
     int LockLevel)
 {
     /// <exception cref="InvalidDataException">When an entry lacks a field.</exception>
-    public static (IReadOnlyList<ExtractorSpec> Extractors, int StorageCapacity, float ForkliftTrip) Parse(string json)
+    public static (IReadOnlyList<ExtractorEntry> Extractors, int StorageCapacity, float ForkliftTrip) Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
-        var specs = new List<ExtractorSpec>();
+        var entries = new List<ExtractorEntry>();
         foreach (var e in root.GetProperty("extractors").EnumerateArray())
         {
             try
             {
-                specs.Add(new ExtractorSpec(
+                entries.Add(new ExtractorEntry(
                     e.GetProperty("resource").GetString()!,
                     e.GetProperty("itemId").GetString()!,
                     e.GetProperty("title").GetString()!,
@@ -35,9 +35,9 @@ public sealed record ExtractorSpec(
             }
             catch (Exception ex) when (ex is KeyNotFoundException or InvalidOperationException or FormatException)
             {
-                throw new InvalidDataException($"Extractor {specs.Count} in extractors.json is not valid: {ex.Message}", ex);
+                throw new InvalidDataException($"Extractor {entries.Count} in extractors.json is not valid: {ex.Message}", ex);
             }
         }
-        return (specs, root.GetProperty("storageCapacity").GetInt32(), root.GetProperty("forkliftTrip").GetSingle());
+        return (entries, root.GetProperty("storageCapacity").GetInt32(), root.GetProperty("forkliftTrip").GetSingle());
     }
 }
