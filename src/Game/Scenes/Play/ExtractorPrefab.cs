@@ -64,11 +64,11 @@ public static class ExtractorPrefab
         Shapes.Box(scene, go.Transform, "back", new Vector3(0.1f, 1.1f, 1.6f), new Vector3(-0.95f, 0.55f, 0f), Color.FromHex("#7A5A3A"));
         var layout = scene.CreateObject("Layout", go.Transform).AddComponent<ItemStack>(s =>
         {
-            s.Size = new Int2(3, 2);
-            s.Space = new Vector3(0.55f, kind.Height, 0.6f);
-            s.ItemRotation = new Vector3(0f, 90f, 0f);
+            // Items lie across the shelf, so logs show their length to the camera rather than their ends.
+            s.Size = new Int2(2, 3);
+            s.Space = new Vector3(0.72f, kind.Height, 0.46f);
         });
-        layout.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        layout.Transform.LocalPosition = new Vector3(0.05f, 0.12f, 0f);
         // High enough to clear the forklift's mast, on a white disc so it reads on any floor.
         var sign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", go.Transform, new Vector2(90f, 90f), 0.01f, billboard: true);
         sign.Transform.LocalPosition = new Vector3(-0.95f, 2.1f, 0f);
@@ -184,6 +184,7 @@ public static class ExtractorPrefab
         sign.Transform.LocalPosition = new Vector3(WallFace + 0.04f, 2.4f, TruckOffset.Z + 0.4f);
         Shapes.Box(scene, sign.Transform, "board", new Vector3(0.06f, 0.8f, 2.6f), Vector3.Zero, color);
         Shapes.Box(scene, sign.Transform, "edge", new Vector3(0.04f, 0.9f, 2.7f), new Vector3(-0.02f, 0f, 0f), Color.FromHex("#3A2E26"));
+        var ink = Luminance(color) > 0.6f ? Color.FromHex("#3A2E26") : Color.White;
         var canvas = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign Canvas", sign.Transform, new Vector2(260f, 80f), 0.01f, billboard: false);
         canvas.Transform.LocalPosition = new Vector3(0.04f, 0f, 0f);
         // Facing east, into the factory.
@@ -192,10 +193,13 @@ public static class ExtractorPrefab
         backing.Rect.AnchorTo(Platform.UI.UiAnchor.Left, new Vector2(68f, 68f), new Vector2(10f, 0f));
         var icon = Platform.UI.Widgets.CreateImage(canvas.Transform, "Icon", kind.Image, Color.White);
         icon.Rect.AnchorTo(Platform.UI.UiAnchor.Left, new Vector2(56f, 56f), new Vector2(16f, 0f));
-        var title = Platform.UI.Widgets.CreateText(canvas.Transform, "Title", kind.Title.ToUpperInvariant(), 40f, Color.White);
-        title.Outline = true;
+        var title = Platform.UI.Widgets.CreateText(canvas.Transform, "Title", kind.Title.ToUpperInvariant(), 40f, ink);
+        // Light ink on a dark board gets an outline; dark ink on a pale board reads without one.
+        title.Outline = ink == Color.White;
         title.Rect.AnchorTo(Platform.UI.UiAnchor.Left, new Vector2(170f, 70f), new Vector2(84f, 0f));
     }
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
     private static DynamicHeightCollectableItemStack BuildTruck(Scene scene, Transform root, Color color, ObjectSettings kind)
     {

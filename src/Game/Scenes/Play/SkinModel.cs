@@ -35,8 +35,8 @@ public static class SkinModel
 
         var hands = scene.CreateObject("Hands", root.Transform).AddComponent<ItemStack>(s =>
         {
+            // Across the arms: a log is carried crosswise, not pointing ahead.
             s.Space = new Vector3(0.5f, HandsStep, 0.5f);
-            s.ItemRotation = new Vector3(0f, 90f, 0f);
         });
         hands.Transform.LocalPosition = new Vector3(0f, 0.72f, 0.48f);
         hands.GameObject.AddComponent<InertiaStack>(i =>
