@@ -9,6 +9,8 @@ namespace ShopFloor.Core;
 /// </summary>
 public sealed class FactoryDarkZone : Behaviour
 {
+    private Action? _onCanBuy;
+
     /// <summary>The items that open the floor, in opening order.</summary>
     public IOpenableFacility[] CheckObjects { get; set; } = [];
 
@@ -22,17 +24,19 @@ public sealed class FactoryDarkZone : Behaviour
             return;
         }
         int open = 0;
+        // One delegate for every subscription, not a new one per item and call.
+        var onCanBuy = _onCanBuy ??= CheckObject_OnCanBuy;
         foreach (var item in CheckObjects)
         {
             // Unsubscribing first keeps a single subscription however often this runs.
-            item.CanBuyEvent -= CheckObject_OnCanBuy;
+            item.CanBuyEvent -= onCanBuy;
             if (item.CanBuy || item.Bought)
             {
                 open++;
             }
             else
             {
-                item.CanBuyEvent += CheckObject_OnCanBuy;
+                item.CanBuyEvent += onCanBuy;
             }
         }
         if (open > Positions.Length)
@@ -47,9 +51,13 @@ public sealed class FactoryDarkZone : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_onCanBuy is null)
+        {
+            return;
+        }
         foreach (var item in CheckObjects)
         {
-            item.CanBuyEvent -= CheckObject_OnCanBuy;
+            item.CanBuyEvent -= _onCanBuy;
         }
     }
 

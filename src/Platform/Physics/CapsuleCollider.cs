@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShopFloor.Platform.Maths;
 
 namespace ShopFloor.Platform.Physics;
 
@@ -8,29 +7,10 @@ namespace ShopFloor.Platform.Physics;
 /// by two half spheres, <see cref="Height"/> from end to end. A height below twice the radius
 /// makes it a sphere. The world radius follows the larger of the x and z scales, the height the y scale.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : ShapedCollider
 {
-    private Vector3 _center;
     private float _radius = 0.5f;
     private float _height = 2f;
-
-    /// <summary>A capsule of radius 0.5 and height 2 centred on the object.</summary>
-    public CapsuleCollider()
-        : base(cacheable: true)
-    {
-    }
-
-    /// <summary>Centre of the capsule in local space.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">When a component is NaN or infinite.</exception>
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = PhysicsArguments.Finite(value, nameof(Center));
-            SizeChanged();
-        }
-    }
 
     /// <summary>Radius in local units (0.5 by default). May change at run time.</summary>
     /// <exception cref="ArgumentOutOfRangeException">When negative, NaN or infinite.</exception>
@@ -56,14 +36,11 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    /// <inheritdoc/>
-    public override Bounds WorldBounds => CurrentBounds;
-
     private protected override WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         float radius = _radius * MathF.Max(scale.X, scale.Z);
         float half = MathF.Max(0f, _height * scale.Y * 0.5f - radius);
-        var center = ToWorld(_center, position, rotation, scale);
+        var center = ToWorld(Center, position, rotation, scale);
         var axis = Vector3.Transform(Vector3.UnitY, rotation) * half;
         return WorldShape.Capsule(center - axis, center + axis, radius);
     }

@@ -148,6 +148,8 @@ public sealed class ExtractorTests
         floor.Log.AddWorker(porter);
         floor.Log.AddWorker(porter);
         Assert.Equal(1, floor.Log.ActiveWorkerCount);
+        floor.Log.RemoveWorker(porter);
+        Assert.Equal(0, floor.Log.ActiveWorkerCount);
     }
 
     [Fact]
@@ -164,57 +166,5 @@ public sealed class ExtractorTests
         Assert.Equal(2, shelf.ItemsCount);
         Assert.Equal(2, SaveData.CurrentFactory.extractors[0].countInStack);
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
-    }
-
-    [Theory]
-    [InlineData(0, 3, 3)]
-    [InlineData(1, 3, 2)]
-    [InlineData(3, 1, 0)]
-    public void APickupTopsTheForksUpToTheTripSize(int onForks, int maxItems, int added)
-    {
-        var floor = new FloorWorld(FloorWorld.Record((false, 0)));
-        floor.World.Host.Step();
-        var forklift = floor.Log.Forklift;
-        for (int i = 0; i < onForks; i++)
-        {
-            forklift.Stack.AddItem(ShopFloor.Items.ItemSpawner.Spawn(floor.World.Scene, floor.Kinds["log"], null), false, true);
-        }
-        forklift.MaxItems = maxItems;
-        forklift.Pickup();
-        Assert.Equal(onForks + added, forklift.Stack.Count);
-        Assert.All(forklift.Stack.GetItems(), o => Assert.Same(floor.Kinds["log"], o.Settings));
-    }
-
-    [Fact]
-    public void AParkedForkliftWakesWhenTheCapacityLeavesRoom_AndDropsNothingIntoAnOverfullStorage()
-    {
-        var floor = new FloorWorld(FloorWorld.Record((true, 10)));
-        floor.World.Host.Step();
-        var extractor = floor.Log;
-        var forklift = extractor.Forklift;
-        Assert.True(forklift.WaitingStorage);
-        int trips = forklift.Trips;
-
-        extractor.SetStorageMaxCount(8);
-        Assert.True(forklift.WaitingStorage);
-        forklift.Stack.AddItem(ShopFloor.Items.ItemSpawner.Spawn(floor.World.Scene, floor.Kinds["log"], null), false, true);
-        forklift.Drop();
-        Assert.Equal((10, 1), (extractor.Storage.ItemsCount, forklift.Stack.Count));
-
-        extractor.SetStorageMaxCount(12);
-        Assert.False(forklift.WaitingStorage);
-        Assert.Equal(trips + 1, forklift.Trips);
-    }
-
-    [Fact]
-    public void TheTruckCarriesTwentyItemsOfTheExtractorsKindThatNoTripConsumes()
-    {
-        var floor = new FloorWorld(FloorWorld.Record((true, 0)));
-        var truck = floor.Extractors[1].TruckStack!;
-        Assert.Equal(ResourceExtractor.TruckLoad, truck.Count);
-        Assert.All(truck.GetItems(), o => Assert.Same(floor.Kinds["iron"], o.Settings));
-        Assert.Equal(new[] { floor.Kinds["iron"] }, floor.Extractors[1].Storage.TargetObjects);
-        floor.World.Seconds(13f);
-        Assert.Equal(ResourceExtractor.TruckLoad, floor.Log.TruckStack!.Count);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShopFloor.Core;
 using ShopFloor.Items;
 using ShopFloor.Platform.Animation;
@@ -70,6 +71,37 @@ public sealed class ForkliftTests
         Assert.Equal(logs + irons - dropped, extractor.Forklift.Stack.Count);
         Assert.All(extractor.Storage.Objects, item => Assert.Same(floor.Kinds["log"], item.Settings));
         Assert.Equal(stored + dropped, SaveData.CurrentFactory.extractors[0].countInStack);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LoadsJumpOntoTheForksAtPickup_AndOntoTheShelfAtDrop(bool pickup)
+    {
+        var floor = Started(stored: 0);
+        var forklift = floor.Log.Forklift;
+        CollectableObject item;
+        ItemStack layout;
+        if (pickup)
+        {
+            forklift.Pickup();
+            item = forklift.Stack.GetAt(0, 0)!;
+            layout = forklift.Stack;
+        }
+        else
+        {
+            Load(floor, "log", 1);
+            forklift.Drop();
+            item = floor.Log.Storage.Objects[0];
+            layout = floor.Log.Storage.ItemStack;
+        }
+        layout.GetLocalPosition(0, out var slot, out _);
+        float from = item.Transform.LocalPosition.Y;
+
+        floor.World.Seconds(0.1f);
+        Assert.True(item.Transform.LocalPosition.Y > MathF.Max(from, slot.Y) + 0.5f, "the item does not jump");
+        floor.World.Seconds(0.2f);
+        Assert.True(Vector3.Distance(slot, item.Transform.LocalPosition) < 0.001f);
     }
 
     public enum Change { TakeOne, RaiseCapacity, LowerCapacity, SameCapacity }

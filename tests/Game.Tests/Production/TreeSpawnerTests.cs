@@ -12,7 +12,12 @@ public sealed class TreeSpawnerTests
 {
     private static readonly Vector3 Centre = new(40f, 1.5f, -25f);
 
-    private static GameObject Tree(Scene scene) => scene.CreateObject("tree");
+    private static GameObject Tree(Scene scene)
+    {
+        var tree = scene.CreateObject("tree");
+        tree.AddComponent<CapsuleCollider>(c => c.Radius = 0.3f);
+        return tree;
+    }
 
     [Theory]
     [InlineData(12, true)]
@@ -24,6 +29,9 @@ public sealed class TreeSpawnerTests
         var rock = world.Create("rock");
         rock.Transform.Position = Centre;
         rock.AddComponent<BoxCollider>(b => b.Size = new Vector3(4f, 1f, 4f));
+        world.Host.Step();
+        // As the scene build uses it: the trees' colliders are not live until the build ends.
+        world.Scene.BeginBuild();
         var spawner = world.Add<TreeSpawner>("spawner", t =>
         {
             t.TreePrefab = Tree;
@@ -34,9 +42,8 @@ public sealed class TreeSpawnerTests
         // A turned spawner still scatters along the world axes, and its trees stand upright.
         spawner.Transform.Position = Centre;
         spawner.Transform.Rotation = Rotations.Yaw(30f);
-        world.Host.Step();
-
         int made = spawner.SpawnTrees();
+        world.Scene.EndBuild();
 
         var trees = spawner.Transform.Children.ToArray();
         Assert.Equal(made, trees.Length);
@@ -67,9 +74,10 @@ public sealed class TreeSpawnerTests
     }
 
     [Fact]
-    public void NegativeCountAndDistanceAreClampedToZero()
+    public void StartsAtAHundredTreesTwoApartOnTwentyByTwenty_AndNegativeCountAndDistanceAreClampedToZero()
     {
         var spawner = new TestWorld().Add<TreeSpawner>("spawner", t => t.TreePrefab = Tree);
+        Assert.Equal((100, 2f, new Vector2(20f, 20f)), (spawner.NumberOfTrees, spawner.MinDistance, spawner.SpawnAreaSize));
         spawner.NumberOfTrees = -3;
         spawner.MinDistance = -1f;
         Assert.Equal((0, 0f), (spawner.NumberOfTrees, spawner.MinDistance));
