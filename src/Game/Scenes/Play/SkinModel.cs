@@ -28,6 +28,10 @@ public static class SkinModel
         var head = Pivot(scene, body, "Head", new Vector3(0f, 0.68f, 0f));
         Shapes.Part(scene, head, "face", PrimitiveShape.Sphere, new Vector3(0.36f), new Vector3(0f, 0.16f, 0f), new Material(look.Head, "head"));
         Shapes.Part(scene, head, "eyes", PrimitiveShape.Box, new Vector3(0.2f, 0.05f, 0.02f), new Vector3(0f, 0.2f, 0.175f), new Material(Color.FromHex("#222222"), "eyes"));
+        // A work cap with its brim ahead: from above it shows which way the figure faces.
+        var cap = new Material(look.Limbs, "cap");
+        Shapes.Part(scene, head, "cap", PrimitiveShape.Sphere, new Vector3(0.38f, 0.2f, 0.38f), new Vector3(0f, 0.28f, -0.03f), cap);
+        Shapes.Part(scene, head, "brim", PrimitiveShape.Box, new Vector3(0.3f, 0.03f, 0.17f), new Vector3(0f, 0.27f, 0.2f), cap);
         var leftArm = Limb(scene, body, "Left Arm", new Vector3(-0.32f, 0.52f, 0f), look.Body, 0.5f, 0.13f);
         var rightArm = Limb(scene, body, "Right Arm", new Vector3(0.32f, 0.52f, 0f), look.Body, 0.5f, 0.13f);
         var leftLeg = Limb(scene, root.Transform, "Left Leg", new Vector3(-0.13f, 0.62f, 0f), look.Limbs, 0.6f, 0.17f);
