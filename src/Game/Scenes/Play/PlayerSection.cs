@@ -30,7 +30,8 @@ public static class PlayerSection
         context.Sound.Player = player.Transform;
         BuildCamera(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
-        BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
+        var money = BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
+        BuildGuide(scene, player.Transform, money);
         BuildAreas(scene);
         scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
     }
@@ -92,7 +93,7 @@ public static class PlayerSection
         Area("Street Area", new Vector3(0f, 0f, FloorPlan.South - 4f), new Vector3(FloorPlan.Width + 20f, 2f, 6f), Items.AreaType.Empty);
     }
 
-    private static void BuildTutorialMoney(Scene scene, Vector3 position)
+    private static MoneyItemStack BuildTutorialMoney(Scene scene, Vector3 position)
     {
         var content = FloorContent.Default;
         scene.BeginBuild();
@@ -108,6 +109,7 @@ public static class PlayerSection
         go.AddComponent<FreshSaveGift>(g => { g.Stack = tutorial; g.Bills = content.Kinds.TutorialBills; });
         BuildMoneyMarker(scene, go.Transform, stack);
         scene.EndBuild();
+        return stack;
     }
 
     /// <summary>A gold ring round the money and an arrow bobbing over it, shown while bills lie there.</summary>
@@ -124,5 +126,17 @@ public static class PlayerSection
         var arrow = Widgets.CreateWorldCanvas(scene, "Arrow", pivot.Transform, new Vector2(64f, 64f), 0.01f, billboard: true);
         Widgets.CreateImage(arrow.Transform, "Arrow", "arrow_down", gold).Rect.StretchFill();
         pile.GameObject.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = marker; m.Arrow = arrow.Transform; });
+    }
+
+    /// <summary>The first steps' arrow on the floor a step ahead of the player's feet.</summary>
+    private static void BuildGuide(Scene scene, Platform.Objects.Transform player, MoneyItemStack money)
+    {
+        var guide = scene.CreateObject("Guide");
+        var arrow = scene.CreateObject("Arrow", guide.Transform);
+        var canvas = Widgets.CreateWorldCanvas(scene, "Arrow Canvas", arrow.Transform, new Vector2(120f, 120f), 0.01f, billboard: false);
+        canvas.Transform.LocalPosition = new Vector3(0f, 0.06f, 1.5f);
+        canvas.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        Widgets.CreateImage(canvas.Transform, "Arrow", "arrow", Color.FromHex("#FFD23F")).Rect.StretchFill();
+        guide.AddComponent<GuideArrow>(g => { g.Player = player; g.Money = money; g.Arrow = arrow; });
     }
 }
