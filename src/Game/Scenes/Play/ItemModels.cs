@@ -35,12 +35,14 @@ public static class ItemModels
         };
     }
 
-    /// <summary>A green bill with a paler band.</summary>
+    /// <summary>A green bill with a paler band and a dark seal in its middle.</summary>
     public static Func<Scene, GameObject> Bill(Color color) => scene =>
     {
         var go = scene.CreateObject("bill");
         Shapes.Box(scene, go.Transform, "note", new Vector3(0.5f, 0.04f, 0.26f), new Vector3(0f, 0.02f, 0f), color);
         Shapes.Box(scene, go.Transform, "band", new Vector3(0.16f, 0.045f, 0.27f), new Vector3(0f, 0.02f, 0f), Shapes.Shade(color, 1.35f));
+        Shapes.Part(scene, go.Transform, "seal", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.05f, 0.11f), new Vector3(0f, 0.02f, 0f),
+            new Material(Shapes.Shade(color, 0.6f), "seal"));
         go.AddComponent<Sales.Money>();
         go.AddComponent<ItemMotion>();
         return go;
