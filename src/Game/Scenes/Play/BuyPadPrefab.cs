@@ -81,6 +81,7 @@ public static class BuyPadPrefab
             p.PriceBlock = priceBlock;
             p.AdsBlock = ads.GameObject;
         });
+        go.AddComponent<PopIn>();
         go.AddComponent<PurchaserInfoView>(v =>
         {
             v.NameText = name;
