@@ -11,7 +11,7 @@ namespace ShopFloor.Platform.Hosting;
 /// The world a game runs in: clock, time, scenes, input, routines, tweens, log, random source
 /// and services. A host calls <see cref="Tick"/> once per frame. Frame order: pending Starts,
 /// fixed steps (fixed updates, then physics contacts, then fixed-step routines; at most
-/// <see cref="MaxFixedStepsPerFrame"/>, the rest dropped), Update, routines, tweens, LateUpdate,
+/// <see cref="MaxFixedStepsPerFrame"/>, the rest dropped), interpolated bodies blended, Update, routines, tweens, LateUpdate,
 /// then destruction and scene changes.
 /// </summary>
 public sealed partial class Engine
@@ -96,6 +96,7 @@ public sealed partial class Engine
             _fixedAccumulator += Time.DeltaTime;
             int steps = 0;
             float fixedDt = Time.FixedDeltaTime;
+            scene.Physics.BeginInterpolation(stepping: _fixedAccumulator >= fixedDt - 1e-6f);
             // A small tolerance so 1/60 s frames add up to a step when they should.
             while (_fixedAccumulator >= fixedDt - 1e-6f)
             {
@@ -111,8 +112,10 @@ public sealed partial class Engine
                 scene.RunFixedUpdate();
                 scene.Physics.Step(fixedDt);
                 Routines.AfterFixedStep();
+                scene.Physics.RecordInterpolation();
                 Time.InFixedStep = false;
             }
+            scene.Physics.Interpolate(fixedDt > 0f ? Math.Clamp(_fixedAccumulator / fixedDt, 0f, 1f) : 1f);
 
             scene.RunUpdate();
             Routines.AfterUpdate();

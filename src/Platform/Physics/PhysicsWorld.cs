@@ -136,6 +136,10 @@ public sealed partial class PhysicsWorld
             body.WorldIndex = _bodies.Count;
             _bodies.Add(body);
             _bodyVersion++;
+            if (body.Interpolate)
+            {
+                AddInterpolated(body);
+            }
         }
     }
 
@@ -152,6 +156,7 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(_bodies.Count - 1);
         body.WorldIndex = -1;
         _bodyVersion++;
+        RemoveInterpolated(body);
     }
 
     internal void Register(CharacterBody character)
@@ -195,6 +200,7 @@ public sealed partial class PhysicsWorld
         {
             _characters[i].WorldIndex = -1;
         }
+        ClearInterpolated();
         _colliders.Clear();
         _bodies.Clear();
         _characters.Clear();

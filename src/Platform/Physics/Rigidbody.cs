@@ -30,15 +30,51 @@ public sealed class Rigidbody : Behaviour
     private Vector3 _angularVelocity;
     private float _slowTime;
     private int _sleepVersion;
+    private bool _interpolate;
+    private InterpolatedPose? _pose;
 
     /// <summary>Place in the world's body list, or -1 while not registered.</summary>
     internal int WorldIndex = -1;
+
+    /// <summary>Place in the world's list of interpolating bodies, or -1.</summary>
+    internal int InterpolationIndex = -1;
 
     /// <summary>Stable number given at first registration; tells bodies apart in the contact pass.</summary>
     internal int Id = -1;
 
     /// <summary>Moved only by position, never by gravity or impulses.</summary>
     public bool IsKinematic { get; set; }
+
+    /// <summary>
+    /// Smooths the body's motion between fixed steps (false by default): fixed steps see its true
+    /// pose, while Update, LateUpdate and drawing see a blend of the last two stepped poses by the
+    /// share of a step left over, so it moves evenly at any frame rate, at most one step behind.
+    /// A body moved by game code outside the fixed step keeps that pose, with no blend back.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set
+        {
+            if (value == _interpolate)
+            {
+                return;
+            }
+            _interpolate = value;
+            if (WorldIndex < 0)
+            {
+                return;
+            }
+            if (value)
+            {
+                Scene.Physics.AddInterpolated(this);
+            }
+            else
+            {
+                Scene.Physics.RemoveInterpolated(this);
+            }
+        }
+    }
 
     /// <summary>Whether a dynamic body falls under <see cref="PhysicsWorld.Gravity"/> (true by default).</summary>
     public bool UseGravity { get; set; } = true;
@@ -202,6 +238,23 @@ public sealed class Rigidbody : Behaviour
         WakeUp();
         Scene.Physics.Unregister(this);
     }
+
+    internal void ResetPose() => (_pose ??= new InterpolatedPose()).Reset(Transform);
+
+    internal void RestoreSteppedPose(bool stepping)
+    {
+        var pose = _pose!;
+        // Putting the true pose back is not a move: a sleeping body stays asleep.
+        bool stillAsleep = IsSleeping && _sleepVersion == pose.SteppedVersion;
+        if (pose.Restore(Transform, stepping) && stillAsleep)
+        {
+            _sleepVersion = Transform.Version;
+        }
+    }
+
+    internal void RecordSteppedPose() => _pose!.Record(Transform);
+
+    internal void ShowBlendedPose(float alpha) => _pose!.Show(Transform, alpha);
 
     internal void AddCollider(Collider collider) => _colliders.Add(collider);
 

@@ -22,7 +22,7 @@ public static class PlayerPrefab
         scene.BeginBuild();
         var go = scene.CreateObject("Player");
         go.Transform.Position = position;
-        go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; r.Interpolate = true; });
         go.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
         go.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
         go.AddComponent<BlobShadow>(s => s.Radius = 0.45f);
