@@ -61,10 +61,11 @@ public static class BuyPadPrefab
         itemText.Rect.AnchorTo(UiAnchor.Center, new Vector2(170f, 26f), new Vector2(0f, -28f));
         locked.SetActive(false);
 
-        var hint = Widgets.CreateWorldCanvas(scene, "Hint", go.Transform, new Vector2(360f, 90f), 0.01f, billboard: true);
-        hint.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        var hint = Widgets.CreateWorldCanvas(scene, "Hint", go.Transform, new Vector2(440f, 80f), 0.01f, billboard: true);
+        // Above the head of a player standing on the pad.
+        hint.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
         Widgets.CreateImage(hint.Transform, "Panel", null, Color.FromHex("#222222").WithAlpha(0.85f)).Rect.StretchFill();
-        var header = Widgets.CreateText(hint.Transform, "Header", "", 24f, Color.White);
+        var header = Widgets.CreateText(hint.Transform, "Header", "", 30f, Color.White);
         header.Rect.StretchFill(8f);
         hint.GameObject.SetActive(false);
 
@@ -81,6 +82,7 @@ public static class BuyPadPrefab
             p.PriceBlock = priceBlock;
             p.AdsBlock = ads.GameObject;
         });
+        go.AddComponent<PopIn>();
         go.AddComponent<PurchaserInfoView>(v =>
         {
             v.NameText = name;

@@ -101,6 +101,15 @@ public static class ExtractorPrefab
         return storage;
     }
 
+    /// <summary>The marking's four edges in its unit square (the marking is scaled to the zone).</summary>
+    private static readonly (Vector3 Size, Vector3 Offset)[] ZoneEdges =
+    [
+        (new Vector3(1f, 0.025f, 0.04f), new Vector3(0f, 0.035f, 0.48f)),
+        (new Vector3(1f, 0.025f, 0.04f), new Vector3(0f, 0.035f, -0.48f)),
+        (new Vector3(0.04f, 0.025f, 1f), new Vector3(0.48f, 0.035f, 0f)),
+        (new Vector3(0.04f, 0.025f, 1f), new Vector3(-0.48f, 0.035f, 0f)),
+    ];
+
     /// <summary>A trigger box on the floor with its marking.</summary>
     public static ZoneTrigger BuildZone(Scene scene, Transform parent, Vector3 size)
     {
@@ -108,7 +117,13 @@ public static class ExtractorPrefab
         go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
         var marking = scene.CreateObject("Marking", go.Transform);
         Shapes.Part(scene, marking.Transform, "plate", Platform.Rendering.PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.03f, 0f),
-            new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.35f), "zone"));
+            new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.3f), "zone"));
+        // A solid white edge, so the spot to stand on reads as a place and not a stain.
+        var edge = new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.9f), "zone edge");
+        foreach (var (edgeSize, offset) in ZoneEdges)
+        {
+            Shapes.Part(scene, marking.Transform, "edge", Platform.Rendering.PrimitiveShape.Box, edgeSize, offset, edge);
+        }
         var mark = marking.AddComponent<ZoneMarking>();
         return go.AddComponent<ZoneTrigger>(z =>
         {
