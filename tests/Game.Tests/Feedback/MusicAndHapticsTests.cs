@@ -52,6 +52,22 @@ public sealed class MusicAndHapticsTests
     }
 
     [Fact]
+    public void SkippingToTheNextTrackTimesTheChangeAfterFromTheNewTrack()
+    {
+        var (host, player, _) = Music(1f, 1f, 1f);
+        host.Step();
+        host.RunSeconds(0.5f);
+        player.PlayNextAudio();
+        Assert.Equal(2, Started(host).Count);
+
+        // The skipped track would have ended here; the new one has half its length left.
+        host.RunSeconds(0.7f);
+        Assert.Equal(2, Started(host).Count);
+        host.RunSeconds(0.4f);
+        Assert.Equal(3, Started(host).Count);
+    }
+
+    [Fact]
     public void EmptyPlaylistPlaysNothing()
     {
         var (host, _, _) = Music();
