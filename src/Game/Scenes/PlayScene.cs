@@ -49,5 +49,6 @@ public static class PlayScene
             section(context);
         }
         context.Apply(factoryManager, darkZone);
+        scene.CreateObject("Navigation").AddComponent<NavMeshBaker>();
     }
 }
