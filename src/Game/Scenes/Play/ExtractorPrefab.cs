@@ -62,7 +62,8 @@ public static class ExtractorPrefab
         var go = scene.CreateObject("Storage", bought);
         go.Transform.LocalPosition = ShelfOffset;
         Shapes.Box(scene, go.Transform, "pallet", new Vector3(1.8f, 0.12f, 1.6f), new Vector3(0f, 0.06f, 0f), Color.FromHex("#A07850"));
-        Shapes.Box(scene, go.Transform, "back", new Vector3(0.1f, 1.1f, 1.6f), new Vector3(-0.95f, 0.55f, 0f), Color.FromHex("#7A5A3A"));
+        // On the far side from the camera, clear of the forklift (west) and the player (east).
+        Shapes.Box(scene, go.Transform, "back", new Vector3(1.8f, 1.1f, 0.1f), new Vector3(0f, 0.55f, 0.85f), Color.FromHex("#7A5A3A"));
         var layout = scene.CreateObject("Layout", go.Transform).AddComponent<ItemStack>(s =>
         {
             // Items lie across the shelf, so logs show their length to the camera rather than their ends.
