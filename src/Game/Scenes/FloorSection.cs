@@ -23,7 +23,7 @@ public static class FloorSection
     private static readonly Color WallColor = Color.FromHex("#F1E6D6");
     private static readonly Color WallTrim = Color.FromHex("#B8835A");
     private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0.6f);
-    private static readonly Color LabelInk = new(0.25f, 0.2f, 0.16f, 0.35f);
+    private static readonly Color LabelInk = new(0.25f, 0.2f, 0.16f, 0.55f);
 
     /// <summary>The walls as (centre, size); the south wall is two pieces either side of the entrance.</summary>
     public static IReadOnlyList<(Vector3 Center, Vector3 Size)> Walls { get; } = BuildWalls();
