@@ -1,13 +1,14 @@
 using System.Diagnostics;
-using ShopFloor.Core;
-using ShopFloor.Items;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Production;
 using ShopFloor.Scenes;
-using AutopilotBot = ShopFloor.Autopilot.Autopilot;
-using BotWorld = ShopFloor.Autopilot.BotWorld;
-using PlayerCharacter = ShopFloor.Player.Player;
+using ShopFloor.Bot;
+using ShopFloor.Players;
 
 namespace ShopFloor.Bench;
 
@@ -66,7 +67,7 @@ public sealed class FloorBench : IBenchmark
         {
             throw new InvalidOperationException("the Play scene did not start");
         }
-        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        var player = host.Scene.FindObjectOfType<Player>()!;
         if (start != Start.BotFreshSave && !host.Scene.FindObjectsOfType<ResourceExtractor>().All(e => e.Bought))
         {
             throw new InvalidOperationException("the prepared save did not give four bought extractors");
@@ -80,7 +81,7 @@ public sealed class FloorBench : IBenchmark
         {
             throw new InvalidOperationException("the player's hands emptied while standing");
         }
-        if (bot && host.Scene.FindObjectOfType<AutopilotBot>() is null)
+        if (bot && host.Scene.FindObjectOfType<Autopilot>() is null)
         {
             throw new InvalidOperationException("no bot in the scene");
         }
@@ -91,7 +92,7 @@ public sealed class FloorBench : IBenchmark
     {
         var host = Prepare(start);
         var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>(includeInactive: true);
-        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        var player = host.Scene.FindObjectOfType<Player>()!;
         int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
         var ms = new double[Frames];
         int allocating = 0;
@@ -113,7 +114,7 @@ public sealed class FloorBench : IBenchmark
     }
 
     /// <summary>Walks the player into the log storage's take-out zone with the stick until the hands are full, then lets go.</summary>
-    private static void FillHands(HeadlessHost host, PlayerCharacter player)
+    private static void FillHands(HeadlessHost host, Player player)
     {
         var world = new BotWorld(host.Scene);
         world.Refresh();

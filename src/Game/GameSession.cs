@@ -1,4 +1,7 @@
+using ShopFloor.Bot;
 using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Scenes;
 
@@ -19,7 +22,6 @@ public sealed class GameSession
         _options = options;
     }
 
-
     /// <summary>The options this session was started with.</summary>
     public GameOptions Options => _options;
 
@@ -38,7 +40,7 @@ public sealed class GameSession
         GameScenes.Register(_engine);
         if (_options.Autoplay)
         {
-            Autopilot.Autopilot.Attach(_engine);
+            Autopilot.Attach(_engine);
         }
         _engine.Scenes.LoadScene(GameScenes.Boot);
     }

@@ -1,4 +1,5 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
 

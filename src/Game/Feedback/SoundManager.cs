@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Feedback;

@@ -1,4 +1,5 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Tweens;

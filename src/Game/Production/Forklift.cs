@@ -1,5 +1,8 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
 using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Objects;
 

@@ -1,5 +1,9 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Facilities;
+using ShopFloor.Core.Factory;
 using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Storages;
 using ShopFloor.Purchasing;
 using ShopFloor.Workers;
 

@@ -1,4 +1,5 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Records;
 
 namespace ShopFloor.Progression;
 

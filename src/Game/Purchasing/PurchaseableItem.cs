@@ -1,5 +1,6 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;

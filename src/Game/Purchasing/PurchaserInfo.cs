@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
@@ -8,11 +8,10 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Players;
 using ShopFloor.Sales;
 
 namespace ShopFloor.Purchasing;
-
-using ShopFloor.Player;
 
 /// <summary>
 /// A buy zone: a floor pad with price, name and icon that drains the wallet into itself while the

@@ -1,4 +1,4 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
 

@@ -1,4 +1,4 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
 

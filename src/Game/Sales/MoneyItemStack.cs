@@ -1,5 +1,7 @@
 using ShopFloor.Feedback;
 using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Sales;

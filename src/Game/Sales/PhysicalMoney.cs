@@ -6,10 +6,9 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Players;
 
 namespace ShopFloor.Sales;
-
-using ShopFloor.Player;
 
 /// <summary>A tip tossed onto the floor: it tumbles down and flies to the player who walks into it.</summary>
 public sealed class PhysicalMoney : Behaviour

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Boot;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 

@@ -1,4 +1,3 @@
-using ShopFloor.Core;
 using ShopFloor.Platform.Hosting;
 
 namespace ShopFloor.Scenes;
@@ -8,8 +7,8 @@ public static class GameScenes
 {
     public const string Boot = "Boot";
     public const string Loading = "Loading";
-    public const string StartSelectSkin = Core.Loading.skinScene;
-    public const string Play = Core.Loading.playScene;
+    public const string StartSelectSkin = Core.Boot.Loading.skinScene;
+    public const string Play = Core.Boot.Loading.playScene;
 
     public static void Register(Engine engine)
     {

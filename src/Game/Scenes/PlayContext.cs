@@ -1,4 +1,6 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Facilities;
+using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;

@@ -1,4 +1,8 @@
-using ShopFloor.Core;
+using System.Numerics;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 
@@ -49,6 +53,8 @@ public static class PlayScene
             section(context);
         }
         context.Apply(factoryManager, darkZone);
-        scene.CreateObject("Navigation").AddComponent<NavMeshBaker>();
+        scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(
+            new Vector3(FloorPlan.West, 0f, FloorPlan.South),
+            new Vector3(FloorPlan.East, 0f, FloorPlan.North)));
     }
 }

@@ -1,4 +1,4 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Tables;
 
 namespace ShopFloor.Scenes;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Boot;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;

@@ -1,5 +1,5 @@
-using ShopFloor.Core;
-using ShopFloor.Items;
+using ShopFloor.Core.Factory;
+using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales;

@@ -95,7 +95,6 @@ public abstract class Collider : Behaviour
         return WorldShape.Box(bounds.Center, Quaternion.Identity, bounds.Size * 0.5f);
     }
 
-
     /// <summary>A local point in world space, from the same parts (no skew).</summary>
     private protected static Vector3 ToWorld(Vector3 local, Vector3 position, Quaternion rotation, Vector3 scale) =>
         local == Vector3.Zero ? position : position + Vector3.Transform(local * scale, rotation);

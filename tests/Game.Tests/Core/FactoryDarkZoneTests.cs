@@ -1,5 +1,6 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Facilities;
+using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Hosting;
 
 namespace ShopFloor.Tests.Core;

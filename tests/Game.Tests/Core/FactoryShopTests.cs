@@ -1,10 +1,14 @@
 using System.Text.Json.Nodes;
 using ShopFloor.Core;
+using ShopFloor.Core.Facilities;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
-using static ShopFloor.Core.SaveData;
+using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Core;
 

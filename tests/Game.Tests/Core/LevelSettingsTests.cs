@@ -1,4 +1,5 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Tables;
 
 namespace ShopFloor.Tests.Core;
 

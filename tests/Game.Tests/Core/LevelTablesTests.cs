@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using ShopFloor.Core;
+using ShopFloor.Core.Tables;
 
 namespace ShopFloor.Tests.Core;
 

@@ -1,4 +1,4 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Boot;
 using ShopFloor.Platform.Hosting;
 
 namespace ShopFloor.Tests.Core;

@@ -1,6 +1,7 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Maths;
-using static ShopFloor.Core.SaveData;
+using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Core;
 

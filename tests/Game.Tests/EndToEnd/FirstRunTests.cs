@@ -1,12 +1,14 @@
-using ShopFloor.Core;
+using ShopFloor.Bot;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Storage;
+using ShopFloor.Players;
 using ShopFloor.Production;
 using ShopFloor.Sales;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
 using Xunit.Abstractions;
-using PlayerCharacter = ShopFloor.Player.Player;
 
 namespace ShopFloor.Tests.EndToEnd;
 
@@ -81,7 +83,7 @@ public sealed class FirstRunTests
         Assert.True(host.RunUntil(() => Extractor(host, LogExtractor) is { Bought: true }, Budget - Elapsed()), "the log extractor is not bought");
         float bought = Elapsed();
 
-        var player = host.Scene.FindObjectOfType<PlayerCharacter>()!;
+        var player = host.Scene.FindObjectOfType<Player>()!;
         Assert.True(host.RunUntil(() => player.Inventory.ObjectsCountInHands > 0, Budget - Elapsed()), "nothing in hand");
         float inHand = Elapsed();
         string milestones = $"skin {skinChosen:0.00} s, money {moneyCollected:0.00} s, bought {bought:0.00} s, in hand {inHand:0.00} s";
@@ -131,7 +133,7 @@ public sealed class FirstRunTests
         var prefs = Preferences.InMemory();
         var host = StartRun(prefs, autoplay: true);
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play, 10f));
-        host.Scene.FindObjectOfType<ShopFloor.Autopilot.Autopilot>()!.Enabled = false;
+        host.Scene.FindObjectOfType<ShopFloor.Bot.Autopilot>()!.Enabled = false;
         host.RunSeconds(2f);
         Assert.Equal(TutorialMoneyStack.BillValue * 10, TutorialMoneyLying(host));
         host.Engine.RaiseApplicationQuit();

@@ -1,4 +1,4 @@
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Production;

@@ -1,11 +1,12 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Audio;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 using ShopFloor.Scenes;
-using static ShopFloor.Core.SaveData;
+using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Feedback;
 

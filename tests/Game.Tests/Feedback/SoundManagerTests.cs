@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Audio;
 using ShopFloor.Platform.Hosting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Maths;
 
 namespace ShopFloor.Tests.Items;

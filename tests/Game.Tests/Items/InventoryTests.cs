@@ -1,8 +1,13 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
 using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Players;
 using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
@@ -227,7 +232,7 @@ public sealed class InventoryTests
         var player = Rig.Player(_world);
         var cart = player.Cart!;
         cart.AddItem(Make(_heavy));
-        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        var root = player.GetComponent<Player>()!;
         root.SetArea(AreaType.Empty);
         _world.Seconds(0.4f);
         Assert.False(cart.GameObject.ActiveSelf);
@@ -236,7 +241,7 @@ public sealed class InventoryTests
         Assert.True(cart.GameObject.ActiveSelf);
 
         var empty = Rig.Player(_world, name: "other");
-        var other = empty.GetComponent<ShopFloor.Player.Player>()!;
+        var other = empty.GetComponent<Player>()!;
         other.SetArea(AreaType.Forest);
         other.SetArea(AreaType.Factory);
         Assert.False(empty.Cart!.GameObject.ActiveSelf);
@@ -286,7 +291,7 @@ public sealed class InventoryTests
     public void APieceAloneOnTheCartComesBackIntoSightOnReturningToTheFactory()
     {
         var player = Rig.Player(_world);
-        var root = player.GetComponent<ShopFloor.Player.Player>()!;
+        var root = player.GetComponent<Player>()!;
         player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
         root.SetArea(AreaType.Forest);
         _world.Seconds(0.4f);

@@ -1,7 +1,11 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Storages;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Player;
+using ShopFloor.Players;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
@@ -26,7 +30,7 @@ internal static class Rig
         go.AddComponent<CharacterData>(d => { d.IsPlayer = true; d.InventoryCapacity = capacity; });
         var inventory = go.AddComponent<PlayerInventory>(i => { i.MainStack = hands; i.Cart = cart; i.FoodStack = food; });
         go.AddComponent<PlayerController>();
-        go.AddComponent<ShopFloor.Player.Player>();
+        go.AddComponent<Player>();
         scene.EndBuild();
         return inventory;
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Storages;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Workers;

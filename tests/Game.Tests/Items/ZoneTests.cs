@@ -1,7 +1,9 @@
 using System.Numerics;
-using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Physics;
-using ShopFloor.Player;
+using ShopFloor.Players;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
@@ -50,7 +52,7 @@ public sealed class ZoneTests
         var player = Rig.Player(_world);
         player.GameObject.AddComponent<PlayerCart>(c => c.Stack = player.Cart!.Stack);
         var tool = player.GameObject.AddComponent<Instrument>();
-        tool.Show(player.GetComponent<ShopFloor.Player.Player>()!);
+        tool.Show(player.GetComponent<Player>()!);
         zone.Enter(player.GameObject);
         Assert.Equal(new[] { "player", "tool" }, seen);
         zone.Enter(player.Cart!.GameObject);
@@ -130,7 +132,7 @@ public sealed class ZoneTests
     [Fact]
     public void AreaTriggersRaiseAChangeOnlyWhenTheAreaDiffers()
     {
-        var player = Rig.Player(_world).GetComponent<ShopFloor.Player.Player>()!;
+        var player = Rig.Player(_world).GetComponent<Player>()!;
         var changes = new List<AreaType>();
         player.OnAreaChanged += changes.Add;
         var forestA = _world.Add<AreaTrigger>("a", a => a.AreaType = AreaType.Forest);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;

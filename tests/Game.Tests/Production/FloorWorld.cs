@@ -1,6 +1,8 @@
 using System.Numerics;
-using ShopFloor.Core;
-using ShopFloor.Items;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
+using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Production;
 using ShopFloor.Progression;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Animation;
 
 namespace ShopFloor.Tests.Production;

@@ -1,6 +1,9 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Storage;
+using ShopFloor.Players;
 using ShopFloor.Production;
 using ShopFloor.Scenes;
 
@@ -32,7 +35,7 @@ public sealed class PaymentSaveTests
         var first = Play(prefs);
         var pad = LogYard(first).PurchaserInfo!;
         Assert.True(pad.GameObject.ActiveInHierarchy);
-        first.Scene.FindObjectOfType<ShopFloor.Player.Player>()!.Transform.Position = pad.Transform.Position;
+        first.Scene.FindObjectOfType<Player>()!.Transform.Position = pad.Transform.Position;
         Assert.True(first.RunUntil(() => pad.CurrentAddedMoney >= 4, 2f));
         Assert.False(LogYard(first).Bought);
         // Any general save (a pause, another purchase) may be the last before the game is killed.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Services;

@@ -1,5 +1,6 @@
-using ShopFloor.Core;
-using ShopFloor.Items;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
 using ShopFloor.Purchasing;

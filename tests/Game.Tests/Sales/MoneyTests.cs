@@ -1,4 +1,6 @@
 using System.Numerics;
+using ShopFloor.Core.Records;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Sales;
@@ -63,7 +65,7 @@ public sealed class MoneyTests
         var go = scene.CreateObject("stack");
         for (int i = 0; i < 6; i++)
         {
-            scene.CreateObject("old", go.Transform).AddComponent<ShopFloor.Items.CollectableItemStackTrigger>();
+            scene.CreateObject("old", go.Transform).AddComponent<CollectableItemStackTrigger>();
         }
         var last = go.Transform.GetChild(5).GameObject;
         var stack = go.AddComponent<MoneyItemStack>(s => s.Size = new Int2(2, 2));
@@ -148,9 +150,9 @@ public sealed class MoneyTests
     [InlineData(0, 0, true, 0)]
     public void TheTutorialMoneyIsLaidUntilTheFirstExtractorIsBought_OnlyWhatWasNotPickedUp(int money, int invested, bool bought, int bills)
     {
-        var record = new ShopFloor.Core.SaveData.FactoryData { money = money };
-        record.extractors.Add(new ShopFloor.Core.SaveData.PurchasableWithStackData { bought = bought, moneyInvested = invested });
-        record.extractors.Add(new ShopFloor.Core.SaveData.PurchasableWithStackData());
+        var record = new SaveData.FactoryData { money = money };
+        record.extractors.Add(new SaveData.PurchasableWithStackData { bought = bought, moneyInvested = invested });
+        record.extractors.Add(new SaveData.PurchasableWithStackData());
         Assert.Equal(bills, FreshSaveGift.BillsToLay(record, 10));
     }
 }

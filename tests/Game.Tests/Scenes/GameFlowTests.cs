@@ -1,4 +1,8 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Boot;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Input;
@@ -6,7 +10,7 @@ using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Platform.UI;
 using ShopFloor.Scenes;
-using static ShopFloor.Core.SaveData;
+using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Scenes;
 

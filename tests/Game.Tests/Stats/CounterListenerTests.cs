@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Sales;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;

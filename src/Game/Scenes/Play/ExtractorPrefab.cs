@@ -1,5 +1,8 @@
 using System.Numerics;
 using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Storages;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;

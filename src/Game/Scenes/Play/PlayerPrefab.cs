@@ -1,12 +1,12 @@
 using System.Numerics;
-using ShopFloor.Core;
-using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
-using ShopFloor.Player;
+using ShopFloor.Players;
 
 namespace ShopFloor.Scenes.Play;
 
@@ -17,7 +17,7 @@ namespace ShopFloor.Scenes.Play;
 /// </summary>
 public static class PlayerPrefab
 {
-    public static Player.Player Build(Scene scene, Vector3 position, IReadOnlyList<PlayerLook> looks, int skinId)
+    public static Player Build(Scene scene, Vector3 position, IReadOnlyList<PlayerLook> looks, int skinId)
     {
         scene.BeginBuild();
         var go = scene.CreateObject("Player");
@@ -46,7 +46,7 @@ public static class PlayerPrefab
         go.AddComponent<CharacterData>(d => d.IsPlayer = true);
         var inventory = go.AddComponent<PlayerInventory>(i => { i.MainStack = hands; i.Cart = cart; i.FoodStack = food; });
         go.AddComponent<PlayerController>(c => c.MoveParticles = dust);
-        var player = go.AddComponent<Player.Player>();
+        var player = go.AddComponent<Player>();
         go.AddComponent<PlayerSkinManager>(m =>
         {
             m.Inventory = inventory;

@@ -1,11 +1,13 @@
 using System.Numerics;
-using ShopFloor.Autopilot;
-using ShopFloor.Core;
+using ShopFloor.Bot;
+using ShopFloor.Core.Records;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
-using ShopFloor.Player;
+using ShopFloor.Players;
+using ShopFloor.Progression;
 using ShopFloor.Sales;
 
 namespace ShopFloor.Scenes.Play;
@@ -82,15 +84,15 @@ public static class PlayerSection
     /// <summary>The floor is the factory area; the street outside the entrance is none, and the cart stays home.</summary>
     private static void BuildAreas(Scene scene)
     {
-        void Area(string name, Vector3 centre, Vector3 size, Items.AreaType type)
+        void Area(string name, Vector3 centre, Vector3 size, AreaType type)
         {
             var go = scene.CreateObject(name);
             go.Transform.Position = centre;
             go.AddComponent<Platform.Physics.BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
-            go.AddComponent<Items.AreaTrigger>(a => a.AreaType = type);
+            go.AddComponent<AreaTrigger>(a => a.AreaType = type);
         }
-        Area("Factory Area", new Vector3(0f, 0f, 0f), new Vector3(FloorPlan.Width, 2f, FloorPlan.Depth), Items.AreaType.Factory);
-        Area("Street Area", new Vector3(0f, 0f, FloorPlan.South - 4f), new Vector3(FloorPlan.Width + 20f, 2f, 6f), Items.AreaType.Empty);
+        Area("Factory Area", new Vector3(0f, 0f, 0f), new Vector3(FloorPlan.Width, 2f, FloorPlan.Depth), AreaType.Factory);
+        Area("Street Area", new Vector3(0f, 0f, FloorPlan.South - 4f), new Vector3(FloorPlan.Width + 20f, 2f, 6f), AreaType.Empty);
     }
 
     private static MoneyItemStack BuildTutorialMoney(Scene scene, Vector3 position)

@@ -1,11 +1,11 @@
 using System.Numerics;
-using ShopFloor.Items;
+using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
-using ShopFloor.Player;
+using ShopFloor.Players;
 
 namespace ShopFloor.Scenes.Play;
 

@@ -1,0 +1,128 @@
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
+
+namespace ShopFloor.Bot;
+
+/// <summary>
+/// The playing bot: one per scene, it plays through the input layer only — stick axes and
+/// pointer presses — choosing its goal from what is on screen.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    /// <summary>Seconds between looks for a better goal while one runs.</summary>
+    public const float ReconsiderSeconds = 0.5f;
+
+    private GoalChooser _chooser = null!;
+    private BotWorld _world = null!;
+    private BotGoal? _current;
+    private float _reconsider;
+
+    /// <summary>The goal being worked on; null while the bot has nothing to do.</summary>
+    public BotGoal? CurrentGoal => _current;
+
+    /// <summary>What the bot sees of its scene and its hold on the controls.</summary>
+    public BotWorld World => _world;
+
+    /// <summary>Puts a bot into every scene the engine loads from now on.</summary>
+    public static void Attach(Engine engine) => engine.Scenes.SceneLoaded += scene => AddTo(scene);
+
+    /// <summary>Adds a bot to a scene.</summary>
+    public static Autopilot AddTo(Scene scene) => scene.CreateObject("Autopilot").AddComponent<Autopilot>();
+
+    /// <summary>Everything the bot knows how to do at this stage of the game, most urgent first.</summary>
+    public static GoalChooser DefaultGoals() =>
+        new(new PickSkinGoal(), new CollectMoneyGoal(), new BuyZoneGoal(), new FillHandsGoal(), new PayTowardGoal());
+
+    protected override void Awake()
+    {
+        _chooser = DefaultGoals();
+        _world = new BotWorld(Scene);
+    }
+
+    protected override void Start()
+    {
+        _world.Refresh();
+        SubscribePurchases();
+    }
+
+    protected override void Update()
+    {
+        float now = Time.GameTime;
+        _reconsider -= Time.DeltaTime;
+        if (_current is null || _reconsider <= 0f)
+        {
+            _reconsider = ReconsiderSeconds;
+            var next = _chooser.Choose(_world, _current, now);
+            if (next != _current)
+            {
+                Switch(next);
+            }
+        }
+        if (_current is null)
+        {
+            _world.StandStill();
+            return;
+        }
+        var state = _current.Step(_world);
+        if (state == GoalState.Running)
+        {
+            return;
+        }
+        if (state == GoalState.Failed)
+        {
+            Log.Info("autopilot: " + _current.Name + " failed");
+            _chooser.Rest(_current, now);
+        }
+        _current = null;
+        _world.StandStill();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_world.Player is not null)
+        {
+            _world.StandStill();
+        }
+    }
+
+    protected override void OnDestroy() => UnsubscribePurchases();
+
+    private void Switch(BotGoal? next)
+    {
+        _world.StandStill();
+        _current = next;
+        if (next is null)
+        {
+            return;
+        }
+        next.Begin(_world);
+        Log.Info("autopilot: " + next.Name);
+    }
+
+    // A purchase can bring new facilities and zones into play: look the scene over again.
+    private void OnPurchase()
+    {
+        UnsubscribePurchases();
+        _world.Refresh();
+        SubscribePurchases();
+    }
+
+    private void SubscribePurchases()
+    {
+        var items = _world.Purchases;
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].BuyEvent += OnPurchase;
+        }
+    }
+
+    private void UnsubscribePurchases()
+    {
+        var items = _world.Purchases;
+        for (int i = 0; i < items.Count; i++)
+        {
+            items[i].BuyEvent -= OnPurchase;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using ShopFloor.Players;
+using ShopFloor.Core.Factory;
+using ShopFloor.Items.Storages;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Input;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Purchasing;
+using ShopFloor.Sales;
+
+namespace ShopFloor.Bot;
+
+/// <summary>
+/// What the bot sees of a scene — the player, the money counter, the buy zones, money stacks,
+/// storages and buttons — and its hands on the controls: the stick axes and the pointer.
+/// The lists are gathered when the scene starts (inactive objects included, since facilities
+/// wait hidden) and again after a purchase, never per frame.
+/// </summary>
+public sealed class BotWorld
+{
+    private readonly Navigator _navigator = new();
+    private readonly List<Vector3> _avoid = new();
+    private PurchaseableItem[] _purchases = [];
+    private MoneyItemStack[] _moneyStacks = [];
+    private StorageTrigger[] _storageZones = [];
+    private Button[] _buttons = [];
+
+    public BotWorld(Scene scene)
+    {
+        Scene = scene;
+    }
+
+    public Scene Scene { get; }
+
+    public Engine Engine => Scene.Engine;
+
+    public InputState Input => Engine.Input;
+
+    /// <summary>The player of the scene; null on screens without one (the skin choice).</summary>
+    public Player? Player { get; private set; }
+
+    public MoneyManager? Wallet { get; private set; }
+
+    public Navigator Navigator => _navigator;
+
+    public IReadOnlyList<PurchaseableItem> Purchases => _purchases;
+
+    public IReadOnlyList<MoneyItemStack> MoneyStacks => _moneyStacks;
+
+    public IReadOnlyList<StorageTrigger> StorageZones => _storageZones;
+
+    public IReadOnlyList<Button> Buttons => _buttons;
+
+    /// <summary>The money counter.</summary>
+    public int Money => Wallet?.Money ?? 0;
+
+    public float DeltaTime => Engine.Time.DeltaTime;
+
+    public Vector3 PlayerPosition => Player?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>The yaw of the view the player's stick is read against.</summary>
+    public float CameraYaw => Player?.Controller.CameraTransform?.EulerAngles.Y ?? 0f;
+
+    /// <summary>Looks the scene over again.</summary>
+    public void Refresh()
+    {
+        Player = Scene.FindObjectOfType<Player>();
+        Wallet = Scene.FindObjectOfType<MoneyManager>(includeInactive: true);
+        _purchases = Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true);
+        _moneyStacks = Scene.FindObjectsOfType<MoneyItemStack>(includeInactive: true);
+        _storageZones = Scene.FindObjectsOfType<StorageTrigger>(includeInactive: true);
+        _buttons = Scene.FindObjectsOfType<Button>(includeInactive: true);
+    }
+
+    /// <summary>
+    /// Steers the player one frame toward <paramref name="target"/>; <paramref name="inZone"/>
+    /// says the player already stands in the zone it walks to (the zone shows it).
+    /// </summary>
+    public WalkState WalkTo(Vector3 target, float arriveRadius, bool inZone = false)
+    {
+        if (Player is null)
+        {
+            return WalkState.Stuck;
+        }
+        GatherPadsToAvoid(target);
+        var state = _navigator.WalkTo(Scene.NavMesh, PlayerPosition, target, arriveRadius, CameraYaw, DeltaTime, inZone, _avoid);
+        Hold(_navigator.Axes);
+        return state;
+    }
+
+    /// <summary>Lets go of the stick.</summary>
+    public void StandStill()
+    {
+        _navigator.Stop();
+        Hold(Vector2.Zero);
+    }
+
+    // Walking over an open buy zone pays into it: with money in the wallet, only the zone walked
+    // to may be stepped on (and those beside it, which cannot be helped).
+    private void GatherPadsToAvoid(Vector3 target)
+    {
+        _avoid.Clear();
+        if (Money <= 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _purchases.Length; i++)
+        {
+            var item = _purchases[i];
+            if (!PadGoal.IsOpen(item))
+            {
+                continue;
+            }
+            var pad = item.PurchaseObject!.Transform.Position;
+            if (Mathx.FlatDistance(pad, target) > Navigator.AvoidClearance)
+            {
+                _avoid.Add(pad);
+            }
+        }
+    }
+
+    private void Hold(Vector2 axes)
+    {
+        Input.SetAxis(InputState.Horizontal, axes.X);
+        Input.SetAxis(InputState.Vertical, axes.Y);
+    }
+}

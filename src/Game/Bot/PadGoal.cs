@@ -1,0 +1,93 @@
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Bot;
+
+/// <summary>
+/// Walks onto a buy zone's pad and stands there while the price counts down. Subclasses say
+/// which zone and what it means when the price stops moving before the facility is bought.
+/// </summary>
+public abstract class PadGoal : BotGoal
+{
+    private const float Reach = 0.3f;
+
+    /// <summary>Seconds on the pad with the price not going down before the stand ends.</summary>
+    public const float PatienceSeconds = 1.5f;
+
+    private PurchaseableItem? _target;
+    private int _lastRemaining;
+    private float _still;
+
+    /// <summary>The zone worth standing on now; null when there is none.</summary>
+    public abstract PurchaseableItem? Pick(BotWorld world);
+
+    /// <summary>How the stand ends when the price stops going down with the facility not bought.</summary>
+    protected abstract GoalState WhenPaymentStops { get; }
+
+    public override void Begin(BotWorld world)
+    {
+        _target = Pick(world);
+        _lastRemaining = int.MaxValue;
+        _still = 0f;
+    }
+
+    public override GoalState Step(BotWorld world)
+    {
+        var item = _target;
+        if (item is null || item.IsDestroyed)
+        {
+            return GoalState.Failed;
+        }
+        if (item.Bought)
+        {
+            world.StandStill();
+            return GoalState.Done;
+        }
+        var pad = item.PurchaseObject;
+        if (pad is null || !IsOpen(item))
+        {
+            return GoalState.Failed;
+        }
+        var walk = world.WalkTo(pad.Transform.Position, Reach, inZone: pad.IsPaying);
+        if (walk != WalkState.Arrived)
+        {
+            return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
+        }
+        if (pad.Remaining < _lastRemaining)
+        {
+            _lastRemaining = pad.Remaining;
+            _still = 0f;
+            return GoalState.Running;
+        }
+        _still += world.DeltaTime;
+        return _still < PatienceSeconds ? GoalState.Running : WhenPaymentStops;
+    }
+
+    /// <summary>The open zone with the lowest remaining price, optionally only among those the money counter covers.</summary>
+    public static PurchaseableItem? Cheapest(BotWorld world, bool affordableOnly)
+    {
+        PurchaseableItem? best = null;
+        int bestPrice = int.MaxValue;
+        int money = world.Money;
+        var items = world.Purchases;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!IsOpen(item))
+            {
+                continue;
+            }
+            int remaining = item.PurchaseObject!.Remaining;
+            if ((!affordableOnly || remaining <= money) && remaining < bestPrice)
+            {
+                best = item;
+                bestPrice = remaining;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Offered, unlocked, shown, not yet bought and paid with money.</summary>
+    public static bool IsOpen(PurchaseableItem item) =>
+        !item.IsDestroyed && !item.Bought && item.CanBuy && !item.PurchaseByAds
+        && item.PurchaseObject is { IsLocked: false, IsBought: false } pad && pad.GameObject.ActiveInHierarchy;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Bot;
+
+/// <summary>On the look screen: looks at the cards a moment, then clicks the first one with the pointer.</summary>
+public sealed class PickSkinGoal : BotGoal
+{
+    /// <summary>Cards are the buttons named "Skin 0", "Skin 1", ….</summary>
+    public const string CardPrefix = "Skin ";
+
+    private const float LookSeconds = 0.5f;
+
+    private float _looked;
+    private int _phase;
+    private Vector2 _point;
+    private bool _clicked;
+
+    public override string Name => "pick skin";
+
+    /// <summary>One click is enough: the screen changes after it.</summary>
+    public override float Score(BotWorld world) => !_clicked && world.Player is null && FindCard(world) is not null ? 200f : 0f;
+
+    public override void Begin(BotWorld world)
+    {
+        _looked = 0f;
+        _phase = 0;
+    }
+
+    public override GoalState Step(BotWorld world)
+    {
+        switch (_phase)
+        {
+            case 0:
+                _looked += world.DeltaTime;
+                if (_looked < LookSeconds)
+                {
+                    return GoalState.Running;
+                }
+                if (FindCard(world) is not { } card)
+                {
+                    return GoalState.Failed;
+                }
+                _point = card.Rect.ScreenRect.Center;
+                world.Input.PointerDown(_point);
+                _phase = 1;
+                return GoalState.Running;
+            default:
+                world.Input.PointerUp(_point);
+                _clicked = true;
+                return GoalState.Done;
+        }
+    }
+
+    private static Button? FindCard(BotWorld world)
+    {
+        var buttons = world.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (!button.IsDestroyed && button.IsActiveAndEnabled && button.Name.StartsWith(CardPrefix, StringComparison.Ordinal))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using ShopFloor.Core.Records;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Routines;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.Tweens;
+
+namespace ShopFloor.Core.Boot;
+
+/// <summary>
+/// The loading screen: opens the skin choice on the first run and the play scene afterwards,
+/// showing the load's progress on its bar (growing at most <see cref="FillSpeed"/> per second;
+/// the next scene replaces this one once the bar has been shown full). Needs the global record
+/// loaded in its scene.
+/// </summary>
+public sealed class Loading : Behaviour
+{
+    public const string skinScene = "StartSelectSkin";
+    public const string playScene = "Play";
+
+    /// <summary>Progress at which a load waits for activation; the bar reads it as full.</summary>
+    public const float ReadyProgress = 0.9f;
+
+    /// <summary>How fast the shown bar may grow, in bars per second, so a quick load is still seen filling.</summary>
+    public const float FillSpeed = 2.5f;
+
+    private IFillable? _scrollbar;
+    private SceneLoadOperation? _sceneLoading;
+
+    /// <summary>The loading screen of the current scene.</summary>
+    public static Loading? Instance { get; private set; }
+
+    /// <summary>The progress bar (0 to 1).</summary>
+    public IFillable? Scrollbar
+    {
+        get => _scrollbar;
+        set => _scrollbar = value;
+    }
+
+    /// <summary>Starts loading the play scene in the background (the skin choice calls it when done).</summary>
+    public static void LoadPlayScene()
+    {
+        var engine = GameContext.Engine;
+        if (engine is null)
+        {
+            return;
+        }
+        var operation = engine.Scenes.LoadSceneAsync(playScene);
+        if (Instance is { IsDestroyed: false } loading)
+        {
+            loading._sceneLoading = operation;
+        }
+    }
+
+    /// <summary>Lets the pending load replace this scene.</summary>
+    public void AllowSceneActivation()
+    {
+        if (_sceneLoading is not null)
+        {
+            _sceneLoading.AllowSceneActivation = true;
+        }
+    }
+
+    /// <summary>The bar's size for a load progress: full once the scene is built and waiting.</summary>
+    public static float BarSize(float progress) => Math.Clamp(progress / ReadyProgress, 0f, 1f);
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (_scrollbar is not null)
+        {
+            _scrollbar.FillAmount = 0f;
+        }
+        StartRoutine(LoadNext());
+    }
+
+    private IEnumerator LoadNext()
+    {
+        yield return new WaitForSeconds(0.1f);
+        _sceneLoading = Engine.Scenes.LoadSceneAsync(SaveData.Global.startSkinSelected ? playScene : skinScene);
+        // The next scene waits until the bar has been seen full.
+        _sceneLoading.AllowSceneActivation = false;
+        float shown = 0f;
+        while (!_sceneLoading.IsDone)
+        {
+            float target = BarSize(_sceneLoading.Progress);
+            if (shown >= 1f)
+            {
+                AllowSceneActivation();
+            }
+            shown = Math.Min(target, shown + FillSpeed * Time.UnscaledDeltaTime);
+            if (_scrollbar is not null)
+            {
+                _scrollbar.FillAmount = shown;
+            }
+            yield return null;
+        }
+    }
+}

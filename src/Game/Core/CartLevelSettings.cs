@@ -1,8 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>One level of the cart: how much it holds and what the next level costs.</summary>
-public sealed class CartLevelSettings
-{
-    public int capacity;
-    public int upgradePrice;
-}

@@ -1,0 +1,10 @@
+namespace ShopFloor.Core.Facilities;
+
+/// <summary>A recycler as the factory root restores it.</summary>
+public interface IRecyclerFacility
+{
+    /// <summary>True when <paramref name="kind"/> is one of its output kinds.</summary>
+    bool Outputs(IItemKind kind);
+
+    void Initialize(bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade, int itemsInStorage, int itemsOnVitrine1, int itemsOnVitrine2);
+}

@@ -1,7 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>The cash desk as the factory root restores it.</summary>
-public interface ICashDeskFacility
-{
-    void Initialize(bool bought, bool canBuy, int moneyInvested, int moneyInStack);
-}

@@ -1,7 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>A food vitrine: restored from its record, found by the food kind it shows.</summary>
-public interface IFoodVitrineFacility : IRecordFacility
-{
-    IItemKind? TargetObject { get; }
-}

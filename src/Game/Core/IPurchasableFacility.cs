@@ -1,7 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>A facility restored from the three purchase fields (cashier, workers, restaurant).</summary>
-public interface IPurchasableFacility
-{
-    void Initialize(bool bought, bool canBuy, int moneyInvested);
-}

@@ -1,0 +1,19 @@
+using ShopFloor.Platform.Hosting;
+
+namespace ShopFloor.Core.Records;
+
+/// <summary>The one place the game touches the preferences store.</summary>
+internal static class PrefsAccess
+{
+    public static string Get(Engine engine, string key) => engine.Prefs.Get(key);
+
+    public static void Set(Engine engine, string key, string value) => engine.Prefs.Set(key, value);
+
+    /// <summary>Stores a builder's text; the store copies it (no string is made per write).</summary>
+    public static void Set(Engine engine, string key, System.Text.StringBuilder value) => engine.Prefs.Set(key, value);
+
+    public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
+
+    /// <summary>Writes the store to its file when it changed.</summary>
+    public static void Flush(Engine engine) => engine.Prefs.Save();
+}

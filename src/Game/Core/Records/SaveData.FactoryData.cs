@@ -1,0 +1,49 @@
+namespace ShopFloor.Core.Records;
+
+public sealed partial class SaveData
+{
+    /// <summary>Everything about one factory: wallet, progression, every facility and the fourteen upgrade levels.</summary>
+    public sealed class FactoryData
+    {
+        public int money;
+        public int level;
+        public int levelPoints;
+        public int questId;
+        public int analyticsLastStartedQuestId = -1;
+        public bool externalQuestIsActive;
+        public QuestType externalQuestType;
+        public int tutorialStep = 1;
+        public bool tutorialTrashContainerComplete;
+        public bool tutorialChooseCraftObjectComplete;
+        public bool tutorialSellObjectUpgradeComplete;
+        public CleanerData cleaner = new();
+        public PurchasableWithStackData cassa = new();
+        public PurchasableData cassier = new();
+        public PurchasableWithStackData truckZone = new();
+        public PurchasableWithStackData vendingMachine = new();
+        public CraftData craftData = new();
+        public List<PurchasableWithStackData> extractors = new();
+        public List<RecyclerData> recyclers = new();
+        public List<ShowroomData> showrooms = new();
+        public List<PurchasableData> workers = new();
+        public PurchasableData restaurant = new();
+        public List<PurchasableWithStackData> foodExtractors = new();
+        public List<PurchasableWithStackData> foodVitrines = new();
+        public List<PurchasableWithStackData> foodTables = new();
+        public int foodVitrineMoneyStack;
+        public int playerStackUpgradeLevel;
+        public int playerMoveSpeedUpgradeLevel;
+        public int playerCleanSpeedUpgradeLevel;
+        public int playerBuildSpeedUpgradeLevel;
+        public int workerStackUpgradeLevel;
+        public int workerMoveSpeedUpgradeLevel;
+        public int workerCleanSpeedUpgradeLevel;
+        public int workerBuildSpeedUpgradeLevel;
+        public int customerMoveSpeedLevel;
+        public int customerAmountLevel;
+        public int customerCleanliness;
+        public int factorySpeedLevel;
+        public int factoryCapacityLevel;
+        public int forkliftPowerfulLevel;
+    }
+}

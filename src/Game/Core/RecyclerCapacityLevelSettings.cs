@@ -1,8 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>One capacity level of a recycler.</summary>
-public sealed class RecyclerCapacityLevelSettings
-{
-    public int capacity;
-    public int upgradePrice;
-}

@@ -1,8 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>One speed level of a recycler.</summary>
-public sealed class RecyclerSpeedLevelSettings
-{
-    public float speed;
-    public int upgradePrice;
-}

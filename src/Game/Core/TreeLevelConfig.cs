@@ -1,9 +1,0 @@
-namespace ShopFloor.Core;
-
-/// <summary>The trees' levels (designer data; nothing reads it yet).</summary>
-public sealed class TreeLevelConfig
-{
-    public List<TreeLevelSettings> settings = new();
-
-    public TreeLevelSettings? GetTreeSettings(int level) => LevelList.Clamped(settings, level);
-}

@@ -1,9 +1,0 @@
-namespace ShopFloor.Items;
-
-/// <summary>Which part of the world the player is in.</summary>
-public enum AreaType
-{
-    Factory = 0,
-    Forest = 1,
-    Empty = 2,
-}

@@ -1,6 +1,0 @@
-namespace ShopFloor.Items;
-
-/// <summary>A plain grid layout under the name the column stacks' designers use.</summary>
-public sealed class DynamicHeightItemStack : ItemStack
-{
-}

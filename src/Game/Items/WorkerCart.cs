@@ -1,7 +1,0 @@
-namespace ShopFloor.Items;
-
-/// <summary>A worker's cart.</summary>
-public sealed class WorkerCart : Cart
-{
-    public override int UpgradeLevel => 1;
-}

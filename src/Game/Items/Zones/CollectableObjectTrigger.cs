@@ -1,0 +1,87 @@
+using System.Numerics;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Physics;
+
+namespace ShopFloor.Items.Zones;
+
+/// <summary>A loose item in the world that a character picks up by walking into it.</summary>
+public sealed class CollectableObjectTrigger : Behaviour
+{
+    private CollectableObject? _object;
+    private SphereCollider? _collider;
+
+    public float OffsetY { get; set; } = 0.04f;
+
+    public float Duration { get; set; } = 0.4f;
+
+    public bool IsRotatingOnJump { get; set; } = true;
+
+    public float Radius { get; set; } = 0.5f;
+
+    protected override void Awake() => Initialize();
+
+    /// <summary>Finds the item and gives it its pickup volume (a pooled item gets its old one back, switched on).</summary>
+    public void Initialize()
+    {
+        _object = GetComponent<CollectableObject>();
+        _collider = GetComponent<SphereCollider>() ?? GameObject.AddComponent<SphereCollider>();
+        _collider.IsTrigger = true;
+        _collider.Radius = Radius;
+        _collider.Enabled = true;
+        Enabled = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);
+
+    public void Enter(GameObject other)
+    {
+        if (_object is null)
+        {
+            return;
+        }
+        if (other.GetComponent<PlayerInventory>() is { } player)
+        {
+            if (!player.CanTake(_object))
+            {
+                var p = Transform.Position;
+                Transform.Position = new Vector3(p.X, OffsetY, p.Z);
+                _object.Motion.Move(Transform.Position, 0.5f, local: false, jumpHeight: 1f);
+                return;
+            }
+            Take(player);
+        }
+        else if (other.GetComponent<WorkerInventory>() is { } worker && worker.CanTake(_object))
+        {
+            Take(worker);
+        }
+    }
+
+    /// <summary>Tumbles the item to a random tilt, then stands it upright keeping its yaw.</summary>
+    public void RotateRandom()
+    {
+        if (!IsRotatingOnJump || _object is null)
+        {
+            return;
+        }
+        var random = Engine.Random;
+        var tilt = Rotations.Euler(random.Range(0f, 25f), random.Range(0f, 200f), random.Range(0f, 360f));
+        var motion = _object.Motion;
+        motion.Rotate(tilt, Duration, local: false,
+            () => motion.Rotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f, local: false, ease: MotionEase.OutQuad), MotionEase.OutQuad);
+    }
+
+    private void Take(Inventory inventory)
+    {
+        var item = _object!;
+        item.Motion.Stop();
+        inventory.AddResource(item, item.Transform.LocalScale);
+        // Components cannot be removed here; switching them off does the same for a carried item.
+        if (_collider is not null)
+        {
+            _collider.Enabled = false;
+        }
+        Enabled = false;
+    }
+}
