@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using ShopFloor.Content.Data;
 
@@ -5,7 +6,8 @@ namespace ShopFloor.Content;
 
 /// <summary>
 /// The serialiser's generated metadata for the designer files' root records: fields in camelCase,
-/// enums by name, colours as hex strings; a constructor parameter without a default is required.
+/// enums by name, colours as hex strings; a constructor parameter without a default is required;
+/// designer notes (comments) and trailing commas are allowed.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
@@ -13,6 +15,9 @@ namespace ShopFloor.Content;
     RespectRequiredConstructorParameters = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     UseStringEnumConverter = true,
+    // The same leniency as the document the shape is checked on: the serialiser reads its text again.
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
     Converters = [typeof(HexColorConverter)])]
 [JsonSerializable(typeof(ItemsFile))]
 [JsonSerializable(typeof(ExtractorsFile))]
