@@ -1,3 +1,4 @@
+using ShopFloor.Content;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
@@ -82,6 +83,12 @@ public sealed class GameRun : IDisposable
         try
         {
             loop();
+        }
+        catch (ContentException e)
+        {
+            // A designer's mistake, found before any scene was built: the line naming it is the whole story.
+            Engine.Log.Error($"The game cannot run on its designer data: {e.Message}");
+            failed = true;
         }
         catch (Exception e)
         {

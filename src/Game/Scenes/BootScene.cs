@@ -12,6 +12,9 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
+        // All the designer data is read and checked first: a bad file stops the game at its start,
+        // named in one line, rather than on the way to a later scene.
+        scene.Engine.GetShared<RunContent>().Get();
         var canvas = Widgets.CreateScreenCanvas(scene, "Boot Canvas");
         ScreenStyle.FullScreen(canvas.Transform, ScreenStyle.Backdrop);
         ScreenStyle.Title(canvas.Transform, "ShopFloor", UiAnchor.Center, Vector2.Zero, 96f);

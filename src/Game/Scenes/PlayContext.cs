@@ -15,9 +15,10 @@ namespace ShopFloor.Scenes;
 /// </summary>
 public sealed class PlayContext
 {
-    public PlayContext(Scene scene, FactoryShop shop, SoundManager sound, Transform floor, Transform spawn, Canvas hud)
+    public PlayContext(Scene scene, RunContent content, FactoryShop shop, SoundManager sound, Transform floor, Transform spawn, Canvas hud)
     {
         Scene = scene;
+        Content = content;
         Shop = shop;
         Sound = sound;
         Floor = floor;
@@ -26,6 +27,9 @@ public sealed class PlayContext
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The run's designer data, read and checked before the scene's first object.</summary>
+    public RunContent Content { get; }
 
     public FactoryShop Shop { get; }
 

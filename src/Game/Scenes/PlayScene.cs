@@ -28,12 +28,14 @@ public static class PlayScene
 
     public static void Build(Scene scene)
     {
+        // Bad designer data stops the build here, before there is anything to take down.
+        var content = scene.Engine.GetShared<RunContent>();
+        var tables = content.Get().Tables;
         // Created first so its Awake loads the records before any other component reads them.
         scene.CreateObject("Save Data").AddComponent<SaveData>(s => s.FactorySaveId = FactorySaveId);
         // Before the game's updates, so presses reach widgets first.
         scene.CreateObject("Event System").AddComponent<EventSystem>();
 
-        var tables = scene.Engine.GetShared<RunLevelTables>().Get();
         var managers = scene.CreateObject("Managers");
         managers.AddComponent<Configs>(c => c.Tables = tables);
         var wallet = managers.AddComponent<MoneyManager>();
@@ -47,7 +49,7 @@ public static class PlayScene
         var darkZone = FloorSection.BuildDarkZone(scene, floor);
 
         var hud = HudSection.Build(scene, wallet);
-        var context = new PlayContext(scene, shop, sound, floor, spawn.Transform, hud);
+        var context = new PlayContext(scene, content, shop, sound, floor, spawn.Transform, hud);
         foreach (var section in Sections)
         {
             section(context);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Content.Data;
 using ShopFloor.Core.Boot;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Maths;
@@ -15,9 +16,10 @@ public static class SkinSelectScene
 
     public static void Build(Scene scene)
     {
+        // Bad designer data stops the build here, before there is anything to take down.
+        var looks = scene.Engine.GetShared<RunContent>().Get().Skins;
         scene.CreateObject("Save Data").AddComponent<SaveData>();
         scene.CreateObject("Event System").AddComponent<EventSystem>();
-        var looks = PlayerLooks.All;
         var choice = scene.CreateObject("Skin Choice").AddComponent<SkinChoice>(c => c.SkinCount = looks.Count);
 
         var canvas = Widgets.CreateScreenCanvas(scene, "Skin Canvas");

@@ -1,7 +1,9 @@
 using System.Text.Json;
+using ShopFloor.Content;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Desktop.Hosting;
 using ShopFloor.Platform.Timing;
+using ShopFloor.Scenes;
 
 namespace ShopFloor.Desktop.Tests.Hosting;
 
@@ -40,6 +42,26 @@ public sealed class GameRunTests
         run.Dispose();
         Assert.Contains("The game stopped on an unexpected error: System.InvalidOperationException: boom",
             File.ReadAllText(Path.Combine(temp.Path, DataFolder.LogFileName)));
+    }
+
+    [Fact]
+    public void BadDesignerDataStopsTheStartWithOneLineNamingTheFault()
+    {
+        using var temp = new TempFolder();
+        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path }, new ManualClock());
+        string shipped = Path.Combine(AppContext.BaseDirectory, "Content");
+        var texts = Directory.EnumerateFiles(shipped, "*.json").ToDictionary(p => Path.GetFileName(p), File.ReadAllText);
+        texts[ContentFiles.Skins] = "[]";
+        run.Engine.GetShared<RunContent>().Files = ContentFiles.FromTexts(texts);
+
+        int status = run.Run(run.Start);
+
+        Assert.Equal(1, status);
+        Assert.Equal("", run.Engine.ActiveScene.Name);
+        run.Dispose();
+        var log = File.ReadAllLines(Path.Combine(temp.Path, DataFolder.LogFileName));
+        Assert.Contains("[error] The game cannot run on its designer data: skins.json: $: must list at least one", log);
+        Assert.DoesNotContain(log, line => line.TrimStart().StartsWith("at ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
+using ShopFloor.Tests.Content;
 using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Core;
@@ -58,7 +59,7 @@ public sealed class FactoryShopTests
         host.Register("F", scene =>
         {
             var root = scene.CreateObject("Factory");
-            root.AddComponent<Configs>(c => c.Tables = LevelTables.FromJson(capacityJson));
+            root.AddComponent<Configs>(c => c.Tables = TestContent.Tables(capacityJson));
             var manager = root.AddComponent<FactoryManager>(m => m.RecyclerUpgradeManager = F("recycler upgrades"));
             root.AddComponent<FactoryShop>(shop =>
             {

@@ -1,16 +1,14 @@
-using System.Text.Json.Nodes;
-using ShopFloor.Core.Tables;
+using ShopFloor.Content;
+using ShopFloor.Tests.Content;
 
 namespace ShopFloor.Tests.Core;
 
 public sealed class LevelTablesTests
 {
-    private static string Shipped => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "levels.json"));
-
     [Fact]
     public void ShippedTablesLoadWithTheProgressionWeChose()
     {
-        var tables = LevelTables.FromJson(Shipped);
+        var tables = TestContent.Load().Tables;
         Assert.Equal(4, (int)tables.PlayerCapacityLevelConfig.GetValue(0));
         Assert.InRange(tables.PlayerCapacityLevelConfig.GetValue(tables.PlayerCapacityLevelConfig.MaxLevel), 18f, 22f);
         Assert.InRange(tables.PlayerMoveSpeedLevelConfig.GetValue(0), 3f, 4f);
@@ -21,28 +19,22 @@ public sealed class LevelTablesTests
     }
 
     [Theory]
-    [InlineData("FactorySpeedLevelConfig", "maxLevel", "0", "FactorySpeedLevelConfig has maxLevel 0")]
-    [InlineData("WorkerCapacityLevelConfig", "startPrice", "-5", "WorkerCapacityLevelConfig has a negative price")]
-    [InlineData("ForkliftPowerLevelConfig", null, null, "ForkliftPowerLevelConfig is missing")]
-    [InlineData("PlayerCapacityLevelConfig", "priceStep", null, "PlayerCapacityLevelConfig needs priceStep")]
-    [InlineData("CustomersAmountLevelConfig", "maxLevel", "2.5", "CustomersAmountLevelConfig needs maxLevel")]
-    [InlineData("PlayerMoveSpeedLevelConfig", "endValue", "\"fast\"", "PlayerMoveSpeedLevelConfig needs endValue")]
-    public void InvalidDataNamesTheTable(string table, string? field, string? value, string message)
+    [InlineData("FactorySpeedLevelConfig.maxLevel", "0", "$.FactorySpeedLevelConfig.maxLevel: must be at least 1 (was 0)")]
+    [InlineData("WorkerCapacityLevelConfig.startPrice", "-5", "$.WorkerCapacityLevelConfig.startPrice: must not be negative (was -5)")]
+    [InlineData("WorkerCapacityLevelConfig.priceStep", "-1.35", "$.WorkerCapacityLevelConfig.priceStep: must not be negative (was -1.35)")]
+    [InlineData("FactorySpeedLevelConfig.priceStep", "40", "$.FactorySpeedLevelConfig.priceStep: makes the price of level 9 too large (was 40)")]
+    [InlineData("ForkliftPowerLevelConfig", null, "$.ForkliftPowerLevelConfig: missing")]
+    [InlineData("PlayerCapacityLevelConfig.priceStep", null, "$.PlayerCapacityLevelConfig.priceStep: missing")]
+    [InlineData("CustomersAmountLevelConfig.maxLevel", "2.5", "$.CustomersAmountLevelConfig.maxLevel: must be a whole number (was 2.5)")]
+    [InlineData("PlayerMoveSpeedLevelConfig.endValue", "\"fast\"", "$.PlayerMoveSpeedLevelConfig.endValue: must be a number (was \"fast\")")]
+    [InlineData("PlayerMoveSpeedLevelConfig.endValue", "1e39", "$.PlayerMoveSpeedLevelConfig.endValue: must be a number (was 1e39)")]
+    [InlineData("PlayerMoveSpeedLevelConfig", "[]", "$.PlayerMoveSpeedLevelConfig: must be an object (was a list)")]
+    [InlineData("PlayerJumpLevelConfig", "{ \"maxLevel\": 5, \"startPrice\": 10, \"priceStep\": 1.2, \"startValue\": 1, \"endValue\": 2 }",
+        "$.PlayerJumpLevelConfig: unknown table")]
+    public void InvalidDataNamesTheTableAndTheField(string path, string? value, string message)
     {
-        var json = JsonNode.Parse(Shipped)!.AsObject();
-        if (field is null)
-        {
-            json.Remove(table);
-        }
-        else if (value is null)
-        {
-            json[table]!.AsObject().Remove(field);
-        }
-        else
-        {
-            json[table]![field] = JsonNode.Parse(value);
-        }
-        var error = Assert.Throws<InvalidDataException>(() => LevelTables.FromJson(json.ToJsonString()));
-        Assert.Contains(message, error.Message);
+        string levels = TestContent.Edited(ContentFiles.Levels, path, value);
+        var error = Assert.Throws<ContentException>(() => TestContent.Tables(levels));
+        Assert.Equal("levels.json: " + message, error.Message);
     }
 }

@@ -8,6 +8,7 @@ using ShopFloor.Items.Stacks;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Players;
+using ShopFloor.Tests.Content;
 using ShopFloor.Tests.Production;
 
 namespace ShopFloor.Tests.Items;
@@ -61,7 +62,7 @@ public sealed class InventoryTests
         json["PlayerCapacityLevelConfig"]!["startValue"] = 4.6f;
         json["WorkerCapacityLevelConfig"]!["startValue"] = 3.5f;
         SaveData.CurrentFactory = new SaveData.FactoryData { playerStackUpgradeLevel = 2, workerStackUpgradeLevel = 2 };
-        _world.Add<Configs>("configs", c => c.Tables = LevelTables.FromJson(json.ToJsonString()));
+        _world.Add<Configs>("configs", c => c.Tables = TestContent.Tables(json.ToJsonString()));
         var player = Rig.Player(_world, capacity: 4);
         var worker = Rig.Worker(_world, ShopFloor.Workers.WorkerType.Porter, capacity: 1);
 

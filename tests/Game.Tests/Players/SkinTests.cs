@@ -1,3 +1,4 @@
+using ShopFloor.Content.Data;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Items;
@@ -8,6 +9,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Players;
 using ShopFloor.Scenes;
 using ShopFloor.Scenes.Play;
+using ShopFloor.Tests.Content;
 using ShopFloor.Tests.Items;
 
 namespace ShopFloor.Tests.Players;
@@ -26,7 +28,7 @@ public sealed class SkinTests
     {
         SaveData.Global = new SaveData.GlobalData { playerSkinId = skin };
         SaveData.CurrentFactory = new SaveData.FactoryData();
-        _world.Add<Configs>("configs", c => c.Tables = LevelTables.FromJson(Production.FloorWorld.Read("levels.json")));
+        _world.Add<Configs>("configs", c => c.Tables = TestContent.Load().Tables);
         var player = PlayerPrefab.Build(_world.Scene, System.Numerics.Vector3.Zero, Looks, skin);
         _world.Host.Step();
         return player;

@@ -7,6 +7,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Production;
 using ShopFloor.Progression;
 using ShopFloor.Scenes.Play;
+using ShopFloor.Tests.Content;
 using ShopFloor.Tests.Items;
 
 namespace ShopFloor.Tests.Production;
@@ -19,17 +20,18 @@ internal sealed class FloorWorld
         SaveData.CurrentFactory = record;
         World = new TestWorld();
         var scene = World.Scene;
-        Kinds = ItemKinds.Parse(Read("items.json"));
-        var (entries, capacity, trip) = ExtractorEntry.Parse(Read("extractors.json"));
+        var content = TestContent.Load();
+        var floor = new FloorContent(content);
+        Kinds = floor.Kinds;
         scene.BeginBuild();
         var managers = scene.CreateObject("Managers");
-        managers.AddComponent<Configs>(c => c.Tables = LevelTables.FromJson(Read("levels.json")));
+        managers.AddComponent<Configs>(c => c.Tables = content.Tables);
         managers.AddComponent<MoneyManager>();
         managers.AddComponent<LevelManager>();
         var shop = managers.AddComponent<FactoryShop>();
         var bill = ItemModels.Bill(Color.Green);
-        Extractors = entries.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
-            Kinds[entry.Resource], Kinds.ColorOf(entry.Resource), capacity, trip, bill)).ToArray();
+        Extractors = floor.Extractors.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
+            Kinds[entry.Resource], Kinds.ColorOf(entry.Resource), floor.StorageCapacity, floor.ForkliftTrip, bill)).ToArray();
         shop.Extractors = Extractors;
         scene.EndBuild();
         Player = Rig.Player(World);

@@ -79,8 +79,9 @@ public sealed class GameFlowTests : IDisposable
         Assert.True(JsonRecord.TryDeserialize(host.Engine.Prefs.Get(GlobalKey), out GlobalData? stored));
         Assert.False(stored!.startSkinSelected);
         Assert.True(stored.music && stored.sound && stored.vibration);
-        Assert.True(PlayerLooks.All.Count >= 3);
-        Assert.Equal(PlayerLooks.All.Count, host.Scene.FindObjectsOfType<Button>().Length);
+        var looks = host.Engine.GetShared<RunContent>().Get().Skins;
+        Assert.True(looks.Count >= 3);
+        Assert.Equal(looks.Count, host.Scene.FindObjectsOfType<Button>().Length);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public static class ExtractorsSection
 
     public static void Build(PlayContext context)
     {
-        var content = FloorContent.Default;
+        var content = context.Content.Floor;
         var built = new Dictionary<string, ResourceExtractor>(StringComparer.Ordinal);
         var root = context.Scene.CreateObject("Extractors", context.Floor).Transform;
         // Enough items for the truck loads, full shelves, loaded forks and full hands, made while

@@ -1,22 +1,22 @@
+using ShopFloor.Content;
+using ShopFloor.Content.Data;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Scenes.Play;
 
-/// <summary>The designer data of the floor's first pieces, read once per process.</summary>
+/// <summary>The designer data of the floor's first pieces, with the item and bill models made from it.</summary>
 public sealed class FloorContent
 {
-    private static readonly Lazy<FloorContent> Shared = new(() => new FloorContent(ContentFiles.ReadText("items.json"), ContentFiles.ReadText("extractors.json")));
-
-    public FloorContent(string itemsJson, string extractorsJson)
+    public FloorContent(GameContent content)
     {
-        Kinds = ItemKinds.Parse(itemsJson);
-        (Extractors, StorageCapacity, ForkliftTrip) = ExtractorEntry.Parse(extractorsJson);
-        Bill = ItemModels.Bill(Kinds.BillColor);
+        Kinds = new ItemKinds(content.Items);
+        Extractors = content.Extractors.Extractors;
+        StorageCapacity = content.Extractors.StorageCapacity;
+        ForkliftTrip = content.Extractors.ForkliftTrip;
+        Bill = ItemModels.Bill(content.Items.Bill.Color);
     }
-
-    public static FloorContent Default => Shared.Value;
 
     public ItemKinds Kinds { get; }
 

@@ -28,11 +28,11 @@ public static class PlayerSection
     public static void Build(PlayContext context)
     {
         var scene = context.Scene;
-        var player = PlayerPrefab.Build(scene, context.Spawn.Position, PlayerLooks.All, SaveData.Global.playerSkinId);
+        var player = PlayerPrefab.Build(scene, context.Spawn.Position, context.Content.Get().Skins, SaveData.Global.playerSkinId);
         context.Sound.Player = player.Transform;
         BuildCamera(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
-        var money = BuildTutorialMoney(scene, context.Spawn.Position + TutorialMoneyOffset);
+        var money = BuildTutorialMoney(scene, context.Content.Floor, context.Spawn.Position + TutorialMoneyOffset);
         BuildGuide(scene, player.Transform, money);
         BuildAreas(scene);
         scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
@@ -95,9 +95,8 @@ public static class PlayerSection
         Area("Street Area", new Vector3(0f, 0f, FloorPlan.South - 4f), new Vector3(FloorPlan.Width + 20f, 2f, 6f), AreaType.Empty);
     }
 
-    private static MoneyItemStack BuildTutorialMoney(Scene scene, Vector3 position)
+    private static MoneyItemStack BuildTutorialMoney(Scene scene, FloorContent content, Vector3 position)
     {
-        var content = FloorContent.Default;
         scene.BeginBuild();
         var go = scene.CreateObject("Tutorial Money");
         go.Transform.Position = position;

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using ShopFloor.Progression;
 
 namespace ShopFloor.Scenes.Play;
@@ -8,11 +7,13 @@ public static class ProgressionSection
 {
     public static void Build(PlayContext context)
     {
-        using var document = JsonDocument.Parse(ContentFiles.ReadText("progression.json"));
-        var root = document.RootElement;
-        int[] Ints(string name) => root.GetProperty(name).EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        var progression = context.Content.Get().Progression;
         var go = context.Scene.CreateObject("Progression");
-        go.AddComponent<LevelManager>(l => { l.PointLevels = Ints("pointLevels"); l.RewardLevels = Ints("rewardLevels"); });
+        go.AddComponent<LevelManager>(l =>
+        {
+            l.PointLevels = progression.PointLevels.ToArray();
+            l.RewardLevels = progression.RewardLevels.ToArray();
+        });
         go.AddComponent<QuestManager>();
     }
 }

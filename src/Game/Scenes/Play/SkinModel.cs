@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Content.Data;
 using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;

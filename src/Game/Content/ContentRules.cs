@@ -1,0 +1,150 @@
+using ShopFloor.Content.Data;
+using static System.FormattableString;
+
+namespace ShopFloor.Content;
+
+/// <summary>
+/// The checks a file's shape cannot make: ranges, ids that must be unique, and what one entry
+/// names elsewhere (an extractor's item kind, the extractor it follows).
+/// </summary>
+internal static class ContentRules
+{
+    /// <exception cref="ContentException">At the first fault.</exception>
+    public static void Check(ItemsFile items, ExtractorsFile extractors, ProgressionFile progression, IReadOnlyList<PlayerLook> looks)
+    {
+        Items(items);
+        Extractors(extractors, items);
+        Progression(progression);
+        Skins(looks);
+    }
+
+    /// <exception cref="ContentException">When a table's numbers cannot make a level table.</exception>
+    public static void Table(string name, LevelTableEntry table)
+    {
+        string at = "$." + name;
+        AtLeast(ContentFiles.Levels, at + ".maxLevel", table.MaxLevel, 1);
+        AtLeast(ContentFiles.Levels, at + ".startPrice", table.StartPrice, 0);
+        NotNegative(ContentFiles.Levels, at + ".priceStep", table.PriceStep);
+        // Prices grow by the step each level; the last one must still be a price.
+        if (table.StartPrice * MathF.Pow(table.PriceStep, table.MaxLevel - 1) > int.MaxValue)
+        {
+            throw new ContentException(ContentFiles.Levels, at + ".priceStep", Invariant($"makes the price of level {table.MaxLevel - 1} too large (was {table.PriceStep})"));
+        }
+    }
+
+    private static void Items(ItemsFile items)
+    {
+        const string file = ContentFiles.Items;
+        NotEmpty(file, "$.kinds", items.Kinds.Count);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < items.Kinds.Count; i++)
+        {
+            var kind = items.Kinds[i];
+            Unique(file, $"$.kinds[{i}].id", kind.Id, ids);
+            MoreThanZero(file, $"$.kinds[{i}].height", kind.Height);
+        }
+        AtLeast(file, "$.tutorialBills", items.TutorialBills, 0);
+    }
+
+    private static void Extractors(ExtractorsFile extractors, ItemsFile items)
+    {
+        const string file = ContentFiles.Extractors;
+        var kinds = items.Kinds.Select(k => k.Id).ToHashSet(StringComparer.Ordinal);
+        var listed = new HashSet<string>(StringComparer.Ordinal);
+        var saveIds = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < extractors.Extractors.Count; i++)
+        {
+            var entry = extractors.Extractors[i];
+            string at = $"$.extractors[{i}]";
+            if (!kinds.Contains(entry.Resource))
+            {
+                throw new ContentException(file, at + ".resource", $"unknown item id \"{entry.Resource}\" (not in {ContentFiles.Items})");
+            }
+            // Only an earlier extractor: the chain then has a start and no loop.
+            if (entry.After is not null && !listed.Contains(entry.After))
+            {
+                throw new ContentException(file, at + ".after", extractors.Extractors.Any(e => e.Resource == entry.After)
+                    ? $"must name an extractor listed before this one (was \"{entry.After}\")"
+                    : $"unknown extractor \"{entry.After}\"");
+            }
+            Unique(file, at + ".resource", entry.Resource, listed);
+            Unique(file, at + ".itemId", entry.ItemId, saveIds);
+            AtLeast(file, at + ".price", entry.Price, 0);
+            AtLeast(file, at + ".unlockLevel", entry.UnlockLevel, 0);
+            AtLeast(file, at + ".lockLevel", entry.LockLevel, 0);
+        }
+        AtLeast(file, "$.storageCapacity", extractors.StorageCapacity, 1);
+        MoreThanZero(file, "$.forkliftTrip", extractors.ForkliftTrip);
+    }
+
+    private static void Progression(ProgressionFile progression)
+    {
+        const string file = ContentFiles.Progression;
+        NotEmpty(file, "$.pointLevels", progression.PointLevels.Count);
+        for (int i = 0; i < progression.PointLevels.Count; i++)
+        {
+            AtLeast(file, $"$.pointLevels[{i}]", progression.PointLevels[i], 1);
+        }
+        for (int i = 0; i < progression.RewardLevels.Count; i++)
+        {
+            AtLeast(file, $"$.rewardLevels[{i}]", progression.RewardLevels[i], 0);
+        }
+    }
+
+    private static void Skins(IReadOnlyList<PlayerLook> looks)
+    {
+        NotEmpty(ContentFiles.Skins, "$", looks.Count);
+        for (int i = 0; i < looks.Count; i++)
+        {
+            if (looks[i].Name.Length == 0)
+            {
+                throw new ContentException(ContentFiles.Skins, $"$[{i}].name", "must not be empty");
+            }
+        }
+    }
+
+    private static void Unique(string file, string path, string id, HashSet<string> seen)
+    {
+        if (id.Length == 0)
+        {
+            throw new ContentException(file, path, "must not be empty");
+        }
+        if (!seen.Add(id))
+        {
+            throw new ContentException(file, path, $"\"{id}\" is listed twice");
+        }
+    }
+
+    private static void NotEmpty(string file, string path, int count)
+    {
+        if (count == 0)
+        {
+            throw new ContentException(file, path, "must list at least one");
+        }
+    }
+
+    /// <summary>At least 0 reads "must not be negative", as a designer would say it.</summary>
+    private static void AtLeast(string file, string path, int value, int least)
+    {
+        if (value < least)
+        {
+            throw new ContentException(file, path, least == 0 ? Invariant($"must not be negative (was {value})") : Invariant($"must be at least {least} (was {value})"));
+        }
+    }
+
+    private static void NotNegative(string file, string path, float value)
+    {
+        if (value < 0f)
+        {
+            throw new ContentException(file, path, Invariant($"must not be negative (was {value})"));
+        }
+    }
+
+    private static void MoreThanZero(string file, string path, float value)
+    {
+        if (!(value > 0f))
+        {
+            throw new ContentException(file, path, Invariant($"must be more than 0 (was {value})"));
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using ShopFloor.Feedback;
+using ShopFloor.Platform.Maths;
+
+namespace ShopFloor.Content.Data;
+
+/// <summary>One item kind of items.json: its id, shown name, icon, colour, stacked height and crafting sound.</summary>
+public sealed record ItemKindEntry(string Id, string Title, string Icon, Color Color, float Height, SoundEffect CraftSound);

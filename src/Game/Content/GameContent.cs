@@ -1,0 +1,29 @@
+using ShopFloor.Content.Data;
+using ShopFloor.Core.Tables;
+
+namespace ShopFloor.Content;
+
+/// <summary>Every designer file of the game, read and checked, each file against the others.</summary>
+public sealed class GameContent
+{
+    public GameContent(ItemsFile items, ExtractorsFile extractors, LevelTables tables, ProgressionFile progression, IReadOnlyList<PlayerLook> skins)
+    {
+        Items = items;
+        Extractors = extractors;
+        Tables = tables;
+        Progression = progression;
+        Skins = skins;
+    }
+
+    public ItemsFile Items { get; }
+
+    public ExtractorsFile Extractors { get; }
+
+    /// <summary>Built from levels.json. A price the run changes in memory stays changed for as long as this content is used.</summary>
+    public LevelTables Tables { get; }
+
+    public ProgressionFile Progression { get; }
+
+    /// <summary>The player's looks; the index is the skin id.</summary>
+    public IReadOnlyList<PlayerLook> Skins { get; }
+}

@@ -1,0 +1,104 @@
+using ShopFloor.Content;
+using ShopFloor.Feedback;
+
+namespace ShopFloor.Tests.Content;
+
+public sealed class ContentLoaderTests
+{
+    /// <summary>One shipped file with one value changed (or taken out when null), and the one-line message it must give.</summary>
+    public static TheoryData<string, string, string?, string> BrokenFields => new()
+    {
+        { ContentFiles.Extractors, "extractors[2].price", "-5", "extractors.json: $.extractors[2].price: must not be negative (was -5)" },
+        { ContentFiles.Extractors, "extractors[1].resource", "\"wood\"", "extractors.json: $.extractors[1].resource: unknown item id \"wood\" (not in items.json)" },
+        { ContentFiles.Extractors, "extractors[1].after", "\"gold\"", "extractors.json: $.extractors[1].after: unknown extractor \"gold\"" },
+        { ContentFiles.Extractors, "extractors[1].after", "\"dye\"", "extractors.json: $.extractors[1].after: must name an extractor listed before this one (was \"dye\")" },
+        { ContentFiles.Extractors, "extractors[3].resource", "\"log\"", "extractors.json: $.extractors[3].resource: \"log\" is listed twice" },
+        { ContentFiles.Extractors, "extractors[0].title", null, "extractors.json: $.extractors[0].title: missing" },
+        { ContentFiles.Extractors, "extractors[0].title", "null", "extractors.json: $.extractors[0].title: must be text (was null)" },
+        { ContentFiles.Extractors, "extractors[1].unlocklevel", "2", "extractors.json: $.extractors[1].unlocklevel: unknown field" },
+        { ContentFiles.Extractors, "extractors[0].offered", "\"yes\"", "extractors.json: $.extractors[0].offered: must be true or false (was \"yes\")" },
+        { ContentFiles.Extractors, "storageCapacity", "0", "extractors.json: $.storageCapacity: must be at least 1 (was 0)" },
+        { ContentFiles.Extractors, "forkliftTrip", "-6", "extractors.json: $.forkliftTrip: must be more than 0 (was -6)" },
+        { ContentFiles.Extractors, "extractors", "{}", "extractors.json: $.extractors: must be a list (was an object)" },
+        { ContentFiles.Items, "kinds[1].color", "\"#12\"", "items.json: $.kinds[1].color: must be a colour like \"#3BAA4A\" (was \"#12\")" },
+        { ContentFiles.Items, "bill.color", "\"green\"", "items.json: $.bill.color: must be a colour like \"#3BAA4A\" (was \"green\")" },
+        { ContentFiles.Items, "kinds[0].height", "\"tall\"", "items.json: $.kinds[0].height: must be a number (was \"tall\")" },
+        { ContentFiles.Items, "kinds[0].height", "0", "items.json: $.kinds[0].height: must be more than 0 (was 0)" },
+        { ContentFiles.Items, "kinds[2].id", "\"log\"", "items.json: $.kinds[2].id: \"log\" is listed twice" },
+        { ContentFiles.Items, "kinds[0].craftSound", "\"Bang\"",
+            $"items.json: $.kinds[0].craftSound: must be one of {string.Join(", ", Enum.GetNames<SoundEffect>())} (was \"Bang\")" },
+        { ContentFiles.Items, "tutorialBills", "-1", "items.json: $.tutorialBills: must not be negative (was -1)" },
+        { ContentFiles.Progression, "pointLevels[3]", "0", "progression.json: $.pointLevels[3]: must be at least 1 (was 0)" },
+        { ContentFiles.Progression, "rewardLevels", "20", "progression.json: $.rewardLevels: must be a list (was 20)" },
+        { ContentFiles.Skins, "[2].body", "\"blue\"", "skins.json: $[2].body: must be a colour like \"#3BAA4A\" (was \"blue\")" },
+        { ContentFiles.Skins, "[0].name", "\"\"", "skins.json: $[0].name: must not be empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFields))]
+    public void ABrokenFieldIsNamedByFilePathAndFault(string fileName, string path, string? value, string message)
+    {
+        string text = TestContent.Edited(fileName, path, value);
+        var error = Assert.Throws<ContentException>(() => TestContent.Load((fileName, text)));
+        Assert.Equal(message, error.Message);
+        Assert.Equal(fileName, error.FileName);
+    }
+
+    [Theory]
+    // Line 4 lacks the comma after its object.
+    [InlineData(ContentFiles.Items, "{\n  \"kinds\": [\n    { \"id\": \"log\" }\n    { \"id\": \"iron\" }\n  ]\n}", "items.json: line 4: invalid JSON (")]
+    [InlineData(ContentFiles.Progression, "", "progression.json: line 1: invalid JSON (")]
+    [InlineData(ContentFiles.Skins, "[]", "skins.json: $: must list at least one")]
+    [InlineData(ContentFiles.Skins, "{ \"skins\": [] }", "skins.json: $: must be a list (was an object)")]
+    [InlineData(ContentFiles.Extractors, null, "extractors.json: missing (looked in the texts given)")]
+    public void ABrokenOrMissingFileIsNamedInOneLine(string fileName, string? text, string start)
+    {
+        var error = Assert.Throws<ContentException>(() => TestContent.Load((fileName, text)));
+        Assert.StartsWith(start, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void AMissingFileInAFolderNamesTheFolder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "shopfloor-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var error = Assert.Throws<ContentException>(() => ContentLoader.Load(ContentFiles.InFolder(folder)));
+            Assert.Equal($"items.json: missing (looked in {folder})", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+
+    [Fact]
+    public void TheShippedContentLoadsAndHoldsTogether()
+    {
+        var content = ContentLoader.Load(ContentFiles.Shipped);
+
+        var kinds = content.Items.Kinds.Select(k => k.Id).ToList();
+        Assert.Equal(["log", "iron", "cotton", "dye"], kinds);
+        var extractors = content.Extractors.Extractors;
+        Assert.Equal(kinds, extractors.Select(e => e.Resource));
+        // One chain: the first extractor is on offer, each later one follows the one before it.
+        Assert.True(extractors[0].Offered);
+        Assert.Null(extractors[0].After);
+        Assert.All(extractors.Skip(1), (e, i) => Assert.Equal(extractors[i].Resource, e.After));
+        Assert.Equal(10, content.Extractors.StorageCapacity);
+        Assert.Equal(content.Progression.PointLevels.Count, content.Progression.RewardLevels.Count);
+        Assert.Equal(4, content.Skins.Count);
+        Assert.Equal("Overalls", content.Skins[0].Name);
+        Assert.NotEqual(content.Skins[0].Body, content.Skins[1].Body);
+    }
+
+    [Fact]
+    public void DesignerNotesAndATrailingCommaAreAllowed()
+    {
+        string items = TestContent.Read(ContentFiles.Items).Replace("\"kinds\": [", "// what the extractors bring in\n  \"kinds\": [")
+            .Replace("\"tutorialBills\": 10", "\"tutorialBills\": 10,");
+        Assert.Equal(10, TestContent.Load((ContentFiles.Items, items)).Items.TutorialBills);
+    }
+}
