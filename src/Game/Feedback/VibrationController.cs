@@ -1,4 +1,3 @@
-using ShopFloor.Core;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
@@ -6,16 +5,28 @@ using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Feedback;
 
-/// <summary>Haptic pulses for gameplay, honouring the vibration setting; light and medium pulses come at most every 0.1 s of real time.</summary>
-public static class VibrationController
+/// <summary>
+/// An engine's haptic pulses for gameplay, honouring the vibration setting; light and medium
+/// pulses come at most every 0.1 s of real time.
+/// </summary>
+public sealed class VibrationController
 {
     public const float ThrottleSeconds = 0.1f;
 
-    private static Engine? _owner;
-    private static float _lightLastTime;
-    private static float _mediumLastTime;
+    private Engine? _engine;
+    private Action? _mediumPulse;
+    private float _lightLastTime = float.NegativeInfinity;
+    private float _mediumLastTime = float.NegativeInfinity;
 
-    public static void Light()
+    /// <summary>The pulses of an engine's run.</summary>
+    public static VibrationController Of(Engine engine)
+    {
+        var controller = engine.GetShared<VibrationController>();
+        controller._engine ??= engine;
+        return controller;
+    }
+
+    public void Light()
     {
         if (Ready(out var engine) && Due(engine, ref _lightLastTime))
         {
@@ -23,7 +34,7 @@ public static class VibrationController
         }
     }
 
-    public static void Medium()
+    public void Medium()
     {
         if (Ready(out var engine) && Due(engine, ref _mediumLastTime))
         {
@@ -32,30 +43,21 @@ public static class VibrationController
     }
 
     /// <summary>A light pulse now and a medium one 0.1 s of real time later, outside the throttles.</summary>
-    public static void Success()
+    public void Success()
     {
         if (!Ready(out var engine))
         {
             return;
         }
         engine.Haptics.Pulse(HapticPulse.Light);
-        engine.Tweens.DelayedCall(ThrottleSeconds, () => engine.Haptics.Pulse(HapticPulse.Medium)).SetUpdate(true);
+        _mediumPulse ??= () => engine.Haptics.Pulse(HapticPulse.Medium);
+        engine.Tweens.DelayedCall(ThrottleSeconds, _mediumPulse).SetUpdate(true);
     }
 
-    private static bool Ready(out Engine engine)
+    private bool Ready(out Engine engine)
     {
-        engine = GameContext.Engine!;
-        if (engine is null || !SaveData.Global.vibration)
-        {
-            return false;
-        }
-        if (!ReferenceEquals(_owner, engine))
-        {
-            // Another engine keeps its own clock: forget the old one's times.
-            _owner = engine;
-            _lightLastTime = _mediumLastTime = float.NegativeInfinity;
-        }
-        return true;
+        engine = _engine!;
+        return GameRecords.Of(engine).Global.vibration;
     }
 
     private static bool Due(Engine engine, ref float lastTime)

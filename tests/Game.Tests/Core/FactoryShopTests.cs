@@ -78,7 +78,6 @@ public sealed class FactoryShopTests
             });
         });
         host.Load("F");
-        GameContext.Engine = host.Engine;
         SaveData.CurrentFactory = record;
         return (host, host.Scene.FindObjectOfType<FactoryShop>()!);
     }
@@ -182,8 +181,6 @@ public sealed class FactoryShopTests
             root.AddComponent<FactoryShop>(s => s.TrashContainerSlots = [a, null, b]);
         });
         host.Load("Empty");
-        GameContext.Engine = host.Engine;
-        SaveData.CurrentFactory = new FactoryData();
         host.Step();
         var shop = FactoryShop.Instance!;
         Assert.True(shop.IsInitialized);

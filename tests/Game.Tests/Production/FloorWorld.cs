@@ -16,8 +16,8 @@ internal sealed class FloorWorld
 {
     public FloorWorld(SaveData.FactoryData record)
     {
-        SaveData.CurrentFactory = record;
         World = new TestWorld();
+        GameRecords.Of(World.Host.Engine).CurrentFactory = record;
         var scene = World.Scene;
         Kinds = ItemKinds.Parse(Read("items.json"));
         var (entries, capacity, trip) = ExtractorEntry.Parse(Read("extractors.json"));
