@@ -65,8 +65,14 @@ public sealed partial class SaveData : Behaviour
         return list[id];
     }
 
-    /// <summary>Notes that a record changed in memory; the next autosave writes it.</summary>
-    public static void MarkChanged() => Records.Changed = true;
+    /// <summary>Notes that a record changed in memory; the next autosave writes it. Without an engine there is nothing to save.</summary>
+    public static void MarkChanged()
+    {
+        if (Engine.Current is { } engine)
+        {
+            GameRecords.Of(engine).Changed = true;
+        }
+    }
 
     /// <summary>Writes both records under their main keys.</summary>
     public static void SaveGameData() => SaveMain(Records);
