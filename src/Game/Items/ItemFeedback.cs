@@ -1,19 +1,15 @@
 using ShopFloor.Feedback;
-using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Items;
 
-/// <summary>
-/// The sounds and haptic pulses of carrying, buying and collecting: sounds through the source's
-/// scene, pulses through the engine running now.
-/// </summary>
+/// <summary>The sounds and haptic pulses of carrying, buying and collecting, found through the source's scene and engine.</summary>
 public static class ItemFeedback
 {
-    public static void LightHaptic() => Haptics()?.Light();
+    public static void LightHaptic(Component source) => VibrationController.Of(source.Engine).Light();
 
-    public static void SuccessHaptic() => Haptics()?.Success();
+    public static void SuccessHaptic(Component source) => VibrationController.Of(source.Engine).Success();
 
     public static void Play(Component source, SoundEffect effect) => Sounds(source)?.PlaySound(effect);
 
@@ -21,8 +17,6 @@ public static class ItemFeedback
     public static void PlayGuarded(Component source, SoundEffect effect) => Sounds(source)?.PlaySoundWithCheckDelay(effect);
 
     public static void Stop(Component source, SoundEffect effect) => Sounds(source)?.StopSound(effect);
-
-    private static VibrationController? Haptics() => Engine.Current is { } engine ? VibrationController.Of(engine) : null;
 
     private static SoundManager? Sounds(Component source) => source.Scene.GetSystem<SoundSlot>().Find(source.Scene);
 

@@ -194,7 +194,7 @@ public sealed class PurchaserInfo : Behaviour
         _bought = true;
         BuyEvent?.Invoke();
         GameEvents.Of(Scene).RaisePurchased();
-        ItemFeedback.SuccessHaptic();
+        ItemFeedback.SuccessHaptic(this);
         ItemFeedback.Play(this, SoundEffect.PurchaceFloorObject);
     }
 
@@ -295,7 +295,7 @@ public sealed class PurchaserInfo : Behaviour
                 Buy();
                 break;
             }
-            ItemFeedback.LightHaptic();
+            ItemFeedback.LightHaptic(this);
             yield return _tickWait;
             n++;
         }

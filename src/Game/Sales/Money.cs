@@ -92,7 +92,7 @@ public sealed class Money : Behaviour
         MoneyManager.Instance?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
         GameEvents.Of(Scene).RaiseMoneyCollected(Count);
         ReturnToPool();
-        ItemFeedback.LightHaptic();
+        ItemFeedback.LightHaptic(this);
     }
 
     private void FlyToCollector()

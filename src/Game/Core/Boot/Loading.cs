@@ -78,7 +78,7 @@ public sealed class Loading : Behaviour
     private IEnumerator LoadNext()
     {
         yield return new WaitForSeconds(0.1f);
-        _sceneLoading = Engine.Scenes.LoadSceneAsync(SaveData.Global.startSkinSelected ? playScene : skinScene);
+        _sceneLoading = Engine.Scenes.LoadSceneAsync(GameRecords.Of(Engine).Global.startSkinSelected ? playScene : skinScene);
         // The next scene waits until the bar has been seen full.
         _sceneLoading.AllowSceneActivation = false;
         float shown = 0f;
