@@ -13,7 +13,7 @@ public sealed class VibrationController
 {
     public const float ThrottleSeconds = 0.1f;
 
-    private Engine? _engine;
+    private Engine _engine = null!;
     private Action? _mediumPulse;
     private float _lightLastTime = float.NegativeInfinity;
     private float _mediumLastTime = float.NegativeInfinity;
@@ -22,47 +22,43 @@ public sealed class VibrationController
     public static VibrationController Of(Engine engine)
     {
         var controller = engine.GetShared<VibrationController>();
-        controller._engine ??= engine;
+        controller._engine = engine;
         return controller;
     }
 
     public void Light()
     {
-        if (Ready(out var engine) && Due(engine, ref _lightLastTime))
+        if (Enabled && Due(ref _lightLastTime))
         {
-            engine.Haptics.Pulse(HapticPulse.Light);
+            _engine.Haptics.Pulse(HapticPulse.Light);
         }
     }
 
     public void Medium()
     {
-        if (Ready(out var engine) && Due(engine, ref _mediumLastTime))
+        if (Enabled && Due(ref _mediumLastTime))
         {
-            engine.Haptics.Pulse(HapticPulse.Medium);
+            _engine.Haptics.Pulse(HapticPulse.Medium);
         }
     }
 
     /// <summary>A light pulse now and a medium one 0.1 s of real time later, outside the throttles.</summary>
     public void Success()
     {
-        if (!Ready(out var engine))
+        if (!Enabled)
         {
             return;
         }
-        engine.Haptics.Pulse(HapticPulse.Light);
-        _mediumPulse ??= () => engine.Haptics.Pulse(HapticPulse.Medium);
-        engine.Tweens.DelayedCall(ThrottleSeconds, _mediumPulse).SetUpdate(true);
+        _engine.Haptics.Pulse(HapticPulse.Light);
+        _mediumPulse ??= () => _engine.Haptics.Pulse(HapticPulse.Medium);
+        _engine.Tweens.DelayedCall(ThrottleSeconds, _mediumPulse).SetUpdate(true);
     }
 
-    private bool Ready(out Engine engine)
-    {
-        engine = _engine!;
-        return GameRecords.Of(engine).Global.vibration;
-    }
+    private bool Enabled => GameRecords.Of(_engine).Global.vibration;
 
-    private static bool Due(Engine engine, ref float lastTime)
+    private bool Due(ref float lastTime)
     {
-        float now = engine.Time.RealtimeSinceStartup;
+        float now = _engine.Time.RealtimeSinceStartup;
         if (now - lastTime < ThrottleSeconds)
         {
             return false;
