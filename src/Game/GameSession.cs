@@ -1,5 +1,4 @@
 using ShopFloor.Bot;
-using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
@@ -30,8 +29,6 @@ public sealed class GameSession
     /// <summary>Registers the scenes and loads the boot scene; a reset first forgets every stored record.</summary>
     public void Start()
     {
-        GameContext.Engine = _engine;
-        KeyValueStore.Log = _engine.Log;
         if (_options.Reset)
         {
             _engine.Prefs.DeleteAll();
@@ -48,7 +45,7 @@ public sealed class GameSession
     /// <summary>The "game" object of a run report: money, level, questId and counters.</summary>
     public Dictionary<string, object?> Report()
     {
-        var factory = SaveData.CurrentFactory;
+        var factory = GameRecords.Of(_engine).CurrentFactory;
         return new()
         {
             ["money"] = factory.money,

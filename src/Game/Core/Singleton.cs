@@ -1,51 +1,37 @@
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Core;
 
 /// <summary>
-/// Base of the scene-wide managers: <see cref="Instance"/> finds the one instance of T in the
-/// loaded scene and caches it until it is destroyed or its scene is gone.
+/// Base of the scene-wide managers: the one instance of T in a scene, found by type and kept in
+/// that scene's registry until it is destroyed, so another scene or engine finds its own.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static T? _instance;
+    /// <summary>The instance in the active scene of <see cref="Engine.Current"/>, or null (logged) when there is none.</summary>
+    public static T? Instance => Engine.Current is { } engine ? In(engine.ActiveScene) : null;
 
-    /// <summary>The scene's instance, or null (logged) when there is none.</summary>
-    public static T? Instance
+    /// <summary>The instance in <paramref name="scene"/>, or null (logged) when there is none.</summary>
+    public static T? In(Scene scene)
     {
-        get
+        var slot = scene.GetSystem<Slot>();
+        if (slot.Instance is null || slot.Instance.IsDestroyed)
         {
-            if (_instance is null || _instance.IsDestroyed || !_instance.Scene.IsLoaded || !ReferenceEquals(_instance.Engine, GameContext.Engine))
-            {
-                _instance = Lookup();
-            }
-            return _instance;
+            slot.Instance = Lookup(scene);
         }
+        return slot.Instance;
     }
 
-    protected sealed override void Awake()
+    private static T? Lookup(Scene scene)
     {
-        GameContext.Engine = Engine;
-        OnAwake();
-    }
-
-    /// <summary>The manager's own Awake.</summary>
-    protected virtual void OnAwake()
-    {
-    }
-
-    private static T? Lookup()
-    {
-        var engine = GameContext.Engine;
-        if (engine is null)
-        {
-            return null;
-        }
-        var found = engine.ActiveScene.FindObjectsOfType<T>(includeInactive: true);
+        var found = scene.FindObjectsOfType<T>(includeInactive: true);
+        var log = scene.Engine.Log;
         string typeName = typeof(T).Name;
         if (found.Length == 0)
         {
-            engine.Log.Error($"No have Instances type of {typeName}");
+            log.Error($"No have Instances type of {typeName}");
             return null;
         }
         if (found.Length == 1)
@@ -57,11 +43,17 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         {
             if (found[i].IsActiveAndEnabled)
             {
-                engine.Log.Info(message + "\nSet Instance with name - " + found[i].Name);
+                log.Info(message + "\nSet Instance with name - " + found[i].Name);
                 return found[i];
             }
         }
-        engine.Log.Warning(message + "\nSet Instance with name - " + found[0].Name);
+        log.Warning(message + "\nSet Instance with name - " + found[0].Name);
         return found[0];
+    }
+
+    // One per scene and manager type: the scene's registry holds it.
+    private sealed class Slot
+    {
+        public T? Instance { get; set; }
     }
 }

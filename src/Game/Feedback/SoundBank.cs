@@ -1,24 +1,28 @@
 using ShopFloor.Platform.Audio;
+using ShopFloor.Platform.Hosting;
 
 namespace ShopFloor.Feedback;
 
 /// <summary>
-/// The game's clips, synthesised once per process: one distinct clip for every sound effect
-/// (its own pitch, wave and shape) and the background playlist.
+/// The game's clips, synthesised once per engine on first use: one distinct clip for every sound
+/// effect (its own pitch, wave and shape) and the background playlist.
 /// </summary>
-public static class SoundBank
+public sealed class SoundBank
 {
-    private static readonly Lazy<AudioClip[]> Effects = new(BuildEffects);
-    private static readonly Lazy<AudioClip[]> Music = new(BuildMusic);
+    private AudioClip[]? _effects;
+    private AudioClip[]? _music;
+
+    /// <summary>The clips of an engine's run.</summary>
+    public static SoundBank Of(Engine engine) => engine.GetShared<SoundBank>();
 
     /// <summary>The clip of an effect; null for <see cref="SoundEffect.None"/> and unknown values.</summary>
-    public static AudioClip? ClipOf(SoundEffect effect)
+    public AudioClip? ClipOf(SoundEffect effect)
     {
-        var clips = Effects.Value;
+        var clips = _effects ??= BuildEffects();
         return effect > SoundEffect.None && (int)effect < clips.Length ? clips[(int)effect] : null;
     }
 
-    public static IReadOnlyList<AudioClip> Playlist => Music.Value;
+    public IReadOnlyList<AudioClip> Playlist => _music ??= BuildMusic();
 
     private static AudioClip Tone(string name, Waveform wave, float hz, float seconds, float volume, float? endHz = null, float decay = 0.05f) =>
         Synth.Tone(name, wave, hz, seconds, volume, endHz, decay: decay);

@@ -52,7 +52,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlaySound(SoundEffect effect)
     {
-        if (!SaveData.Global.sound || effect == SoundEffect.None || !IsEffect(effect))
+        if (!GameRecords.Of(Engine).Global.sound || effect == SoundEffect.None || !IsEffect(effect))
         {
             return;
         }
@@ -82,7 +82,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>Plays the effect unless this call played it less than 0.1 s of real time ago.</summary>
     public void PlaySoundWithCheckDelay(SoundEffect effect)
     {
-        if (!SaveData.Global.sound || !IsEffect(effect))
+        if (!GameRecords.Of(Engine).Global.sound || !IsEffect(effect))
         {
             return;
         }

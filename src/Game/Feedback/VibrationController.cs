@@ -1,4 +1,3 @@
-using ShopFloor.Core;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
@@ -6,61 +5,60 @@ using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Feedback;
 
-/// <summary>Haptic pulses for gameplay, honouring the vibration setting; light and medium pulses come at most every 0.1 s of real time.</summary>
-public static class VibrationController
+/// <summary>
+/// An engine's haptic pulses for gameplay, honouring the vibration setting; light and medium
+/// pulses come at most every 0.1 s of real time.
+/// </summary>
+public sealed class VibrationController
 {
     public const float ThrottleSeconds = 0.1f;
 
-    private static Engine? _owner;
-    private static float _lightLastTime;
-    private static float _mediumLastTime;
+    private Engine _engine = null!;
+    private Action? _mediumPulse;
+    private float _lightLastTime = float.NegativeInfinity;
+    private float _mediumLastTime = float.NegativeInfinity;
 
-    public static void Light()
+    /// <summary>The pulses of an engine's run.</summary>
+    public static VibrationController Of(Engine engine)
     {
-        if (Ready(out var engine) && Due(engine, ref _lightLastTime))
+        var controller = engine.GetShared<VibrationController>();
+        controller._engine = engine;
+        return controller;
+    }
+
+    public void Light()
+    {
+        if (Enabled && Due(ref _lightLastTime))
         {
-            engine.Haptics.Pulse(HapticPulse.Light);
+            _engine.Haptics.Pulse(HapticPulse.Light);
         }
     }
 
-    public static void Medium()
+    public void Medium()
     {
-        if (Ready(out var engine) && Due(engine, ref _mediumLastTime))
+        if (Enabled && Due(ref _mediumLastTime))
         {
-            engine.Haptics.Pulse(HapticPulse.Medium);
+            _engine.Haptics.Pulse(HapticPulse.Medium);
         }
     }
 
     /// <summary>A light pulse now and a medium one 0.1 s of real time later, outside the throttles.</summary>
-    public static void Success()
+    public void Success()
     {
-        if (!Ready(out var engine))
+        if (!Enabled)
         {
             return;
         }
-        engine.Haptics.Pulse(HapticPulse.Light);
-        engine.Tweens.DelayedCall(ThrottleSeconds, () => engine.Haptics.Pulse(HapticPulse.Medium)).SetUpdate(true);
+        _engine.Haptics.Pulse(HapticPulse.Light);
+        _mediumPulse ??= () => _engine.Haptics.Pulse(HapticPulse.Medium);
+        _engine.Tweens.DelayedCall(ThrottleSeconds, _mediumPulse).SetUpdate(true);
     }
 
-    private static bool Ready(out Engine engine)
-    {
-        engine = GameContext.Engine!;
-        if (engine is null || !SaveData.Global.vibration)
-        {
-            return false;
-        }
-        if (!ReferenceEquals(_owner, engine))
-        {
-            // Another engine keeps its own clock: forget the old one's times.
-            _owner = engine;
-            _lightLastTime = _mediumLastTime = float.NegativeInfinity;
-        }
-        return true;
-    }
+    private bool Enabled => GameRecords.Of(_engine).Global.vibration;
 
-    private static bool Due(Engine engine, ref float lastTime)
+    private bool Due(ref float lastTime)
     {
-        float now = engine.Time.RealtimeSinceStartup;
+        float now = _engine.Time.RealtimeSinceStartup;
         if (now - lastTime < ThrottleSeconds)
         {
             return false;

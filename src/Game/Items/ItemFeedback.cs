@@ -1,16 +1,15 @@
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Items;
 
-/// <summary>The sounds and haptic pulses of carrying, buying and collecting, found in the source's scene.</summary>
+/// <summary>The sounds and haptic pulses of carrying, buying and collecting, found through the source's scene and engine.</summary>
 public static class ItemFeedback
 {
-    private static SoundManager? _sounds;
+    public static void LightHaptic(Component source) => VibrationController.Of(source.Engine).Light();
 
-    public static void LightHaptic() => VibrationController.Light();
-
-    public static void SuccessHaptic() => VibrationController.Success();
+    public static void SuccessHaptic(Component source) => VibrationController.Of(source.Engine).Success();
 
     public static void Play(Component source, SoundEffect effect) => Sounds(source)?.PlaySound(effect);
 
@@ -19,12 +18,20 @@ public static class ItemFeedback
 
     public static void Stop(Component source, SoundEffect effect) => Sounds(source)?.StopSound(effect);
 
-    private static SoundManager? Sounds(Component source)
+    private static SoundManager? Sounds(Component source) => source.Scene.GetSystem<SoundSlot>().Find(source.Scene);
+
+    // The scene's sound manager, looked up quietly: small test worlds have none.
+    private sealed class SoundSlot
     {
-        if (_sounds is null || _sounds.IsDestroyed || _sounds.Scene != source.Scene)
+        private SoundManager? _sounds;
+
+        public SoundManager? Find(Scene scene)
         {
-            _sounds = source.Scene.FindObjectOfType<SoundManager>(includeInactive: true);
+            if (_sounds is null || _sounds.IsDestroyed)
+            {
+                _sounds = scene.FindObjectOfType<SoundManager>(includeInactive: true);
+            }
+            return _sounds;
         }
-        return _sounds;
     }
 }

@@ -1,3 +1,4 @@
+using ShopFloor.Core;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
@@ -10,7 +11,7 @@ public sealed class Player : Behaviour
     private AreaType _currentArea = AreaType.Factory;
 
     /// <summary>The player of the loaded scene: the one created last.</summary>
-    public static Player? Instance { get; private set; }
+    public static Player? Instance => LatestInScene<Player>.Current;
 
     public PlayerController Controller { get; private set; } = null!;
 
@@ -29,19 +30,13 @@ public sealed class Player : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        LatestInScene<Player>.Register(this);
         Controller = GetComponent<PlayerController>()!;
         Inventory = GetComponent<PlayerInventory>()!;
         CharacterData = GetComponent<CharacterData>()!;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => LatestInScene<Player>.Forget(this);
 
     public void SetArea(AreaType area)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Core;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
@@ -23,7 +24,7 @@ public sealed class PlayerController : Behaviour
     private SimpleJoystick? _joystick;
 
     /// <summary>The player's controller in the loaded scene: the one created last.</summary>
-    public static PlayerController? Instance { get; private set; }
+    public static PlayerController? Instance => LatestInScene<PlayerController>.Current;
 
     /// <summary>Designer switch: while set the player stands still.</summary>
     public bool BlockInput { get; set; }
@@ -66,7 +67,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        LatestInScene<PlayerController>.Register(this);
         _playerData = GetComponent<CharacterData>()!;
         _inventory = GetComponent<PlayerInventory>()!;
         _rigidbody = GetComponent<Rigidbody>();
@@ -86,10 +87,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        LatestInScene<PlayerController>.Forget(this);
         if (_inventory.Cart is not null)
         {
             _inventory.Cart.OnPushCartChanged -= Cart_OnPushCartChanged;

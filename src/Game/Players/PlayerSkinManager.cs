@@ -25,7 +25,7 @@ public sealed class PlayerSkinManager : Singleton<PlayerSkinManager>
 
     public PlayerSkin? ActiveSkin => _activeSkin;
 
-    protected override void OnAwake() => _activeSkin ??= Model?.GameObject.GetComponentInChildren<PlayerSkin>();
+    protected override void Awake() => _activeSkin ??= Model?.GameObject.GetComponentInChildren<PlayerSkin>();
 
     protected override void Start() => SetSkin(SaveData.Global.playerSkinId);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items.Stacks;
@@ -40,10 +41,10 @@ public sealed class GuideArrow : Behaviour
             _done |= extractor.bought;
         }
         _onPurchased = () => _done = true;
-        PurchaserInfo.OnPurchased += _onPurchased;
+        GameEvents.Of(Scene).OnPurchased += _onPurchased;
     }
 
-    protected override void OnDestroy() => PurchaserInfo.OnPurchased -= _onPurchased;
+    protected override void OnDestroy() => GameEvents.Of(Scene).OnPurchased -= _onPurchased;
 
     protected override void LateUpdate()
     {

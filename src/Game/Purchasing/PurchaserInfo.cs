@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
@@ -35,9 +36,6 @@ public sealed class PurchaserInfo : Behaviour
     private bool _byAds;
     private string _adAnalyticsItem = "";
     private Transform? _player;
-
-    /// <summary>Raised after every completed purchase in any zone.</summary>
-    public static event Action? OnPurchased;
 
     public event Action? BuyEvent;
 
@@ -195,8 +193,8 @@ public sealed class PurchaserInfo : Behaviour
     {
         _bought = true;
         BuyEvent?.Invoke();
-        OnPurchased?.Invoke();
-        ItemFeedback.SuccessHaptic();
+        GameEvents.Of(Scene).RaisePurchased();
+        ItemFeedback.SuccessHaptic(this);
         ItemFeedback.Play(this, SoundEffect.PurchaceFloorObject);
     }
 
@@ -297,7 +295,7 @@ public sealed class PurchaserInfo : Behaviour
                 Buy();
                 break;
             }
-            ItemFeedback.LightHaptic();
+            ItemFeedback.LightHaptic(this);
             yield return _tickWait;
             n++;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
@@ -27,8 +28,6 @@ public sealed class Money : Behaviour
 
     /// <summary>True from <see cref="Collect"/> until it is credited.</summary>
     public bool IsFlying => _collector is not null;
-
-    public static event Action<int>? OnAnyCollected;
 
     private ItemMotion Motion => _motion ??= ItemMotion.Of(GameObject);
 
@@ -91,9 +90,9 @@ public sealed class Money : Behaviour
     public void OnCollectAnimFinish()
     {
         MoneyManager.Instance?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
-        OnAnyCollected?.Invoke(Count);
+        GameEvents.Of(Scene).RaiseMoneyCollected(Count);
         ReturnToPool();
-        ItemFeedback.LightHaptic();
+        ItemFeedback.LightHaptic(this);
     }
 
     private void FlyToCollector()

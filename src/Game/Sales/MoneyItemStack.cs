@@ -59,7 +59,7 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         }
         if (taken > 0)
         {
-            ItemFeedback.LightHaptic();
+            ItemFeedback.LightHaptic(this);
             ItemFeedback.PlayGuarded(this, SoundEffect.CollectMoney);
             OnCollected?.Invoke(taken);
         }

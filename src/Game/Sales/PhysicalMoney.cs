@@ -48,7 +48,7 @@ public sealed class PhysicalMoney : Behaviour
         bill.Transform.SetParent(null, keepWorld: true);
         bill.Collect(player.Transform);
         StartRoutine(ReleaseSoon());
-        ItemFeedback.LightHaptic();
+        ItemFeedback.LightHaptic(this);
         ItemFeedback.PlayGuarded(this, SoundEffect.CollectMoney);
     }
 

@@ -13,10 +13,11 @@ public static class SoundSection
     public static SoundManager Build(Scene scene)
     {
         var root = scene.CreateObject("Sound");
+        var bank = SoundBank.Of(scene.Engine);
         var manager = root.AddComponent<SoundManager>(m => m.DistanceCassaFromPlayer = CashDeskHearingRange);
         foreach (var effect in Enum.GetValues<SoundEffect>())
         {
-            var clip = SoundBank.ClipOf(effect);
+            var clip = bank.ClipOf(effect);
             if (clip is null)
             {
                 continue;
@@ -45,7 +46,7 @@ public static class SoundSection
         });
         manager.AudioPlayer = music.AddComponent<AudioPlayer>(p =>
         {
-            p.AudioSources = new List<AudioClip>(SoundBank.Playlist);
+            p.AudioSources = new List<AudioClip>(bank.Playlist);
             p.AudioSource = musicSource;
         });
         return manager;

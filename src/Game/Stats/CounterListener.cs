@@ -1,8 +1,8 @@
+using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
 
 namespace ShopFloor.Stats;
 
@@ -60,8 +60,11 @@ public sealed class CounterListener : Behaviour
         {
             _purchases[i].BuyEvent += _onBought;
         }
-        Money.OnAnyCollected += _onMoneyCollected;
-        MoneyManager.OnMoneyChanged += _onMoneyChanged;
+        GameEvents.Of(Scene).OnMoneyCollected += _onMoneyCollected;
+        if (_wallet is not null)
+        {
+            _wallet.OnMoneyChanged += _onMoneyChanged;
+        }
     }
 
     protected override void OnDestroy()
@@ -78,8 +81,11 @@ public sealed class CounterListener : Behaviour
         {
             _purchases[i].BuyEvent -= _onBought;
         }
-        Money.OnAnyCollected -= _onMoneyCollected;
-        MoneyManager.OnMoneyChanged -= _onMoneyChanged;
+        GameEvents.Of(Scene).OnMoneyCollected -= _onMoneyCollected;
+        if (_wallet is not null)
+        {
+            _wallet.OnMoneyChanged -= _onMoneyChanged;
+        }
     }
 
     private int Carried() =>
@@ -100,14 +106,9 @@ public sealed class CounterListener : Behaviour
         }
     }
 
-    // The wallet's event is shared by every wallet: only a change of this scene's wallet counts.
     private void CountSpent()
     {
-        if (_wallet is null)
-        {
-            return;
-        }
-        int now = _wallet.Money;
+        int now = _wallet!.Money;
         if (now < _money)
         {
             _counters.Add(CounterNames.MoneySpent, _money - now);

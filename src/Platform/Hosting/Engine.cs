@@ -13,9 +13,21 @@ namespace ShopFloor.Platform.Hosting;
 /// fixed steps (fixed updates, then physics contacts, then fixed-step routines; at most
 /// <see cref="MaxFixedStepsPerFrame"/>, the rest dropped), interpolated bodies blended, Update, routines, tweens, LateUpdate,
 /// then destruction and scene changes.
+/// <para>
+/// Shared facilities come in two lifetimes, each with one way in: engine-wide (kept across scene
+/// loads, gone with the engine) through <see cref="GetShared{T}"/>, scene-wide (gone with the
+/// scene) through <see cref="Scene.GetSystem{T}"/>. Neither is class-wide, so engines side by side
+/// in one process share nothing.
+/// </para>
 /// </summary>
 public sealed partial class Engine
 {
+    // The only class-wide slot: static lookups that have no object of their own to ask (a manager's
+    // Instance, the save records) resolve against it. Per thread, because engines side by side run
+    // on threads of their own; set, not restored, so code between frames still finds its engine.
+    [ThreadStatic]
+    private static Engine? t_current;
+
     private readonly IClock _clock;
     private readonly Dictionary<Type, object> _shared = new();
     private double _lastClock;
@@ -32,7 +44,15 @@ public sealed partial class Engine
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Tweens = new TweenManager(Log);
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The engine that was last created, loaded a scene or ran a frame on this thread: what a
+    /// static lookup without an object of its own resolves against. Code holding a component or a
+    /// scene asks that one's engine instead.
+    /// </summary>
+    public static Engine? Current => t_current;
 
     public const int MaxFixedStepsPerFrame = 8;
 
@@ -61,8 +81,8 @@ public sealed partial class Engine
     public bool InFrame { get; private set; }
 
     /// <summary>
-    /// A process-wide object of type T, created on first use and kept across scene loads
-    /// (state the game reads "once per process").
+    /// This engine's object of type T, created on first use and kept across scene loads (state
+    /// the game reads "once per run"). Another engine has its own.
     /// </summary>
     public T GetShared<T>() where T : class, new()
     {
@@ -77,6 +97,7 @@ public sealed partial class Engine
     /// <summary>Runs one frame with the time that passed on the clock since the last one.</summary>
     public void Tick()
     {
+        MakeCurrent();
         double now = _clock.Now;
         float delta = (float)(now - _lastClock);
         _lastClock = now;
@@ -133,8 +154,19 @@ public sealed partial class Engine
     }
 
     /// <summary>Tells every active behaviour that the application lost (true) or regained focus.</summary>
-    public void RaiseApplicationPause(bool paused) => Scenes.ActiveScene.BroadcastApplicationEvent(quit: false, paused);
+    public void RaiseApplicationPause(bool paused)
+    {
+        MakeCurrent();
+        Scenes.ActiveScene.BroadcastApplicationEvent(quit: false, paused);
+    }
 
     /// <summary>Tells every active behaviour that the application is closing.</summary>
-    public void RaiseApplicationQuit() => Scenes.ActiveScene.BroadcastApplicationEvent(quit: true, paused: false);
+    public void RaiseApplicationQuit()
+    {
+        MakeCurrent();
+        Scenes.ActiveScene.BroadcastApplicationEvent(quit: true, paused: false);
+    }
+
+    /// <summary>Makes this the thread's <see cref="Current"/> engine; called wherever game code is about to run.</summary>
+    internal void MakeCurrent() => t_current = this;
 }

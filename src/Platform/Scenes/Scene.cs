@@ -44,7 +44,7 @@ public sealed partial class Scene
     /// <summary>True while a build is open: new behaviours wake when it closes.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
-    /// <summary>A per-scene facility (navigation mesh, event system …) created on first use.</summary>
+    /// <summary>A scene-wide facility (camera registry, interface system, a game's managers …) created on first use and gone with the scene.</summary>
     public T GetSystem<T>() where T : class, new()
     {
         if (!_systems.TryGetValue(typeof(T), out var system))

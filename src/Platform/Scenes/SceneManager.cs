@@ -51,6 +51,7 @@ public sealed class SceneManager
             _pendingLoad = name;
             return;
         }
+        _engine.MakeCurrent();
         Activate(Build(name));
     }
 

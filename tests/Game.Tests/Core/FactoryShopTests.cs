@@ -79,7 +79,6 @@ public sealed class FactoryShopTests
             });
         });
         host.Load("F");
-        GameContext.Engine = host.Engine;
         SaveData.CurrentFactory = record;
         return (host, host.Scene.FindObjectOfType<FactoryShop>()!);
     }
@@ -183,8 +182,6 @@ public sealed class FactoryShopTests
             root.AddComponent<FactoryShop>(s => s.TrashContainerSlots = [a, null, b]);
         });
         host.Load("Empty");
-        GameContext.Engine = host.Engine;
-        SaveData.CurrentFactory = new FactoryData();
         host.Step();
         var shop = FactoryShop.Instance!;
         Assert.True(shop.IsInitialized);

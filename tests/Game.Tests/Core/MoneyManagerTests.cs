@@ -37,16 +37,8 @@ public sealed class MoneyManagerTests
     {
         var (_, wallet, analytics) = Wallet(money);
         int changes = 0;
-        void Count() => changes++;
-        MoneyManager.OnMoneyChanged += Count;
-        try
-        {
-            Assert.Equal(spent, wallet.SpendMoney(spend, "bill", "purchase_zone", MoneyFlowReason.Obsolete));
-        }
-        finally
-        {
-            MoneyManager.OnMoneyChanged -= Count;
-        }
+        wallet.OnMoneyChanged += () => changes++;
+        Assert.Equal(spent, wallet.SpendMoney(spend, "bill", "purchase_zone", MoneyFlowReason.Obsolete));
         Assert.Equal(left, wallet.Money);
         Assert.Equal(left, SaveData.CurrentFactory.money);
         Assert.Equal(spent ? 1 : 0, changes);

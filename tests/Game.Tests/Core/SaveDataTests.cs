@@ -186,10 +186,7 @@ public sealed class SaveDataTests
     [Fact]
     public void KeyValueFacadeStoresNothing()
     {
-        var log = new Log();
-        var capture = new CaptureLogSink();
-        log.AddSink(capture);
-        KeyValueStore.Log = log;
+        var capture = new HeadlessHost().Capture;
 
         KeyValueStore.Save("crystalls", 5);
         Assert.Equal(0, KeyValueStore.Load("crystalls", 5));

@@ -23,7 +23,6 @@ public sealed class SingletonTests
             }
         });
         host.Load("S");
-        GameContext.Engine = host.Engine;
         return host;
     }
 

@@ -107,19 +107,20 @@ public sealed class MusicAndHapticsTests
         host.Load("H");
         host.Step();
         var haptics = (HeadlessHaptics)host.Engine.Haptics;
+        var pulses = VibrationController.Of(host.Engine);
 
-        VibrationController.Light();
-        VibrationController.Medium();
+        pulses.Light();
+        pulses.Medium();
         host.Step(0.05f);
-        VibrationController.Light();
-        VibrationController.Medium();
+        pulses.Light();
+        pulses.Medium();
         Assert.Equal((1, 1), (haptics.Count(HapticPulse.Light), haptics.Count(HapticPulse.Medium)));
         host.Step(0.06f);
-        VibrationController.Light();
+        pulses.Light();
         Assert.Equal(2, haptics.Count(HapticPulse.Light));
 
         haptics.Clear();
-        VibrationController.Success();
+        pulses.Success();
         Assert.Equal((1, 0), (haptics.Count(HapticPulse.Light), haptics.Count(HapticPulse.Medium)));
         host.RunSeconds(0.15f);
         Assert.Equal(1, haptics.Count(HapticPulse.Medium));
@@ -127,8 +128,8 @@ public sealed class MusicAndHapticsTests
         haptics.Clear();
         SaveData.Global.vibration = false;
         host.Step(0.5f);
-        VibrationController.Light();
-        VibrationController.Success();
+        pulses.Light();
+        pulses.Success();
         host.RunSeconds(0.2f);
         Assert.Empty(haptics.Pulses);
     }
@@ -144,7 +145,6 @@ public sealed class MusicAndHapticsTests
             SettingsPanel.Build(Widgets.CreateScreenCanvas(scene, "Hud"));
         });
         host.Load("Settings");
-        GameContext.Engine = host.Engine;
         host.Step();
         return (host, host.Scene.FindObjectOfType<SettingsUI>(includeInactive: true)!);
     }

@@ -30,17 +30,19 @@ public sealed class SoundManagerTests
 
     private HeadlessAudio Audio => (HeadlessAudio)_host.Engine.Audio;
 
-    private int Plays(SoundEffect effect) => Audio.OneShots.Count(p => p.Clip == SoundBank.ClipOf(effect));
+    private SoundBank Bank => SoundBank.Of(_host.Engine);
+
+    private int Plays(SoundEffect effect) => Audio.OneShots.Count(p => p.Clip == Bank.ClipOf(effect));
 
     [Fact]
     public void EveryEffectHasItsOwnClip()
     {
-        var clips = Enum.GetValues<SoundEffect>().Where(e => e != SoundEffect.None).Select(SoundBank.ClipOf).ToList();
+        var clips = Enum.GetValues<SoundEffect>().Where(e => e != SoundEffect.None).Select(Bank.ClipOf).ToList();
         Assert.All(clips, c => Assert.True(c!.SampleCount > 0));
         Assert.Equal(clips.Count, clips.Select(c => c!.Name).Distinct().Count());
         // Distinct sounds, not one clip under many names.
         Assert.Equal(clips.Count, clips.Select(c => (c!.SampleCount, c.Samples[c.SampleCount / 3])).Distinct().Count());
-        Assert.Null(SoundBank.ClipOf(SoundEffect.None));
+        Assert.Null(Bank.ClipOf(SoundEffect.None));
     }
 
     [Fact]
@@ -81,7 +83,7 @@ public sealed class SoundManagerTests
         _host.RunSeconds(2.1f);
         _sound.PlaySound(SoundEffect.TakeItem);
 
-        var pitches = Audio.OneShots.Where(p => p.Clip == SoundBank.ClipOf(SoundEffect.TakeItem)).Select(p => p.Pitch).ToArray();
+        var pitches = Audio.OneShots.Where(p => p.Clip == Bank.ClipOf(SoundEffect.TakeItem)).Select(p => p.Pitch).ToArray();
         Assert.Equal(new[] { 1f, 1.05f, 1.1f, 1.15f, 1.2f, 1f }, pitches, (a, b) => MathF.Abs(a - b) < 1e-4f);
     }
 
@@ -121,6 +123,6 @@ public sealed class SoundManagerTests
         Assert.True(source.IsPlaying);
         _sound.StopSound(effect);
         Assert.False(source.IsPlaying);
-        Assert.Contains(Audio.StartedVoices, v => v.Clip == SoundBank.ClipOf(effect));
+        Assert.Contains(Audio.StartedVoices, v => v.Clip == Bank.ClipOf(effect));
     }
 }

@@ -75,7 +75,6 @@ public sealed class InventoryTests
         Assert.Equal(10, player.Capacity);
         Assert.False(player.HandsIsFull);
         Assert.True(player.CanTake(Make(_log)));
-        SaveData.CurrentFactory = new SaveData.FactoryData();
     }
 
     [Fact]

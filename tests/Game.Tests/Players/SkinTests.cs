@@ -27,7 +27,6 @@ public sealed class SkinTests
     private Player Build(int skin)
     {
         SaveData.Global = new SaveData.GlobalData { playerSkinId = skin };
-        SaveData.CurrentFactory = new SaveData.FactoryData();
         _world.Add<Configs>("configs", c => c.Tables = TestContent.Load().Tables);
         var player = PlayerPrefab.Build(_world.Scene, System.Numerics.Vector3.Zero, Looks, skin);
         _world.Host.Step();

@@ -17,7 +17,6 @@ public sealed class StickOnScreenTests
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         var host = new HeadlessHost(seed: 4);
         host.Engine.Prefs = prefs;
-        GameContext.Engine = host.Engine;
         GameScenes.Register(host.Engine);
         host.Load(GameScenes.Play);
         host.RunFrames(5);

@@ -17,8 +17,8 @@ internal sealed class FloorWorld
 {
     public FloorWorld(SaveData.FactoryData record)
     {
-        SaveData.CurrentFactory = record;
         World = new TestWorld();
+        GameRecords.Of(World.Host.Engine).CurrentFactory = record;
         var scene = World.Scene;
         var content = TestContent.Load();
         var floor = new FloorContent(content);

@@ -15,7 +15,6 @@ public sealed class PaymentSaveTests
     {
         var host = new HeadlessHost(seed: 2);
         host.Engine.Prefs = prefs;
-        GameContext.Engine = host.Engine;
         GameScenes.Register(host.Engine);
         host.Load(GameScenes.Play);
         Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f));

@@ -13,8 +13,8 @@ internal sealed class ShopWorld
 {
     public ShopWorld(int money, int level = 0)
     {
-        SaveData.CurrentFactory = new SaveData.FactoryData { money = money, level = level };
         World = new TestWorld();
+        GameRecords.Of(World.Host.Engine).CurrentFactory = new SaveData.FactoryData { money = money, level = level };
         World.Add<MoneyManager>("wallet");
         Levels = World.Add<LevelManager>("levels", l => l.PointLevels = new[] { 10, 20, 30 });
         Player = Rig.Player(World);

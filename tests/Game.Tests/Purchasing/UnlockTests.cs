@@ -31,8 +31,8 @@ public sealed class UnlockTests
     [Fact]
     public void AQuestLockShowsItsObjectWhenTheQuestBeforeItFinishes()
     {
-        SaveData.CurrentFactory = new SaveData.FactoryData { questId = 1 };
         var world = new Items.TestWorld();
+        SaveData.CurrentFactory = new SaveData.FactoryData { questId = 1 };
         var quests = world.Add<QuestManager>("quests");
         var early = world.Add<UnlockItemByQuest>("early", u => u.UnlockQuestId = 1);
         var late = world.Add<UnlockItemByQuest>("late", u => u.UnlockQuestId = 3);

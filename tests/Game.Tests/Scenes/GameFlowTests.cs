@@ -126,7 +126,6 @@ public sealed class GameFlowTests : IDisposable
     public void PlaySceneStartsWithItsFloorCounterAndSettings()
     {
         var host = new HeadlessHost();
-        GameContext.Engine = host.Engine;
         GameScenes.Register(host.Engine);
         host.Load(GameScenes.Play);
         host.Step();
@@ -151,7 +150,6 @@ public sealed class GameFlowTests : IDisposable
     public void APriceChangedInMemoryHoldsForTheRestOfTheRun()
     {
         var host = new HeadlessHost();
-        GameContext.Engine = host.Engine;
         GameScenes.Register(host.Engine);
         host.Load(GameScenes.Play);
         var capacity = Configs.Instance!.PlayerCapacityLevelConfig;
@@ -162,7 +160,6 @@ public sealed class GameFlowTests : IDisposable
         Assert.Equal(0, Configs.Instance!.PlayerCapacityLevelConfig.GetPrice(0));
 
         var nextRun = new HeadlessHost();
-        GameContext.Engine = nextRun.Engine;
         GameScenes.Register(nextRun.Engine);
         nextRun.Load(GameScenes.Play);
         Assert.True(Configs.Instance!.PlayerCapacityLevelConfig.GetPrice(0) > 0);
@@ -177,7 +174,6 @@ public sealed class GameFlowTests : IDisposable
     public void WallsCloseTheFloorExceptAtTheEntrance(float x, float dirX, float dirZ, bool blocked)
     {
         var host = new HeadlessHost();
-        GameContext.Engine = host.Engine;
         GameScenes.Register(host.Engine);
         host.Load(GameScenes.Play);
         host.Step();

@@ -77,7 +77,7 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
-    public void ProcessWideObjectsSurviveSceneLoads()
+    public void EngineWideObjectsSurviveSceneLoads()
     {
         var host = new HeadlessHost();
         host.Register("A", _ => { });
@@ -86,5 +86,47 @@ public sealed class SceneManagerTests
         shared.Add(7);
         host.Load("A");
         Assert.Same(shared, host.Engine.GetShared<List<int>>());
+    }
+
+    private sealed class CurrentProbe : Behaviour
+    {
+        public Engine? Seen;
+        protected internal override void Update() => Seen = Engine.Current;
+    }
+
+    [Fact]
+    public void CurrentIsTheEngineThatLastStartedLoadedOrRanOnThisThread_AndNothingIsSharedBetweenEngines()
+    {
+        var a = new HeadlessHost();
+        a.Register("S", scene => scene.CreateObject("probe").AddComponent<CurrentProbe>());
+        Assert.Same(a.Engine, Engine.Current);
+        var b = new HeadlessHost();
+        b.Register("S", scene => scene.CreateObject("probe").AddComponent<CurrentProbe>());
+        Assert.Same(b.Engine, Engine.Current);
+
+        a.Load("S");
+        Assert.Same(a.Engine, Engine.Current);
+        b.Load("S");
+        a.Step();
+        Assert.Same(a.Engine, Engine.Current);
+        b.Engine.RaiseApplicationPause(true);
+        Assert.Same(b.Engine, Engine.Current);
+        b.Step();
+        a.Engine.RaiseApplicationQuit();
+        Assert.Same(a.Engine, Engine.Current);
+        Assert.Same(a.Engine, a.Scene.FindObjectOfType<CurrentProbe>()!.Seen);
+        Assert.Same(b.Engine, b.Scene.FindObjectOfType<CurrentProbe>()!.Seen);
+
+        Engine? onOtherThread = a.Engine;
+        var thread = new Thread(() => onOtherThread = Engine.Current);
+        thread.Start();
+        thread.Join();
+        Assert.Null(onOtherThread);
+
+        Assert.NotSame(a.Engine.GetShared<List<int>>(), b.Engine.GetShared<List<int>>());
+        Assert.NotSame(a.Scene.GetSystem<List<int>>(), b.Scene.GetSystem<List<int>>());
+        var sceneWide = a.Scene.GetSystem<List<int>>();
+        a.Load("S");
+        Assert.NotSame(sceneWide, a.Scene.GetSystem<List<int>>());
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using ShopFloor.Core.Records;
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
@@ -28,7 +29,7 @@ public sealed class Loading : Behaviour
     private SceneLoadOperation? _sceneLoading;
 
     /// <summary>The loading screen of the current scene.</summary>
-    public static Loading? Instance { get; private set; }
+    public static Loading? Instance => LatestInScene<Loading>.Current;
 
     /// <summary>The progress bar (0 to 1).</summary>
     public IFillable? Scrollbar
@@ -40,7 +41,7 @@ public sealed class Loading : Behaviour
     /// <summary>Starts loading the play scene in the background (the skin choice calls it when done).</summary>
     public static void LoadPlayScene()
     {
-        var engine = GameContext.Engine;
+        var engine = Engine.Current;
         if (engine is null)
         {
             return;
@@ -66,7 +67,7 @@ public sealed class Loading : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        LatestInScene<Loading>.Register(this);
         if (_scrollbar is not null)
         {
             _scrollbar.FillAmount = 0f;
@@ -77,7 +78,7 @@ public sealed class Loading : Behaviour
     private IEnumerator LoadNext()
     {
         yield return new WaitForSeconds(0.1f);
-        _sceneLoading = Engine.Scenes.LoadSceneAsync(SaveData.Global.startSkinSelected ? playScene : skinScene);
+        _sceneLoading = Engine.Scenes.LoadSceneAsync(GameRecords.Of(Engine).Global.startSkinSelected ? playScene : skinScene);
         // The next scene waits until the bar has been seen full.
         _sceneLoading.AllowSceneActivation = false;
         float shown = 0f;

@@ -22,7 +22,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     public MoneyManager() => _onCountStep = ShowVisual;
 
     /// <summary>Raised after every change of <see cref="Money"/>.</summary>
-    public static event Action? OnMoneyChanged;
+    public event Action? OnMoneyChanged;
 
     /// <summary>The wallet; changed only through the operations below.</summary>
     public int Money { get; private set; }

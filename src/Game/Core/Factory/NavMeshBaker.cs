@@ -1,6 +1,5 @@
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Purchasing;
 
 namespace ShopFloor.Core.Factory;
 
@@ -23,7 +22,7 @@ public sealed class NavMeshBaker : Behaviour
     {
         Scene.NavMesh.Bake(Area);
         _onPurchased = RequestRebake;
-        PurchaserInfo.OnPurchased += _onPurchased;
+        GameEvents.Of(Scene).OnPurchased += _onPurchased;
     }
 
     /// <summary>Bakes again <see cref="RebakeDelay"/> seconds from now (a later request moves it on).</summary>
@@ -42,7 +41,7 @@ public sealed class NavMeshBaker : Behaviour
     {
         if (_onPurchased is not null)
         {
-            PurchaserInfo.OnPurchased -= _onPurchased;
+            GameEvents.Of(Scene).OnPurchased -= _onPurchased;
         }
     }
 }

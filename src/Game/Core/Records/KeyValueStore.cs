@@ -1,3 +1,6 @@
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
+
 namespace ShopFloor.Core.Records;
 
 /// <summary>
@@ -7,8 +10,8 @@ namespace ShopFloor.Core.Records;
 /// </summary>
 public static class KeyValueStore
 {
-    /// <summary>Set by the game so the facade's log lines reach the engine log; lines are dropped while it is null.</summary>
-    public static Platform.Services.Log? Log { get; set; }
+    // The facade's lines go to the log of the engine running here.
+    private static Log? Log => Engine.Current?.Log;
 
     public static T? Load<T>(string key, T defaultValue)
     {

@@ -12,11 +12,8 @@ internal sealed class RecordStore
 {
     public const string DamagedSuffix = ".damaged";
 
-    // Per thread: tests run engines side by side.
-    [ThreadStatic]
-    private static StringBuilder? _text;
-
     private readonly Engine _engine;
+    private StringBuilder? _text;
 
     public RecordStore(Engine engine) => _engine = engine;
 

@@ -1,46 +1,39 @@
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Core.Records;
 
 /// <summary>
-/// Holds the two records all progress lives in and moves them to and from the preferences.
-/// Build it first in a scene: its Awake loads the records every later component reads.
-/// <see cref="Global"/> is read once per engine (a process); the factory record once per scene.
+/// Moves the engine's two records (<see cref="GameRecords"/>) to and from the preferences. Build
+/// it first in a scene: its Awake loads the records every later component reads. The static
+/// members act on the records of <see cref="Engine.Current"/>.
 /// </summary>
 public sealed partial class SaveData : Behaviour
 {
     public const string GlobalKey = "saveData_global";
     public const string FactoryKeyPrefix = "saveData_";
 
-    private static SaveData? _instance;
-    private static bool _useCheatSaves;
-    private static string _cheatSaveName = "";
-    private static object? _recordsOwner;
-    private static GlobalData? _global;
-    private static FactoryData? _currentFactory;
-
     /// <summary>Changed records reach the disk within this many real seconds, so a killed process loses at most that much.</summary>
     public const float AutosaveInterval = 1f;
 
-    private static bool _changed;
-
     private string _factorySaveId = "";
     private string? _mainFactoryKey;
+    private GameRecords _records = null!;
     private RecordStore? _store;
     private double _lastWrite;
 
     /// <summary>The settings and first-run record; made with defaults if touched before any load.</summary>
     public static GlobalData Global
     {
-        get => _global ??= new GlobalData();
-        set => _global = value;
+        get => Records.Global;
+        set => Records.Global = value;
     }
 
     /// <summary>The record of the loaded factory; made with defaults if touched before any load.</summary>
     public static FactoryData CurrentFactory
     {
-        get => _currentFactory ??= new FactoryData();
-        set => _currentFactory = value;
+        get => Records.CurrentFactory;
+        set => Records.CurrentFactory = value;
     }
 
     /// <summary>This scene's factory; empty in scenes without one (no factory record read or written).</summary>
@@ -53,6 +46,9 @@ public sealed partial class SaveData : Behaviour
             _mainFactoryKey = null;
         }
     }
+
+    private static GameRecords Records =>
+        GameRecords.Of(Engine.Current ?? throw new InvalidOperationException("No engine has run on this thread: the records belong to one."));
 
     /// <summary>
     /// The entry <paramref name="id"/> of a record list, appending default entries while the list
@@ -69,59 +65,56 @@ public sealed partial class SaveData : Behaviour
         return list[id];
     }
 
-    /// <summary>Notes that a record changed in memory; the next autosave writes it.</summary>
-    public static void MarkChanged() => _changed = true;
+    /// <summary>Notes that a record changed in memory; the next autosave writes it. Without an engine there is nothing to save.</summary>
+    public static void MarkChanged()
+    {
+        if (Engine.Current is { } engine)
+        {
+            GameRecords.Of(engine).Changed = true;
+        }
+    }
 
     /// <summary>Writes both records under their main keys.</summary>
-    public static void SaveGameData() => Write(GlobalKey, MainFactoryKey());
+    public static void SaveGameData() => SaveMain(Records);
 
     /// <summary>Writes both records under the keys of a named snapshot.</summary>
-    public static void SaveGameData(string saveName) => Write(GlobalKey + "_" + saveName, FactoryKey("_" + saveName));
+    public static void SaveGameData(string saveName)
+    {
+        var writer = Records.Writer;
+        writer?.Write(GlobalKey + "_" + saveName, writer.FactoryKey("_" + saveName));
+    }
 
     /// <summary>Makes the next <see cref="SaveData"/> created read the named snapshot instead of the main save.</summary>
-    public static void LoadGameData(string saveName)
-    {
-        _cheatSaveName = saveName;
-        _useCheatSaves = true;
-    }
+    public static void LoadGameData(string saveName) => Records.SnapshotToLoad = saveName;
 
     protected override void Awake()
     {
-        _instance = this;
-        GameContext.Engine = Engine;
-        KeyValueStore.Log = Engine.Log;
-        // A new engine is a new run of the game: nothing it has not read yet is in memory.
-        if (!ReferenceEquals(_recordsOwner, Engine))
-        {
-            _recordsOwner = Engine;
-            _global = null;
-            _currentFactory = null;
-        }
-
+        _records = GameRecords.Of(Engine);
+        _records.Writer = this;
         string suffix = "";
-        if (_useCheatSaves)
+        if (_records.SnapshotToLoad is { } snapshot)
         {
-            _useCheatSaves = false;
-            suffix = "_" + _cheatSaveName;
-            _global = ReadRecord<GlobalData>(GlobalKey + suffix) ?? new GlobalData();
+            _records.SnapshotToLoad = null;
+            suffix = "_" + snapshot;
+            _records.Global = ReadRecord<GlobalData>(GlobalKey + suffix) ?? new GlobalData();
         }
-        else if (_global is null)
+        else if (!_records.HasGlobal)
         {
-            _global = ReadRecord<GlobalData>(GlobalKey) ?? new GlobalData();
+            _records.Global = ReadRecord<GlobalData>(GlobalKey) ?? new GlobalData();
         }
 
         if (_factorySaveId.Length == 0)
         {
             return;
         }
-        _currentFactory = ReadRecord<FactoryData>(FactoryKeyPrefix + _factorySaveId + suffix) ?? new FactoryData();
+        _records.CurrentFactory = ReadRecord<FactoryData>(FactoryKeyPrefix + _factorySaveId + suffix) ?? new FactoryData();
     }
 
     protected override void Update()
     {
-        if (_changed && Time.UnscaledTime - _lastWrite >= AutosaveInterval)
+        if (_records.Changed && Time.UnscaledTime - _lastWrite >= AutosaveInterval)
         {
-            SaveGameData();
+            SaveMain(_records);
         }
     }
 
@@ -129,50 +122,37 @@ public sealed partial class SaveData : Behaviour
     {
         if (paused)
         {
-            SaveGameData();
+            SaveMain(_records);
         }
     }
 
-    protected override void OnApplicationQuit() => SaveGameData();
+    protected override void OnApplicationQuit() => SaveMain(_records);
 
-    protected override void OnDestroy() => SaveGameData();
+    protected override void OnDestroy() => SaveMain(_records);
+
+    private static void SaveMain(GameRecords records)
+    {
+        var writer = records.Writer;
+        writer?.Write(GlobalKey, writer.MainFactoryKey());
+    }
 
     // The autosave asks for this every second; made once per factory id.
-    private static string? MainFactoryKey()
-    {
-        if (_instance is null || _instance._factorySaveId.Length == 0)
-        {
-            return null;
-        }
-        return _instance._mainFactoryKey ??= FactoryKey("");
-    }
+    private string? MainFactoryKey() => _factorySaveId.Length == 0 ? null : _mainFactoryKey ??= FactoryKey("");
 
-    private static string? FactoryKey(string suffix)
-    {
-        if (_instance is null || _instance._factorySaveId.Length == 0)
-        {
-            return null;
-        }
-        return FactoryKeyPrefix + _instance._factorySaveId + suffix;
-    }
+    private string? FactoryKey(string suffix) => _factorySaveId.Length == 0 ? null : FactoryKeyPrefix + _factorySaveId + suffix;
 
-    private static void Write(string globalKey, string? factoryKey)
+    private void Write(string globalKey, string? factoryKey)
     {
-        if (_instance is null)
-        {
-            return;
-        }
-        var engine = _instance.Engine;
-        var store = _instance._store ??= new RecordStore(engine);
-        store.Write(globalKey, Global);
+        var store = _store ??= new RecordStore(Engine);
+        store.Write(globalKey, _records.Global);
         if (factoryKey is not null)
         {
-            store.Write(factoryKey, CurrentFactory);
+            store.Write(factoryKey, _records.CurrentFactory);
         }
         // Written through at once: a purchase or a finished craft must survive the process being killed.
-        PrefsAccess.Flush(engine);
-        _changed = false;
-        _instance._lastWrite = engine.Time.UnscaledTime;
+        PrefsAccess.Flush(Engine);
+        _records.Changed = false;
+        _lastWrite = Engine.Time.UnscaledTime;
     }
 
     private T? ReadRecord<T>(string key) where T : class, new() => new RecordStore(Engine).Read<T>(key);

@@ -77,7 +77,7 @@ public abstract class Inventory : Behaviour
         item.SetJumpLocalPosition(position, rotation, _activeStack.Transform);
         if (UseByPlayer)
         {
-            ItemFeedback.LightHaptic();
+            ItemFeedback.LightHaptic(this);
         }
         return true;
     }
@@ -113,7 +113,7 @@ public abstract class Inventory : Behaviour
                 SortCollection(0.2f);
                 if (UseByPlayer)
                 {
-                    ItemFeedback.LightHaptic();
+                    ItemFeedback.LightHaptic(this);
                     ItemFeedback.Play(this, SoundEffect.DropItem);
                 }
                 return item;

@@ -51,7 +51,7 @@ public sealed class PlayerCart : Cart
 
     private void Stack_OnCountChanged(int count)
     {
-        ItemFeedback.LightHaptic();
+        ItemFeedback.LightHaptic(this);
         if (MaxWidget is null)
         {
             return;
