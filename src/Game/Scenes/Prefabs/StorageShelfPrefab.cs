@@ -20,7 +20,7 @@ public static class StorageShelfPrefab
 
     private static readonly Vector3 ZoneSize = new(2f, 1.2f, 2.4f);
 
-    public static Storage Build(Scene scene, Transform parent, Vector3 localPosition, ShelfSettings settings, string name = "Storage")
+    public static Storage Build(Scene scene, Transform? parent, Vector3 localPosition, ShelfSettings settings, string name = "Storage")
     {
         scene.BeginBuild();
         var go = scene.CreateObject(name, parent);

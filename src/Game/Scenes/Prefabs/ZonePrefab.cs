@@ -27,7 +27,7 @@ public static class ZonePrefab
     /// <param name="size">The trigger box; its base lies on the zone's origin.</param>
     /// <param name="workers">The worker kinds the zone reports (none by default).</param>
     /// <param name="swells">Whether the marking swells while the player or the player's cart stands in it.</param>
-    public static ZoneTrigger Build(Scene scene, Transform parent, Vector3 localPosition, Vector3 size,
+    public static ZoneTrigger Build(Scene scene, Transform? parent, Vector3 localPosition, Vector3 size,
         WorkerType workers = 0, bool swells = true)
     {
         scene.BeginBuild();
