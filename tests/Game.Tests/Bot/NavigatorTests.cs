@@ -150,12 +150,6 @@ public sealed class NavigatorTests
         var shop = new ShopWorld(money: 100);
         var inTheWay = shop.Facility("in the way", 50);
         inTheWay.PurchaseObject!.Transform.Position = new Vector3(padOffset, 0f, 0f);
-        inTheWay.PurchaseObject.GameObject.AddComponent<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = new Vector3(2f, 1f, 2f);
-            b.Center = new Vector3(0f, 0.5f, 0f);
-        });
         inTheWay.UpdateBuyData(false, true, 0);
         var body = shop.Body;
         body.Transform.Position = new Vector3(0f, 0f, -5f);
