@@ -138,7 +138,7 @@ public sealed class InventoryTests
         Assert.True(shown);
         Assert.True(cart.GameObject.ActiveSelf);
         Assert.False(cart.AddItem(Make(_heavy)));
-        Assert.True(cart.MaxWidget.ActiveSelf);
+        Assert.True(cart.MaxWidget!.ActiveSelf);
         Assert.Equal(cart.Stack.GetLocalPosition(20).Y + 1f, cart.MaxWidget.Transform.LocalPosition.Y, 4);
 
         for (int i = 0; i < 20; i++)
