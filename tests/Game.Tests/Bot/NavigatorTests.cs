@@ -11,14 +11,10 @@ namespace ShopFloor.Tests.Bot;
 
 public sealed class NavigatorTests
 {
-    /// <summary>A player with the body the game gives it, so solid colliders push it back.</summary>
+    /// <summary>The game's player, whose body solid colliders push back.</summary>
     private static PlayerInventory SolidPlayer(TestWorld world, Vector3 at)
     {
-        var player = Rig.Player(world);
-        player.GameObject.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
-        player.GameObject.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
-        player.GameObject.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
-        player.Transform.Position = at;
+        var player = Rig.Player(world, at: at);
         player.GetComponent<CharacterData>()!.MovementSpeed = 3f;
         world.Host.Step();
         return player;
@@ -101,6 +97,8 @@ public sealed class NavigatorTests
             states.Add(bot.WalkTo(middle, 0.3f, InZone()));
             return states[^1] == WalkState.Arrived;
         }, 6f);
+        // The drawn pose first catches up with the last physics step.
+        world.Host.RunFrames(2);
         var stoodAt = player.Transform.Position;
         world.Host.RunFrames(30);
 
@@ -152,16 +150,8 @@ public sealed class NavigatorTests
         var shop = new ShopWorld(money: 100);
         var inTheWay = shop.Facility("in the way", 50);
         inTheWay.PurchaseObject!.Transform.Position = new Vector3(padOffset, 0f, 0f);
-        inTheWay.PurchaseObject.GameObject.AddComponent<BoxCollider>(b =>
-        {
-            b.IsTrigger = true;
-            b.Size = new Vector3(2f, 1f, 2f);
-            b.Center = new Vector3(0f, 0.5f, 0f);
-        });
         inTheWay.UpdateBuyData(false, true, 0);
         var body = shop.Body;
-        body.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
-        body.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
         body.Transform.Position = new Vector3(0f, 0f, -5f);
         body.GetComponent<CharacterData>()!.MovementSpeed = 3f;
         shop.World.Host.Step();

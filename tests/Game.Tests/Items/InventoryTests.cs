@@ -91,6 +91,8 @@ public sealed class InventoryTests
         player.OnCountChange += () => changes++;
 
         Assert.Same(items[1], player.GetResource(new[] { _iron }));
+        // Whoever takes an item carries it off at once; the swaying hands place their children in order.
+        items[1].Transform.SetParent(null);
         Assert.Equal(new[] { items[0], items[2], items[3] }, player.Objects);
         Assert.Equal(1, changes);
         _world.Seconds(0.25f);
@@ -126,7 +128,6 @@ public sealed class InventoryTests
     {
         var player = Rig.Player(_world);
         var cart = (PlayerCart)player.Cart!;
-        cart.MaxWidget = _world.Create("full", cart.Transform);
         bool? shown = null;
         cart.OnPushCartChanged += s => shown = s;
         Assert.False(cart.GameObject.ActiveSelf);
@@ -137,7 +138,7 @@ public sealed class InventoryTests
         Assert.True(shown);
         Assert.True(cart.GameObject.ActiveSelf);
         Assert.False(cart.AddItem(Make(_heavy)));
-        Assert.True(cart.MaxWidget.ActiveSelf);
+        Assert.True(cart.MaxWidget!.ActiveSelf);
         Assert.Equal(cart.Stack.GetLocalPosition(20).Y + 1f, cart.MaxWidget.Transform.LocalPosition.Y, 4);
 
         for (int i = 0; i < 20; i++)
@@ -164,7 +165,7 @@ public sealed class InventoryTests
         var items = new[] { first, second };
         for (int i = 0; i < items.Length; i++)
         {
-            stack.GetLocalPosition(i, 0, out var place, out _);
+            var place = stack.GetLocalPosition(i);
             Assert.Equal(Vector3.One, items[i].Transform.LocalScale);
             Assert.True(Vector3.Distance(place, items[i].Transform.LocalPosition) < 1e-4f, $"item {i} at {items[i].Transform.LocalPosition}");
         }
@@ -216,9 +217,7 @@ public sealed class InventoryTests
     public void TheFullMarkerShowsExactlyWhileTheHandsAreFull()
     {
         var player = Rig.Player(_world, capacity: 2);
-        var holder = _world.Create("full", player.Transform);
-        var marker = _world.Create("marker", holder.Transform);
-        holder.AddComponent<InventoryFullPanel>(p => p.Marker = marker);
+        var marker = player.GetComponentInChildren<InventoryFullPanel>()!.Marker!;
         Assert.False(marker.ActiveSelf);
         Rig.Give(_world, player, _log, 2);
         Assert.True(marker.ActiveSelf);
@@ -240,7 +239,7 @@ public sealed class InventoryTests
         root.SetArea(AreaType.Factory);
         Assert.True(cart.GameObject.ActiveSelf);
 
-        var empty = Rig.Player(_world, name: "other");
+        var empty = Rig.Player(_world);
         var other = empty.GetComponent<Player>()!;
         other.SetArea(AreaType.Forest);
         other.SetArea(AreaType.Factory);

@@ -162,9 +162,7 @@ public sealed class StorageTests
     {
         var trigger = Rig.Storage(_world, StorageTrigger.TriggerType.Put, new[] { _log }, maxCount: 2);
         var storage = trigger.Storage!;
-        var widget = _world.Create("full", storage.Transform);
-        var marker = _world.Create("marker", widget.Transform);
-        widget.AddComponent<StorageFullWidget>();
+        var marker = storage.GetComponentInChildren<StorageFullWidget>()!.View!;
         _world.Host.Step();
         Assert.False(marker.ActiveSelf);
         storage.SpawnObjects(0, 2);

@@ -16,13 +16,10 @@ public sealed class MovementTests
     {
         var camera = _world.Create("Main Camera");
         camera.Transform.Rotation = Rotations.Yaw(cameraYaw);
-        var inventory = Rig.Player(_world);
-        var controller = inventory.GetComponent<PlayerController>()!;
-        var dust = _world.Create("dust", controller.Transform).AddComponent<ParticleEffect>(p => p.PlayOnEnable = false);
-        controller.MoveParticles = dust;
+        var controller = Rig.Player(_world).GetComponent<PlayerController>()!;
         controller.GetComponent<CharacterData>()!.MovementSpeed = speed;
         _world.Host.Step();
-        return (controller, dust);
+        return (controller, controller.MoveParticles!);
     }
 
     private void Stick(float h, float v)

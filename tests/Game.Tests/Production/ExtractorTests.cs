@@ -159,8 +159,6 @@ public sealed class ExtractorTests
         floor.World.Host.Step();
         var shelf = floor.Log.Storage;
         floor.Player.Transform.Position = shelf.Transform.Position + new System.Numerics.Vector3(1f, 0f, 0f);
-        floor.Player.GameObject.AddComponent<ShopFloor.Platform.Physics.Rigidbody>(r => r.IsKinematic = true);
-        floor.Player.GameObject.AddComponent<ShopFloor.Platform.Physics.CapsuleCollider>();
         floor.World.Seconds(0.5f);
         Assert.Equal(4, floor.Player.ObjectsCountInHands);
         Assert.Equal(2, shelf.ItemsCount);

@@ -320,7 +320,7 @@ public sealed class PurchaseTests
     {
         var scene = shop.World.Scene;
         var root = scene.CreateObject("Saw");
-        var pad = ShopFloor.Scenes.Play.BuyPadPrefab.Build(scene, root.Transform, Vector3.Zero, s =>
+        var pad = ShopFloor.Scenes.Prefabs.BuyPadPrefab.Build(scene, root.Transform, Vector3.Zero, s =>
         {
             var go = s.CreateObject("note");
             go.AddComponent<Money>();

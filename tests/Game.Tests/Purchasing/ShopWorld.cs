@@ -1,9 +1,13 @@
+using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items.Inventories;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
 using ShopFloor.Purchasing;
+using ShopFloor.Scenes.Play;
+using ShopFloor.Scenes.Prefabs;
 using ShopFloor.Tests.Items;
 
 namespace ShopFloor.Tests.Purchasing;
@@ -37,7 +41,7 @@ internal sealed class ShopWorld
         scene.BeginBuild();
         var root = scene.CreateObject(title);
         var model = scene.CreateObject("model", root.Transform);
-        var zone = scene.CreateObject("zone", root.Transform).AddComponent<PurchaserInfo>();
+        var zone = BuyPadPrefab.Build(scene, root.Transform, Vector3.Zero, ItemModels.Bill(Color.Green));
         var facility = root.AddComponent<PlainFacility>(f =>
         {
             f.Title = title;

@@ -121,7 +121,8 @@ public sealed class MoneyTests
         var shop = new ShopWorld(money: 0);
         var scene = shop.World.Scene;
         var go = scene.Pools.Get(Tip);
-        go.Transform.Position = new Vector3(0f, 1f, 0f);
+        // Clear of the player's body, which would catch it.
+        go.Transform.Position = new Vector3(5f, 1f, 0f);
         var tip = go.GetComponent<PhysicalMoney>()!;
         tip.Drop(7, "tips");
         shop.World.Seconds(0.2f);
@@ -130,8 +131,6 @@ public sealed class MoneyTests
         Assert.InRange(go.Transform.Position.Y, 0f, 0.3f);
 
         shop.Body.Transform.Position = go.Transform.Position + new Vector3(3f, 0f, 0f);
-        shop.Body.AddComponent<ShopFloor.Platform.Physics.Rigidbody>(r => r.IsKinematic = true);
-        shop.Body.AddComponent<ShopFloor.Platform.Physics.CapsuleCollider>();
         shop.World.Seconds(0.1f);
         Assert.NotNull(tip.Bill);
         shop.Body.Transform.Position = go.Transform.Position + new Vector3(0.6f, 0f, 0f);

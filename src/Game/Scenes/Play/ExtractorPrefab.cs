@@ -2,15 +2,13 @@ using System.Numerics;
 using ShopFloor.Content.Data;
 using ShopFloor.Items;
 using ShopFloor.Items.Stacks;
-using ShopFloor.Items.Storages;
-using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Production;
 using ShopFloor.Purchasing;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 
@@ -35,7 +33,8 @@ public static class ExtractorPrefab
         var root = scene.CreateObject(entry.Title, parent);
         root.Transform.Position = position;
         var bought = scene.CreateObject("Bought", root.Transform);
-        var storage = BuildStorage(scene, bought.Transform, kind, storageCapacity);
+        var storage = StorageShelfPrefab.Build(scene, bought.Transform, ShelfOffset,
+            new ShelfSettings { Capacity = storageCapacity, LayerHeight = kind.Height });
         var forklift = BuildForklift(scene, bought.Transform, kind, tripLength);
         var truckStack = BuildTruck(scene, root.Transform, color, kind);
         BuildWallSign(scene, root.Transform, kind, color);
@@ -59,83 +58,6 @@ public static class ExtractorPrefab
         BuildBurst(scene, root.Transform, extractor);
         scene.EndBuild();
         return extractor;
-    }
-
-    private static Storage BuildStorage(Scene scene, Transform bought, ObjectSettings kind, int capacity)
-    {
-        var go = scene.CreateObject("Storage", bought);
-        go.Transform.LocalPosition = ShelfOffset;
-        Shapes.Box(scene, go.Transform, "pallet", new Vector3(1.8f, 0.12f, 1.6f), new Vector3(0f, 0.06f, 0f), Color.FromHex("#A07850"));
-        // On the far side from the camera, clear of the forklift (west) and the player (east).
-        Shapes.Box(scene, go.Transform, "back", new Vector3(1.8f, 1.1f, 0.1f), new Vector3(0f, 0.55f, 0.85f), Color.FromHex("#7A5A3A"));
-        var layout = scene.CreateObject("Layout", go.Transform).AddComponent<ItemStack>(s =>
-        {
-            // Items lie across the shelf, so logs show their length to the camera rather than their ends.
-            s.Size = new Int2(2, 3);
-            s.Space = new Vector3(0.72f, kind.Height, 0.46f);
-        });
-        layout.Transform.LocalPosition = new Vector3(0.05f, 0.12f, 0f);
-        // High enough to clear the forklift's mast, on a white disc so it reads on any floor.
-        var sign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", go.Transform, new Vector2(90f, 90f), 0.01f, billboard: true);
-        sign.Transform.LocalPosition = new Vector3(-0.95f, 2.1f, 0f);
-        Platform.UI.Widgets.CreateImage(sign.Transform, "Backing", "circle", Color.White).Rect.StretchFill();
-        var icon = Platform.UI.Widgets.CreateImage(sign.Transform, "Icon", null, Color.White);
-        icon.Rect.StretchFill(12f);
-        var storage = go.AddComponent<Storage>(s =>
-        {
-            s.ItemStack = layout;
-            s.InitialMaxCount = capacity;
-            s.TargetObjectIcon = sprite => icon.Sprite = sprite;
-        });
-        // The player is served standing in front of the shelf, on the factory side.
-        var zone = BuildZone(scene, go.Transform, new Vector3(2f, 1.2f, 2.4f));
-        zone.Transform.LocalPosition = new Vector3(1.6f, 0f, 0f);
-        var trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
-        {
-            t.Zone = zone;
-            t.Type = StorageTrigger.TriggerType.Get;
-            t.WorkerPoint = zone.Transform;
-        });
-        storage.Trigger = trigger;
-        var full = scene.CreateObject("Full", go.Transform);
-        full.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
-        var fullSign = Platform.UI.Widgets.CreateWorldCanvas(scene, "Sign", full.Transform, new Vector2(110f, 40f), 0.01f, billboard: true);
-        Platform.UI.Widgets.CreateImage(fullSign.Transform, "Panel", null, Color.FromHex("#E0413A")).Rect.StretchFill();
-        Platform.UI.Widgets.CreateText(fullSign.Transform, "Text", "FULL", 28f, Color.White).Rect.StretchFill();
-        full.AddComponent<StorageFullWidget>(w => w.View = fullSign.GameObject);
-        return storage;
-    }
-
-    /// <summary>The marking's four edges in its unit square (the marking is scaled to the zone).</summary>
-    private static readonly (Vector3 Size, Vector3 Offset)[] ZoneEdges =
-    [
-        (new Vector3(1f, 0.025f, 0.04f), new Vector3(0f, 0.035f, 0.48f)),
-        (new Vector3(1f, 0.025f, 0.04f), new Vector3(0f, 0.035f, -0.48f)),
-        (new Vector3(0.04f, 0.025f, 1f), new Vector3(0.48f, 0.035f, 0f)),
-        (new Vector3(0.04f, 0.025f, 1f), new Vector3(-0.48f, 0.035f, 0f)),
-    ];
-
-    /// <summary>A trigger box on the floor with its marking.</summary>
-    public static ZoneTrigger BuildZone(Scene scene, Transform parent, Vector3 size)
-    {
-        var go = scene.CreateObject("Zone", parent);
-        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
-        var marking = scene.CreateObject("Marking", go.Transform);
-        Shapes.Part(scene, marking.Transform, "plate", Platform.Rendering.PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.03f, 0f),
-            new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.3f), "zone"));
-        // A solid white edge, so the spot to stand on reads as a place and not a stain.
-        var edge = new Platform.Rendering.Material(Color.FromHex("#FFFFFF").WithAlpha(0.9f), "zone edge");
-        foreach (var (edgeSize, offset) in ZoneEdges)
-        {
-            Shapes.Part(scene, marking.Transform, "edge", Platform.Rendering.PrimitiveShape.Box, edgeSize, offset, edge);
-        }
-        var mark = marking.AddComponent<ZoneMarking>();
-        return go.AddComponent<ZoneTrigger>(z =>
-        {
-            z.ScaleTarget = mark;
-            z.ScaleZone = true;
-            z.UpdateScaleZoneSize();
-        });
     }
 
     private static Forklift BuildForklift(Scene scene, Transform bought, ObjectSettings kind, float tripLength)

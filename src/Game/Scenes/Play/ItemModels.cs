@@ -4,6 +4,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 

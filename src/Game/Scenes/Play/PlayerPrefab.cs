@@ -8,6 +8,7 @@ using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Players;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 
@@ -21,13 +22,7 @@ public static class PlayerPrefab
     public static Player Build(Scene scene, Vector3 position, IReadOnlyList<PlayerLook> looks, int skinId)
     {
         scene.BeginBuild();
-        var go = scene.CreateObject("Player");
-        go.Transform.Position = position;
-        go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; r.Interpolate = true; });
-        go.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
-        go.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
-        go.AddComponent<BlobShadow>(s => s.Radius = 0.45f);
-
+        var go = BuildBody(scene, position);
         var model = scene.CreateObject("Model", go.Transform);
         var templates = new Func<Scene, GameObject>[looks.Count];
         for (int i = 0; i < looks.Count; i++)
@@ -36,21 +31,10 @@ public static class PlayerPrefab
         }
         int skin = Math.Clamp(skinId, 0, looks.Count - 1);
         var skinObject = scene.Instantiate(templates[skin], model.Transform);
-        var hands = skinObject.GetComponentInChildren<ItemStack>()!;
-
-        var food = scene.CreateObject("Food", go.Transform).AddComponent<DynamicHeightCollectableItemStack>(s => s.Space = new Vector3(0.4f, 0.3f, 0.4f));
-        food.Transform.LocalPosition = new Vector3(0f, 0.72f, 0.55f);
-        var cart = BuildCart(scene, go.Transform);
-        var dust = BuildDust(scene, go.Transform);
-        BuildFullMarker(scene, go.Transform);
-
-        go.AddComponent<CharacterData>(d => d.IsPlayer = true);
-        var inventory = go.AddComponent<PlayerInventory>(i => { i.MainStack = hands; i.Cart = cart; i.FoodStack = food; });
-        go.AddComponent<PlayerController>(c => c.MoveParticles = dust);
-        var player = go.AddComponent<Player>();
+        var player = BuildCarrier(scene, go, skinObject.GetComponentInChildren<ItemStack>()!, CharacterData.DefaultInventoryCapacity);
         go.AddComponent<PlayerSkinManager>(m =>
         {
-            m.Inventory = inventory;
+            m.Inventory = player.GetComponent<PlayerInventory>()!;
             m.Model = model.Transform;
             m.SkinPrefabs = templates;
             m.CurrentSkinId = skin;
@@ -58,6 +42,47 @@ public static class PlayerPrefab
         skinObject.AddComponent<PlayerAnimator>();
         scene.EndBuild();
         return player;
+    }
+
+    /// <summary>
+    /// The same player without a skin look: its hands column stands under the model where a skin
+    /// holds it, and <paramref name="capacity"/> limits the hands while no upgrade tables are loaded.
+    /// For worlds that exercise carrying and walking rather than looks.
+    /// </summary>
+    public static Player BuildBare(Scene scene, Vector3 position, int capacity = CharacterData.DefaultInventoryCapacity)
+    {
+        scene.BeginBuild();
+        var go = BuildBody(scene, position);
+        var model = scene.CreateObject("Model", go.Transform);
+        var player = BuildCarrier(scene, go, SkinModel.BuildHands(scene, model.Transform), capacity);
+        scene.EndBuild();
+        return player;
+    }
+
+    private static GameObject BuildBody(Scene scene, Vector3 position)
+    {
+        var go = scene.CreateObject("Player");
+        go.Transform.Position = position;
+        go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; r.Interpolate = true; });
+        go.AddComponent<CapsuleCollider>(c => { c.Radius = 0.35f; c.Height = 1.4f; c.Center = new Vector3(0f, 0.7f, 0f); });
+        go.AddComponent<CharacterBody>(c => { c.Radius = 0.35f; c.Height = 1.4f; });
+        go.AddComponent<BlobShadow>(s => s.Radius = 0.45f);
+        return go;
+    }
+
+    /// <summary>Everything but the look: the food column, the cart, the dust, the full marker and the player's components.</summary>
+    private static Player BuildCarrier(Scene scene, GameObject go, ItemStack hands, int capacity)
+    {
+        var food = scene.CreateObject("Food", go.Transform).AddComponent<DynamicHeightCollectableItemStack>(s => s.Space = new Vector3(0.4f, 0.3f, 0.4f));
+        food.Transform.LocalPosition = new Vector3(0f, 0.72f, 0.55f);
+        var cart = BuildCart(scene, go.Transform);
+        var dust = BuildDust(scene, go.Transform);
+        BuildFullMarker(scene, go.Transform);
+
+        go.AddComponent<CharacterData>(d => { d.IsPlayer = true; d.InventoryCapacity = capacity; });
+        go.AddComponent<PlayerInventory>(i => { i.MainStack = hands; i.Cart = cart; i.FoodStack = food; });
+        go.AddComponent<PlayerController>(c => c.MoveParticles = dust);
+        return go.AddComponent<Player>();
     }
 
     private static PlayerCart BuildCart(Scene scene, Transform player)

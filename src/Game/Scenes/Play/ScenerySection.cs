@@ -5,6 +5,7 @@ using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Production;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 

@@ -7,6 +7,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Players;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 
@@ -38,19 +39,7 @@ public static class SkinModel
         var leftLeg = Limb(scene, root.Transform, "Left Leg", new Vector3(-0.13f, 0.62f, 0f), look.Limbs, 0.6f, 0.17f);
         var rightLeg = Limb(scene, root.Transform, "Right Leg", new Vector3(0.13f, 0.62f, 0f), look.Limbs, 0.6f, 0.17f);
 
-        var hands = scene.CreateObject("Hands", root.Transform).AddComponent<ItemStack>(s =>
-        {
-            // Across the arms: a log is carried crosswise, not pointing ahead.
-            s.Space = new Vector3(0.5f, HandsStep, 0.5f);
-        });
-        hands.Transform.LocalPosition = new Vector3(0f, 0.72f, 0.48f);
-        hands.GameObject.AddComponent<InertiaStack>(i =>
-        {
-            i.Stack = hands;
-            // The filter works on per-step displacements, so the lean needs a strong factor to show.
-            i.IntertiaPower = 25f;
-            i.IntertiaHeight = static h => h;
-        });
+        BuildHands(scene, root.Transform);
 
         var backpack = scene.CreateObject("Backpack", body);
         Shapes.Box(scene, backpack.Transform, "pack", new Vector3(0.42f, 0.5f, 0.22f), new Vector3(0f, 0.35f, -0.3f), Color.FromHex("#C0392B"));
@@ -75,6 +64,25 @@ public static class SkinModel
         });
         root.AddComponent<PlayerSkin>(s => { s.BackPack = backpack; s.Gyroscooter = scooter; });
         return root;
+    }
+
+    /// <summary>The hands column held in front of the chest; it sways as the carrier speeds up and slows down.</summary>
+    public static ItemStack BuildHands(Scene scene, Transform parent)
+    {
+        var hands = scene.CreateObject("Hands", parent).AddComponent<ItemStack>(s =>
+        {
+            // Across the arms: a log is carried crosswise, not pointing ahead.
+            s.Space = new Vector3(0.5f, HandsStep, 0.5f);
+        });
+        hands.Transform.LocalPosition = new Vector3(0f, 0.72f, 0.48f);
+        hands.GameObject.AddComponent<InertiaStack>(i =>
+        {
+            i.Stack = hands;
+            // The filter works on per-step displacements, so the lean needs a strong factor to show.
+            i.IntertiaPower = 25f;
+            i.IntertiaHeight = static h => h;
+        });
+        return hands;
     }
 
     private static Transform Pivot(Scene scene, Transform parent, string name, Vector3 position)

@@ -8,7 +8,7 @@ using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Purchasing;
 
-namespace ShopFloor.Scenes.Play;
+namespace ShopFloor.Scenes.Prefabs;
 
 /// <summary>
 /// A buy zone as a floor pad: a frame, the remaining price in large figures, the title and the

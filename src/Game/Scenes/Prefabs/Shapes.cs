@@ -4,7 +4,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 
-namespace ShopFloor.Scenes.Play;
+namespace ShopFloor.Scenes.Prefabs;
 
 /// <summary>Models built from primitives: one renderer per child shape.</summary>
 public static class Shapes
