@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using ShopFloor.Items;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Bench;
 
@@ -62,7 +62,6 @@ public sealed class MotionBench : IBenchmark
         for (int i = 0; i < Items; i++)
         {
             var item = scene.CreateObject("item" + i);
-            item.AddComponent<ItemMotion>();
             var flight = new Flight(item.Transform, carriers[i % Carriers], new Vector3(0f, 0.6f + 0.25f * (i / Carriers % 10), 0f), random);
             flights.Add(flight);
             flight.Launch();
@@ -79,7 +78,6 @@ public sealed class MotionBench : IBenchmark
         private readonly Vector3 _offset;
         private readonly GameRandom _random;
         private readonly Action _landed;
-        private readonly Func<Vector3> _target;
 
         public Flight(Transform item, Transform carrier, Vector3 offset, GameRandom random)
         {
@@ -88,7 +86,6 @@ public sealed class MotionBench : IBenchmark
             _offset = offset;
             _random = random;
             _landed = OnLanded;
-            _target = () => _carrier.Position + _offset;
         }
 
         public void Launch()
@@ -96,9 +93,8 @@ public sealed class MotionBench : IBenchmark
             var from = _carrier.Position + new Vector3(_random.Range(-4f, 4f), 0f, _random.Range(-4f, 4f));
             _item.Position = from;
             _item.LocalScale = Vector3.One;
-            var motion = ItemMotion.Of(_item.GameObject);
-            motion.Follow(from, _target, _random.Range(0.3f, 0.5f), _landed);
-            motion.PunchScale(new Vector3(0.2f), 0.3f, 8);
+            _item.TweenFollow(_carrier, _offset, _random.Range(0.3f, 0.5f)).OnComplete(_landed);
+            _item.TweenPunchScale(new Vector3(0.2f), 0.3f, vibrato: 8);
         }
 
         private void OnLanded()
