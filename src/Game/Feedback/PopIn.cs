@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Feedback;
 
@@ -8,14 +9,12 @@ namespace ShopFloor.Feedback;
 public sealed class PopIn : Behaviour
 {
     private Vector3? _size;
-    private ItemMotion? _motion;
 
     public float Seconds { get; set; } = 0.35f;
 
     protected override void OnEnable()
     {
         _size ??= Transform.LocalScale;
-        _motion ??= ItemMotion.Of(GameObject);
-        _motion.Scale(Vector3.Zero, _size.Value, Seconds, MotionEase.OutBack);
+        Transform.TweenScaleFromZero(_size.Value, Seconds).SetEase(Ease.OutBack);
     }
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Items;
 
 /// <summary>An item that characters carry and facilities hold.</summary>
 public sealed class CollectableObject : Behaviour
 {
-    private ItemMotion? _motion;
-
     public ObjectSettings Settings { get; set; } = null!;
 
     /// <summary>The item travels on a cart instead of in the carrier's hands.</summary>
@@ -19,17 +18,15 @@ public sealed class CollectableObject : Behaviour
     /// <summary>Height the item takes in a column.</summary>
     public float Height { get; set; } = 0.5f;
 
-    public ItemMotion Motion => _motion ??= ItemMotion.Of(GameObject);
-
     public bool PropertyMatch(ObjectSettings resource) => ReferenceEquals(Settings, resource);
 
     /// <summary>Re-parents keeping the world place and the local scale, then jumps into the local place.</summary>
     public void SetJumpLocalPosition(Vector3 position, Quaternion rotation, Transform parent)
     {
         Reparent(parent);
-        Motion.Stop();
-        Motion.Move(position, 0.2f, local: true, jumpHeight: 1f);
-        Motion.Rotate(rotation, 0.2f, local: true);
+        Transform.KillTweens();
+        Transform.TweenLocalJump(position, 1f, 1, 0.2f).SetEase(Ease.Linear);
+        Transform.TweenLocalRotate(rotation, 0.2f).SetEase(Ease.Linear);
     }
 
     public void SetLocalPosition(Vector3 position, Quaternion rotation, Transform parent, Action? action, float time)
@@ -51,9 +48,9 @@ public sealed class CollectableObject : Behaviour
         {
             return;
         }
-        Motion.Stop();
-        Motion.Move(position, time, local: true);
-        Motion.Rotate(rotation, time, local: true, action);
+        Transform.KillTweens();
+        Transform.TweenLocalMove(position, time).SetEase(Ease.Linear);
+        Transform.TweenLocalRotate(rotation, time).SetEase(Ease.Linear).OnComplete(action);
     }
 
     public void SetPosition(Vector3 position, Quaternion rotation, float time)
@@ -62,18 +59,18 @@ public sealed class CollectableObject : Behaviour
         {
             return;
         }
-        Motion.Stop();
-        Motion.Move(position, time, local: false);
-        Motion.Rotate(rotation, time, local: false);
+        Transform.KillTweens();
+        Transform.TweenMove(position, time).SetEase(Ease.Linear);
+        Transform.TweenRotate(rotation, time).SetEase(Ease.Linear);
     }
 
     /// <summary>A world move that leaves any turning alone.</summary>
-    public void SetGlobalPosition(Vector3 position, float duration) => Motion.Move(position, duration, local: false);
+    public void SetGlobalPosition(Vector3 position, float duration) => Transform.TweenMove(position, duration).SetEase(Ease.Linear);
 
     public void SetGlobalPosition(Vector3 position, Quaternion rotation, float duration)
     {
-        Motion.Move(position, duration, local: false);
-        Motion.Rotate(rotation, duration, local: false);
+        Transform.TweenMove(position, duration).SetEase(Ease.Linear);
+        Transform.TweenRotate(rotation, duration).SetEase(Ease.Linear);
     }
 
     public void SetScale(Vector3 scale) => Transform.LocalScale = scale;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Items;
 
@@ -20,26 +21,28 @@ public static class TransformExtensions
         transform.LocalScale = scale;
     }
 
-    /// <summary>From zero back to the current scale over 0.3 s, OutBack.</summary>
-    public static void ScaleWithBoundsEffect(this Transform transform)
+    /// <summary>Grows from nothing to <paramref name="scale"/>; the caller picks the ease.</summary>
+    public static Tween TweenScaleFromZero(this Transform transform, Vector3 scale, float duration)
     {
-        var scale = transform.LocalScale;
-        ItemMotion.Of(transform.GameObject).Scale(Vector3.Zero, scale, 0.3f, MotionEase.OutBack);
+        transform.LocalScale = Vector3.Zero;
+        return transform.TweenScale(scale, duration);
     }
+
+    /// <summary>From zero back to the current scale over 0.3 s, OutBack.</summary>
+    public static void ScaleWithBoundsEffect(this Transform transform) =>
+        transform.TweenScaleFromZero(transform.LocalScale, 0.3f).SetEase(Ease.OutBack);
 
     public static void PunchWithBoundsEffect(this Transform transform, float baseScale)
     {
-        var motion = ItemMotion.Of(transform.GameObject);
-        motion.Stop();
+        transform.KillTweens();
         transform.LocalScale = new Vector3(baseScale);
-        motion.PunchScale(new Vector3(0.2f * baseScale), 0.3f, 8);
+        transform.TweenPunchScale(new Vector3(0.2f * baseScale), 0.3f, vibrato: 8);
     }
 
     public static void PunchWithBoundsEffect(this Transform transform, Vector3 punchDirection)
     {
-        var motion = ItemMotion.Of(transform.GameObject);
-        motion.Stop();
+        transform.KillTweens();
         transform.LocalScale = Vector3.One;
-        motion.PunchScale(0.2f * punchDirection, 0.3f, 8);
+        transform.TweenPunchScale(0.2f * punchDirection, 0.3f, vibrato: 8);
     }
 }

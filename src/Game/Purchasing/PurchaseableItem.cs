@@ -3,6 +3,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Progression;
 
 namespace ShopFloor.Purchasing;
@@ -90,7 +91,7 @@ public abstract class PurchaseableItem : Behaviour
         if (bought && !BoughtModel.ActiveSelf && ScaleOnBuying)
         {
             BoughtModel.SetActive(true);
-            ItemMotion.Of(BoughtModel).Scale(Vector3.Zero, Vector3.One, 0.5f, MotionEase.OutBack);
+            BoughtModel.Transform.TweenScaleFromZero(Vector3.One, 0.5f).SetEase(Ease.OutBack);
         }
         BoughtModel.SetActive(bought);
         HideObject?.SetActive(!bought);

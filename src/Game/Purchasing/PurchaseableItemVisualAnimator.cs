@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Purchasing;
 
@@ -90,14 +91,12 @@ public class PurchaseableItemVisualAnimator : Behaviour
     {
         piece.GameObject.SetActive(true);
         var place = piece.Position;
-        var motion = ItemMotion.Of(piece.GameObject);
-        var scale = piece.LocalScale;
-        motion.Scale(Vector3.Zero, scale, 0.3f, MotionEase.OutBack);
+        piece.TweenScaleFromZero(piece.LocalScale, 0.3f).SetEase(Ease.OutBack);
         if (towardCentre && CenterOfRoom is not null)
         {
             var toCentre = CenterOfRoom.Position - place;
             piece.Position = toCentre.Length() <= 0.5f ? CenterOfRoom.Position : place + Vector3.Normalize(toCentre) * 0.5f;
         }
-        motion.Move(place, 0.5f, local: false, jumpHeight: 1f);
+        piece.TweenJump(place, 1f, 1, 0.5f).SetEase(Ease.Linear);
     }
 }

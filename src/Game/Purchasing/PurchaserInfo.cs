@@ -9,6 +9,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Players;
 using ShopFloor.Sales;
 
@@ -216,13 +217,13 @@ public sealed class PurchaserInfo : Behaviour
                 LockHint.SetActive(true);
                 // From zero to the hint's own scale, not to wherever a cut-short pop-in left it.
                 _hintScale ??= LockHint.Transform.LocalScale;
-                ItemMotion.Of(LockHint).Scale(Vector3.Zero, _hintScale.Value, 0.3f, MotionEase.OutBack);
+                LockHint.Transform.TweenScaleFromZero(_hintScale.Value, 0.3f).SetEase(Ease.OutBack);
             }
             ItemFeedback.Play(this, SoundEffect.OpenPopup);
             return;
         }
         _player = controller.Transform;
-        ItemMotion.Of(GameObject).Scale(Transform.LocalScale, _initialScale + new Vector3(0.2f), 0.2f, MotionEase.OutQuad);
+        Transform.TweenScale(_initialScale + new Vector3(0.2f), 0.2f).SetEase(Ease.OutQuad);
         StopRoutine(_buyRoutine);
         _buyRoutine = StartRoutine(BuyProcess());
     }
@@ -245,7 +246,7 @@ public sealed class PurchaserInfo : Behaviour
         }
         StopRoutine(_buyRoutine);
         _buyRoutine = null;
-        ItemMotion.Of(GameObject).Scale(Transform.LocalScale, _initialScale, 0.2f, MotionEase.OutQuad);
+        Transform.TweenScale(_initialScale, 0.2f).SetEase(Ease.OutQuad);
         if (!_bought)
         {
             BuyCancelationEvent?.Invoke(_currentAddedMoney);

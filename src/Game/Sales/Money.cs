@@ -5,13 +5,13 @@ using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Sales;
 
 /// <summary>One bill: credited to the wallet when it reaches the player who collected it.</summary>
 public sealed class Money : Behaviour
 {
-    private ItemMotion? _motion;
     private Transform? _collector;
     private Vector3 _jumpPoint;
     private Vector3 _halfScale;
@@ -29,7 +29,6 @@ public sealed class Money : Behaviour
     /// <summary>True from <see cref="Collect"/> until it is credited.</summary>
     public bool IsFlying => _collector is not null;
 
-    private ItemMotion Motion => _motion ??= ItemMotion.Of(GameObject);
 
     /// <summary>A bill from the pool, placed in the world.</summary>
     public static Money Take(Scene scene, Func<Scene, GameObject> template, Vector3 position, Quaternion rotation)
@@ -57,7 +56,7 @@ public sealed class Money : Behaviour
     public void Collect(Transform player)
     {
         _collector = player;
-        Motion.Stop();
+        Transform.KillTweens();
         Transform.SetParent(null, keepWorld: true);
         var random = Engine.Random;
         var tilt = Rotations.Euler(random.Range(-30f, 30f), random.Range(0f, 360f), 0f);
@@ -65,16 +64,16 @@ public sealed class Money : Behaviour
         _halfScale = Transform.LocalScale * 0.5f;
         var spin = random.InsideUnitSphere();
         spin = spin.LengthSquared() > 1e-6f ? Vector3.Normalize(spin) * 360f : Vector3.Zero;
-        Motion.Rotate(Rotations.Euler(spin), 0.3f, local: false);
-        Motion.Move(_jumpPoint, random.Range(0.3f, 0.4f), local: false, onComplete: _toCollector);
+        Transform.TweenRotate(Rotations.Euler(spin), 0.3f).SetEase(Ease.Linear);
+        Transform.TweenMove(_jumpPoint, random.Range(0.3f, 0.4f)).SetEase(Ease.Linear).OnComplete(_toCollector);
     }
 
     /// <summary>Scales in, jumps to <paramref name="position"/> and turns to <paramref name="rotation"/> over <paramref name="time"/>.</summary>
     public void DropForPay(Vector3 position, Quaternion rotation, Action? callback, float time)
     {
-        Motion.Scale(Vector3.Zero, Vector3.One, time, MotionEase.OutExpo);
-        Motion.Move(position, time, local: false, jumpHeight: 1f, onComplete: callback);
-        Motion.Rotate(rotation, time, local: false);
+        Transform.TweenScaleFromZero(Vector3.One, time).SetEase(Ease.OutExpo);
+        Transform.TweenJump(position, 1f, 1, time).SetEase(Ease.Linear).OnComplete(callback);
+        Transform.TweenRotate(rotation, time).SetEase(Ease.Linear);
     }
 
     /// <summary><see cref="DropForPay"/>, going back to the pool when it lands (a buy zone's note, many a second).</summary>
@@ -83,7 +82,7 @@ public sealed class Money : Behaviour
     public void ReturnToPool()
     {
         _collector = null;
-        Motion.Stop();
+        Transform.KillTweens();
         Pooled.Release(GameObject);
     }
 
@@ -97,8 +96,8 @@ public sealed class Money : Behaviour
 
     private void FlyToCollector()
     {
-        Motion.Follow(_jumpPoint, _collectorPoint!, 0.4f, _collected);
-        Motion.Scale(Transform.LocalScale, _halfScale, 0.4f, MotionEase.Linear);
+        Transform.TweenFollow(_collectorPoint!, 0.4f).SetEase(Ease.Linear).OnComplete(_collected);
+        Transform.TweenScale(_halfScale, 0.4f).SetEase(Ease.Linear);
     }
 
     private Vector3 CollectorPoint() => _collector is null ? _jumpPoint : _collector.Position + new Vector3(0f, 0.6f, 0f);

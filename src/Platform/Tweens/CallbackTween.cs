@@ -1,20 +1,21 @@
 namespace ShopFloor.Platform.Tweens;
 
 /// <summary>Waits its duration, then runs a callback (delayed calls and sequence callbacks).</summary>
-internal sealed class CallbackTween : Tween
+internal sealed class CallbackTween : TweenBody
 {
-    private readonly Action _callback;
+    private Action _callback = null!;
 
-    public CallbackTween(TweenManager manager, float duration, Action callback)
-        : base(manager, null, duration)
+    public void Set(Action callback)
     {
         _callback = callback;
         Ease = Ease.Linear;
     }
 
-    private protected override void Apply(float t)
+    protected override void Apply(float t)
     {
     }
 
-    private protected override void Completed() => Manager.Invoke(_callback);
+    protected override void Completed() => Manager.Invoke(_callback);
+
+    protected override void Recycled() => _callback = null!;
 }

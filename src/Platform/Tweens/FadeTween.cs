@@ -2,15 +2,17 @@ namespace ShopFloor.Platform.Tweens;
 
 internal sealed class FadeTween : FloatTween
 {
-    private readonly IFadeable _target;
+    private IFadeable _target = null!;
 
-    public FadeTween(TweenManager manager, IFadeable target, float to, float duration)
-        : base(manager, target, to, duration)
+    public void Set(IFadeable target, float to)
     {
         _target = target;
+        To = to;
     }
 
     protected override float Read() => _target.Alpha;
 
     protected override void Write(float value) => _target.Alpha = value;
+
+    protected override void Recycled() => _target = null!;
 }

@@ -2,15 +2,17 @@ namespace ShopFloor.Platform.Tweens;
 
 internal sealed class FillTween : FloatTween
 {
-    private readonly IFillable _target;
+    private IFillable _target = null!;
 
-    public FillTween(TweenManager manager, IFillable target, float to, float duration)
-        : base(manager, target, to, duration)
+    public void Set(IFillable target, float to)
     {
         _target = target;
+        To = to;
     }
 
     protected override float Read() => _target.FillAmount;
 
     protected override void Write(float value) => _target.FillAmount = value;
+
+    protected override void Recycled() => _target = null!;
 }

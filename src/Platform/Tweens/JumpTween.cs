@@ -3,36 +3,45 @@ using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Platform.Tweens;
 
-/// <summary>
-/// Moves a transform to a target in hops: the straight-line move plus a height of
-/// power × |sin(π × count × t)|, so each hop peaks at <c>power</c> above the line.
-/// </summary>
-internal sealed class JumpTween : Tween
+/// <summary>Moves a transform's position to a target in hops above the straight line (see <see cref="Shape"/>).</summary>
+internal sealed class JumpTween : TweenBody
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly Vector3 _to;
-    private readonly float _power;
-    private readonly int _count;
+    private Transform _transform = null!;
+    private bool _local;
     private Vector3 _from;
+    private Vector3 _to;
+    private float _power;
+    private int _count;
 
-    public JumpTween(TweenManager manager, Transform transform, TransformChannel channel, Vector3 to, float power, int count, float duration)
-        : base(manager, transform, duration)
+    public void Set(Transform transform, bool local, Vector3 to, float power, int count)
     {
         _transform = transform;
-        _channel = channel;
+        _local = local;
         _to = to;
         _power = power;
         _count = count;
     }
 
-    private protected override void Startup() => _from = TransformChannels.Read(_transform, _channel);
+    /// <summary>
+    /// Height above the line at progress <paramref name="t"/>, as a share of the power: each of the
+    /// <paramref name="count"/> hops is a parabola 4u(1 - u) over its own part u of the way, so a
+    /// hop peaks at 1 halfway and touches 0 between hops and at both ends.
+    /// </summary>
+    public static float Shape(float t, int count)
+    {
+        float along = Math.Clamp(t, 0f, 1f) * count;
+        float u = along - MathF.Floor(along);
+        return 4f * u * (1f - u);
+    }
 
-    private protected override void Apply(float t)
+    protected override void Startup() => _from = ChannelValues.Read(_transform, TransformChannel.Position, _local);
+
+    protected override void Apply(float t)
     {
         var value = _from + (_to - _from) * t;
-        // Exactly on the target at the end, whatever sin(π × count) rounds to.
-        value.Y += t == 1f ? 0f : _power * MathF.Abs(MathF.Sin(MathF.PI * _count * t));
-        TransformChannels.Write(_transform, _channel, value);
+        value.Y += _power * Shape(t, _count);
+        ChannelValues.Write(_transform, TransformChannel.Position, _local, value);
     }
+
+    protected override void Recycled() => _transform = null!;
 }

@@ -6,35 +6,37 @@ namespace ShopFloor.Platform.Tweens;
 
 /// <summary>
 /// Kicks a transform's local position, scale or rotation (Euler degrees) by a punch vector and lets
-/// it swing back: offset = punch × (1 - t) × sin(π × swings × t), the swings past the original
-/// scaled by the elasticity. Starts and ends at the original value.
+/// it swing back (see <see cref="Shape"/>). Starts and ends exactly at the original value.
 /// </summary>
-internal sealed class PunchTween : Tween
+internal sealed class PunchTween : TweenBody
 {
-    private readonly Transform _transform;
-    private readonly PunchKind _kind;
-    private readonly Vector3 _punch;
-    private readonly float _swings;
-    private readonly float _elasticity;
+    private Transform _transform = null!;
+    private TransformChannel _channel;
+    private Vector3 _punch;
+    private int _vibrato;
+    private float _elasticity;
     private Vector3 _original;
     private Quaternion _originalRotation;
 
-    public PunchTween(TweenManager manager, Transform transform, PunchKind kind, Vector3 punch, float duration, int vibrato, float elasticity)
-        : base(manager, transform, duration)
+    public void Set(Transform transform, TransformChannel channel, Vector3 punch, int vibrato, float elasticity)
     {
         _transform = transform;
-        _kind = kind;
+        _channel = channel;
         _punch = punch;
-        // Vibrato is swings per second; at least out and back once.
-        _swings = MathF.Max(2f, vibrato * duration);
+        _vibrato = vibrato;
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         Ease = Ease.Linear;
     }
 
-    /// <summary>The punch's shape at progress t: 0 at both ends, first swing towards +1.</summary>
-    public static float Shape(float t, float swings, float elasticity)
+    /// <summary>
+    /// The punch's share at progress <paramref name="t"/>: (1 - t) × sin(π × vibrato × t), so
+    /// <paramref name="vibrato"/> counts the half-swings over the whole punch (8: out, back past
+    /// the original, out again, … four times). The half-swings past the original are scaled by
+    /// <paramref name="elasticity"/>. 0 at both ends, the first swing towards +1.
+    /// </summary>
+    public static float Shape(float t, int vibrato, float elasticity)
     {
-        float wave = MathF.Sin(MathF.PI * swings * t);
+        float wave = MathF.Sin(MathF.PI * vibrato * t);
         if (wave < 0f)
         {
             wave *= elasticity;
@@ -42,21 +44,22 @@ internal sealed class PunchTween : Tween
         return (1f - t) * wave;
     }
 
-    private protected override void Startup()
+    protected override void Startup()
     {
-        _original = _kind == PunchKind.Position ? _transform.LocalPosition : _transform.LocalScale;
+        _original = _channel == TransformChannel.Position ? _transform.LocalPosition : _transform.LocalScale;
         _originalRotation = _transform.LocalRotation;
     }
 
-    private protected override void Apply(float t)
+    protected override void Apply(float t)
     {
-        var offset = _punch * Shape(Math.Clamp(t, 0f, 1f), _swings, _elasticity);
-        switch (_kind)
+        // Exactly the original at the end, whatever sin(π × vibrato) rounds to.
+        var offset = t >= 1f ? Vector3.Zero : _punch * Shape(Math.Clamp(t, 0f, 1f), _vibrato, _elasticity);
+        switch (_channel)
         {
-            case PunchKind.Position:
+            case TransformChannel.Position:
                 _transform.LocalPosition = _original + offset;
                 break;
-            case PunchKind.Scale:
+            case TransformChannel.Scale:
                 _transform.LocalScale = _original + offset;
                 break;
             default:
@@ -64,4 +67,6 @@ internal sealed class PunchTween : Tween
                 break;
         }
     }
+
+    protected override void Recycled() => _transform = null!;
 }

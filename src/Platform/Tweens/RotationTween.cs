@@ -4,24 +4,23 @@ using ShopFloor.Platform.Objects;
 namespace ShopFloor.Platform.Tweens;
 
 /// <summary>Turns a transform the shortest way round to a target rotation.</summary>
-internal sealed class RotationTween : Tween
+internal sealed class RotationTween : TweenBody
 {
-    private readonly Transform _transform;
-    private readonly bool _local;
-    private readonly Quaternion _to;
+    private Transform _transform = null!;
+    private bool _local;
     private Quaternion _from;
+    private Quaternion _to;
 
-    public RotationTween(TweenManager manager, Transform transform, bool local, Quaternion to, float duration)
-        : base(manager, transform, duration)
+    public void Set(Transform transform, bool local, Quaternion to)
     {
         _transform = transform;
         _local = local;
         _to = Quaternion.Normalize(to);
     }
 
-    private protected override void Startup() => _from = _local ? _transform.LocalRotation : _transform.Rotation;
+    protected override void Startup() => _from = _local ? _transform.LocalRotation : _transform.Rotation;
 
-    private protected override void Apply(float t)
+    protected override void Apply(float t)
     {
         var value = Quaternion.Slerp(_from, _to, t);
         if (_local)
@@ -33,4 +32,6 @@ internal sealed class RotationTween : Tween
             _transform.Rotation = value;
         }
     }
+
+    protected override void Recycled() => _transform = null!;
 }

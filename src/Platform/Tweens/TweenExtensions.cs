@@ -19,6 +19,13 @@ public static class TweenExtensions
     public static Tween TweenLocalJump(this Transform transform, Vector3 to, float power, int count, float duration) =>
         Of(transform).LocalJump(transform, to, power, count, duration);
 
+    /// <summary>Moves toward <paramref name="target"/>'s point at <paramref name="localOffset"/>, read every frame (see <see cref="TweenManager.Follow(Transform, Transform, Vector3, float)"/>).</summary>
+    public static Tween TweenFollow(this Transform transform, Transform target, Vector3 localOffset, float duration) =>
+        Of(transform).Follow(transform, target, localOffset, duration);
+
+    /// <summary>Moves toward the point <paramref name="target"/> gives, asked every frame.</summary>
+    public static Tween TweenFollow(this Transform transform, Func<Vector3> target, float duration) => Of(transform).Follow(transform, target, duration);
+
     public static Tween TweenRotate(this Transform transform, Quaternion to, float duration) => Of(transform).Rotate(transform, to, duration);
 
     public static Tween TweenRotate(this Transform transform, Vector3 eulerDegrees, float duration) => Of(transform).Rotate(transform, eulerDegrees, duration);

@@ -4,22 +4,25 @@ using ShopFloor.Platform.Objects;
 namespace ShopFloor.Platform.Tweens;
 
 /// <summary>Moves or scales a transform in a straight line to a target.</summary>
-internal sealed class VectorTween : Tween
+internal sealed class VectorTween : TweenBody
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly Vector3 _to;
+    private Transform _transform = null!;
+    private TransformChannel _channel;
+    private bool _local;
     private Vector3 _from;
+    private Vector3 _to;
 
-    public VectorTween(TweenManager manager, Transform transform, TransformChannel channel, Vector3 to, float duration)
-        : base(manager, transform, duration)
+    public void Set(Transform transform, TransformChannel channel, bool local, Vector3 to)
     {
         _transform = transform;
         _channel = channel;
+        _local = local;
         _to = to;
     }
 
-    private protected override void Startup() => _from = TransformChannels.Read(_transform, _channel);
+    protected override void Startup() => _from = ChannelValues.Read(_transform, _channel, _local);
 
-    private protected override void Apply(float t) => TransformChannels.Write(_transform, _channel, _from + (_to - _from) * t);
+    protected override void Apply(float t) => ChannelValues.Write(_transform, _channel, _local, _from + (_to - _from) * t);
+
+    protected override void Recycled() => _transform = null!;
 }

@@ -71,10 +71,11 @@ public sealed class ZoneTests
         var marking = zone.ScaleTarget!;
         var seen = new List<string>();
         bool swellingBeforeEvent = false;
+        bool Swelling() => marking.Engine.Tweens.IsTweening(marking.Transform);
         void Saw(string what)
         {
             seen.Add(what);
-            swellingBeforeEvent |= marking.Enabled;
+            swellingBeforeEvent |= Swelling();
         }
         zone.PlayerControllerEnterEvent += _ => Saw("player");
         zone.WorkerEnterEvent += _ => Saw("worker");
@@ -103,7 +104,7 @@ public sealed class ZoneTests
         zone.Enter(body);
         Assert.Equal(expected, string.Join(" ", seen));
         Assert.False(swellingBeforeEvent);
-        Assert.Equal(expected is "player" or "cart", marking.Enabled);
+        Assert.Equal(expected is "player" or "cart", Swelling());
     }
 
     [Fact]

@@ -255,7 +255,13 @@ public sealed class PurchaseTests
 
         Assert.True(shop.World.Host.RunUntil(() => zone.CurrentAddedMoney == 1, 1f));
         var first = Assert.Single(shop.World.Scene.FindObjectsOfType<Money>());
-        Assert.Equal(new Vector3(4f, 0.5f, 0f), first.Transform.Position);
+        // Sent from the player's chest, it has made the first frame's step of its 0.5 s hop to the pad.
+        float t = shop.World.Host.FrameStep / 0.5f;
+        var start = new Vector3(4f, 0.5f, 0f);
+        var step = Vector3.Lerp(start, zone.Transform.Position, t) + new Vector3(0f, 4f * t * (1f - t), 0f);
+        Assert.Equal(step.X, first.Transform.Position.X, 4);
+        Assert.Equal(step.Y, first.Transform.Position.Y, 4);
+        Assert.Equal(step.Z, first.Transform.Position.Z, 4);
         Assert.Equal((1, "purchase_zone"), (first.Count, first.AnalyticsItem));
         shop.World.Seconds(0.45f);
         Assert.True(first.GameObject.ActiveInHierarchy);

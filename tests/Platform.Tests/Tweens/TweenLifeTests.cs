@@ -22,6 +22,8 @@ public sealed class TweenLifeTests
         host.RunFrames(10);
 
         tween.Kill(complete);
+        // Read before the frame's end hands the body back to its pool and the handle goes stale.
+        Assert.Equal(complete, tween.IsComplete);
         host.RunFrames(30);
         tween.Kill(complete);
 
@@ -29,7 +31,6 @@ public sealed class TweenLifeTests
         Assert.Equal(complete ? 1 : 0, completes);
         Assert.Equal(1, kills);
         Assert.False(tween.IsActive);
-        Assert.Equal(complete, tween.IsComplete);
     }
 
     [Fact]
@@ -38,11 +39,11 @@ public sealed class TweenLifeTests
         var host = new HeadlessHost();
         var t = host.Scene.CreateObject("cart").Transform;
         int completes = 0;
-        Tween? tween = null;
+        Tween tween = default;
         tween = t.TweenScale(0f, 0.1f).OnComplete(() =>
         {
             completes++;
-            tween!.Complete();
+            tween.Complete();
             t.KillTweens(complete: true);
         });
         var early = t.TweenLocalMove(Vector3.One, 1f).OnUpdate(() => host.Engine.Tweens.KillTweensOf(t, complete: true));
@@ -66,7 +67,8 @@ public sealed class TweenLifeTests
         int kills = 0;
         var own = child.Transform.TweenScale(2f, 1f).OnComplete(() => completes++).OnKill(() => kills++);
         var call = host.Engine.Tweens.DelayedCall(0.5f, () => completes++).SetLink(parent);
-        var unrelated = other.Transform.TweenScale(2f, 1f);
+        int unrelatedCompletes = 0;
+        var unrelated = other.Transform.TweenScale(2f, 1f).OnComplete(() => unrelatedCompletes++);
         host.RunFrames(10);
 
         parent.Destroy();
@@ -77,7 +79,7 @@ public sealed class TweenLifeTests
         Assert.Equal(0, completes);
         Assert.Equal(1, kills);
         Assert.False(unrelated.IsActive);
-        Assert.True(unrelated.IsComplete);
+        Assert.Equal(1, unrelatedCompletes);
         Assert.Equal(0, host.Engine.Tweens.ActiveCount);
     }
 

@@ -3,6 +3,7 @@ using ShopFloor.Feedback;
 using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Production;
 
 namespace ShopFloor.Items.Inventories;
@@ -109,21 +110,19 @@ public abstract class Cart : Behaviour
     {
         var visual = Visual;
         visual.GameObject.SetActive(true);
-        var motion = ItemMotion.Of(visual.GameObject);
-        motion.Stop();
+        visual.KillTweens();
         visual.LocalEulerAngles = HiddenAngles;
-        motion.Rotate(Quaternion.Identity, 0.3f, local: true);
-        motion.Scale(Vector3.Zero, Vector3.One, 0.3f, MotionEase.OutQuad);
+        visual.TweenLocalRotate(Quaternion.Identity, 0.3f).SetEase(Ease.Linear);
+        visual.TweenScaleFromZero(Vector3.One, 0.3f).SetEase(Ease.OutQuad);
         OnPushCartChanged?.Invoke(true);
     }
 
     public void HideCart()
     {
         var visual = Visual;
-        var motion = ItemMotion.Of(visual.GameObject);
-        motion.Stop();
-        motion.Rotate(Rotations.Euler(HiddenAngles), 0.3f, local: true);
-        motion.Scale(visual.LocalScale, Vector3.Zero, 0.3f, MotionEase.OutQuad, _deactivate);
+        visual.KillTweens();
+        visual.TweenLocalRotate(Rotations.Euler(HiddenAngles), 0.3f).SetEase(Ease.Linear);
+        visual.TweenScale(Vector3.Zero, 0.3f).SetEase(Ease.OutQuad).OnComplete(_deactivate);
         OnPushCartChanged?.Invoke(false);
         ItemFeedback.Play(this, SoundEffect.FromAndToCard);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Items.Stacks;
 
@@ -24,18 +25,19 @@ public abstract class CollectableItemStack<T> : CollectableItemStack where T : C
         var slot = GetEmptyId();
         _stackData[slot.x][slot.y] = item;
         GetLocalPosition(slot.x, slot.y, out var position, out var rotation);
-        var motion = ItemMotion.Of(item.GameObject);
-        motion.Stop();
-        item.Transform.ReparentKeepingScale(Transform);
+        var t = item.Transform;
+        t.KillTweens();
+        t.ReparentKeepingScale(Transform);
         if (smoothTranslate)
         {
-            motion.Move(position, 0.2f, local: true, jumpHeight: jumpTranslate ? 1f : 0f);
-            motion.Rotate(rotation, 0.2f, local: true);
+            var move = jumpTranslate ? t.TweenLocalJump(position, 1f, 1, 0.2f) : t.TweenLocalMove(position, 0.2f);
+            move.SetEase(Ease.Linear);
+            t.TweenLocalRotate(rotation, 0.2f).SetEase(Ease.Linear);
         }
         else
         {
-            item.Transform.LocalPosition = position;
-            item.Transform.LocalRotation = rotation;
+            t.LocalPosition = position;
+            t.LocalRotation = rotation;
         }
         ChangeCount(1);
     }

@@ -3,6 +3,7 @@ using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
+using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Items.Zones;
 
@@ -11,6 +12,7 @@ public sealed class CollectableObjectTrigger : Behaviour
 {
     private CollectableObject? _object;
     private SphereCollider? _collider;
+    private Action? _standUpright;
 
     public float OffsetY { get; set; } = 0.04f;
 
@@ -20,7 +22,11 @@ public sealed class CollectableObjectTrigger : Behaviour
 
     public float Radius { get; set; } = 0.5f;
 
-    protected override void Awake() => Initialize();
+    protected override void Awake()
+    {
+        _standUpright = StandUpright;
+        Initialize();
+    }
 
     /// <summary>Finds the item and gives it its pickup volume (a pooled item gets its old one back, switched on).</summary>
     public void Initialize()
@@ -47,7 +53,7 @@ public sealed class CollectableObjectTrigger : Behaviour
             {
                 var p = Transform.Position;
                 Transform.Position = new Vector3(p.X, OffsetY, p.Z);
-                _object.Motion.Move(Transform.Position, 0.5f, local: false, jumpHeight: 1f);
+                Transform.TweenJump(Transform.Position, 1f, 1, 0.5f).SetEase(Ease.Linear);
                 return;
             }
             Take(player);
@@ -67,15 +73,15 @@ public sealed class CollectableObjectTrigger : Behaviour
         }
         var random = Engine.Random;
         var tilt = Rotations.Euler(random.Range(0f, 25f), random.Range(0f, 200f), random.Range(0f, 360f));
-        var motion = _object.Motion;
-        motion.Rotate(tilt, Duration, local: false,
-            () => motion.Rotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f, local: false, ease: MotionEase.OutQuad), MotionEase.OutQuad);
+        Transform.TweenRotate(tilt, Duration).SetEase(Ease.OutQuad).OnComplete(_standUpright);
     }
+
+    private void StandUpright() => Transform.TweenRotate(Rotations.Yaw(Transform.EulerAngles.Y), 0.5f).SetEase(Ease.OutQuad);
 
     private void Take(Inventory inventory)
     {
         var item = _object!;
-        item.Motion.Stop();
+        item.Transform.KillTweens();
         inventory.AddResource(item, item.Transform.LocalScale);
         // Components cannot be removed here; switching them off does the same for a carried item.
         if (_collider is not null)

@@ -30,8 +30,6 @@ public static class ItemModels
             var go = scene.CreateObject(kind.Id);
             build(scene, go.Transform, color);
             go.AddComponent<CollectableObject>(c => { c.Settings = kind; c.Height = kind.Height; });
-            // Made with the item so a prewarmed item needs nothing added when it first flies.
-            go.AddComponent<ItemMotion>();
             return go;
         };
     }
@@ -45,7 +43,6 @@ public static class ItemModels
         Shapes.Part(scene, go.Transform, "seal", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.05f, 0.11f), new Vector3(0f, 0.02f, 0f),
             new Material(Shapes.Shade(color, 0.6f), "seal"));
         go.AddComponent<Sales.Money>();
-        go.AddComponent<ItemMotion>();
         return go;
     };
 

@@ -1,0 +1,30 @@
+using System.Numerics;
+using ShopFloor.Platform.Objects;
+
+namespace ShopFloor.Platform.Tweens;
+
+/// <summary>Reads and writes the vector channels: position (local or world) and local scale.</summary>
+internal static class ChannelValues
+{
+    public static Vector3 Read(Transform transform, TransformChannel channel, bool local) => channel switch
+    {
+        TransformChannel.Scale => transform.LocalScale,
+        _ => local ? transform.LocalPosition : transform.Position,
+    };
+
+    public static void Write(Transform transform, TransformChannel channel, bool local, Vector3 value)
+    {
+        if (channel == TransformChannel.Scale)
+        {
+            transform.LocalScale = value;
+        }
+        else if (local)
+        {
+            transform.LocalPosition = value;
+        }
+        else
+        {
+            transform.Position = value;
+        }
+    }
+}

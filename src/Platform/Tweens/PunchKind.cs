@@ -1,8 +1,0 @@
-namespace ShopFloor.Platform.Tweens;
-
-internal enum PunchKind
-{
-    Position,
-    Scale,
-    Rotation,
-}
