@@ -53,6 +53,10 @@ public static class WindowLoop
         }
         int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts, stop));
         screenshot.ReportIfMissed(engine.Time.ScaledTime);
+        if (screenshot.Failed)
+        {
+            status = 1;
+        }
         audio?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();

@@ -49,6 +49,7 @@ public sealed class ExecutableTests
     {
         using var temp = new TempFolder();
         string report = temp.File("report.json");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
 
         var result = ShopFloorProcess.Run(
             ["--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -61,7 +62,8 @@ public sealed class ExecutableTests
         var root = json.RootElement;
         Assert.Equal(frames, root.GetProperty("frames").GetInt32());
         Assert.Equal(seconds, root.GetProperty("gameSeconds").GetDouble(), 3);
-        Assert.Equal(seconds / timescale, root.GetProperty("realSeconds").GetDouble(), 3);
+        // Wall time, not game time: some of the life of the process itself.
+        Assert.InRange(root.GetProperty("realSeconds").GetDouble(), 0.001, wall.Elapsed.TotalSeconds);
         Assert.Equal(3, root.GetProperty("seed").GetInt32());
         var frameMs = root.GetProperty("frameMs");
         Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
