@@ -25,7 +25,7 @@ public sealed class OutputFileTests
     [InlineData(Target.Pipe, "straight into the pipe")]
     [InlineData(Target.Folder, "refused: it is a folder")]
     [InlineData(Target.UnderAFile, "refused: a part of the path before the name is a file, not a folder")]
-    public void ARegularFileIsReplacedWhole_APipeIsWrittenInto_AFolderIsRefused(Target target, string outcome)
+    public async Task ARegularFileIsReplacedWhole_APipeIsWrittenInto_AFolderIsRefused(Target target, string outcome)
     {
         using var temp = new TempFolder();
         string path = Prepare(temp, target);
@@ -49,7 +49,7 @@ public sealed class OutputFileTests
         switch (target)
         {
             case Target.Pipe:
-                Assert.Equal("new", reader!.Result);
+                Assert.Equal("new", await reader!);
                 // A rename would have left a regular file of three bytes in the pipe's place.
                 Assert.Equal(0, new FileInfo(path).Length);
                 break;
