@@ -205,7 +205,8 @@ public sealed class Preferences
 
     /// <summary>
     /// Writes the store when it changed since the last save; otherwise returns at once, so it is
-    /// cheap to call at every pause and quit. False when the write failed (logged as an error).
+    /// cheap to call at every pause and quit. False when the write failed (logged as an error,
+    /// once while the same failure repeats; <see cref="LastSaveError"/> says why).
     /// </summary>
     public bool Save()
     {
@@ -236,9 +237,13 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The autosave retries every second: the same failure is logged once, not each time.
+            if (e.Message != LastSaveError)
+            {
+                _log!.Error($"Could not save preferences to '{_path}': {e.Message}");
+            }
             LastSaveError = e.Message;
             Tell(StorageNotice.CannotWrite);
-            _log!.Error($"Could not save preferences to '{_path}': {e.Message}");
             return false;
         }
     }
