@@ -67,7 +67,7 @@ public static class WindowLoop
     {
         var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
-        var input = new WindowInput();
+        using var input = new WindowInput();
         var pacer = new FramePacer();
         // Polled again while the frame waits, so presses shorter than a frame are seen.
         Action pollEvents = () =>

@@ -12,9 +12,10 @@ namespace ShopFloor.Desktop.Input;
 /// poll of the window's events (<see cref="Sample"/>), not only once a frame, so quick clicks and
 /// taps are not lost.
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
     private readonly InputLatch _latch = new();
+    private readonly RawButtons? _rawButtons = RawButtons.Open();
     private float _keyboardX;
     private float _keyboardY;
     private Vector2 _lastPointer = new(float.NaN);
@@ -28,7 +29,15 @@ public sealed class WindowInput
     /// <summary>Latches what the last poll of the window's events saw; call after every poll.</summary>
     public void Sample()
     {
-        _latch.SampleButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        // One source for the button, or a change would be counted twice.
+        if (_rawButtons != null)
+        {
+            _rawButtons.Drain(_latch, Raylib.IsWindowFocused() && PointerInWindow());
+        }
+        else
+        {
+            _latch.SampleButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
         // The queue holds every press of the poll, even one released within it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
@@ -37,6 +46,14 @@ public sealed class WindowInput
                 _latch.PressKey(key);
             }
         }
+    }
+
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private static bool PointerInWindow()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        return p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
     }
 
     public void Poll(InputState input)
