@@ -48,14 +48,6 @@ public sealed class WindowInput : IDisposable
         }
     }
 
-    public void Dispose() => _rawButtons?.Dispose();
-
-    private static bool PointerInWindow()
-    {
-        Vector2 p = Raylib.GetMousePosition();
-        return p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
-    }
-
     public void Poll(InputState input)
     {
         Sample();
@@ -85,6 +77,14 @@ public sealed class WindowInput : IDisposable
             input.SetAxis(InputState.Vertical, 0f);
             _keyboardY = 0f;
         }
+    }
+
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private static bool PointerInWindow()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        return p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
     }
 
     private void PollPointer(InputState input)
