@@ -10,6 +10,11 @@ public static class CommandLine
 {
     public const double DefaultScreenshotAt = 1.0;
 
+    /// <summary>Slowest game speed: below it a --seconds run would take longer than anyone waits (1e-50 never ends).</summary>
+    public const double MinTimeScale = 0.01;
+
+    public const double MaxTimeScale = 100;
+
     public const string Usage =
         """
         usage: ShopFloor [options]
@@ -20,7 +25,7 @@ public static class CommandLine
           --seconds N          stop after N seconds of game time (N > 0)
           --seed N             seed of the game's random source (an integer; runs are then repeatable)
           --autoplay           the bot plays (with or without a window)
-          --timescale X        game speed factor (0 < X <= 100)
+          --timescale X        game speed factor (0.01 <= X <= 100)
           --screenshot FILE    save a PNG of the window at game time --screenshot-at and go on
           --screenshot-at S    game time of the screenshot in seconds (default 1)
           --report FILE        at exit, write a JSON summary of the run
@@ -125,11 +130,11 @@ public static class CommandLine
                 error = $"--seconds wants a number above 0, not '{value}'";
                 return options;
             case "--timescale":
-                if (TryNumber(value, out double scale) && scale > 0 && scale <= 100)
+                if (TryNumber(value, out double scale) && scale >= MinTimeScale && scale <= MaxTimeScale)
                 {
                     return options with { TimeScale = (float)scale };
                 }
-                error = $"--timescale wants a number above 0 and at most 100, not '{value}'";
+                error = $"--timescale wants a number from 0.01 to 100, not '{value}'";
                 return options;
             default:
                 if (TryNumber(value, out double at) && at >= 0)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ShopFloor.Content;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Platform.Hosting;
@@ -8,24 +9,29 @@ using ShopFloor.Platform.Timing;
 namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
-/// One run of the game as both loops drive it: the engine, the game session it starts, the log
-/// file, the frame statistics and the exit work
-/// (application quit, report).
+/// One run of the game as both loops drive it: the data folder's lock, the engine, the game
+/// session it starts, the log file, the frame statistics and the exit work (application quit,
+/// save, report).
 /// </summary>
 public sealed class GameRun : IDisposable
 {
     private readonly DesktopOptions _options;
+    private readonly DataFolderLock _lock;
     private readonly StreamWriter? _logFile;
+    private readonly long _started = Stopwatch.GetTimestamp();
     private GameSession? _session;
 
+    /// <exception cref="DataFolderBusyException">When another ShopFloor uses the data folder.</exception>
     public GameRun(DesktopOptions options, IClock clock)
     {
         _options = options;
         DataDir = DataFolder.Ensure(DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
+        // Before anything in the folder is touched: two runs on one folder would overwrite each other's saves.
+        _lock = DataFolderLock.TryTake(DataDir) ?? throw new DataFolderBusyException(DataDir);
         Seed = options.Seed ?? Environment.TickCount;
         Engine = new Engine(clock, Seed);
         Engine.Time.TimeScale = options.TimeScale;
-        Engine.Log.AddSink(new TextWriterLogSink(Console.Out));
+        Engine.Log.AddSink(new ConsoleLogSink(Console.Out, Console.Error));
         _logFile = OpenLogFile(Path.Combine(DataDir, DataFolder.LogFileName));
         if (_logFile != null)
         {
@@ -33,6 +39,11 @@ public sealed class GameRun : IDisposable
         }
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {Seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
+        if (options.Reset)
+        {
+            string? kept = Engine.Prefs.Reset(DateTime.UtcNow);
+            Engine.Log.Info(kept == null ? "--reset: no save yet; starting afresh." : $"--reset: the old save is kept as {kept}; starting afresh.");
+        }
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
         Engine.Notifications = new LogNotifications(Engine.Log);
     }
@@ -92,6 +103,7 @@ public sealed class GameRun : IDisposable
         }
         catch (Exception e)
         {
+            // The terminal shows the first line; the log file keeps the trace.
             Engine.Log.Error($"The game stopped on an unexpected error: {e}");
             failed = true;
         }
@@ -100,8 +112,24 @@ public sealed class GameRun : IDisposable
 
     private bool Finish()
     {
-        Engine.RaiseApplicationQuit();
-        Engine.Prefs.Save();
+        try
+        {
+            Engine.RaiseApplicationQuit();
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"Quitting the game failed: {e}");
+        }
+        bool saved = Engine.Prefs.Save();
+        if (!saved)
+        {
+            Engine.Log.Error($"The game could not be saved to {Engine.Prefs.FilePath}: {Engine.Prefs.LastSaveError}");
+        }
+        return WriteReport() && saved;
+    }
+
+    private bool WriteReport()
+    {
         if (_options.Report == null)
         {
             return true;
@@ -115,7 +143,7 @@ public sealed class GameRun : IDisposable
         };
         try
         {
-            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Engine.Time.UnscaledTime, Seed, Stats, game);
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stopwatch.GetElapsedTime(_started).TotalSeconds, Seed, Stats, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -149,5 +177,16 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    public void Dispose() => _logFile?.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // A full disk: what could be logged was said on the terminal too.
+        }
+        _lock.Dispose();
+    }
 }

@@ -5,17 +5,16 @@ namespace ShopFloor.Desktop.Hosting;
 /// <summary>Writes the JSON summary of a run (--report FILE).</summary>
 public static class RunReport
 {
-    /// <summary>Writes the report atomically enough for a reader that polls: temp file, then rename.</summary>
-    public static void Write(string path, string scene, double gameSeconds, double realSeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game)
+    /// <summary>
+    /// Writes the report by the rules of <see cref="OutputFile"/>: a file appears whole for a
+    /// reader that polls (temp file, then rename); a device or pipe is written straight into.
+    /// </summary>
+    /// <param name="realSeconds">Wall-clock seconds the run took.</param>
+    public static void Write(string path, string scene, double gameSeconds, double realSeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game) =>
+        OutputFile.Write(path, stream => WriteJson(stream, scene, gameSeconds, realSeconds, seed, stats, game));
+
+    private static void WriteJson(Stream stream, string scene, double gameSeconds, double realSeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game)
     {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        string temp = full + ".tmp";
-        using (var stream = File.Create(temp))
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
@@ -42,6 +41,5 @@ public static class RunReport
             JsonSerializer.Serialize(json, game);
             json.WriteEndObject();
         }
-        File.Move(temp, full, overwrite: true);
     }
 }

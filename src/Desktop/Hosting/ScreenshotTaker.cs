@@ -5,7 +5,9 @@ namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
 /// Saves one PNG of the window once game time reaches the requested second. Read back from the
-/// frame just drawn, before the buffers swap, so the picture includes the interface.
+/// frame just drawn, before the buffers swap, so the picture includes the interface. Written
+/// straight to the path (raylib's own writer), which never puts a file in a device's place; a
+/// folder is refused (<see cref="OutputFile.Problem"/>).
 /// </summary>
 public sealed class ScreenshotTaker
 {
@@ -21,6 +23,9 @@ public sealed class ScreenshotTaker
         _log = log;
     }
 
+    /// <summary>True once a screenshot that was due could not be written (the run then ends with status 1).</summary>
+    public bool Failed { get; private set; }
+
     public void AfterDrawing(double gameSeconds)
     {
         if (_path == null || _taken || gameSeconds < _at)
@@ -28,10 +33,23 @@ public sealed class ScreenshotTaker
             return;
         }
         _taken = true;
-        string? folder = Path.GetDirectoryName(_path);
-        if (!string.IsNullOrEmpty(folder))
+        string? problem = OutputFile.Problem(_path);
+        if (problem == null)
         {
-            Directory.CreateDirectory(folder);
+            try
+            {
+                OutputFile.MakeFolderFor(_path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+            }
+        }
+        if (problem != null)
+        {
+            Failed = true;
+            _log.Error($"screenshot could not be written to {_path}: {problem}");
+            return;
         }
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
@@ -43,6 +61,7 @@ public sealed class ScreenshotTaker
         }
         else
         {
+            Failed = true;
             _log.Error($"screenshot could not be written to {_path}");
         }
     }

@@ -53,6 +53,10 @@ public static class WindowLoop
         }
         int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts, stop));
         screenshot.ReportIfMissed(engine.Time.ScaledTime);
+        if (screenshot.Failed)
+        {
+            status = 1;
+        }
         audio?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -63,8 +67,14 @@ public static class WindowLoop
     {
         var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
-        var input = new WindowInput();
+        using var input = new WindowInput();
         var pacer = new FramePacer();
+        // Polled again while the frame waits, so presses shorter than a frame are seen.
+        Action pollEvents = () =>
+        {
+            Raylib.PollInputEvents();
+            input.Sample();
+        };
         bool focused = true;
         run.Start();
         while (!Raylib.WindowShouldClose() && !run.OutOfTime && !stop.Requested)
@@ -80,8 +90,9 @@ public static class WindowLoop
             }
             if (adverts.Showing != null)
             {
+                input.Sample();
+                AnswerAdvert(adverts, input, engine.ScreenWidth, engine.ScreenHeight);
                 input.Block(engine.Input);
-                AnswerAdvert(adverts, engine.ScreenWidth, engine.ScreenHeight);
             }
             else
             {
@@ -100,20 +111,21 @@ public static class WindowLoop
                 screenshot.AfterDrawing(engine.Time.ScaledTime);
             }
             Raylib.EndDrawing();
+            input.Sample();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            pacer.Wait(engine.Time.TargetFrameRate);
+            pacer.Wait(engine.Time.TargetFrameRate, pollEvents);
         }
     }
 
     /// <summary>The shown advert takes the mouse and Esc: its close button, or Esc to leave it.</summary>
-    private static void AnswerAdvert(OverlayAdverts adverts, int width, int height)
+    private static void AnswerAdvert(OverlayAdverts adverts, WindowInput input, int width, int height)
     {
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && AdvertOverlay.HitsClose(Raylib.GetMousePosition(), width, height))
+        if (input.Released && AdvertOverlay.HitsClose(Raylib.GetMousePosition(), width, height))
         {
             adverts.Close();
         }
-        else if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        else if (input.EscapePressed)
         {
             adverts.Skip();
         }

@@ -8,19 +8,51 @@ namespace ShopFloor.Desktop.Input;
 /// <summary>
 /// Copies the window's mouse and keyboard into the engine's input once per frame, before the
 /// frame runs: the left button is the pointer, WASD and the arrows are the movement axes, and a
-/// few keys are passed on as key presses.
+/// few keys are passed on as key presses. Button changes and key presses are latched at every
+/// poll of the window's events (<see cref="Sample"/>), not only once a frame, so quick clicks and
+/// taps are not lost.
 /// </summary>
-public sealed class WindowInput
+public sealed class WindowInput : IDisposable
 {
+    private readonly InputLatch _latch = new();
+    private readonly RawButtons? _rawButtons = RawButtons.Open();
     private float _keyboardX;
     private float _keyboardY;
     private Vector2 _lastPointer = new(float.NaN);
 
+    /// <summary>True when the button came up since the last frame (read before <see cref="Block"/>).</summary>
+    public bool Released => _latch.Released;
+
+    /// <summary>True when Esc went down since the last frame (read before <see cref="Block"/>).</summary>
+    public bool EscapePressed => _latch.KeyPressed(Key.Escape);
+
+    /// <summary>Latches what the last poll of the window's events saw; call after every poll.</summary>
+    public void Sample()
+    {
+        // One source for the button, or a change would be counted twice.
+        if (_rawButtons != null)
+        {
+            _rawButtons.Drain(_latch, Raylib.IsWindowFocused() && PointerInWindow());
+        }
+        else
+        {
+            _latch.SampleButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
+        // The queue holds every press of the poll, even one released within it.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (Forwarded((KeyboardKey)code) is Key key)
+            {
+                _latch.PressKey(key);
+            }
+        }
+    }
+
     public void Poll(InputState input)
     {
+        Sample();
         PollPointer(input);
         PollAxes(input);
-        PollKeys(input);
     }
 
     /// <summary>
@@ -29,6 +61,8 @@ public sealed class WindowInput
     /// </summary>
     public void Block(InputState input)
     {
+        Sample();
+        _latch.Clear();
         if (input.PointerHeld)
         {
             input.PointerUp(input.PointerPosition);
@@ -45,22 +79,23 @@ public sealed class WindowInput
         }
     }
 
+    public void Dispose() => _rawButtons?.Dispose();
+
+    private static bool PointerInWindow()
+    {
+        Vector2 p = Raylib.GetMousePosition();
+        return p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+    }
+
     private void PollPointer(InputState input)
     {
         Vector2 position = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PointerDown(position);
-        }
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.PointerUp(position);
-        }
-        else if (position != _lastPointer)
+        if (position != _lastPointer)
         {
             input.PointerMove(position);
         }
         _lastPointer = position;
+        _latch.ApplyTo(input, position);
     }
 
     /// <summary>
@@ -85,21 +120,14 @@ public sealed class WindowInput
 
     private static float Pair(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
-    private static void PollKeys(InputState input)
+    private static Key? Forwarded(KeyboardKey key) => key switch
     {
-        Forward(input, KeyboardKey.Escape, Key.Escape);
-        Forward(input, KeyboardKey.Enter, Key.Enter);
-        Forward(input, KeyboardKey.Space, Key.Space);
-        Forward(input, KeyboardKey.Tab, Key.Tab);
-        Forward(input, KeyboardKey.F1, Key.F1);
-        Forward(input, KeyboardKey.F2, Key.F2);
-    }
-
-    private static void Forward(InputState input, KeyboardKey from, Key to)
-    {
-        if (Raylib.IsKeyPressed(from))
-        {
-            input.PressKey(to);
-        }
-    }
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.F1 => Key.F1,
+        KeyboardKey.F2 => Key.F2,
+        _ => null,
+    };
 }

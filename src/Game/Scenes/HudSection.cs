@@ -7,11 +7,15 @@ using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Scenes;
 
-/// <summary>The Play scene's interface: the money counter at the top, the settings button and its panel (also on Esc).</summary>
+/// <summary>
+/// The Play scene's interface: the money counter at the top, the settings button and its panel
+/// (also on Esc), and a notice at the bottom when the save needed help.
+/// </summary>
 public static class HudSection
 {
     public static readonly Vector2 CounterSize = new(260f, 64f);
     public static readonly Vector2 GearSize = new(72f, 72f);
+    public static readonly Vector2 NoticeSize = new(760f, 56f);
 
     public static Canvas Build(Scene scene, MoneyManager wallet)
     {
@@ -35,6 +39,18 @@ public static class HudSection
         gear.Rect.AnchorTo(UiAnchor.TopRight, GearSize, new Vector2(-16f, -16f));
         gear.OnClick += settings.ShowPopUP;
         canvas.GameObject.AddComponent<SettingsHotkey>(h => h.Settings = settings);
+
+        var notice = Widgets.CreateImage(root, "Save Notice", null, ScreenStyle.Panel);
+        notice.RaycastTarget = false;
+        notice.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, 24f));
+        var message = Widgets.CreateText(notice.Transform, "Message", "", 24f, Color.White);
+        message.Rect.AnchorTo(UiAnchor.Center, NoticeSize - new Vector2(24f, 8f), Vector2.Zero);
+        notice.GameObject.SetActive(false);
+        canvas.GameObject.AddComponent<SaveNotice>(n =>
+        {
+            n.Panel = notice.GameObject;
+            n.Message = message;
+        });
         return canvas;
     }
 }

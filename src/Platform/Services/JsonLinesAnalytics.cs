@@ -7,7 +7,9 @@ namespace ShopFloor.Platform.Services;
 /// <summary>
 /// Appends each event to a JSON Lines file: one object per line, its UTC time first
 /// ({"time":"2026-12-23T00:00:00.000Z","event":"design","name":…}). A file that cannot be
-/// written costs the events, never the game: the first failure is logged as a warning.
+/// written costs the events, never the game: the first failure is logged as a warning. A file
+/// that ends inside a line (a run killed mid-write) gets a line break before the first new
+/// event, so that event is not glued onto the broken one.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -20,6 +22,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly StringBuilder _line = new(256);
     private readonly Utf8Buffer _bytes = new();
     private bool _warned;
+    private bool _atLineStart;
 
     /// <param name="utcNow">The clock that stamps events; the system clock when null.</param>
     public JsonLinesAnalytics(string path, Log? log = null, Func<DateTime>? utcNow = null)
@@ -37,6 +40,10 @@ public sealed class JsonLinesAnalytics : IAnalytics
         ArgumentNullException.ThrowIfNull(analyticsEvent);
         // Money moves send an event each: the line is built and encoded in buffers kept here.
         _line.Clear();
+        if (!_atLineStart && EndsInsideALine())
+        {
+            _line.Append('\n');
+        }
         _line.Append("{\"time\":\"");
         Span<char> time = stackalloc char[TimeChars];
         _utcNow().TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
@@ -47,14 +54,35 @@ public sealed class JsonLinesAnalytics : IAnalytics
         {
             using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
             file.Write(_bytes.Encode(_line));
+            _atLineStart = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _atLineStart = false;
             if (!_warned)
             {
                 _warned = true;
                 _log?.Warning($"Analytics file '{_path}' cannot be written ({e.Message}); events are dropped.");
             }
+        }
+    }
+
+    /// <summary>Looked at until a write succeeds; after that this object writes whole lines only.</summary>
+    private bool EndsInsideALine()
+    {
+        try
+        {
+            using var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+            if (file.Length == 0)
+            {
+                return false;
+            }
+            file.Seek(-1, SeekOrigin.End);
+            return file.ReadByte() != '\n';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -27,5 +27,7 @@ public sealed class DiskFileStore : IFileStore
 
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 
+    public void Delete(string path) => File.Delete(path);
+
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 }

@@ -23,5 +23,8 @@ public interface IFileStore
     /// <summary>Renames a file, replacing the destination in one step.</summary>
     void Move(string from, string to);
 
+    /// <summary>Removes a file; nothing happens when it is missing.</summary>
+    void Delete(string path);
+
     void CreateDirectory(string path);
 }

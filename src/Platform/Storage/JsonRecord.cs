@@ -16,7 +16,8 @@ namespace ShopFloor.Platform.Storage;
 /// Reading is lenient about shape and strict about text: members missing from the text keep
 /// the constructor's defaults, members the record lacks are ignored, a null member keeps its
 /// default; text that is not JSON, or a value of the wrong kind for its member, is reported as
-/// a <see cref="JsonRecordException"/>.
+/// a <see cref="JsonRecordException"/>. <see cref="DeserializeFieldByField{T}"/> reads what it
+/// can instead, so one bad value does not cost a whole record.
 /// </summary>
 public static class JsonRecord
 {
@@ -71,7 +72,22 @@ public static class JsonRecord
     public static T? Deserialize<T>(string? json) where T : class, new() => (T?)Deserialize(typeof(T), json);
 
     /// <inheritdoc cref="Deserialize{T}(string?)"/>
-    public static object? Deserialize(Type type, string? json)
+    public static object? Deserialize(Type type, string? json) => Deserialize(type, json, null);
+
+    /// <summary>
+    /// Reads a record field by field: a value that cannot be read (a string for a number, 1.5 for
+    /// an integer, text where a list belongs …) keeps its member's default and its path is added
+    /// to <paramref name="unread"/> ("money", "showrooms[2].itemsPlaced[0].x"); every other value is
+    /// kept. Null for empty, blank or "null" text (no record stored).
+    /// </summary>
+    /// <exception cref="JsonRecordException">When the text is not one JSON object: not JSON at all, cut short, or an array, a number ….</exception>
+    public static T? DeserializeFieldByField<T>(string? json, ICollection<string> unread) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(unread);
+        return (T?)Deserialize(typeof(T), json, new FieldFaults(unread));
+    }
+
+    private static object? Deserialize(Type type, string? json, FieldFaults? faults)
     {
         ArgumentNullException.ThrowIfNull(type);
         var shape = ValueShape.Of(type);
@@ -87,7 +103,7 @@ public static class JsonRecord
         {
             var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), ReaderOptions);
             Next(ref reader);
-            object? result = reader.TokenType == JsonTokenType.Null ? null : ReadRecord(ref reader, shape);
+            object? result = reader.TokenType == JsonTokenType.Null ? null : ReadRecord(ref reader, shape, faults);
             if (reader.Read())
             {
                 throw new JsonRecordException("Text follows the record.");
@@ -97,6 +113,10 @@ public static class JsonRecord
         catch (JsonException e)
         {
             throw new JsonRecordException($"Not valid JSON: {e.Message}", e);
+        }
+        catch (MismatchException e)
+        {
+            throw new JsonRecordException(e.Message);
         }
     }
 
@@ -222,7 +242,7 @@ public static class JsonRecord
         }
     }
 
-    private static object ReadRecord(ref Utf8JsonReader reader, ValueShape shape)
+    private static object ReadRecord(ref Utf8JsonReader reader, ValueShape shape, FieldFaults? faults)
     {
         Expect(ref reader, JsonTokenType.StartObject, shape);
         object record = shape.Create();
@@ -240,14 +260,46 @@ public static class JsonRecord
                 reader.Skip();
                 continue;
             }
-            if (reader.TokenType != JsonTokenType.Null)
+            if (reader.TokenType == JsonTokenType.Null)
             {
-                field.SetValue(record, ReadValue(ref reader, ValueShape.Of(field.FieldType)));
+                continue;
             }
+            var fieldShape = ValueShape.Of(field.FieldType);
+            if (faults is null)
+            {
+                field.SetValue(record, ReadValue(ref reader, fieldShape, null));
+                continue;
+            }
+            faults.Enter(field.Name, -1);
+            if (TryReadValue(ref reader, fieldShape, faults, out object? value))
+            {
+                field.SetValue(record, value);
+            }
+            faults.Leave();
         }
     }
 
-    private static object? ReadValue(ref Utf8JsonReader reader, ValueShape shape)
+    /// <summary>
+    /// Reads one value leniently; false (the path noted, the value skipped) when it does not fit.
+    /// Inner values are read leniently too, so a mismatch always stops at the value's first token.
+    /// </summary>
+    private static bool TryReadValue(ref Utf8JsonReader reader, ValueShape shape, FieldFaults faults, out object? value)
+    {
+        try
+        {
+            value = ReadValue(ref reader, shape, faults);
+            return true;
+        }
+        catch (MismatchException)
+        {
+            faults.Note();
+            reader.Skip();
+            value = null;
+            return false;
+        }
+    }
+
+    private static object? ReadValue(ref Utf8JsonReader reader, ValueShape shape, FieldFaults? faults)
     {
         switch (shape.Kind)
         {
@@ -274,9 +326,9 @@ public static class JsonRecord
                 return reader.GetString();
             case ValueKind.List:
             case ValueKind.Array:
-                return ReadSequence(ref reader, shape);
+                return ReadSequence(ref reader, shape, faults);
             default:
-                return ReadRecord(ref reader, shape);
+                return ReadRecord(ref reader, shape, faults);
         }
     }
 
@@ -295,7 +347,7 @@ public static class JsonRecord
         throw Mismatch(shape);
     }
 
-    private static object ReadSequence(ref Utf8JsonReader reader, ValueShape shape)
+    private static object ReadSequence(ref Utf8JsonReader reader, ValueShape shape, FieldFaults? faults)
     {
         Expect(ref reader, JsonTokenType.StartArray, shape);
         var element = ValueShape.Of(shape.ElementType!);
@@ -307,7 +359,21 @@ public static class JsonRecord
             {
                 break;
             }
-            list.Add(reader.TokenType == JsonTokenType.Null ? DefaultOf(element) : ReadValue(ref reader, element));
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                list.Add(DefaultOf(element));
+            }
+            else if (faults is null)
+            {
+                list.Add(ReadValue(ref reader, element, null));
+            }
+            else
+            {
+                // An unreadable entry keeps its place, so entries that stand for slots stay in line.
+                faults.Enter(null, list.Count);
+                list.Add(TryReadValue(ref reader, element, faults, out object? value) ? value : DefaultOf(element));
+                faults.Leave();
+            }
         }
         if (shape.Kind == ValueKind.List)
         {
@@ -337,6 +403,36 @@ public static class JsonRecord
         }
     }
 
-    private static JsonRecordException Mismatch(ValueShape shape) =>
+    private static MismatchException Mismatch(ValueShape shape) =>
         new($"A value does not fit a member of type '{shape.Type.Name}'.");
+
+    /// <summary>A value of the wrong kind; a strict read reports it as a <see cref="JsonRecordException"/>.</summary>
+    private sealed class MismatchException(string message) : Exception(message);
+
+    /// <summary>Where a lenient read is in the record, and the paths of the values it could not read.</summary>
+    private sealed class FieldFaults(ICollection<string> unread)
+    {
+        private readonly List<(string? Name, int Index)> _path = new();
+
+        public void Enter(string? name, int index) => _path.Add((name, index));
+
+        public void Leave() => _path.RemoveAt(_path.Count - 1);
+
+        public void Note()
+        {
+            var text = new StringBuilder();
+            foreach (var (name, index) in _path)
+            {
+                if (name is null)
+                {
+                    text.Append('[').Append(index.ToString(CultureInfo.InvariantCulture)).Append(']');
+                }
+                else
+                {
+                    text.Append(text.Length > 0 ? "." : "").Append(name);
+                }
+            }
+            unread.Add(text.ToString());
+        }
+    }
 }

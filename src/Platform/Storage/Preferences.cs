@@ -14,7 +14,11 @@ namespace ShopFloor.Platform.Storage;
 /// <para>Opening never throws for a bad file: a <c>prefs.json</c> that cannot be read or parsed is
 /// renamed to <c>prefs.json.damaged-</c> plus the UTC time, a warning names both files, and the
 /// store starts from <c>prefs.json.bak</c> when that one parses (losing only the last save rather
-/// than everything), else empty.</para>
+/// than everything). A missing <c>prefs.json</c> beside a backup is restored from it the same
+/// way. A backup that does not parse either is set aside as <c>prefs.json.bak.damaged-</c> plus
+/// the time, so no later save copies over it, and the store starts empty.</para>
+/// <para>What the player should hear of is kept as a <see cref="StorageNotice"/> until the game
+/// takes it (<see cref="TakeNotice"/>).</para>
 /// </summary>
 public sealed class Preferences
 {
@@ -28,6 +32,7 @@ public sealed class Preferences
     private readonly string _backupPath;
     private readonly PreferencesWriter _writer = new();
     private bool _mainIsDamaged;
+    private StorageNotice _notice;
 
     private Preferences(string? folder, Log? log, IFileStore? files)
     {
@@ -49,6 +54,9 @@ public sealed class Preferences
     /// <summary>True when something changed since the last successful save.</summary>
     public bool IsDirty { get; private set; }
 
+    /// <summary>Why the last <see cref="Save"/> failed; empty after one that succeeded.</summary>
+    public string LastSaveError { get; private set; } = "";
+
     /// <summary>Every key, in ordinal order (a new list per call).</summary>
     public IReadOnlyList<string> Keys
     {
@@ -58,6 +66,52 @@ public sealed class Preferences
             keys.Sort(StringComparer.Ordinal);
             return keys;
         }
+    }
+
+    /// <summary>Notes something the player should hear of; it stays until taken, a higher-ranked one replacing it.</summary>
+    public void Tell(StorageNotice notice)
+    {
+        if (notice > _notice)
+        {
+            _notice = notice;
+        }
+    }
+
+    /// <summary>The notice not yet shown (<see cref="StorageNotice.None"/> when there is none), and forgets it.</summary>
+    public StorageNotice TakeNotice()
+    {
+        var notice = _notice;
+        _notice = StorageNotice.None;
+        return notice;
+    }
+
+    /// <summary>
+    /// Starts the store afresh without losing the old save: the newest file (prefs.json, else the
+    /// backup) is renamed to prefs.json.reset- plus the UTC time and the backup is removed, so
+    /// nothing brings the old game back by itself. Returns the kept file, or null when there was none.
+    /// </summary>
+    /// <exception cref="IOException">When the old file cannot be set aside (the store is then left as it was).</exception>
+    public string? Reset(DateTime utcNow)
+    {
+        _values.Clear();
+        IsDirty = true;
+        _mainIsDamaged = false;
+        if (_files is null)
+        {
+            return null;
+        }
+        string? source = _files.Exists(_path) ? _path : _files.Exists(BackupPath) ? BackupPath : null;
+        if (source is null)
+        {
+            return null;
+        }
+        string kept = FreeName(_path + ".reset-" + Stamp(utcNow));
+        _files.Move(source, kept);
+        if (_files.Exists(BackupPath))
+        {
+            _files.Delete(BackupPath);
+        }
+        return kept;
     }
 
     /// <summary>A store that lives only in memory; <see cref="Save"/> does nothing. For tests and the headless default.</summary>
@@ -151,7 +205,8 @@ public sealed class Preferences
 
     /// <summary>
     /// Writes the store when it changed since the last save; otherwise returns at once, so it is
-    /// cheap to call at every pause and quit. False when the write failed (logged as an error).
+    /// cheap to call at every pause and quit. False when the write failed (logged as an error,
+    /// once while the same failure repeats; <see cref="LastSaveError"/> says why).
     /// </summary>
     public bool Save()
     {
@@ -177,11 +232,18 @@ public sealed class Preferences
             _files.Move(temp, _path);
             _mainIsDamaged = false;
             IsDirty = false;
+            LastSaveError = "";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"Could not save preferences to '{_path}': {e.Message}");
+            // The autosave retries every second: the same failure is logged once, not each time.
+            if (e.Message != LastSaveError)
+            {
+                _log!.Error($"Could not save preferences to '{_path}': {e.Message}");
+            }
+            LastSaveError = e.Message;
+            Tell(StorageNotice.CannotWrite);
             return false;
         }
     }
@@ -191,25 +253,37 @@ public sealed class Preferences
         try
         {
             _files!.CreateDirectory(folder);
-            if (!_files.Exists(_path))
+            bool mainExists = _files.Exists(_path);
+            string problem = "";
+            if (mainExists && TryRead(_path, out problem))
             {
                 return;
             }
-            if (TryRead(_path, out var problem))
+            bool backupExists = _files.Exists(BackupPath);
+            if (!mainExists && !backupExists)
             {
                 return;
             }
-            _mainIsDamaged = true;
-            string damaged = SetAside(utcNow());
-            if (_files.Exists(BackupPath) && TryRead(BackupPath, out _))
+            string what = $"Preferences file '{_path}' is missing";
+            if (mainExists)
+            {
+                _mainIsDamaged = true;
+                what = $"Preferences file '{_path}' could not be read ({problem}); kept as '{SetAside(_path, utcNow())}'";
+            }
+            string backupProblem = "";
+            if (backupExists && TryRead(BackupPath, out backupProblem))
             {
                 IsDirty = true;
-                _log!.Warning($"Preferences file '{_path}' could not be read ({problem}); kept as '{damaged}', restored from '{BackupPath}'.");
+                Tell(StorageNotice.RestoredFromBackup);
+                _log!.Warning($"{what}, restored from '{BackupPath}'.");
+                return;
             }
-            else
+            if (backupExists)
             {
-                _log!.Warning($"Preferences file '{_path}' could not be read ({problem}); kept as '{damaged}', starting empty.");
+                what += $"; the backup '{BackupPath}' could not be read either ({backupProblem}); kept as '{SetAside(BackupPath, utcNow())}'";
             }
+            Tell(StorageNotice.SetAside);
+            _log!.Warning($"{what}, starting empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -242,22 +316,30 @@ public sealed class Preferences
         return true;
     }
 
-    private string SetAside(DateTime now)
+    private static string Stamp(DateTime utcNow) => utcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+
+    /// <summary>The name itself when free, else the name with -2, -3 … added: a file set aside is never overwritten.</summary>
+    private string FreeName(string name)
     {
-        string stamp = _path + ".damaged-" + now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        string target = stamp;
+        string target = name;
         for (int n = 2; _files!.Exists(target); n++)
         {
-            target = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            target = name + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
+        return target;
+    }
+
+    private string SetAside(string path, DateTime now)
+    {
+        string target = FreeName(path + ".damaged-" + Stamp(now));
         try
         {
-            _files.Move(_path, target);
+            _files!.Move(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"{_path} (it could not be renamed: {e.Message})";
+            return $"{path} (it could not be renamed: {e.Message})";
         }
     }
 }

@@ -65,6 +65,42 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void ASaveThatFailsAtExitIsLoggedWithThePathAndTheReason_AndTheRunEndsWithOne()
+    {
+        using var temp = new TempFolder();
+        string prefs = Path.Combine(temp.Path, "prefs.json");
+        var run = new GameRun(new DesktopOptions { DataDir = temp.Path }, new ManualClock());
+        // A folder where the file belongs: the rename over it fails, whoever runs the test.
+        Directory.CreateDirectory(prefs);
+        File.WriteAllText(Path.Combine(prefs, "x"), "x");
+        run.Engine.Prefs.Set("k", "unsaved");
+
+        Assert.Equal(1, run.Run(() => { }));
+        run.Dispose();
+
+        string log = File.ReadAllText(Path.Combine(temp.Path, DataFolder.LogFileName));
+        Assert.Contains($"[error] The game could not be saved to {prefs}: ", log);
+    }
+
+    [Fact]
+    public void AResetKeepsTheOldSaveAsideAndSaysWhere()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(Path.Combine(temp.Path, "prefs.json"), "{\"saveData_factory1\":\"{}\"}");
+        File.WriteAllText(Path.Combine(temp.Path, "prefs.json.bak"), "{}");
+
+        using (var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Reset = true }, new ManualClock()))
+        {
+            Assert.Empty(run.Engine.Prefs.Keys);
+        }
+
+        string kept = Assert.Single(Directory.GetFiles(temp.Path, "prefs.json.reset-*"));
+        Assert.Equal("{\"saveData_factory1\":\"{}\"}", File.ReadAllText(kept));
+        Assert.False(File.Exists(Path.Combine(temp.Path, "prefs.json.bak")));
+        Assert.Contains($"--reset: the old save is kept as {kept}", File.ReadAllText(Path.Combine(temp.Path, DataFolder.LogFileName)));
+    }
+
+    [Fact]
     public void ALongLogIsSetAsideAtTheNextStart()
     {
         using var temp = new TempFolder();

@@ -49,6 +49,7 @@ public sealed class ExecutableTests
     {
         using var temp = new TempFolder();
         string report = temp.File("report.json");
+        var wall = System.Diagnostics.Stopwatch.StartNew();
 
         var result = ShopFloorProcess.Run(
             ["--headless", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -61,7 +62,8 @@ public sealed class ExecutableTests
         var root = json.RootElement;
         Assert.Equal(frames, root.GetProperty("frames").GetInt32());
         Assert.Equal(seconds, root.GetProperty("gameSeconds").GetDouble(), 3);
-        Assert.Equal(seconds / timescale, root.GetProperty("realSeconds").GetDouble(), 3);
+        // Wall time, not game time: some of the life of the process itself.
+        Assert.InRange(root.GetProperty("realSeconds").GetDouble(), 0.001, wall.Elapsed.TotalSeconds);
         Assert.Equal(3, root.GetProperty("seed").GetInt32());
         var frameMs = root.GetProperty("frameMs");
         Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("max").GetDouble());
@@ -98,6 +100,42 @@ public sealed class ExecutableTests
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(JsonValueKind.Number, json.RootElement.GetProperty("frames").ValueKind);
         Assert.Contains("report written", result.Stdout);
+    }
+
+    [Fact]
+    public void ASecondRunOnTheSameFolderIsRefused_AndAKilledRunLeavesNoStaleLock()
+    {
+        using var temp = new TempFolder();
+        string data = temp.File("data");
+        ShopFloorProcess.Result? second = null;
+
+        var first = ShopFloorProcess.RunAndTerminate(["--headless", "--data-dir", data], Timeout,
+            meanwhile: () => second = ShopFloorProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data], virtualScreen: false, Timeout),
+            signal: "KILL");
+
+        Assert.Equal(137, first.ExitCode);
+        Assert.Equal(1, second!.ExitCode);
+        Assert.Equal($"ShopFloor: another ShopFloor is using {data}\n", second.Stderr.ReplaceLineEndings("\n"));
+        Assert.Equal("", second.Stdout);
+        var third = ShopFloorProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data], virtualScreen: false, Timeout);
+        Assert.True(third.ExitCode == 0, third.Stdout + third.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--report", "", "it is a folder")]
+    [InlineData("--report", "prefs.json/report.json", "a part of the path before the name is a file, not a folder")]
+    [InlineData("--screenshot", "prefs.json/s.png", "a part of the path before the name is a file, not a folder")]
+    public void AnOutputPathThatCannotTakeTheFileIsRefusedInOneLineBeforeTheRun(string flag, string under, string reason)
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.File("prefs.json"), "{}");
+        string path = Path.Combine(temp.Path, under);
+
+        var result = ShopFloorProcess.Run([flag, path, "--seconds", "1", "--data-dir", temp.File("data")], virtualScreen: false, Timeout);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal($"ShopFloor: {flag} {path}: {reason}\n", result.Stderr.ReplaceLineEndings("\n"));
+        Assert.False(Directory.Exists(temp.File("data")), "the run started");
     }
 
     [Fact]

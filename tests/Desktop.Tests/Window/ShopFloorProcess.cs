@@ -28,8 +28,8 @@ public static class ShopFloorProcess
         return Wait(process, args, stdout, stderr, timeout);
     }
 
-    /// <summary>Starts a headless run, waits for its first log line, sends it SIGTERM and waits for it to end.</summary>
-    public static Result RunAndTerminate(IReadOnlyList<string> args, TimeSpan timeout)
+    /// <summary>Starts a headless run, waits for its first log line, runs <paramref name="meanwhile"/>, sends it <paramref name="signal"/> and waits for it to end.</summary>
+    public static Result RunAndTerminate(IReadOnlyList<string> args, TimeSpan timeout, Action? meanwhile = null, string signal = "TERM")
     {
         using var process = Process.Start(StartInfo(args, virtualScreen: false))!;
         var stderr = process.StandardError.ReadToEndAsync();
@@ -39,7 +39,8 @@ public static class ShopFloorProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("ShopFloor wrote nothing");
         }
-        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        meanwhile?.Invoke();
+        using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();
         }

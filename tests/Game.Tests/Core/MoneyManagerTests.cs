@@ -97,14 +97,39 @@ public sealed class MoneyManagerTests
     }
 
     [Theory]
-    [InlineData(2.5f, "2")]
-    [InlineData(3.5f, "4")]
-    [InlineData(3.4f, "3")]
-    public void CountUpStepsRoundHalvesToEven(float step, string text)
+    [InlineData(10, 0.25f, "2")]
+    [InlineData(14, 0.25f, "4")]
+    [InlineData(10, 0.34375f, "3")]
+    [InlineData(16_777_217, 1f, "16777217")]
+    public void CountUpStepsRoundHalvesToEven_AndEndOnTheWalletExactly(int earned, float progress, string text)
     {
         var (_, wallet, _) = Wallet(0);
-        wallet.ShowVisual(step);
+        wallet.AddMoneyWithoutAnalytics(earned);
+        wallet.CountStep(progress);
         Assert.Equal(text, wallet.CounterText);
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(16_777_217, "16777217")]
+    [InlineData(99_999_999, "99999999")]
+    [InlineData(100_000_000, "100.0M")]
+    [InlineData(123_456_789, "123.4M")]
+    [InlineData(999_999_999, "999.9M")]
+    [InlineData(int.MaxValue, "2.14B")]
+    [InlineData(-123_456_789, "-123.4M")]
+    public void TheCounterShowsSumsExactly_AbbreviatedFromNineDigits(int money, string text)
+    {
+        Assert.Equal(text, MoneyManager.CounterTextOf(money));
+    }
+
+    [Fact]
+    public void ALargeEarningCountsUpToTheExactSum()
+    {
+        var (host, wallet, _) = Wallet(16_777_000);
+        wallet.AddMoneyWithoutAnalytics(217);
+        host.RunSeconds(MoneyManager.CountUpSeconds + 0.1f);
+        Assert.Equal("16777217", wallet.CounterText);
     }
 
     [Fact]

@@ -138,6 +138,34 @@ public sealed class SaveDataTests
     }
 
     [Fact]
+    public void OneBadValueCostsOnlyThatValue_TheRestIsKept_TheTextKept_AndThePlayerTold()
+    {
+        var host = HostWithFactories("f1");
+        var good = new FactoryData { money = 1234, level = 3 };
+        good.cassa.bought = true;
+        good.showrooms.Add(new ShowroomData { bought = true });
+        string damaged = RecordJson.Write(good).Replace("\"money\":1234", "\"money\":1.5").Replace("\"level\":3", "\"level\":\"3\"");
+        PrefsAccess.Set(host.Engine, "saveData_f1", damaged);
+
+        host.Load("f1");
+
+        var read = SaveData.CurrentFactory;
+        Assert.Equal(0, read.money);
+        Assert.Equal(0, read.level);
+        Assert.True(read.cassa.bought);
+        Assert.True(Assert.Single(read.showrooms).bought);
+        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, "saveData_f1.damaged"));
+        var warning = Assert.Single(host.Capture.Lines, e => e.Level == LogLevel.Warning);
+        Assert.Contains("\"saveData_f1\"", warning.Message);
+        Assert.Contains("(money, level)", warning.Message);
+        Assert.Equal(Platform.Storage.StorageNotice.SetAside, host.Engine.Prefs.TakeNotice());
+
+        SaveData.SaveGameData();
+        Assert.Equal(damaged, PrefsAccess.Get(host.Engine, "saveData_f1.damaged"));
+        Assert.Contains("\"cassa\":{\"bought\":true", PrefsAccess.Get(host.Engine, "saveData_f1"));
+    }
+
+    [Fact]
     public void NamedSnapshotIsReadByTheNextSceneOnlyAndSavesUnderSuffixedKeys()
     {
         var host = HostWithFactories("f1");

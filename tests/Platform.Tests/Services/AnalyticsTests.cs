@@ -31,6 +31,25 @@ public sealed class AnalyticsTests
         Assert.Equal(json, analyticsEvent.ToJson());
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("{\"earlier\":1}\n", "{\"earlier\":1}\n")]
+    [InlineData("{\"earlier\":1}\n{\"cut\":", "{\"earlier\":1}\n{\"cut\":\n")]
+    [InlineData("{\"cut", "{\"cut\n")]
+    public void TheFirstEventStartsOnANewLine_WhateverTheFileEndedWith(string before, string kept)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("analytics.jsonl");
+        File.WriteAllText(path, before);
+        var analytics = new JsonLinesAnalytics(path, utcNow: () => Noon);
+
+        analytics.Send(new DesignEvent("a"));
+        analytics.Send(new DesignEvent("b"));
+
+        const string line = "{\"time\":\"2026-12-23T12:00:00.250Z\",\"event\":\"design\",\"name\":\"";
+        Assert.Equal(kept + line + "a\"}\n" + line + "b\"}\n", File.ReadAllText(path));
+    }
+
     [Fact]
     public void JsonLinesAppendsOneTimedObjectPerEvent()
     {

@@ -33,5 +33,7 @@ internal sealed class FaultyFileStore : IFileStore
         DiskFileStore.Instance.Move(from, to);
     }
 
+    public void Delete(string path) => DiskFileStore.Instance.Delete(path);
+
     public void CreateDirectory(string path) => DiskFileStore.Instance.CreateDirectory(path);
 }

@@ -191,6 +191,41 @@ public sealed class JsonRecordTests
     }
 
     [Theory]
+    [InlineData("{\"moneyInvested\":1.5,\"level\":4}", "{\"level\":4}", "moneyInvested")]
+    [InlineData("{\"moneyInvested\":\"five\",\"level\":4}", "{\"level\":4}", "moneyInvested")]
+    [InlineData("{\"moneyInvested\":3000000000,\"level\":4}", "{\"level\":4}", "moneyInvested")]
+    [InlineData("{\"bought\":1,\"mood\":\"calm\",\"level\":4}", "{\"level\":4}", "bought mood")]
+    [InlineData("{\"title\":[\"a\"],\"level\":4}", "{\"level\":4}", "title")]
+    [InlineData("{\"slots\":\"none\",\"level\":4}", "{\"level\":4}", "slots")]
+    [InlineData("{\"nested\":7,\"size\":{\"x\":true,\"y\":5},\"level\":4}", "{\"size\":{\"y\":5},\"level\":4}", "nested size.x")]
+    [InlineData("{\"slots\":[{\"label\":7,\"cell\":{\"x\":2}},{\"label\":\"b\"}],\"level\":4}", "{\"slots\":[{\"cell\":{\"x\":2}},{\"label\":\"b\"}],\"level\":4}", "slots[0].label")]
+    [InlineData("{\"numbers\":[1,\"x\",{\"a\":[]},4],\"level\":4}", "{\"numbers\":[1,0,0,4],\"level\":4}", "numbers[1] numbers[2]")]
+    [InlineData("{\"slots\":[[1],{\"label\":\"b\"}],\"level\":4}", "{\"slots\":[{},{\"label\":\"b\"}],\"level\":4}", "slots[0]")]
+    public void FieldByField_AValueThatDoesNotFitKeepsItsDefault_AndEveryOtherValueIsKept(string text, string sameAs, string unreadPaths)
+    {
+        var unread = new List<string>();
+
+        var read = JsonRecord.DeserializeFieldByField<Sample>(text, unread)!;
+
+        Assert.Equal(unreadPaths.Split(' '), unread);
+        Assert.Equal(JsonRecord.Serialize(JsonRecord.Deserialize<Sample>(sameAs)!), JsonRecord.Serialize(read));
+    }
+
+    [Theory]
+    [InlineData("{")]
+    [InlineData("{\"level\":4,\"bought\":tru}")]
+    [InlineData("{\"level\":4,")]
+    [InlineData("[1]")]
+    [InlineData("5")]
+    [InlineData("\"text\"")]
+    [InlineData("{} {}")]
+    public void FieldByField_TextThatIsNotOneJsonObjectIsStillReported(string text)
+    {
+        var unread = new List<string>();
+        Assert.Throws<JsonRecordException>(() => JsonRecord.DeserializeFieldByField<Sample>(text, unread));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("  ")]

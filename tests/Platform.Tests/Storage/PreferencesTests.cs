@@ -114,11 +114,14 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(prefs.Save());
 
         Assert.True(_capture.Contains(LogLevel.Error, "Could not save preferences"));
+        Assert.Equal("disk went away", prefs.LastSaveError);
+        Assert.Equal(StorageNotice.CannotWrite, prefs.TakeNotice());
         Assert.Equal("100", Preferences.Open(_folder.Path, new Log()).Get("money"));
         Assert.Equal("250", prefs.Get("money"));
 
         _files.FailMoves = false;
         Assert.True(prefs.Save());
+        Assert.Equal("", prefs.LastSaveError);
         Assert.Equal("250", Preferences.Open(_folder.Path, new Log()).Get("money"));
         Assert.Equal("{\"money\":\"100\"}", File.ReadAllText(_folder.File("prefs.json.bak")));
     }
@@ -174,6 +177,86 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("{\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json.bak")));
         Assert.Equal("{\"level\":\"2\",\"money\":\"40\"}", File.ReadAllText(_folder.File("prefs.json")));
         Assert.True(_capture.Contains(LogLevel.Warning, "could not be renamed"));
+    }
+
+    private const string Good = "{\"money\":\"40\"}";
+    private const string Bad = "{\"mon";
+
+    /// <summary>prefs.json and its backup, each good, damaged or missing (null): what is read, what is set aside, what the player hears.</summary>
+    [Theory]
+    [InlineData(null, Good, "40", "", "", StorageNotice.RestoredFromBackup)]
+    [InlineData(null, Bad, "", "", Bad, StorageNotice.SetAside)]
+    [InlineData(Bad, Bad, "", Bad, Bad, StorageNotice.SetAside)]
+    [InlineData(Bad, Good, "40", Bad, "", StorageNotice.RestoredFromBackup)]
+    [InlineData(Bad, null, "", Bad, "", StorageNotice.SetAside)]
+    [InlineData("{\"money\":\"50\"}", Bad, "50", "", "", StorageNotice.None)]
+    [InlineData(null, null, "", "", "", StorageNotice.None)]
+    public void TheBackupStandsInForAMissingOrDamagedFile_AndNothingDamagedIsOverwritten(
+        string? main, string? backup, string money, string mainAside, string backupAside, StorageNotice notice)
+    {
+        WriteIfGiven("prefs.json", main);
+        WriteIfGiven("prefs.json.bak", backup);
+
+        var prefs = Open();
+
+        Assert.Equal(money, prefs.Get("money"));
+        Assert.Equal(notice, prefs.TakeNotice());
+        Assert.Equal(StorageNotice.None, prefs.TakeNotice());
+        Assert.Equal(notice != StorageNotice.None, _capture.Contains(LogLevel.Warning, "prefs.json"));
+        // Two saves: the second is the one that copies prefs.json over the backup.
+        prefs.Set("level", "1");
+        Assert.True(prefs.Save());
+        prefs.Set("level", "2");
+        Assert.True(prefs.Save());
+        AssertAside("prefs.json.damaged-20261222T235900", mainAside);
+        AssertAside("prefs.json.bak.damaged-20261222T235900", backupAside);
+        Assert.Equal(money, Open().Get("money"));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    public void AResetKeepsTheNewestSaveAside_AndLeavesNoBackupToBringItBack(bool main, bool backup)
+    {
+        WriteIfGiven("prefs.json", main ? "{\"money\":\"50\"}" : null);
+        WriteIfGiven("prefs.json.bak", backup ? Good : null);
+        var prefs = Open();
+
+        string? kept = prefs.Reset(Now);
+
+        Assert.Empty(prefs.Keys);
+        Assert.False(File.Exists(_folder.File("prefs.json.bak")));
+        if (main || backup)
+        {
+            Assert.Equal(_folder.File("prefs.json.reset-20261222T235900"), kept);
+            Assert.Equal(main ? "{\"money\":\"50\"}" : Good, File.ReadAllText(kept!));
+        }
+        else
+        {
+            Assert.Null(kept);
+        }
+        prefs.Set("level", "1");
+        prefs.Save();
+        prefs.Set("level", "2");
+        prefs.Save();
+        Assert.Equal("", Open().Get("money"));
+        Assert.Equal("{\"level\":\"1\"}", File.ReadAllText(_folder.File("prefs.json.bak")));
+    }
+
+    private void WriteIfGiven(string name, string? text)
+    {
+        if (text is not null)
+        {
+            File.WriteAllText(_folder.File(name), text);
+        }
+    }
+
+    private void AssertAside(string name, string expected)
+    {
+        string path = _folder.File(name);
+        Assert.Equal(expected, File.Exists(path) ? File.ReadAllText(path) : "");
     }
 
     [Fact]

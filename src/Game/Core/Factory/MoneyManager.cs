@@ -1,5 +1,4 @@
 using ShopFloor.Core.Records;
-using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 
@@ -8,18 +7,24 @@ namespace ShopFloor.Core.Factory;
 /// <summary>
 /// The factory's wallet. Every change is mirrored into the factory record at once, announced
 /// through <see cref="OnMoneyChanged"/> and shown by the on-screen counter; earnings count up
-/// over <see cref="CountUpSeconds"/>, spendings jump.
+/// over <see cref="CountUpSeconds"/>, spendings jump. The count-up runs over a fraction and ends
+/// on the wallet itself, so large sums show exactly (a float would show 16,777,217 as 16777216).
 /// </summary>
 public sealed class MoneyManager : Singleton<MoneyManager>
 {
     public const float CountUpSeconds = 0.5f;
 
+    /// <summary>From this amount on the counter abbreviates (123.4M): nine digits would run into its icon.</summary>
+    public const int AbbreviateFrom = 100_000_000;
+
     private readonly Action<float> _onCountStep;
     private Tween? _addMoneyAnim;
     private int _visualMoney;
+    private int _countFrom;
+    private int _countTo;
     private bool _counterShown;
 
-    public MoneyManager() => _onCountStep = ShowVisual;
+    public MoneyManager() => _onCountStep = CountStep;
 
     /// <summary>Raised after every change of <see cref="Money"/>.</summary>
     public event Action? OnMoneyChanged;
@@ -74,7 +79,25 @@ public sealed class MoneyManager : Singleton<MoneyManager>
             ShowVisual(Money);
             return;
         }
-        _addMoneyAnim = Engine.Tweens.Float(_visualMoney, Money, CountUpSeconds, _onCountStep).SetLink(GameObject);
+        _countFrom = _visualMoney;
+        _countTo = Money;
+        _addMoneyAnim = Engine.Tweens.Float(0f, 1f, CountUpSeconds, _onCountStep).SetLink(GameObject);
+    }
+
+    /// <summary>The counter's text: exact below <see cref="AbbreviateFrom"/>, else millions or billions cut (not rounded) to what fits.</summary>
+    public static string CounterTextOf(int money)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        long size = Math.Abs((long)money);
+        if (size < AbbreviateFrom)
+        {
+            return money.ToString(invariant);
+        }
+        // Cut, not rounded: 999,999,999 is 999.9M, never a thousand million it is not.
+        string sign = money < 0 ? "-" : "";
+        return size < 1_000_000_000
+            ? sign + (size / 100_000 / 10.0).ToString("0.0", invariant) + "M"
+            : sign + (size / 10_000_000 / 100.0).ToString("0.00", invariant) + "B";
     }
 
     protected override void Start()
@@ -104,17 +127,19 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         OnMoneyChanged?.Invoke();
     }
 
-    /// <summary>One step of the count-up: the shown amount is the value rounded halves to even.</summary>
-    internal void ShowVisual(float value)
+    /// <summary>One step of the count-up at <paramref name="progress"/> (0 to 1): the amount between is rounded halves to even, the end is the wallet exactly.</summary>
+    internal void CountStep(float progress) =>
+        ShowVisual(progress >= 1f ? _countTo : (int)Math.Round(_countFrom + ((double)_countTo - _countFrom) * progress, MidpointRounding.ToEven));
+
+    private void ShowVisual(int shown)
     {
-        int shown = Mathx.RoundToInt(value);
         if (shown == _visualMoney && _counterShown)
         {
             return;
         }
         _counterShown = true;
         _visualMoney = shown;
-        CounterText = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        CounterText = CounterTextOf(shown);
         if (moneyLable is not null)
         {
             moneyLable.Value = CounterText;

@@ -14,6 +14,9 @@ internal static class PrefsAccess
 
     public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
 
+    /// <summary>Tells the player something about the saves (shown by the interface).</summary>
+    public static void Tell(Engine engine, Platform.Storage.StorageNotice notice) => engine.Prefs.Tell(notice);
+
     /// <summary>Writes the store to its file when it changed.</summary>
     public static void Flush(Engine engine) => engine.Prefs.Save();
 }

@@ -12,4 +12,21 @@ internal static class RecordJson
 
     /// <summary>False when the text does not hold the record (damaged, or not a record at all).</summary>
     public static bool TryRead<T>(string text, out T? record) where T : class, new() => JsonRecord.TryDeserialize(text, out record);
+
+    /// <summary>
+    /// Reads what it can: false only when the text is not a JSON object at all. Each value that
+    /// could not be read keeps its default, and its path goes into <paramref name="unread"/>.
+    /// </summary>
+    public static bool TryReadFields<T>(string text, List<string> unread, out T? record) where T : class, new()
+    {
+        try
+        {
+            record = JsonRecord.DeserializeFieldByField<T>(text, unread);
+        }
+        catch (JsonRecordException)
+        {
+            record = null;
+        }
+        return record is not null;
+    }
 }

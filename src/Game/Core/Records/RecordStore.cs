@@ -1,12 +1,14 @@
 using System.Text;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
 
 namespace ShopFloor.Core.Records;
 
 /// <summary>
-/// Save records as JSON text in the engine's preferences. Text that does not parse as its record
-/// is moved aside under a backup key of its own (never overwritten) and reported, and the caller
-/// goes on with a default record.
+/// Save records as JSON text in the engine's preferences, read field by field: a value that does
+/// not fit keeps its default and every other value is kept. Text with such a value, or that is
+/// not a record at all (then the caller goes on with a default record), is copied under a backup
+/// key of its own (never overwritten), reported in the log and told to the player.
 /// </summary>
 internal sealed class RecordStore
 {
@@ -25,14 +27,23 @@ internal sealed class RecordStore
         {
             return null;
         }
-        if (RecordJson.TryRead(text, out T? record))
+        var unread = new List<string>();
+        if (RecordJson.TryReadFields(text, unread, out T? record) && unread.Count == 0)
         {
             return record;
         }
         string backupKey = FreeBackupKey(key);
         PrefsAccess.Set(_engine, backupKey, text);
-        _engine.Log.Warning($"Stored record \"{key}\" is damaged; its text is kept under \"{backupKey}\" and a default record is used.");
-        return null;
+        PrefsAccess.Tell(_engine, StorageNotice.SetAside);
+        if (record is null)
+        {
+            _engine.Log.Warning($"Stored record \"{key}\" is damaged; its text is kept under \"{backupKey}\" and a default record is used.");
+        }
+        else
+        {
+            _engine.Log.Warning($"Stored record \"{key}\" has values that cannot be read ({string.Join(", ", unread)}); they keep their defaults, every other value is kept, and its text is kept under \"{backupKey}\".");
+        }
+        return record;
     }
 
     /// <summary>Stores the record's text under <paramref name="key"/>; the autosave calls this every second while the game changes, so it makes no string.</summary>
