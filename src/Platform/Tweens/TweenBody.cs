@@ -47,19 +47,8 @@ internal abstract class TweenBody
 
     public float Elapsed => (float)_time;
 
-    /// <summary>The object whose destruction (or return to its pool) kills this tween.</summary>
-    public GameObject? Link
-    {
-        get => _link;
-        set
-        {
-            if (_link != value)
-            {
-                Manager.Relink(this, value);
-                _link = value;
-            }
-        }
-    }
+    /// <summary>The object whose destruction (or return to its pool) kills this tween; set through <see cref="TweenManager.Relink"/>.</summary>
+    public GameObject? Link => _link;
 
     public SequenceTween? Parent { get; set; }
 
@@ -85,6 +74,9 @@ internal abstract class TweenBody
     public TweenBody? LinkPrevious { get; set; }
 
     public TweenBody? LinkNext { get; set; }
+
+    /// <summary>Records the link; the manager keeps the per-object lists in step.</summary>
+    public void SetLinkField(GameObject? go) => _link = go;
 
     /// <summary>Delay plus every pass; infinite for endless loops.</summary>
     public double Span => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
@@ -171,13 +163,9 @@ internal abstract class TweenBody
     /// <summary>Advances a top-level tween by one frame's time.</summary>
     public void Advance(float delta)
     {
+        // No check of the link here: destroying or pooling an object kills its tweens at once.
         if (_paused || !IsActive)
         {
-            return;
-        }
-        if (_link is { IsDestroyed: true })
-        {
-            Die();
             return;
         }
         double previous = _time;
@@ -195,6 +183,12 @@ internal abstract class TweenBody
                 FireCompleted();
                 Die();
             }
+            return;
+        }
+        if (Loops == 1)
+        {
+            // The common case, one pass: no pass boundaries to cross.
+            Evaluate(_time);
             return;
         }
         FinishPassesBetween(previous, _time);
@@ -294,7 +288,7 @@ internal abstract class TweenBody
     /// <summary>A frame that crosses pass boundaries shows each finished pass's end, so nothing in it is skipped.</summary>
     private void FinishPassesBetween(double from, double to)
     {
-        if (Loops == 1 || Duration <= 0f || to <= Delay)
+        if (Duration <= 0f || to <= Delay)
         {
             return;
         }
@@ -325,7 +319,10 @@ internal abstract class TweenBody
         {
             progress = 1f - progress;
         }
-        Apply(Easing.Evaluate(Ease, progress));
-        Manager.Invoke(UpdateCallback);
+        Apply(Ease == Ease.Linear ? progress : Easing.Evaluate(Ease, progress));
+        if (UpdateCallback is not null)
+        {
+            Manager.Invoke(UpdateCallback);
+        }
     }
 }

@@ -25,7 +25,7 @@ namespace ShopFloor.Platform.Tweens;
 /// </summary>
 public sealed class TweenManager
 {
-    private readonly List<TweenBody> _tweens = new();
+    private readonly List<TweenEntry> _tweens = new();
     private readonly Dictionary<GameObject, ObjectTweens> _objects = new();
     private readonly Log _log;
     private readonly TweenPool<VectorTween> _vectors = new();
@@ -49,7 +49,7 @@ public sealed class TweenManager
             int count = 0;
             for (int i = 0; i < _tweens.Count; i++)
             {
-                if (_tweens[i].IsActive && _tweens[i].Parent is null)
+                if (_tweens[i].Body is { IsActive: true, Parent: null })
                 {
                     count++;
                 }
@@ -196,26 +196,32 @@ public sealed class TweenManager
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
-        // Tweens made by callbacks during this pass start next frame.
+        // Tweens made by callbacks during this pass start next frame. The list is compacted in the
+        // same pass: a body touched once per frame stays in the cache.
         int count = _tweens.Count;
+        int write = 0;
         for (int i = 0; i < count; i++)
         {
-            var t = _tweens[i];
-            if (!t.IsActive || t.Parent is not null)
+            var t = _tweens[i].Body;
+            if (t.IsActive && t.Parent is null)
             {
-                continue;
+                try
+                {
+                    t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
+                }
+                catch (Exception e)
+                {
+                    _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
+                    t.Die();
+                }
             }
-            try
-            {
-                t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
-            }
-            catch (Exception e)
-            {
-                _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
-                t.Die();
-            }
+            Keep(t, ref write);
         }
-        Compact();
+        for (int i = count; i < _tweens.Count; i++)
+        {
+            _tweens[write++] = _tweens[i];
+        }
+        _tweens.RemoveRange(write, _tweens.Count - write);
     }
 
     /// <summary>
@@ -254,9 +260,9 @@ public sealed class TweenManager
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            if (_tweens[i].Parent is null)
+            if (_tweens[i].Body.Parent is null)
             {
-                _tweens[i].Kill(complete: false);
+                _tweens[i].Body.Kill(complete: false);
             }
         }
         Compact();
@@ -285,10 +291,15 @@ public sealed class TweenManager
         return body;
     }
 
-    /// <summary>Moves a live body's link registration to <paramref name="go"/>'s record.</summary>
+    /// <summary>Ties <paramref name="body"/> to <paramref name="go"/>, moving a live body to that object's list.</summary>
     internal void Relink(TweenBody body, GameObject? go)
     {
+        if (body.Link == go)
+        {
+            return;
+        }
         body.LinkOwner?.RemoveLinked(body);
+        body.SetLinkField(go);
         if (go is not null && body.IsActive)
         {
             Of(go).AddLinked(body);
@@ -392,16 +403,17 @@ public sealed class TweenManager
                 return default;
             }
             var go = target.GameObject;
-            body.Link = go;
+            var tweens = Of(go);
+            body.SetLinkField(go);
+            tweens.AddLinked(body);
             if (channel is { } c)
             {
-                var tweens = Of(go);
                 tweens.On(c)?.Kill(complete: false);
                 tweens.Claim(body, c);
             }
         }
         body.InList = true;
-        _tweens.Add(body);
+        _tweens.Add(new TweenEntry(body));
         return new Tween(body);
     }
 
@@ -442,7 +454,7 @@ public sealed class TweenManager
         }
         for (int i = 0; i < _tweens.Count; i++)
         {
-            var body = _tweens[i];
+            var body = _tweens[i].Body;
             if (Killable(body) && body.Parent is null && Involves(body, target))
             {
                 return body;
@@ -462,18 +474,26 @@ public sealed class TweenManager
         int write = 0;
         for (int read = 0; read < _tweens.Count; read++)
         {
-            var t = _tweens[read];
-            if (t.IsActive && t.Parent is null)
-            {
-                _tweens[write++] = t;
-                continue;
-            }
-            t.InList = false;
-            if (!t.IsActive && t.Parent is null)
-            {
-                t.Recycle();
-            }
+            Keep(_tweens[read].Body, ref write);
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    /// <summary>
+    /// Keeps a live top-level body at <paramref name="write"/>; any other leaves the list, a dead
+    /// one for its pool (only a body out of the list is ever reused, so none is listed twice).
+    /// </summary>
+    private void Keep(TweenBody t, ref int write)
+    {
+        if (t.IsActive && t.Parent is null)
+        {
+            _tweens[write++] = new TweenEntry(t);
+            return;
+        }
+        t.InList = false;
+        if (!t.IsActive && t.Parent is null)
+        {
+            t.Recycle();
+        }
     }
 }
