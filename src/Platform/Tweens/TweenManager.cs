@@ -26,7 +26,8 @@ namespace ShopFloor.Platform.Tweens;
 public sealed class TweenManager
 {
     private readonly List<TweenEntry> _tweens = new();
-    private readonly Dictionary<GameObject, ObjectTweens> _objects = new();
+    // Sized for a busy floor so records of newly tweened objects rarely make it grow mid-game.
+    private readonly Dictionary<GameObject, ObjectTweens> _objects = new(512);
     private readonly Log _log;
     private readonly TweenPool<VectorTween> _vectors = new();
     private readonly TweenPool<JumpTween> _jumps = new();
@@ -300,7 +301,12 @@ public sealed class TweenManager
         }
         body.LinkOwner?.RemoveLinked(body);
         body.SetLinkField(go);
-        if (go is not null && body.IsActive)
+        if (go is { IsDestroyed: true })
+        {
+            // Its object is already gone: nothing will come to kill it later.
+            body.Kill(complete: false);
+        }
+        else if (go is not null && body.IsActive)
         {
             Of(go).AddLinked(body);
         }

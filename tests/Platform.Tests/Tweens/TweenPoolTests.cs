@@ -135,6 +135,14 @@ public sealed class TweenPoolTests
         host.RunSeconds(1.5f);
         Assert.Equal(0, completes);
         Assert.Equal(new Vector3(2f), keeps.LocalScale);
+
+        if (!pooled)
+        {
+            var late = host.Engine.Tweens.DelayedCall(0.1f, () => completes++).SetLink(seal.GameObject);
+            host.RunSeconds(0.5f);
+            Assert.False(late.IsActive);
+            Assert.Equal(0, completes);
+        }
     }
 
     [Fact]
