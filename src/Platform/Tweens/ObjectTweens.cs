@@ -1,15 +1,23 @@
+using ShopFloor.Platform.Objects;
+
 namespace ShopFloor.Platform.Tweens;
 
 /// <summary>
 /// The tweens of one object: who runs on each channel of its transform, and every tween linked to
 /// it (an intrusive list through the bodies), so replacing a channel and killing an object's
-/// tweens cost what the object has, not what the whole game has.
+/// tweens cost what the object has, not what the whole game has. A record lives while its object
+/// has tweens, then goes back to the manager's spares.
 /// </summary>
 internal sealed class ObjectTweens
 {
     private TweenBody? _position;
     private TweenBody? _rotation;
     private TweenBody? _scale;
+
+    /// <summary>The object this record is for, while it is in use.</summary>
+    public GameObject? Owner { get; set; }
+
+    public bool IsEmpty => FirstLinked is null && _position is null && _rotation is null && _scale is null;
 
     /// <summary>The most recently linked tween; the rest follow through <see cref="TweenBody.LinkNext"/>.</summary>
     public TweenBody? FirstLinked { get; private set; }

@@ -28,6 +28,7 @@ public sealed class TweenManager
     private readonly List<TweenEntry> _tweens = new();
     // Sized for a busy floor so records of newly tweened objects rarely make it grow mid-game.
     private readonly Dictionary<GameObject, ObjectTweens> _objects = new(512);
+    private readonly Stack<ObjectTweens> _spareRecords = new();
     private readonly Log _log;
     private readonly TweenPool<VectorTween> _vectors = new();
     private readonly TweenPool<JumpTween> _jumps = new();
@@ -233,15 +234,12 @@ public sealed class TweenManager
     {
         if (_objects.TryGetValue(target, out var tweens))
         {
-            while (tweens.FirstLinked is { } body)
+            // The record goes back to the spares once empty, and a callback may hand it to another object.
+            while (tweens.Owner == target && tweens.FirstLinked is { } body)
             {
                 body.Kill(complete: false);
                 // A sequence already being killed (this is its own callback) still lets go of this child.
                 body.Die();
-            }
-            if (target.DestroyRequested)
-            {
-                _objects.Remove(target);
             }
         }
         var transform = target.Transform;
@@ -299,7 +297,7 @@ public sealed class TweenManager
         {
             return;
         }
-        body.LinkOwner?.RemoveLinked(body);
+        Unlink(body);
         body.SetLinkField(go);
         if (go is { IsDestroyed: true })
         {
@@ -313,13 +311,20 @@ public sealed class TweenManager
     }
 
     /// <summary>A body joining a sequence leaves its channel to it.</summary>
-    internal void ReleaseChannel(TweenBody body) => body.ChannelOwner?.Release(body);
+    internal void ReleaseChannel(TweenBody body)
+    {
+        if (body.ChannelOwner is { } record)
+        {
+            record.Release(body);
+            Retire(record);
+        }
+    }
 
     /// <summary>A dying body frees its channel and leaves its object's list.</summary>
     internal void Unregister(TweenBody body)
     {
-        body.ChannelOwner?.Release(body);
-        body.LinkOwner?.RemoveLinked(body);
+        ReleaseChannel(body);
+        Unlink(body);
     }
 
     private static string Describe(TweenBody t) => t.Link is not null ? $"'{t.Link.Name}'" : t.Target?.ToString() ?? "a value";
@@ -427,10 +432,31 @@ public sealed class TweenManager
     {
         if (!_objects.TryGetValue(go, out var tweens))
         {
-            tweens = new ObjectTweens();
+            tweens = _spareRecords.TryPop(out var spare) ? spare : new ObjectTweens();
+            tweens.Owner = go;
             _objects.Add(go, tweens);
         }
         return tweens;
+    }
+
+    private void Unlink(TweenBody body)
+    {
+        if (body.LinkOwner is { } record)
+        {
+            record.RemoveLinked(body);
+            Retire(record);
+        }
+    }
+
+    /// <summary>An object left without tweens gives its record back.</summary>
+    private void Retire(ObjectTweens record)
+    {
+        if (record.IsEmpty && record.Owner is { } owner)
+        {
+            _objects.Remove(owner);
+            record.Owner = null;
+            _spareRecords.Push(record);
+        }
     }
 
     /// <summary>A live top-level tween that animates <paramref name="target"/>: a component's from its object's record, anything else by a scan.</summary>
