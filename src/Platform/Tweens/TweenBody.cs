@@ -5,8 +5,9 @@ namespace ShopFloor.Platform.Tweens;
 /// <summary>
 /// The state of one tween, advanced by <see cref="TweenManager"/> once per frame after the
 /// routines and handed out as a <see cref="Tween"/> handle. Bodies are pooled: a dead body leaves
-/// the manager's list at the end of the frame's tween pass and goes back to its pool, and its
-/// <see cref="Version"/> moves on so handles to the old life turn inert. Start values are read
+/// the manager's list when a tween pass next reaches it (in the frame it died or the next) and
+/// goes back to its pool, and its <see cref="Version"/> moves on so handles to the old life turn
+/// inert. Start values are read
 /// when the tween starts, after its delay, so a tween appended to a sequence starts where the one
 /// before it ended. A body inside a sequence is driven by it: Kill, Complete, Pause and Play act
 /// on the outermost sequence.
