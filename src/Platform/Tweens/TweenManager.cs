@@ -199,7 +199,7 @@ public sealed class TweenManager
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         // Tweens made by callbacks during this pass start next frame. The list is compacted in the
-        // same pass: a body touched once per frame stays in the cache.
+        // same pass, so each body is visited once per frame.
         int count = _tweens.Count;
         int write = 0;
         for (int i = 0; i < count; i++)
