@@ -17,7 +17,7 @@ public sealed class MotionBench : IBenchmark
 {
     private const int Items = 2000;
     private const int Carriers = 20;
-    private const int WarmUpFrames = 1200;
+    private const double WarmUpSeconds = 3.0;
     private const int Frames = 1000;
 
     public string Name => "motion";
@@ -28,7 +28,17 @@ public sealed class MotionBench : IBenchmark
         var flights = new List<Flight>();
         host.Register("MotionBench", scene => Build(scene, host.Engine.Random, flights));
         host.Load("MotionBench");
-        host.RunFrames(WarmUpFrames);
+        // Thrown once the scene is live: loading a scene ends every tween made while it was built.
+        foreach (var flight in flights)
+        {
+            flight.Launch();
+        }
+        // Frames here are short: warm up by the clock so the tiered JIT has finished with the hot path.
+        var warmUp = Stopwatch.StartNew();
+        while (warmUp.Elapsed.TotalSeconds < WarmUpSeconds)
+        {
+            host.RunFrames(100);
+        }
 
         var samples = new double[Frames];
         int landedBefore = Flight.Landed;
@@ -44,7 +54,7 @@ public sealed class MotionBench : IBenchmark
         Array.Sort(samples);
         output.WriteLine($"{Items:N0} items into {Carriers} walking stacks, {landed / (double)Frames:F1} landings per frame, {host.Engine.Tweens.ActiveCount} live tweens");
         output.WriteLine($"frame: mean {samples.Average():F3} ms, median {samples[Frames / 2]:F3} ms, p95 {samples[Frames * 95 / 100]:F3} ms");
-        output.WriteLine($"allocated: {bytes / (double)Frames:F1} bytes per frame (goal 0); {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
+        output.WriteLine($"allocated: {bytes / (double)Frames:F1} bytes per frame (goal 0); {Frames:N0} frames after a {WarmUpSeconds:F0}-second warm-up");
     }
 
     private static void Build(Scene scene, GameRandom random, List<Flight> flights)
@@ -64,7 +74,6 @@ public sealed class MotionBench : IBenchmark
             var item = scene.CreateObject("item" + i);
             var flight = new Flight(item.Transform, carriers[i % Carriers], new Vector3(0f, 0.6f + 0.25f * (i / Carriers % 10), 0f), random);
             flights.Add(flight);
-            flight.Launch();
         }
     }
 

@@ -28,7 +28,8 @@ internal sealed class FollowTween : TweenBody
     protected override void Apply(float t)
     {
         var to = _getter is not null ? _getter() : _target!.TransformPoint(_offset);
-        _transform.Position = _from + (to - _from) * t;
+        // Exactly on the target at the end, whatever the arithmetic rounds to.
+        _transform.Position = t == 1f ? to : _from + (to - _from) * t;
     }
 
     protected override void Recycled()

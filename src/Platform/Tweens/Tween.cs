@@ -2,7 +2,7 @@ namespace ShopFloor.Platform.Tweens;
 
 /// <summary>
 /// A handle to one tween: the pooled body and which life of it this handle saw. Once the tween
-/// dies and its body is reused (at the end of the frame's tween pass) the handle is stale and
+/// dies and the next tween pass hands its body back to the pool, the handle is stale and
 /// inert: <see cref="IsActive"/> is false, Kill, Complete, Pause and settings do nothing, so an
 /// old handle can never touch the tween that reuses its body. <c>default</c> is such an inert
 /// handle. Settings are chained right after creation (<see cref="TweenSettings"/>).

@@ -5,26 +5,31 @@ namespace ShopFloor.Platform.Tweens;
 /// <summary>
 /// The state of one tween, advanced by <see cref="TweenManager"/> once per frame after the
 /// routines and handed out as a <see cref="Tween"/> handle. Bodies are pooled: a dead body leaves
-/// the manager's list at the end of the frame's tween pass and goes back to its pool, and its
-/// <see cref="Version"/> moves on so handles to the old life turn inert. Start values are read
+/// the manager's list when a tween pass next reaches it (in the frame it died or the next) and
+/// goes back to its pool, and its <see cref="Version"/> moves on so handles to the old life turn
+/// inert. Start values are read
 /// when the tween starts, after its delay, so a tween appended to a sequence starts where the one
 /// before it ended. A body inside a sequence is driven by it: Kill, Complete, Pause and Play act
 /// on the outermost sequence.
 /// </summary>
 internal abstract class TweenBody
 {
+    private readonly TweenTies _ties = new();
     private double _time;
     private bool _paused;
     private bool _killing;
-    private GameObject? _link;
 
     /// <summary>Which life of this body a handle refers to; changes when the body is recycled.</summary>
     public int Version { get; private set; }
 
-    public TweenManager Manager { get; private set; } = null!;
+    public TweenManager Manager => _ties.Manager;
 
     /// <summary>What the tween animates (a transform, a fadeable, …); null for plain values and calls.</summary>
-    public object? Target { get; protected set; }
+    public object? Target
+    {
+        get => _ties.Target;
+        protected set => _ties.Target = value;
+    }
 
     public float Duration { get; protected set; }
 
@@ -47,19 +52,8 @@ internal abstract class TweenBody
 
     public float Elapsed => (float)_time;
 
-    /// <summary>The object whose destruction (or return to its pool) kills this tween.</summary>
-    public GameObject? Link
-    {
-        get => _link;
-        set
-        {
-            if (_link != value)
-            {
-                Manager.Relink(this, value);
-                _link = value;
-            }
-        }
-    }
+    /// <summary>The object whose destruction (or return to its pool) kills this tween; set through <see cref="TweenManager.Relink"/>.</summary>
+    public GameObject? Link => _ties.Link;
 
     public SequenceTween? Parent { get; set; }
 
@@ -70,21 +64,52 @@ internal abstract class TweenBody
 
     public Action? UpdateCallback { get; set; }
 
-    public Action? CompleteCallback { get; set; }
+    public Action? CompleteCallback
+    {
+        get => _ties.CompleteCallback;
+        set => _ties.CompleteCallback = value;
+    }
 
-    public Action? KillCallback { get; set; }
+    public Action? KillCallback
+    {
+        get => _ties.KillCallback;
+        set => _ties.KillCallback = value;
+    }
 
     /// <summary>The per-object record whose channel slot this body holds, and which slot.</summary>
-    public ObjectTweens? ChannelOwner { get; set; }
+    public ObjectTweens? ChannelOwner
+    {
+        get => _ties.ChannelOwner;
+        set => _ties.ChannelOwner = value;
+    }
 
-    public TransformChannel Channel { get; set; }
+    public TransformChannel Channel
+    {
+        get => _ties.Channel;
+        set => _ties.Channel = value;
+    }
 
     /// <summary>The record of <see cref="Link"/>, with this body's neighbours in its list of linked tweens.</summary>
-    public ObjectTweens? LinkOwner { get; set; }
+    public ObjectTweens? LinkOwner
+    {
+        get => _ties.LinkOwner;
+        set => _ties.LinkOwner = value;
+    }
 
-    public TweenBody? LinkPrevious { get; set; }
+    public TweenBody? LinkPrevious
+    {
+        get => _ties.LinkPrevious;
+        set => _ties.LinkPrevious = value;
+    }
 
-    public TweenBody? LinkNext { get; set; }
+    public TweenBody? LinkNext
+    {
+        get => _ties.LinkNext;
+        set => _ties.LinkNext = value;
+    }
+
+    /// <summary>Records the link; the manager keeps the per-object lists in step.</summary>
+    public void SetLinkField(GameObject? go) => _ties.Link = go;
 
     /// <summary>Delay plus every pass; infinite for endless loops.</summary>
     public double Span => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
@@ -106,14 +131,14 @@ internal abstract class TweenBody
     /// <summary>True while Kill is running its course (a kill asked for from its callbacks changes nothing).</summary>
     public bool IsKilling => _killing;
 
-    private TweenPool? Pool { get; set; }
 
     /// <summary>Makes the body a fresh, live tween of <paramref name="manager"/> (OutQuad, one pass, no delay).</summary>
     public void Begin(TweenManager manager, TweenPool? pool, object? target, float duration)
     {
-        Manager = manager;
-        Pool = pool;
-        Target = target;
+        _ties.Manager = manager;
+        _ties.Pool = pool;
+        _ties.Target = target;
+        _ties.Link = null;
         Duration = duration;
         Delay = 0f;
         Ease = Ease.OutQuad;
@@ -126,7 +151,6 @@ internal abstract class TweenBody
         _time = 0;
         _paused = false;
         _killing = false;
-        _link = null;
     }
 
     /// <summary>
@@ -171,13 +195,9 @@ internal abstract class TweenBody
     /// <summary>Advances a top-level tween by one frame's time.</summary>
     public void Advance(float delta)
     {
+        // No check of the link here: destroying or pooling an object kills its tweens at once.
         if (_paused || !IsActive)
         {
-            return;
-        }
-        if (_link is { IsDestroyed: true })
-        {
-            Die();
             return;
         }
         double previous = _time;
@@ -195,6 +215,12 @@ internal abstract class TweenBody
                 FireCompleted();
                 Die();
             }
+            return;
+        }
+        if (Loops == 1)
+        {
+            // The common case, one pass: no pass boundaries to cross.
+            Evaluate(_time);
             return;
         }
         FinishPassesBetween(previous, _time);
@@ -266,7 +292,7 @@ internal abstract class TweenBody
         UpdateCallback = null;
         CompleteCallback = null;
         KillCallback = null;
-        Pool?.Return(this);
+        _ties.Pool?.Return(this);
     }
 
     /// <summary>Reads the start values; called once, when the tween first reaches its start.</summary>
@@ -294,7 +320,7 @@ internal abstract class TweenBody
     /// <summary>A frame that crosses pass boundaries shows each finished pass's end, so nothing in it is skipped.</summary>
     private void FinishPassesBetween(double from, double to)
     {
-        if (Loops == 1 || Duration <= 0f || to <= Delay)
+        if (Duration <= 0f || to <= Delay)
         {
             return;
         }
@@ -325,7 +351,10 @@ internal abstract class TweenBody
         {
             progress = 1f - progress;
         }
-        Apply(Easing.Evaluate(Ease, progress));
-        Manager.Invoke(UpdateCallback);
+        Apply(Ease == Ease.Linear ? progress : Easing.Evaluate(Ease, progress));
+        if (UpdateCallback is not null)
+        {
+            Manager.Invoke(UpdateCallback);
+        }
     }
 }

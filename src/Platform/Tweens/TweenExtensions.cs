@@ -59,6 +59,12 @@ public static class TweenExtensions
     /// <exception cref="InvalidOperationException">When the target is not a component: use <c>engine.Tweens.Fill</c>.</exception>
     public static Tween TweenFill(this IFillable target, float to, float duration) => Of(target).Fill(target, to, duration);
 
+    private static TweenManager Of(Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return transform.Engine.Tweens;
+    }
+
     private static TweenManager Of(object target)
     {
         ArgumentNullException.ThrowIfNull(target);

@@ -25,8 +25,10 @@ namespace ShopFloor.Platform.Tweens;
 /// </summary>
 public sealed class TweenManager
 {
-    private readonly List<TweenBody> _tweens = new();
-    private readonly Dictionary<GameObject, ObjectTweens> _objects = new();
+    private readonly List<TweenEntry> _tweens = new();
+    // Sized for a busy floor so records of newly tweened objects rarely make it grow mid-game.
+    private readonly Dictionary<GameObject, ObjectTweens> _objects = new(512);
+    private readonly Stack<ObjectTweens> _spareRecords = new();
     private readonly Log _log;
     private readonly TweenPool<VectorTween> _vectors = new();
     private readonly TweenPool<JumpTween> _jumps = new();
@@ -49,7 +51,7 @@ public sealed class TweenManager
             int count = 0;
             for (int i = 0; i < _tweens.Count; i++)
             {
-                if (_tweens[i].IsActive && _tweens[i].Parent is null)
+                if (_tweens[i].Body is { IsActive: true, Parent: null })
                 {
                     count++;
                 }
@@ -196,26 +198,32 @@ public sealed class TweenManager
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
-        // Tweens made by callbacks during this pass start next frame.
+        // Tweens made by callbacks during this pass start next frame. The list is compacted in the
+        // same pass, so each body is visited once per frame.
         int count = _tweens.Count;
+        int write = 0;
         for (int i = 0; i < count; i++)
         {
-            var t = _tweens[i];
-            if (!t.IsActive || t.Parent is not null)
+            var t = _tweens[i].Body;
+            if (t.IsActive && t.Parent is null)
             {
-                continue;
+                try
+                {
+                    t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
+                }
+                catch (Exception e)
+                {
+                    _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
+                    t.Die();
+                }
             }
-            try
-            {
-                t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
-            }
-            catch (Exception e)
-            {
-                _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
-                t.Die();
-            }
+            Keep(t, ref write);
         }
-        Compact();
+        for (int i = count; i < _tweens.Count; i++)
+        {
+            _tweens[write++] = _tweens[i];
+        }
+        _tweens.RemoveRange(write, _tweens.Count - write);
     }
 
     /// <summary>
@@ -226,15 +234,12 @@ public sealed class TweenManager
     {
         if (_objects.TryGetValue(target, out var tweens))
         {
-            while (tweens.FirstLinked is { } body)
+            // The record goes back to the spares once empty, and a callback may hand it to another object.
+            while (tweens.Owner == target && tweens.FirstLinked is { } body)
             {
                 body.Kill(complete: false);
                 // A sequence already being killed (this is its own callback) still lets go of this child.
                 body.Die();
-            }
-            if (target.DestroyRequested)
-            {
-                _objects.Remove(target);
             }
         }
         var transform = target.Transform;
@@ -254,9 +259,9 @@ public sealed class TweenManager
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
-            if (_tweens[i].Parent is null)
+            if (_tweens[i].Body.Parent is null)
             {
-                _tweens[i].Kill(complete: false);
+                _tweens[i].Body.Kill(complete: false);
             }
         }
         Compact();
@@ -285,24 +290,41 @@ public sealed class TweenManager
         return body;
     }
 
-    /// <summary>Moves a live body's link registration to <paramref name="go"/>'s record.</summary>
+    /// <summary>Ties <paramref name="body"/> to <paramref name="go"/>, moving a live body to that object's list.</summary>
     internal void Relink(TweenBody body, GameObject? go)
     {
-        body.LinkOwner?.RemoveLinked(body);
-        if (go is not null && body.IsActive)
+        if (body.Link == go)
+        {
+            return;
+        }
+        Unlink(body);
+        body.SetLinkField(go);
+        if (go is { IsDestroyed: true })
+        {
+            // Its object is already gone: nothing will come to kill it later.
+            body.Kill(complete: false);
+        }
+        else if (go is not null && body.IsActive)
         {
             Of(go).AddLinked(body);
         }
     }
 
     /// <summary>A body joining a sequence leaves its channel to it.</summary>
-    internal void ReleaseChannel(TweenBody body) => body.ChannelOwner?.Release(body);
+    internal void ReleaseChannel(TweenBody body)
+    {
+        if (body.ChannelOwner is { } record)
+        {
+            record.Release(body);
+            Retire(record);
+        }
+    }
 
     /// <summary>A dying body frees its channel and leaves its object's list.</summary>
     internal void Unregister(TweenBody body)
     {
-        body.ChannelOwner?.Release(body);
-        body.LinkOwner?.RemoveLinked(body);
+        ReleaseChannel(body);
+        Unlink(body);
     }
 
     private static string Describe(TweenBody t) => t.Link is not null ? $"'{t.Link.Name}'" : t.Target?.ToString() ?? "a value";
@@ -392,16 +414,17 @@ public sealed class TweenManager
                 return default;
             }
             var go = target.GameObject;
-            body.Link = go;
+            var tweens = Of(go);
+            body.SetLinkField(go);
+            tweens.AddLinked(body);
             if (channel is { } c)
             {
-                var tweens = Of(go);
                 tweens.On(c)?.Kill(complete: false);
                 tweens.Claim(body, c);
             }
         }
         body.InList = true;
-        _tweens.Add(body);
+        _tweens.Add(new TweenEntry(body));
         return new Tween(body);
     }
 
@@ -409,10 +432,31 @@ public sealed class TweenManager
     {
         if (!_objects.TryGetValue(go, out var tweens))
         {
-            tweens = new ObjectTweens();
+            tweens = _spareRecords.TryPop(out var spare) ? spare : new ObjectTweens();
+            tweens.Owner = go;
             _objects.Add(go, tweens);
         }
         return tweens;
+    }
+
+    private void Unlink(TweenBody body)
+    {
+        if (body.LinkOwner is { } record)
+        {
+            record.RemoveLinked(body);
+            Retire(record);
+        }
+    }
+
+    /// <summary>An object left without tweens gives its record back.</summary>
+    private void Retire(ObjectTweens record)
+    {
+        if (record.IsEmpty && record.Owner is { } owner)
+        {
+            _objects.Remove(owner);
+            record.Owner = null;
+            _spareRecords.Push(record);
+        }
     }
 
     /// <summary>A live top-level tween that animates <paramref name="target"/>: a component's from its object's record, anything else by a scan.</summary>
@@ -442,7 +486,7 @@ public sealed class TweenManager
         }
         for (int i = 0; i < _tweens.Count; i++)
         {
-            var body = _tweens[i];
+            var body = _tweens[i].Body;
             if (Killable(body) && body.Parent is null && Involves(body, target))
             {
                 return body;
@@ -462,18 +506,26 @@ public sealed class TweenManager
         int write = 0;
         for (int read = 0; read < _tweens.Count; read++)
         {
-            var t = _tweens[read];
-            if (t.IsActive && t.Parent is null)
-            {
-                _tweens[write++] = t;
-                continue;
-            }
-            t.InList = false;
-            if (!t.IsActive && t.Parent is null)
-            {
-                t.Recycle();
-            }
+            Keep(_tweens[read].Body, ref write);
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
+    }
+
+    /// <summary>
+    /// Keeps a live top-level body at <paramref name="write"/>; any other leaves the list, a dead
+    /// one for its pool (only a body out of the list is ever reused, so none is listed twice).
+    /// </summary>
+    private void Keep(TweenBody t, ref int write)
+    {
+        if (t.IsActive && t.Parent is null)
+        {
+            _tweens[write++] = new TweenEntry(t);
+            return;
+        }
+        t.InList = false;
+        if (!t.IsActive && t.Parent is null)
+        {
+            t.Recycle();
+        }
     }
 }

@@ -65,7 +65,7 @@ public static class TweenSettings
     {
         if (tween.Handle.Live is { } body)
         {
-            body.Link = go;
+            body.Manager.Relink(body, go);
         }
         return tween;
     }
