@@ -28,14 +28,17 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// The cumulative threshold of the current level. Past the table's end the last step repeats,
     /// so a player beyond the authored levels keeps levelling at the last pace.
     /// </summary>
-    public int MaxLevelPoints()
+    public int MaxLevelPoints() => MaxLevelPoints(Level);
+
+    /// <summary>The cumulative threshold of a stored level, by the same rule.</summary>
+    public int MaxLevelPoints(int level)
     {
-        if (Level < 0 || PointLevels.Length == 0)
+        if (level < 0 || PointLevels.Length == 0)
         {
             return 0;
         }
         int sum = 0;
-        for (int i = 0; i <= Level; i++)
+        for (int i = 0; i <= level; i++)
         {
             sum += PointLevels[Math.Min(i, PointLevels.Length - 1)];
         }

@@ -39,6 +39,9 @@ public static class CameraSection
     /// <summary>Blend between cameras, seconds.</summary>
     public const float BlendSeconds = 0.8f;
 
+    /// <summary>How long a newly offered or unlocked buy zone stays in view, seconds.</summary>
+    public const float ShowNewZoneSeconds = 1.5f;
+
     public static CameraRig Build(Scene scene, Transform player)
     {
         // A fixed view direction: aiming at the player would tip the view as the aim point moves.
@@ -56,6 +59,7 @@ public static class CameraSection
         var preview = Virtual(rig.Transform, "Preview Camera", PreviewPriority, rotation, null, Vector3.Zero, enabled: false);
         var map = Virtual(rig.Transform, "Factory Map Camera", MapPriority, Rotations.LookRotation(-MapPosition, Vector3.UnitY), null, Vector3.Zero, enabled: false);
         map.Transform.Position = MapPosition;
+        rig.AddComponent<NewFacilityShowcase>(s => s.ShowSeconds = ShowNewZoneSeconds);
         return rig.AddComponent<CameraRig>(r =>
         {
             r.BaseCamera = baseCamera;
