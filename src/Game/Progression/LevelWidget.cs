@@ -15,7 +15,7 @@ namespace ShopFloor.Progression;
 /// threshold and a bar. New points fly in as stars from the screen centre, and the shown count
 /// grows as each lands; after a level change the level-up popup follows the stars.
 /// Overlapping flights share the points: each flies only what no other flight carries, so
-/// the shown count never passes the real one.
+/// the shown count never passes the real one, and the popup waits for the last of them.
 /// </summary>
 public sealed class LevelWidget : Behaviour
 {
@@ -135,7 +135,9 @@ public sealed class LevelWidget : Behaviour
             yield return new WaitForSeconds(BetweenStars);
         }
         yield return new WaitForSeconds(PopupDelay);
-        if (_needUpLevel)
+        // The level change may have come with a later gain whose stars still fly: the popup
+        // waits for them, so it never opens over stars that have not yet landed.
+        if (_needUpLevel && _inFlight == 0)
         {
             _needUpLevel = false;
             Popup?.Show();

@@ -27,9 +27,11 @@ public static class LevelSection
     // One delegate for the pool to key on.
     private static readonly Func<Scene, GameObject> s_star = BuildStar;
 
-    public static void Build(PlayContext context)
+    public static void Build(PlayContext context) => Build(context.Hud);
+
+    /// <summary>The widget and its popup on <paramref name="hud"/>.</summary>
+    public static LevelWidget Build(Canvas hud)
     {
-        var hud = context.Hud;
         var panel = Widgets.CreateImage(hud.Transform, "Level Widget", null, ScreenStyle.Panel);
         panel.Rect.AnchorTo(UiAnchor.TopLeft, WidgetSize, new Vector2(16f, -16f));
 
@@ -53,7 +55,7 @@ public static class LevelSection
 
         // After the widget, so it draws over it.
         var popup = BuildPopup(hud);
-        panel.GameObject.AddComponent<LevelWidget>(w =>
+        return panel.GameObject.AddComponent<LevelWidget>(w =>
         {
             w.MainStar = star.Rect;
             w.LevelText = level;
