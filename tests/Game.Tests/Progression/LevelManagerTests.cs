@@ -81,6 +81,24 @@ public sealed class LevelManagerTests
         Assert.False(pad.IsLocked);
     }
 
+    [Fact]
+    public void The_bot_claims_the_reward_with_the_pointer_and_plays_on()
+    {
+        var host = new HeadlessHost(seed: 5);
+        host.Engine.Prefs = Preferences.InMemory();
+        GameSession.Create(host.Engine, new GameOptions { Autoplay = true }).Start();
+        Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 10f));
+        host.RunSeconds(1f);
+        var levels = LevelManager.Instance!;
+        var popup = host.Scene.FindObjectOfType<LevelUpPopup>(includeInactive: true)!;
+        levels.AddPoints(levels.MaxLevelPoints());
+        Assert.True(host.RunUntil(() => popup.IsOpen, 5f));
+        int before = MoneyManager.Instance!.Money;
+
+        Assert.True(host.RunUntil(() => !popup.IsOpen, 3f));
+        Assert.Equal(before + levels.GetLevelReward(0), MoneyManager.Instance!.Money);
+    }
+
     private static HeadlessHost Play(Preferences prefs)
     {
         var host = new HeadlessHost(seed: 3);

@@ -19,6 +19,9 @@ public static class LevelSection
     public static readonly Vector2 FlyingStarSize = new(48f, 48f);
     public static readonly Vector2 CardSize = new(520f, 440f);
 
+    /// <summary>How far in front of the camera a flying star's trail sits, units.</summary>
+    public const float TrailDistance = 4f;
+
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Track = Color.FromHex("#5A524A");
     private static readonly Color Bar = Color.FromHex("#7BD15A");
@@ -100,7 +103,7 @@ public static class LevelSection
         var badge = Widgets.CreateImage(advert.Transform, "Ad", "ad", Color.White);
         badge.RaycastTarget = false;
         badge.Rect.AnchorTo(UiAnchor.Left, new Vector2(44f, 44f), new Vector2(12f, 0f));
-        var close = Widgets.CreateButton(card.Transform, "Claim Button", null, ScreenStyle.Accent, "Claim", 34f);
+        var close = Widgets.CreateButton(card.Transform, Bot.ClaimRewardGoal.ButtonName, null, ScreenStyle.Accent, "Claim", 34f);
         close.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(200f, 72f), new Vector2(112f, 28f));
 
         var popup = root.GameObject.AddComponent<LevelUpPopup>(p =>
@@ -124,18 +127,19 @@ public static class LevelSection
         trail.AddComponent<ParticleEffect>(p =>
         {
             p.Looping = true;
-            p.Rate = 60f;
-            p.LifetimeMin = 0.2f;
-            p.LifetimeMax = 0.3f;
+            p.Rate = 30f;
+            p.LifetimeMin = 0.12f;
+            p.LifetimeMax = 0.2f;
             p.SpeedMin = 0f;
             p.SpeedMax = 0f;
-            p.StartSize = 0.02f;
+            p.StartSize = 0.06f;
             p.EndSize = 0f;
             p.StartColor = Gold;
             p.EndColor = Gold.WithAlpha(0f);
-            p.Capacity = 24;
+            p.Capacity = 8;
         });
-        go.AddComponent<LevelStar>(s => s.Trail = trail.Transform);
+        // A few units out, so the trail barely drifts on the screen when the camera follows the player.
+        go.AddComponent<LevelStar>(s => { s.Trail = trail.Transform; s.Distance = TrailDistance; });
         return go;
     }
 }
