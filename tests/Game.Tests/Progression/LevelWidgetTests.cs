@@ -64,6 +64,22 @@ public sealed class LevelWidgetTests
     }
 
     [Fact]
+    public void An_advert_that_ends_after_the_plain_reward_was_taken_pays_nothing_more()
+    {
+        var w = new LevelWorld(points: 9);
+        var adverts = new LateAdverts();
+        w.World.Host.Engine.Adverts = adverts;
+        w.Levels.AddPoints(1);
+        Assert.True(w.RunUntilPopup());
+
+        w.Click(w.Popup.RewardButton);
+        w.Click(w.Popup.CloseButton);
+        adverts.Finish();
+
+        Assert.Equal(20, w.Wallet.Money);
+    }
+
+    [Fact]
     public void After_the_first_level_up_the_points_read_ten_of_thirty()
     {
         var w = new LevelWorld(points: 0, pointLevels: new[] { 10, 20 });
