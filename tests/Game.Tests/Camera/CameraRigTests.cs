@@ -33,6 +33,25 @@ public sealed class CameraRigTests
     }
 
     [Fact]
+    public void A_new_target_of_the_live_observation_camera_is_blended_to_not_cut()
+    {
+        var w = new CameraWorld();
+        var first = w.Target("first", 10f, 0f);
+        var second = w.Target("second", -10f, 0f);
+        w.Rig.ShowTargetAndReturn(first, 5f, withDelay: false);
+        w.World.Seconds(3f);
+        var before = w.Main.Transform.Position;
+
+        w.Rig.ShowTargetAndReturn(second, 5f, withDelay: false);
+        w.World.Host.Step();
+
+        // The targets are 20 apart; one frame into the blend the view has barely moved.
+        Assert.InRange(System.Numerics.Vector3.Distance(before, w.Main.Transform.Position), 0f, 1f);
+        w.World.Seconds(2f);
+        Assert.Equal(second.Position + CameraSection.CameraOffset, w.Main.Transform.Position);
+    }
+
+    [Fact]
     public void A_delayed_show_keeps_the_replaced_target_until_it_switches_to_its_own()
     {
         var w = new CameraWorld();
