@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Bot;
 using ShopFloor.Camera;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Players;
 using ShopFloor.Scenes.Play;
@@ -30,6 +31,8 @@ public sealed class CameraRigTests
         Assert.Same(w.Rig.BaseCamera, w.Live);
         w.World.Seconds(3f);
         Assert.Equal(1, returns);
+        // A move to each target and one back: the replaced show never played its return.
+        Assert.Equal(3, w.Plays(SoundEffect.CameraMove));
     }
 
     [Fact]
