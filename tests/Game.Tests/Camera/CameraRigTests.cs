@@ -2,7 +2,6 @@ using System.Numerics;
 using ShopFloor.Bot;
 using ShopFloor.Camera;
 using ShopFloor.Feedback;
-using ShopFloor.Platform.Cameras;
 using ShopFloor.Players;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Tests.Items;
