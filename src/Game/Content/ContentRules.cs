@@ -43,7 +43,28 @@ internal static class ContentRules
             Unique(file, $"$.kinds[{i}].id", kind.Id, ids);
             MoreThanZero(file, $"$.kinds[{i}].height", kind.Height);
         }
+        for (int i = 0; i < items.Kinds.Count; i++)
+        {
+            Recipe(items.Kinds[i], $"$.kinds[{i}].recipe", ids);
+        }
         AtLeast(file, "$.tutorialBills", items.TutorialBills, 0);
+    }
+
+    private static void Recipe(ItemKindEntry kind, string at, HashSet<string> ids)
+    {
+        var recipe = kind.Recipe ?? [];
+        for (int k = 0; k < recipe.Count; k++)
+        {
+            var entry = recipe[k];
+            string path = $"{at}[{k}]";
+            if (!ids.Contains(entry.Kind) || entry.Kind == kind.Id)
+            {
+                throw new ContentException(ContentFiles.Items, path + ".kind", entry.Kind == kind.Id
+                    ? $"must name another kind (was \"{entry.Kind}\")"
+                    : $"unknown item id \"{entry.Kind}\"");
+            }
+            AtLeast(ContentFiles.Items, path + ".count", entry.Count, 1);
+        }
     }
 
     private static void Extractors(ExtractorsFile extractors, ItemsFile items)
