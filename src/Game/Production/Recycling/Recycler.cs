@@ -166,6 +166,14 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
         }
     }
 
+    public override void OnBuy()
+    {
+        base.OnBuy();
+        // Whatever lay on the shelves before the purchase is worked from now on.
+        CheckStorage();
+        TrySetActiveWorkingVisual();
+    }
+
     public override void OnUpgrade()
     {
         base.OnUpgrade();
