@@ -37,7 +37,10 @@ public abstract class UpgradableItem : PurchaseableItem
     public bool CanUpgrade => _canUpgrade;
 
     /// <summary>True while a next level has a price.</summary>
-    public bool HasNextLevel => _level < UpgradePrices.Length;
+    public bool HasNextLevel => _level < LastLevel;
+
+    /// <summary>The highest level: one past the last price, or less where the item has fewer levels.</summary>
+    protected virtual int LastLevel => UpgradePrices.Length;
 
     public event Action? UpgradeEvent;
 
@@ -59,7 +62,7 @@ public abstract class UpgradableItem : PurchaseableItem
             level = 0;
         }
         // The price is checked before it is read: a short price list or an odd record must not stop the start-up.
-        if (canUpgrade && (level >= UpgradePrices.Length || !Bought))
+        if (canUpgrade && (level >= LastLevel || !Bought))
         {
             Log.Warning($"{Title}: no upgrade to offer at level {level}");
             canUpgrade = false;

@@ -156,10 +156,12 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
             EnterStorage.ItemsCount + _inputsInTransit, exits[0].Storage.ItemsCount, exits.Length >= 2 ? exits[1].Storage.ItemsCount : 0);
     }
 
+    /// <summary>There is no model beyond the last level, so no upgrade beyond it either.</summary>
+    protected override int LastLevel => Math.Min(base.LastLevel, Levels.Length - 1);
+
     public override void UpdateUpgradeData(int level, bool canUpgrade)
     {
-        // There is no model beyond the last level, so there is no upgrade to offer there.
-        base.UpdateUpgradeData(level, canUpgrade && level + 1 < Levels.Length);
+        base.UpdateUpgradeData(level, canUpgrade);
         if (_initialized && level != _shownLevel)
         {
             ChangeLevel(level);

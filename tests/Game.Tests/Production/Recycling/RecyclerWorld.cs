@@ -4,6 +4,7 @@ using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Services;
 using ShopFloor.Production.Recycling;
 using ShopFloor.Progression;
 using ShopFloor.Scenes.Play;
@@ -29,6 +30,7 @@ internal sealed class RecyclerWorld
     public RecyclerWorld(FactoryData factory, float conveyor, params RecyclerData[] records)
     {
         World = new TestWorld();
+        World.Host.Engine.Log.AddSink(Logged);
         factory.recyclers.AddRange(records);
         GameRecords.Of(World.Host.Engine).CurrentFactory = factory;
         var scene = World.Scene;
@@ -53,6 +55,8 @@ internal sealed class RecyclerWorld
     }
 
     public TestWorld World { get; }
+
+    public CaptureLogSink Logged { get; } = new();
 
     public ItemKinds Kinds { get; }
 
