@@ -44,6 +44,9 @@ public abstract class UpgradableItem : PurchaseableItem
 
     public event Action? UpgradeEvent;
 
+    /// <summary>Raised when <see cref="EnableForUpgrade"/> shows the upgrade zone: the moment to show the player where it is.</summary>
+    public event Action? UpgradeOfferedEvent;
+
     protected override void Awake()
     {
         base.Awake();
@@ -112,6 +115,10 @@ public abstract class UpgradableItem : PurchaseableItem
         SetMoneyInvested(0);
         UpdateUpgradeData(_level, true);
         UpdateSaveData();
+        if (_canUpgrade)
+        {
+            UpgradeOfferedEvent?.Invoke();
+        }
     }
 
     /// <summary>Upgrades now while a next level has a price.</summary>

@@ -48,6 +48,7 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
     private bool _takingObjects;
     private int _takeEntry;
     private int _takeCount;
+    private int _takenForProduct;
     private double _takeNextAt;
     private CollectableObject? _sliding;
     private int _inputsInTransit;
@@ -230,6 +231,7 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
         _makingObjects++;
         _takeEntry = 0;
         _takeCount = 0;
+        _takenForProduct = 0;
         _sliding = null;
         _takeNextAt = Time.ScaledTime;
         TrySetActiveWorkingVisual();
@@ -406,9 +408,12 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
             }
             if (item is null)
             {
-                continue;
+                // The shelf lost an input since the check: this product is not made, nor any for free.
+                AbandonTaking();
+                return;
             }
             _inputsInTransit++;
+            _takenForProduct++;
             item.Transform.SetParent(Transform, keepWorld: true);
             item.Transform.KillTweens();
             item.SetGlobalPosition(StartConveyorPoint.Position, _conveyorFacing, SlideTime);
@@ -424,6 +429,16 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
         // Made when the last input reaches the belt's end; a belt shorter than the gap makes it at once.
         _pendingProducts.Add(_takeNextAt + Math.Max(0f, _conveyorTime - InputGap));
         CheckStorage();
+    }
+
+    private void AbandonTaking()
+    {
+        // What this product took is already on the belt; it goes back to the pool there, uncounted.
+        _inputsInTransit = Math.Max(0, _inputsInTransit - _takenForProduct);
+        _takingObjects = false;
+        _makingObjects--;
+        TrySetActiveWorkingVisual();
+        UpdateSaveData();
     }
 
     private void ChangeLevel(int level)
