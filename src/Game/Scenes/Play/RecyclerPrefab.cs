@@ -223,7 +223,8 @@ public static class RecyclerPrefab
         level.Rect.AnchorTo(UiAnchor.TopRight, new Vector2(60f, 24f), new Vector2(-4f, -4f));
         var enter = Widgets.CreateImage(canvas.Transform, "Enter", null, Color.White);
         enter.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(54f, 54f), new Vector2(-90f, 10f));
-        Widgets.CreateImage(canvas.Transform, "Arrow", "arrow", Color.White).Rect.AnchorTo(UiAnchor.Bottom, new Vector2(36f, 36f), new Vector2(-36f, 18f));
+        // What goes in turns into what comes out: a plain ">" reads so; the arrow icon points up and reads as an upgrade.
+        Widgets.CreateText(canvas.Transform, "Into", ">", 40f, Color.White).Rect.AnchorTo(UiAnchor.Bottom, new Vector2(36f, 54f), new Vector2(-36f, 10f));
         var exits = new Image[shownLevel];
         for (int i = 0; i < shownLevel; i++)
         {
