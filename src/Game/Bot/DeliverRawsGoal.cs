@@ -61,7 +61,8 @@ public sealed class DeliverRawsGoal : BotGoal
             return GoalState.Running;
         }
         _still += world.DeltaTime;
-        return _still < PatienceSeconds ? GoalState.Running : GoalState.Done;
+        // Hands that stop emptying in the zone want a fresh step in: rest, and come back later.
+        return _still < PatienceSeconds ? GoalState.Running : GoalState.Failed;
     }
 
     /// <summary>The nearest bought recycler whose entry shelf has room for something in the hands.</summary>

@@ -82,7 +82,8 @@ public static class RecyclerPrefab
         });
         var effect = BuildBurst(scene, bought.Transform, new Vector3(machineX, 1.6f, RowZ), color);
         var pad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(machineX, 0f, RowZ), billTemplate);
-        var upgradePad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(machineX, 0f, -0.4f), billTemplate);
+        // In front of the machine, a little towards the entry: clear of the first exit's zone.
+        var upgradePad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(machineX - 0.3f, 0f, -0.4f), billTemplate);
         upgradePad.GameObject.SetActive(false);
         var recycler = root.AddComponent<Recycler>(r =>
         {

@@ -14,8 +14,11 @@ public static class RecyclersSection
     /// <summary>Where the trash container stands: south of the recycler rows, on the way to the workshop.</summary>
     public static readonly Vector3 TrashPosition = new(-10.5f, 0f, -8.8f);
 
-    /// <summary>Recycler origins: the entry shelf on the row of extractor <paramref name="index"/>, just clear of its zone.</summary>
-    public static Vector3 Position(int index) => new(FloorPlan.Recyclers.Center.X - 0.4f, 0f, 14f - 6f * index - 1.4f);
+    /// <summary>
+    /// Recycler origins: the entry shelf on the row of extractor <paramref name="index"/>, its zone
+    /// a clear step from the extractor's, so no one standing in one reaches into the other.
+    /// </summary>
+    public static Vector3 Position(int index) => new(FloorPlan.Recyclers.Center.X + 0.4f, 0f, 14f - 6f * index - 1.4f);
 
     public static void Build(PlayContext context)
     {
