@@ -126,14 +126,22 @@ public sealed class RecyclerTests
             && visual.Floater!.Enabled && visual.Animator!.Enabled;
         bool Stopped() => visual.RenderersConveyor.All(r => r.Material.GetFloat(ConveyorBelt.SpeedProperty) == 0f)
             && !visual.Floater!.Enabled && !visual.Animator!.Enabled;
+        var slat = world.Sawmill.GetComponentsInChildren<ConveyorBelt>(includeInactive: true)[0].Slats[0];
+        float rest = slat.LocalPosition.X;
         world.World.Seconds(1f);
         Assert.True(Stopped());
+        Assert.Equal(rest, slat.LocalPosition.X);
 
         world.Sawmill.EnterStorage.SpawnObjects(0, 1);
         world.World.Host.Step();
         Assert.True(Running());
+        world.World.Seconds(0.5f);
+        Assert.NotEqual(rest, slat.LocalPosition.X);
         world.World.Seconds(Drain);
         Assert.True(Stopped());
+        float stopped = slat.LocalPosition.X;
+        world.World.Seconds(1f);
+        Assert.Equal(stopped, slat.LocalPosition.X);
         Assert.Equal(1, world.Exit(0));
     }
 
