@@ -17,7 +17,10 @@ public sealed class TrashContainer : Behaviour
 {
     public const float DropInterval = 0.2f;
 
+    private const float ThrowSeconds = 0.3f;
+
     private readonly Dictionary<Inventory, Routine> _activeInventories = new();
+    private readonly List<(GameObject Item, double At)> _shrinking = new(8);
     private bool _subscribed;
 
     public ZoneTrigger Trigger { get; set; } = null!;
@@ -103,14 +106,29 @@ public sealed class TrashContainer : Behaviour
         _activeInventories.Remove(inventory);
     }
 
+    // Back to the pool once the shrink is over; kept in a list rather than a completion callback per item.
+    protected override void Update()
+    {
+        double now = Time.ScaledTime;
+        for (int i = _shrinking.Count - 1; i >= 0; i--)
+        {
+            if (now >= _shrinking[i].At)
+            {
+                var go = _shrinking[i].Item;
+                _shrinking.RemoveAt(i);
+                Pooled.Release(go);
+            }
+        }
+    }
+
     private void Throw(CollectableObject item)
     {
         var t = item.Transform;
         t.SetParent(null, keepWorld: true);
         t.KillTweens();
-        t.TweenJump(Transform.Position, 2f, 1, 0.3f);
-        t.TweenRotate(Engine.Random.InsideUnitSphere() * 360f, 0.3f);
-        var go = item.GameObject;
-        t.TweenScale(new Vector3(0.5f), 0.3f).OnComplete(() => Pooled.Release(go));
+        t.TweenJump(Transform.Position, 2f, 1, ThrowSeconds);
+        t.TweenRotate(Engine.Random.InsideUnitSphere() * 360f, ThrowSeconds);
+        t.TweenScale(new Vector3(0.5f), ThrowSeconds);
+        _shrinking.Add((item.GameObject, Time.ScaledTime + ThrowSeconds));
     }
 }

@@ -40,6 +40,8 @@ public sealed class TrashContainerTests
         world.Seconds(1f);
         Assert.Equal(left, player.ObjectsCountInHands);
         Assert.False(bin.IsDropping(player));
+        // What went in has shrunk away: only the items still in the hands are in the scene.
+        Assert.Equal(left, world.Scene.FindObjectsOfType<ShopFloor.Items.CollectableObject>().Length);
     }
 
     [Fact]
