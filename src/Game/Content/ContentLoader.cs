@@ -25,8 +25,10 @@ public static class ContentLoader
         var levels = Read(files, ContentFiles.Levels, ContentJson.Default.DictionaryStringLevelTableEntry);
         var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile);
         var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
+        var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
         ContentRules.Check(items, extractors, progression, skins);
-        return new GameContent(items, extractors, Tables(levels), progression, skins);
+        ContentRules.Recyclers(recyclers, items, extractors);
+        return new GameContent(items, extractors, Tables(levels), progression, skins) { Recyclers = recyclers };
     }
 
     private static T Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type)

@@ -28,6 +28,18 @@ public sealed class ContentLoaderTests
         { ContentFiles.Items, "kinds[0].craftSound", "\"Bang\"",
             $"items.json: $.kinds[0].craftSound: must be one of {string.Join(", ", Enum.GetNames<SoundEffect>())} (was \"Bang\")" },
         { ContentFiles.Items, "tutorialBills", "-1", "items.json: $.tutorialBills: must not be negative (was -1)" },
+        { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"oak\"", "items.json: $.kinds[4].recipe[0].kind: unknown item id \"oak\"" },
+        { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"plank\"", "items.json: $.kinds[4].recipe[0].kind: must name another kind (was \"plank\")" },
+        { ContentFiles.Items, "kinds[5].recipe[0].count", "0", "items.json: $.kinds[5].recipe[0].count: must be at least 1 (was 0)" },
+        { ContentFiles.Recyclers, "recyclers[1].outputs[1]", "\"gold\"", "recyclers.json: $.recyclers[1].outputs[1]: unknown item id \"gold\" (not in items.json)" },
+        { ContentFiles.Recyclers, "recyclers[0].outputs[0]", "\"log\"", "recyclers.json: $.recyclers[0].outputs[0]: \"log\" has no recipe in items.json" },
+        { ContentFiles.Recyclers, "recyclers[2].outputs", "[]", "recyclers.json: $.recyclers[2].outputs: must list one or two kinds (was 0)" },
+        { ContentFiles.Recyclers, "recyclers[0].after", "\"oak\"", "recyclers.json: $.recyclers[0].after: unknown extractor \"oak\" (not in extractors.json)" },
+        { ContentFiles.Recyclers, "recyclers[3].upgradePrices", "[]", "recyclers.json: $.recyclers[3].upgradePrices: must list one price per level after the first (1, was 0)" },
+        { ContentFiles.Recyclers, "recyclers[3].upgradePrices[0]", "0", "recyclers.json: $.recyclers[3].upgradePrices[0]: must be at least 1 (was 0)" },
+        { ContentFiles.Recyclers, "recyclers[1].itemId", "\"recycler_plank\"", "recyclers.json: $.recyclers[1].itemId: \"recycler_plank\" is listed twice" },
+        { ContentFiles.Recyclers, "recyclers[0].conveyor", "0", "recyclers.json: $.recyclers[0].conveyor: must be more than 0 (was 0)" },
+        { ContentFiles.Recyclers, "upgradeUnlockLevel", "0", "recyclers.json: $.upgradeUnlockLevel: must be at least 1 (was 0)" },
         { ContentFiles.Progression, "pointLevels[3]", "0", "progression.json: $.pointLevels[3]: must be at least 1 (was 0)" },
         { ContentFiles.Progression, "rewardLevels", "20", "progression.json: $.rewardLevels: must be a list (was 20)" },
         { ContentFiles.Skins, "[2].body", "\"blue\"", "skins.json: $[2].body: must be a colour like \"#3BAA4A\" (was \"blue\")" },
@@ -80,9 +92,9 @@ public sealed class ContentLoaderTests
         var content = ContentLoader.Load(ContentFiles.Shipped);
 
         var kinds = content.Items.Kinds.Select(k => k.Id).ToList();
-        Assert.Equal(["log", "iron", "cotton", "dye"], kinds);
+        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2"], kinds);
         var extractors = content.Extractors.Extractors;
-        Assert.Equal(kinds, extractors.Select(e => e.Resource));
+        Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
         // One chain: the first extractor is on offer, each later one follows the one before it.
         Assert.True(extractors[0].Offered);
         Assert.Null(extractors[0].After);
