@@ -3,6 +3,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Scenes;
+using ShopFloor.Stats;
 
 namespace ShopFloor;
 
@@ -42,7 +43,7 @@ public sealed class GameSession
         _engine.Scenes.LoadScene(GameScenes.Boot);
     }
 
-    /// <summary>The "game" object of a run report: money, level, questId and counters.</summary>
+    /// <summary>The "game" object of a run report: money, level, questId, counters and milestones.</summary>
     public Dictionary<string, object?> Report()
     {
         var factory = GameRecords.Of(_engine).CurrentFactory;
@@ -52,6 +53,7 @@ public sealed class GameSession
             ["level"] = factory.level,
             ["questId"] = factory.questId,
             ["counters"] = GameCounters.Of(_engine).Snapshot(),
+            ["milestones"] = GameMilestones.Of(_engine).Snapshot(),
         };
     }
 }

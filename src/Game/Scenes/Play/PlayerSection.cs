@@ -26,7 +26,9 @@ public static class PlayerSection
         var money = BuildTutorialMoney(scene, context.Content.Floor, context.Spawn.Position + TutorialMoneyOffset);
         BuildGuide(scene, player.Transform, money);
         BuildAreas(scene);
-        scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
+        var stats = scene.CreateObject("Counters");
+        stats.AddComponent<Stats.CounterListener>();
+        stats.AddComponent<Stats.MilestoneListener>();
     }
 
     private static void BuildJoystick(Scene scene, Canvas hud)
