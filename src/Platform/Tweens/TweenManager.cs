@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
@@ -25,6 +26,11 @@ namespace ShopFloor.Platform.Tweens;
 /// </summary>
 public sealed class TweenManager
 {
+    // Bodies come back from their pools in no useful order, so the list is not in memory order
+    // and the processor cannot guess the next body: touching one this far ahead starts its fetch
+    // while the bodies before it run.
+    private const int LookAhead = 6;
+
     private readonly List<TweenEntry> _tweens = new();
     // Sized for a busy floor so records of newly tweened objects rarely make it grow mid-game.
     private readonly Dictionary<GameObject, ObjectTweens> _objects = new(512);
@@ -204,20 +210,28 @@ public sealed class TweenManager
         int write = 0;
         for (int i = 0; i < count; i++)
         {
+            if (i + LookAhead < count)
+            {
+                _tweens[i + LookAhead].Body.Touch();
+            }
             var t = _tweens[i].Body;
             if (t.IsActive && t.Parent is null)
             {
-                try
-                {
-                    t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
-                }
-                catch (Exception e)
-                {
-                    _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
-                    t.Die();
-                }
+                Step(t, t.IsUnscaled ? unscaledDelta : scaledDelta);
             }
-            Keep(t, ref write);
+            if (t.IsActive && t.Parent is null)
+            {
+                // A body that stays where it is needs no store.
+                if (write != i)
+                {
+                    _tweens[write] = new TweenEntry(t);
+                }
+                write++;
+            }
+            else
+            {
+                Drop(t);
+            }
         }
         for (int i = count; i < _tweens.Count; i++)
         {
@@ -500,6 +514,21 @@ public sealed class TweenManager
     private static bool Involves(TweenBody body, object target) =>
         ReferenceEquals(body.Target, target) || (body is SequenceTween sequence && sequence.Involves(target));
 
+    /// <summary>Advances one top-level body; kept apart so the guard does not slow the pass's loop.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Step(TweenBody t, float delta)
+    {
+        try
+        {
+            t.Advance(delta);
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
+            t.Die();
+        }
+    }
+
     /// <summary>Drops dead and adopted bodies from the list; the dead ones go back to their pools.</summary>
     private void Compact()
     {
@@ -522,6 +551,12 @@ public sealed class TweenManager
             _tweens[write++] = new TweenEntry(t);
             return;
         }
+        Drop(t);
+    }
+
+    /// <summary>Takes a dead or adopted body out of the list; a dead one goes back to its pool.</summary>
+    private static void Drop(TweenBody t)
+    {
         t.InList = false;
         if (!t.IsActive && t.Parent is null)
         {
