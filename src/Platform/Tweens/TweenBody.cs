@@ -215,7 +215,11 @@ internal abstract class TweenBody
         double span = Span;
         if (_time >= span)
         {
-            FinishPassesBetween(previous, span);
+            if (Loops != 1)
+            {
+                // One pass has no boundary to cross before its end.
+                FinishPassesBetween(previous, span);
+            }
             if (IsActive)
             {
                 Evaluate(span);

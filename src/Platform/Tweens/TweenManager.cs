@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
@@ -205,32 +204,23 @@ public sealed class TweenManager
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         // Tweens made by callbacks during this pass start next frame. The list is compacted in the
-        // same pass, so each body is visited once per frame.
+        // same pass, so each body is visited once per frame. The guard sits outside the loop so
+        // the loop runs without one: a tween that throws dies and the pass goes on after it.
         int count = _tweens.Count;
+        int read = 0;
         int write = 0;
-        for (int i = 0; i < count; i++)
+        while (read < count)
         {
-            if (i + LookAhead < count)
+            try
             {
-                _tweens[i + LookAhead].Body.Touch();
+                Advance(ref read, ref write, count, scaledDelta, unscaledDelta);
             }
-            var t = _tweens[i].Body;
-            if (t.IsActive && t.Parent is null)
+            catch (Exception e)
             {
-                Step(t, t.IsUnscaled ? unscaledDelta : scaledDelta);
-            }
-            if (t.IsActive && t.Parent is null)
-            {
-                // A body that stays where it is needs no store.
-                if (write != i)
-                {
-                    _tweens[write] = new TweenEntry(t);
-                }
-                write++;
-            }
-            else
-            {
-                Drop(t);
+                var t = _tweens[read].Body;
+                _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
+                t.Die();
+                Keep(t, read++, ref write);
             }
         }
         for (int i = count; i < _tweens.Count; i++)
@@ -514,18 +504,21 @@ public sealed class TweenManager
     private static bool Involves(TweenBody body, object target) =>
         ReferenceEquals(body.Target, target) || (body is SequenceTween sequence && sequence.Involves(target));
 
-    /// <summary>Advances one top-level body; kept apart so the guard does not slow the pass's loop.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void Step(TweenBody t, float delta)
+    /// <summary>Advances the listed bodies from <paramref name="read"/> on, keeping the live ones at <paramref name="write"/>.</summary>
+    private void Advance(ref int read, ref int write, int count, float scaledDelta, float unscaledDelta)
     {
-        try
+        for (; read < count; read++)
         {
-            t.Advance(delta);
-        }
-        catch (Exception e)
-        {
-            _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
-            t.Die();
+            if (read + LookAhead < count)
+            {
+                _tweens[read + LookAhead].Body.Touch();
+            }
+            var t = _tweens[read].Body;
+            if (t.IsActive && t.Parent is null)
+            {
+                t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
+            }
+            Keep(t, read, ref write);
         }
     }
 
@@ -535,7 +528,7 @@ public sealed class TweenManager
         int write = 0;
         for (int read = 0; read < _tweens.Count; read++)
         {
-            Keep(_tweens[read].Body, ref write);
+            Keep(_tweens[read].Body, read, ref write);
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }
@@ -544,11 +537,16 @@ public sealed class TweenManager
     /// Keeps a live top-level body at <paramref name="write"/>; any other leaves the list, a dead
     /// one for its pool (only a body out of the list is ever reused, so none is listed twice).
     /// </summary>
-    private void Keep(TweenBody t, ref int write)
+    private void Keep(TweenBody t, int read, ref int write)
     {
         if (t.IsActive && t.Parent is null)
         {
-            _tweens[write++] = new TweenEntry(t);
+            // A body that stays where it is needs no store.
+            if (write != read)
+            {
+                _tweens[write] = new TweenEntry(t);
+            }
+            write++;
             return;
         }
         Drop(t);
