@@ -549,12 +549,6 @@ public sealed class TweenManager
             write++;
             return;
         }
-        Drop(t);
-    }
-
-    /// <summary>Takes a dead or adopted body out of the list; a dead one goes back to its pool.</summary>
-    private static void Drop(TweenBody t)
-    {
         t.InList = false;
         if (!t.IsActive && t.Parent is null)
         {
