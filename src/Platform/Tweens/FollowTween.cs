@@ -23,7 +23,7 @@ internal sealed class FollowTween : TweenBody
         _getter = getter;
     }
 
-    protected override void Startup() => _from = _transform.Position;
+    protected override void Startup() => _from = ChannelValues.WorldPosition(_transform);
 
     protected override void Apply(float t)
     {

@@ -188,6 +188,9 @@ internal abstract class TweenBody
         Die();
     }
 
+    /// <summary>Reads the body's state without using it, so its memory is fetched before it is needed.</summary>
+    public void Touch() => Volatile.Read(ref _paused);
+
     public void Pause() => Root._paused = true;
 
     public void Play() => Root._paused = false;
@@ -202,10 +205,21 @@ internal abstract class TweenBody
         }
         double previous = _time;
         _time += delta;
+        if (Loops == 1 && Started && _time >= Delay && _time < Delay + (double)Duration)
+        {
+            // The common case, a running pass short of its end: what Evaluate would do, without
+            // its other cases.
+            EvaluatePass(0, (float)Math.Min(_time - Delay, Duration));
+            return;
+        }
         double span = Span;
         if (_time >= span)
         {
-            FinishPassesBetween(previous, span);
+            if (Loops != 1)
+            {
+                // One pass has no boundary to cross before its end.
+                FinishPassesBetween(previous, span);
+            }
             if (IsActive)
             {
                 Evaluate(span);

@@ -25,6 +25,11 @@ namespace ShopFloor.Platform.Tweens;
 /// </summary>
 public sealed class TweenManager
 {
+    // Bodies come back from their pools in no useful order, so the list is not in memory order
+    // and the processor cannot guess the next body: touching one this far ahead starts its fetch
+    // while the bodies before it run.
+    private const int LookAhead = 6;
+
     private readonly List<TweenEntry> _tweens = new();
     // Sized for a busy floor so records of newly tweened objects rarely make it grow mid-game.
     private readonly Dictionary<GameObject, ObjectTweens> _objects = new(512);
@@ -199,25 +204,24 @@ public sealed class TweenManager
     internal void Update(float scaledDelta, float unscaledDelta)
     {
         // Tweens made by callbacks during this pass start next frame. The list is compacted in the
-        // same pass, so each body is visited once per frame.
+        // same pass, so each body is visited once per frame. The guard sits outside the loop so
+        // the loop runs without one: a tween that throws dies and the pass goes on after it.
         int count = _tweens.Count;
+        int read = 0;
         int write = 0;
-        for (int i = 0; i < count; i++)
+        while (read < count)
         {
-            var t = _tweens[i].Body;
-            if (t.IsActive && t.Parent is null)
+            try
             {
-                try
-                {
-                    t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
-                }
-                catch (Exception e)
-                {
-                    _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
-                    t.Die();
-                }
+                Advance(ref read, ref write, count, scaledDelta, unscaledDelta);
             }
-            Keep(t, ref write);
+            catch (Exception e)
+            {
+                var t = _tweens[read].Body;
+                _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
+                t.Die();
+                Keep(t, read++, ref write);
+            }
         }
         for (int i = count; i < _tweens.Count; i++)
         {
@@ -500,13 +504,31 @@ public sealed class TweenManager
     private static bool Involves(TweenBody body, object target) =>
         ReferenceEquals(body.Target, target) || (body is SequenceTween sequence && sequence.Involves(target));
 
+    /// <summary>Advances the listed bodies from <paramref name="read"/> on, keeping the live ones at <paramref name="write"/>.</summary>
+    private void Advance(ref int read, ref int write, int count, float scaledDelta, float unscaledDelta)
+    {
+        for (; read < count; read++)
+        {
+            if (read + LookAhead < count)
+            {
+                _tweens[read + LookAhead].Body.Touch();
+            }
+            var t = _tweens[read].Body;
+            if (t.IsActive && t.Parent is null)
+            {
+                t.Advance(t.IsUnscaled ? unscaledDelta : scaledDelta);
+            }
+            Keep(t, read, ref write);
+        }
+    }
+
     /// <summary>Drops dead and adopted bodies from the list; the dead ones go back to their pools.</summary>
     private void Compact()
     {
         int write = 0;
         for (int read = 0; read < _tweens.Count; read++)
         {
-            Keep(_tweens[read].Body, ref write);
+            Keep(_tweens[read].Body, read, ref write);
         }
         _tweens.RemoveRange(write, _tweens.Count - write);
     }
@@ -515,11 +537,16 @@ public sealed class TweenManager
     /// Keeps a live top-level body at <paramref name="write"/>; any other leaves the list, a dead
     /// one for its pool (only a body out of the list is ever reused, so none is listed twice).
     /// </summary>
-    private void Keep(TweenBody t, ref int write)
+    private void Keep(TweenBody t, int read, ref int write)
     {
         if (t.IsActive && t.Parent is null)
         {
-            _tweens[write++] = new TweenEntry(t);
+            // A body that stays where it is needs no store.
+            if (write != read)
+            {
+                _tweens[write] = new TweenEntry(t);
+            }
+            write++;
             return;
         }
         t.InList = false;

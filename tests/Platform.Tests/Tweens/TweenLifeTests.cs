@@ -186,6 +186,26 @@ public sealed class TweenLifeTests
     }
 
     [Fact]
+    public void ATweenThatThrowsDiesAlone_TheOnesAfterItStepOnceInThatFrame()
+    {
+        var host = new HeadlessHost(frameStep: 0.1f);
+        var before = host.Scene.CreateObject("before").Transform;
+        var after = host.Scene.CreateObject("after").Transform;
+        before.TweenMove(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        var bad = host.Engine.Tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("bad setter"));
+        after.TweenMove(new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear);
+
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            host.Step();
+            Assert.Equal(frame, before.Position.X, 4);
+            Assert.Equal(frame, after.Position.X, 4);
+        }
+        Assert.False(bad.IsActive);
+        Assert.Equal(2, host.Engine.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void KillTweensOfATransformAlsoStopsSequencesThatMoveIt()
     {
         var host = new HeadlessHost();
