@@ -1,0 +1,21 @@
+namespace ShopFloor.Customers;
+
+/// <summary>One line of a shopping list: the slot, how many are wanted and how many were picked up.</summary>
+public sealed class WantedResource
+{
+    public WantedResource(ICustomerProduct product, int count)
+    {
+        this.product = product;
+        targetCount = count;
+    }
+
+    public int targetCount;
+
+    /// <summary>Picked up (0 or 1); the desk charges the price times this.</summary>
+    public int currentCount;
+
+    public ICustomerProduct product;
+
+    /// <summary>Set once the customer has stood at the product, whether or not it took it.</summary>
+    public bool orderCompleted;
+}
