@@ -16,6 +16,7 @@ public sealed class ContentFiles
     public const string Levels = "levels.json";
     public const string Progression = "progression.json";
     public const string Skins = "skins.json";
+    public const string Store = "store.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

@@ -24,4 +24,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(Dictionary<string, LevelTableEntry>))]
 [JsonSerializable(typeof(ProgressionFile))]
 [JsonSerializable(typeof(IReadOnlyList<PlayerLook>))]
+[JsonSerializable(typeof(StoreFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

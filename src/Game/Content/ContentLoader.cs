@@ -25,8 +25,13 @@ public static class ContentLoader
         var levels = Read(files, ContentFiles.Levels, ContentJson.Default.DictionaryStringLevelTableEntry);
         var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile);
         var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
+        var store = Read(files, ContentFiles.Store, ContentJson.Default.StoreFile);
         ContentRules.Check(items, extractors, progression, skins);
-        return new GameContent(items, extractors, Tables(levels), progression, skins);
+        ContentRules.Store(store);
+        return new GameContent(items, extractors, Tables(levels), progression, skins)
+        {
+            Store = store,
+        };
     }
 
     private static T Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type)

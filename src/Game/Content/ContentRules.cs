@@ -32,6 +32,42 @@ internal static class ContentRules
         }
     }
 
+    /// <exception cref="ContentException">At the first fault in store.json.</exception>
+    public static void Store(StoreFile store)
+    {
+        const string file = ContentFiles.Store;
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        Unique(file, "$.desk.itemId", store.Desk.ItemId, ids);
+        AtLeast(file, "$.desk.price", store.Desk.Price, 0);
+        // A sale is paid bill by bill, each at most this much: below 1 the payment never ends.
+        AtLeast(file, "$.desk.billSize", store.Desk.BillSize, 1);
+        AtLeast(file, "$.desk.pileWidth", store.Desk.PileWidth, 1);
+        AtLeast(file, "$.desk.pileDepth", store.Desk.PileDepth, 1);
+        Unique(file, "$.cashier.itemId", store.Cashier.ItemId, ids);
+        AtLeast(file, "$.cashier.price", store.Cashier.Price, 0);
+        var customers = store.Customers;
+        NotNegative(file, "$.customers.spawnRadius", customers.SpawnRadius);
+        MoreThanZero(file, "$.customers.spawnDelayMin", customers.SpawnDelayMin);
+        if (customers.SpawnDelayMax < customers.SpawnDelayMin)
+        {
+            throw new ContentException(file, "$.customers.spawnDelayMax", Invariant($"must not be below spawnDelayMin (was {customers.SpawnDelayMax})"));
+        }
+        AtLeast(file, "$.customers.maxObjectsPerCustomer", customers.MaxObjectsPerCustomer, 1);
+        MoreThanZero(file, "$.customers.radius", customers.Radius);
+        NotNegative(file, "$.customers.stoppingDistance", customers.StoppingDistance);
+        AtLeast(file, "$.vip.delay", store.Vip.Delay, 0);
+        AtLeast(file, "$.vip.duration", store.Vip.Duration, 1);
+        for (int i = 0; i < store.Unlocks.Count; i++)
+        {
+            var unlock = store.Unlocks[i];
+            if (!ids.Contains(unlock.ItemId))
+            {
+                throw new ContentException(file, $"$.unlocks[{i}].itemId", $"must name the desk or the cashier (was \"{unlock.ItemId}\")");
+            }
+            AtLeast(file, $"$.unlocks[{i}].level", unlock.Level, 1);
+        }
+    }
+
     private static void Items(ItemsFile items)
     {
         const string file = ContentFiles.Items;

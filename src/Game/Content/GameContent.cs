@@ -26,4 +26,7 @@ public sealed class GameContent
 
     /// <summary>The player's looks; the index is the skin id.</summary>
     public IReadOnlyList<PlayerLook> Skins { get; }
+
+    /// <summary>The cash desk, the cashier, the customers and the VIP visits.</summary>
+    public required StoreFile Store { get; init; }
 }

@@ -16,7 +16,11 @@ public sealed class CustomerCustomization : Behaviour
             {
                 continue;
             }
-            element.MeshRenderer.Material.Color = element.Colors[random.Range(0, element.Colors.Count)];
+            var color = element.Colors[random.Range(0, element.Colors.Count)];
+            foreach (var renderer in element.Renderers)
+            {
+                renderer.Material.Color = color;
+            }
         }
     }
 }

@@ -63,6 +63,8 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
 
     private void Begin()
     {
+        // Until the floor names its trigger slot, the first slot on the floor stands in.
+        SpawnAfterSellObject ??= Scene.FindObjectOfType<IVipTriggerSlot>(includeInactive: true);
         if (_started || SpawnAfterSellObject is null)
         {
             return;

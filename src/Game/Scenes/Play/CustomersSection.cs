@@ -1,0 +1,44 @@
+using System.Numerics;
+using ShopFloor.Customers;
+using ShopFloor.Sales.CashDesk;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>
+/// The customer flow: the spawner on the street south of the entrance, its spawn line running
+/// east, and the VIP visits, whose figure waits in the lobby.
+/// </summary>
+public static class CustomersSection
+{
+    public static readonly Vector3 VipSpot = new(15f, 0f, -12.5f);
+
+    /// <summary>The spawn line's west end; it runs east along the street.</summary>
+    public static readonly Vector3 SpawnLine = FloorPlan.CustomerSpawn - new Vector3(2.5f, 0f, 0f);
+
+    public static void Build(PlayContext context)
+    {
+        var scene = context.Scene;
+        var entry = context.Content.Get().Store;
+        var customers = entry.Customers;
+        var tip = CustomerPrefab.Tip(context.Content.Floor.Bill);
+        scene.Pools.Prewarm(CustomerPrefab.Box, 12);
+        var root = scene.CreateObject("Customers", context.Floor);
+        var spawner = scene.CreateObject("Customer Generator", root.Transform);
+        spawner.Transform.Position = SpawnLine;
+        spawner.AddComponent<CustomerGenerator>(g =>
+        {
+            g.CustomerPrefab = CustomerPrefab.Customer(customers, tip);
+            g.SpawnRadius = customers.SpawnRadius;
+            g.SpawnDelay = new Vector2(customers.SpawnDelayMin, customers.SpawnDelayMax);
+            g.MaxObjectsPerCustomer = customers.MaxObjectsPerCustomer;
+            g.Cassa = context.Cassa as CassaObject;
+        });
+        root.AddComponent<VIPCustomerSpawner>(v =>
+        {
+            v.StartPos = FloorPlan.CustomerSpawn + new Vector3(6f, 0f, 0f);
+            v.CustomerDummyPrefab = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration);
+            v.VipCustomerPrefab = CustomerPrefab.Vip(customers, tip);
+            v.Delay = entry.Vip.Delay;
+        });
+    }
+}
