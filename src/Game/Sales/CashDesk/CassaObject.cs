@@ -338,7 +338,8 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         for (int i = 0; i < _bills.Count; i++)
         {
             var bill = _bills[i];
-            if (bill.IsDestroyed || !bill.IsFlying)
+            // At the scene's end the bills go down with it, still in flight.
+            if (!bill.IsFlying || (bill.IsDestroyed && !sceneEnds))
             {
                 continue;
             }

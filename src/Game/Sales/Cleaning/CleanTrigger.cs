@@ -165,7 +165,11 @@ public sealed class CleanTrigger : Behaviour
         _workerInside = false;
         var slot = _sellObject;
         _sellObject = null;
-        slot?.Clean();
+        if (slot is not null)
+        {
+            slot.Clean();
+            CleanEvents.Of(Scene).RaiseCleaned(slot);
+        }
         if (player)
         {
             ItemFeedback.SuccessHaptic(this);

@@ -28,7 +28,7 @@ public static class CashDeskPrefab
 
     private static readonly PlayerLook s_cashier = new("Cashier", Color.FromHex("#2F8F5B"), Color.FromHex("#E8B995"), Color.FromHex("#F4F1EA"));
 
-    public static (CassaObject Desk, Cassier Cashier) Build(Scene scene, Transform parent, Vector3 position, StoreFile store, Func<Scene, GameObject> bill)
+    public static (CassaObject Desk, Cassier Cashier) Build(Scene scene, Transform? parent, Vector3 position, StoreFile store, Func<Scene, GameObject> bill)
     {
         scene.BeginBuild();
         var root = scene.CreateObject(store.Desk.Title, parent);

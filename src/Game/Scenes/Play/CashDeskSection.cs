@@ -20,6 +20,7 @@ public static class CashDeskSection
         Unlock(cashier, store);
         context.Cassa = desk;
         context.Cassier = cashier;
+        desk.GameObject.AddComponent<Stats.StoreCounters>(c => c.Desk = desk);
     }
 
     private static void Unlock(PurchaseableItem item, StoreFile store)
