@@ -146,6 +146,6 @@ public sealed class AIController : Behaviour
         toward.Y = 0f;
         var step = toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) * (RetryStep * _retries) : Vector3.Zero;
         var aim = _target + step;
-        Aim(Scene.NavMesh.SamplePosition(aim, RetryStep * _retries + 1f, out var hit) ? hit.Position : aim);
+        Aim(Scene.NavMesh.SamplePosition(aim, RetryStep, out var hit) ? hit.Position : aim);
     }
 }

@@ -26,7 +26,8 @@ internal sealed class StoreWorld
     public static readonly Vector3 PlayerAside = new(8f, 0f, 8f);
     public static readonly Vector3 SpawnAt = new(2f, 0f, -10f);
 
-    public StoreWorld(int products = 3, bool deskBought = true, SaveData.FactoryData? record = null, int seed = 1, bool timer = false)
+    public StoreWorld(int products = 3, bool deskBought = true, SaveData.FactoryData? record = null, int seed = 1, bool timer = false,
+        Action<StoreWorld>? beforeStart = null)
     {
         World = new TestWorld(seed);
         var engine = World.Host.Engine;
@@ -60,6 +61,7 @@ internal sealed class StoreWorld
             g.SpawnDelay = timer ? new Vector2(Store.Customers.SpawnDelayMin, Store.Customers.SpawnDelayMax) : new Vector2(1e6f, 1e6f);
         });
         Generator.SetShowrooms(Showroom);
+        beforeStart?.Invoke(this);
         scene.EndBuild();
         scene.NavMesh.Bake(new Bounds(new Vector3(-14f, 0f, -14f), new Vector3(14f, 0f, 14f)));
         Player = Rig.Player(World, at: PlayerAside);
