@@ -10,6 +10,7 @@ using ShopFloor.Platform.Scenes;
 using ShopFloor.Progression;
 using ShopFloor.Sales.CashDesk;
 using ShopFloor.Scenes.Play;
+using ShopFloor.Stats;
 using ShopFloor.Tests.Content;
 using ShopFloor.Tests.Items;
 
@@ -47,6 +48,7 @@ internal sealed class StoreWorld
         (Desk, Cashier) = CashDeskPrefab.Build(scene, null, DeskAt, Store, Bill);
         Shop.Cassa = Desk;
         Shop.Cassier = Cashier;
+        Desk.GameObject.AddComponent<StoreCounters>(c => c.Desk = Desk);
         for (int i = 0; i < products; i++)
         {
             AddSlot(new Vector3(-4f + 4f * i, 0f, 5f));

@@ -1,7 +1,9 @@
 using System.Numerics;
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Sales;
+using ShopFloor.Stats;
 using ShopFloor.Tests.Customers;
 
 namespace ShopFloor.Tests.Sales;
@@ -45,6 +47,9 @@ public sealed class CashDeskTests
         store.Seconds(0.5f);
         Assert.Equal(new[] { 10, 10, 10, 5 }, Bills(store));
         Assert.Equal(35, store.Record.cassa.countInStack);
+        var counters = GameCounters.Of(store.World.Host.Engine);
+        Assert.Equal(1, counters.Get(CounterNames.CustomersServed));
+        Assert.Equal(35, counters.Get(CounterNames.SalesMoney));
     }
 
     [Theory]
