@@ -79,6 +79,7 @@ public sealed class CleanTrigger : Behaviour
         _cleaningIsActive = false;
         _playerInside = false;
         _workerInside = false;
+        CleanEvents.Of(Scene).Opened(this);
     }
 
     public void PlayerControllerEnterEvent(PlayerController player)
@@ -165,6 +166,7 @@ public sealed class CleanTrigger : Behaviour
         _workerInside = false;
         var slot = _sellObject;
         _sellObject = null;
+        CleanEvents.Of(Scene).Closed(this);
         if (slot is not null)
         {
             slot.Clean();
@@ -182,6 +184,9 @@ public sealed class CleanTrigger : Behaviour
             Pooled.Release(GameObject);
         }
     }
+
+    // Parked by someone else (an upgrade taking the piece cleans the slot too): no longer open.
+    protected override void OnDisable() => CleanEvents.Of(Scene).Closed(this);
 
     private void SetFill(float value)
     {
