@@ -32,7 +32,7 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>Everything the bot knows how to do at this stage of the game, most urgent first.</summary>
     public static GoalChooser DefaultGoals() =>
-        new(new PickSkinGoal(), new CollectMoneyGoal(), new BuyZoneGoal(), new FillHandsGoal(), new PayTowardGoal(),
+        new(new PickSkinGoal(), new ClaimRewardGoal(), new CollectMoneyGoal(), new BuyZoneGoal(), new FillHandsGoal(), new PayTowardGoal(),
             new WorkDeskGoal(), new CleanSlotGoal());
 
     protected override void Awake()

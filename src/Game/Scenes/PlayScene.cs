@@ -24,6 +24,7 @@ public static class PlayScene
         Play.ExtractorsSection.Build,
         Play.ScenerySection.Build,
         Play.PlayerSection.Build,
+        Play.LevelSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
     ];

@@ -1,0 +1,80 @@
+using System.Globalization;
+using ShopFloor.Core.Factory;
+using ShopFloor.Feedback;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.UI;
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Progression;
+
+/// <summary>
+/// Offers the reward of the level just reached: taken plainly with the close button, or doubled
+/// for a rewarded advert.
+/// </summary>
+public sealed class LevelUpPopup : Behaviour
+{
+    public const string Placement = "level_up";
+    public const string AdvertNetwork = "velto";
+
+    private int _reward;
+    private bool _open;
+
+    public Text LevelText { get; set; } = null!;
+
+    public Text RewardText { get; set; } = null!;
+
+    public Button RewardButton { get; set; } = null!;
+
+    public Button CloseButton { get; set; } = null!;
+
+    /// <summary>The reward of the popup shown now.</summary>
+    public int Reward => _reward;
+
+    public bool IsOpen => _open;
+
+    public event Action? OnClose;
+
+    public void Show()
+    {
+        var levels = LevelManager.In(Scene);
+        int level = levels?.Level ?? 0;
+        _reward = levels?.GetLevelReward(level - 1) ?? 0;
+        LevelText.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
+        RewardText.Value = _reward.ToString(CultureInfo.InvariantCulture);
+        _open = true;
+        GameObject.SetActive(true);
+        SoundManager.In(Scene)?.PlaySound(SoundEffect.OpenPopup);
+        Engine.Analytics.Send(new AdvertEvent(AdvertAction.Request, AdvertType.RewardedVideo, AdvertNetwork, Placement));
+    }
+
+    public void Close()
+    {
+        _open = false;
+        GameObject.SetActive(false);
+        OnClose?.Invoke();
+    }
+
+    protected override void Awake()
+    {
+        RewardButton.OnClick += AdvertReward;
+        CloseButton.OnClick += PlainReward;
+    }
+
+    private void AdvertReward() => Rewarded.Show(Engine, Placement, () => Pay(2 * _reward, MoneyFlowReason.RewardedVideoAd));
+
+    private void PlainReward() => Pay(_reward, MoneyFlowReason.Progression);
+
+    // An advert that reports back after the popup was closed pays nothing more: the reward was taken.
+    private void Pay(int amount, MoneyFlowReason reason)
+    {
+        if (!_open)
+        {
+            return;
+        }
+        var levels = LevelManager.In(Scene);
+        string id = (levels?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
+        MoneyManager.In(Scene)?.AddMoney(amount, Placement, id, reason);
+        Close();
+    }
+}
