@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ShopFloor.Camera;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Objects;
@@ -105,6 +106,7 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
         if (_customerDummy is not null)
         {
             _customerDummy.AIController.SetSpeed(_customerDummy.AIController.Agent.Speed * 2f);
+            CameraRig.In(Scene)?.ShowTargetAndReturn(_customerDummy.Transform, 5f, false);
         }
     }
 

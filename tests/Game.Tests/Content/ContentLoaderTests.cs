@@ -32,6 +32,12 @@ public sealed class ContentLoaderTests
         { ContentFiles.Progression, "rewardLevels", "20", "progression.json: $.rewardLevels: must be a list (was 20)" },
         { ContentFiles.Skins, "[2].body", "\"blue\"", "skins.json: $[2].body: must be a colour like \"#3BAA4A\" (was \"blue\")" },
         { ContentFiles.Skins, "[0].name", "\"\"", "skins.json: $[0].name: must not be empty" },
+        { ContentFiles.Store, "desk.billSize", "0", "store.json: $.desk.billSize: must be at least 1 (was 0)" },
+        { ContentFiles.Store, "cashier.itemId", "\"cassa\"", "store.json: $.cashier.itemId: \"cassa\" is listed twice" },
+        { ContentFiles.Store, "customers.spawnDelayMax", "1", "store.json: $.customers.spawnDelayMax: must not be below spawnDelayMin (was 1)" },
+        { ContentFiles.Store, "customers.radius", "0", "store.json: $.customers.radius: must be more than 0 (was 0)" },
+        { ContentFiles.Store, "unlocks[0].itemId", "\"sofa\"", "store.json: $.unlocks[0].itemId: must name the desk or the cashier (was \"sofa\")" },
+        { ContentFiles.Store, "vip.duration", "0", "store.json: $.vip.duration: must be at least 1 (was 0)" },
     };
 
     [Theory]
