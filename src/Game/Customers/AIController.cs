@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Platform.Navigation;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Customers;
@@ -26,7 +24,6 @@ public sealed class AIController : Behaviour
 
     private NavMeshAgent _agent = null!;
     private bool _moving;
-    private Routine? _checkDestination;
     private Action? _positionReachedAction;
     private Action? _unreachableAction;
     private Vector3 _target;
@@ -61,11 +58,6 @@ public sealed class AIController : Behaviour
         SetDestination(position);
         _agent.IsStopped = false;
         _moving = true;
-        if (_checkDestination is not null)
-        {
-            StopRoutine(_checkDestination);
-        }
-        _checkDestination = StartRoutine(CheckDestination());
     }
 
     public void StopMoving()
@@ -96,38 +88,32 @@ public sealed class AIController : Behaviour
         _agent.SetDestination(position);
     }
 
-    private IEnumerator CheckDestination()
+    // The arrival check, once a frame while a walk is under way (a routine per walk would make
+    // garbage with every walk).
+    protected override void Update()
     {
-        while (true)
+        if (!_moving || _agent.PathPending || !_agent.Enabled)
         {
-            if (!_moving)
-            {
-                _checkDestination = null;
-                yield break;
-            }
-            if (!_agent.PathPending && _agent.Enabled)
-            {
-                float remaining = _agent.RemainingDistance;
-                if (remaining <= _agent.StoppingDistance)
-                {
-                    StopMoving();
-                    _positionReachedAction?.Invoke();
-                }
-                else if (_agent.PathStatus == NavPathStatus.Invalid)
-                {
-                    Retry();
-                }
-                else if (remaining < _closest - Progress)
-                {
-                    _closest = remaining;
-                    _stillFor = 0f;
-                }
-                else if (!_agent.IsStopped && (_stillFor += Time.DeltaTime) >= StuckSeconds)
-                {
-                    Retry();
-                }
-            }
-            yield return null;
+            return;
+        }
+        float remaining = _agent.RemainingDistance;
+        if (remaining <= _agent.StoppingDistance)
+        {
+            StopMoving();
+            _positionReachedAction?.Invoke();
+        }
+        else if (_agent.PathStatus == NavPathStatus.Invalid)
+        {
+            Retry();
+        }
+        else if (remaining < _closest - Progress)
+        {
+            _closest = remaining;
+            _stillFor = 0f;
+        }
+        else if (!_agent.IsStopped && (_stillFor += Time.DeltaTime) >= StuckSeconds)
+        {
+            Retry();
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
@@ -6,7 +5,6 @@ using ShopFloor.Items;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Sales;
@@ -18,7 +16,8 @@ namespace ShopFloor.Customers;
 /// A shopper: walks to each product on its list and takes a boxed copy of each clean one, queues
 /// at the cash desk and pays, then walks back out. A dirtying customer first uses one piece for a
 /// while and leaves it dirty. A walk that cannot arrive sends it out; one that cannot even get
-/// out ends it where it stands.
+/// out ends it where it stands. Customers come from a pool and go back to it when they leave;
+/// their pauses are timed in the update, so shopping makes no garbage.
 /// </summary>
 public class Customer : Behaviour
 {
@@ -26,13 +25,16 @@ public class Customer : Behaviour
 
     private static readonly Vector3 s_queueFacing = new(0f, -90f, 0f);
 
-    private readonly List<WantedResource> _empty = new();
+    private const float DecideSeconds = 0.7f;
+    private const float AfterDecideSeconds = 0.3f;
+    private const float UseSeconds = 3f;
+    private const float StepBackSeconds = 0.3f;
+
+    private readonly List<WantedResource> _order = new(4);
     private readonly List<ICustomerProduct> _forDirt = new();
-    private readonly WaitForSeconds _decide = new(0.7f);
-    private readonly WaitForSeconds _afterDecide = new(0.3f);
-    private readonly WaitForSeconds _useProduct = new(3f);
-    private readonly WaitForSeconds _stepBack = new(0.3f);
-    private List<WantedResource> _order = null!;
+    private Pause _pause;
+    private double _pauseEnds;
+    private Vector3 _usedFrom;
     private AIController _aiController = null!;
     private Vector3 _beginPosition;
     private int _totalItemsInHands;
@@ -85,19 +87,28 @@ public class Customer : Behaviour
     {
         GameObject.Name = "Customer " + Engine.Random.Range(100, 999);
         _aiController = GetComponent<AIController>()!;
-        _order = _empty;
         _onPositionReached = OnPositionReached;
         _onUnreachable = OnUnreachable;
         _onQueueChange = CassaObject_OnQueueChange;
         _stopMovement = () => SetMovement(false);
     }
 
-    /// <summary>Starts shopping from where it was put; the exit is that point.</summary>
+    /// <summary>Starts shopping from where it was put, with a copy of <paramref name="order"/>; the exit is that point.</summary>
     public void Initialize(List<WantedResource> order, int priority, bool dirty)
     {
         _beginPosition = Transform.Position;
+        _removed = false;
+        _pause = Pause.None;
+        _totalItemsInHands = 0;
+        _targetProduct = null;
+        _cassa = null;
+        _aiController.SetActiveAgent(true);
         _aiController.Agent.Warp(_beginPosition);
-        _order = order;
+        Animator?.SetBool("UseProduct", false);
+        Animator?.SetBool("ObjectsInHands", false);
+        Status.Clear();
+        _order.Clear();
+        _order.AddRange(order);
         _currentOrderId = 0;
         _aiController.SetPriority(priority);
         if (Configs.In(Scene) is { } configs)
@@ -137,7 +148,7 @@ public class Customer : Behaviour
                 Remove();
                 break;
             case CustomerState.MoveToDirtObject:
-                StartRoutine(DirtProduct());
+                UseProduct();
                 break;
         }
     }
@@ -254,7 +265,7 @@ public class Customer : Behaviour
         {
             Transform.TweenRotate(Rotations.Yaw(Rotations.YawOf(direction)), 0.2f);
         }
-        StartRoutine(WaitingProduct());
+        PauseFor(Pause.Deciding, DecideSeconds);
     }
 
     public void PickupSellObject()
@@ -296,9 +307,40 @@ public class Customer : Behaviour
         go.GetComponent<PhysicalMoney>()?.Drop(Engine.Random.Range(min, max), reason);
     }
 
-    private IEnumerator WaitingProduct()
+    protected override void Update()
     {
-        yield return _decide;
+        if (_pause == Pause.None || Time.ScaledTime < _pauseEnds - 1e-5)
+        {
+            return;
+        }
+        var done = _pause;
+        _pause = Pause.None;
+        switch (done)
+        {
+            case Pause.Deciding:
+                Decide();
+                break;
+            case Pause.Decided:
+                NextAfterProduct();
+                break;
+            case Pause.Using:
+                LeaveDirty();
+                break;
+            case Pause.SteppingBack:
+                GoOnAfterUse();
+                break;
+        }
+    }
+
+    private void PauseFor(Pause pause, float seconds)
+    {
+        _pause = pause;
+        _pauseEnds = Time.ScaledTime + seconds;
+    }
+
+    // Standing at the product: a dirty one gets the sad face and stays, a clean one is boxed.
+    private void Decide()
+    {
         if (_targetProduct!.IsDirtied)
         {
             Status.ShowSadEmoji();
@@ -310,7 +352,11 @@ public class Customer : Behaviour
         }
         _order[_currentOrderId].orderCompleted = true;
         _currentOrderId++;
-        yield return _afterDecide;
+        PauseFor(Pause.Decided, AfterDecideSeconds);
+    }
+
+    private void NextAfterProduct()
+    {
         if (_currentOrderId < _order.Count)
         {
             MoveToSellObject();
@@ -325,27 +371,35 @@ public class Customer : Behaviour
         }
     }
 
-    private IEnumerator DirtProduct()
+    // At the dirt point: onto the piece, and using it for a while.
+    private void UseProduct()
     {
         _currentState = CustomerState.DirtObject;
-        var back = Transform.Position;
+        _usedFrom = Transform.Position;
         _aiController.SetActiveAgent(false);
         var point = _useProductPoint!;
         Transform.TweenMove(point.Position, 0.3f);
         Transform.TweenRotate(point.Rotation, 0.3f);
         Animator?.SetBool("UseProduct", true);
         Animator?.SetInteger("UseProductId", (int)_targetProduct!.UseDirtAnimation);
-        yield return _useProduct;
-        var dirtied = _targetProduct!;
-        dirtied.Dirt();
+        PauseFor(Pause.Using, UseSeconds);
+    }
+
+    private void LeaveDirty()
+    {
+        _targetProduct!.Dirt();
         Status.Hide();
         Animator?.SetBool("UseProduct", false);
-        Transform.TweenMove(back, 0.3f);
+        Transform.TweenMove(_usedFrom, 0.3f);
         DropTips(TipsDirtied, 1, 3);
         OnProductDirtied?.Invoke();
-        yield return _stepBack;
+        PauseFor(Pause.SteppingBack, StepBackSeconds);
+    }
+
+    private void GoOnAfterUse()
+    {
         _aiController.SetActiveAgent(true);
-        if (_order.Count > 0 && ReferenceEquals(_order[0].product, dirtied))
+        if (_order.Count > 0 && ReferenceEquals(_order[0].product, _targetProduct))
         {
             _order.RemoveAt(0);
         }
@@ -392,10 +446,15 @@ public class Customer : Behaviour
             return;
         }
         _removed = true;
+        _pause = Pause.None;
         ClearHands();
-        GameObject.Destroy();
+        UnsubscribeQueue();
         OnCustomerRemoved?.Invoke(this);
+        Pooled.Release(GameObject);
     }
+
+    /// <summary>Left the store (and went back to its pool).</summary>
+    public bool IsRemoved => _removed;
 
     private void UnsubscribeQueue()
     {
@@ -408,4 +467,13 @@ public class Customer : Behaviour
     private void SetMovement(bool moving) => Animator?.SetBool("Movement", moving);
 
     protected override void OnDestroy() => UnsubscribeQueue();
+
+    private enum Pause
+    {
+        None,
+        Deciding,
+        Decided,
+        Using,
+        SteppingBack,
+    }
 }

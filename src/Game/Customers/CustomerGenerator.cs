@@ -4,6 +4,7 @@ using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
+using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
@@ -21,6 +22,8 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
 {
     private readonly List<Customer> _customers = new();
     private readonly List<ICustomerProduct> _available = new();
+    private readonly List<WantedResource> _list = new();
+    private readonly Stack<WantedResource> _lines = new();
     private ICustomerShowroom[]? _showrooms;
     private int _maxCustomers;
     private int _customerCount;
@@ -87,9 +90,9 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
         {
             return null;
         }
-        var list = GenerateWantedProductList(_available);
+        GenerateWantedProductList(_available, _list);
         var customer = Create(CustomerPrefab, GetRandomSpawnPoint(), Quaternion.Identity);
-        customer.Initialize(list, _totalSpawnCustomers % 50 + 50, IsDirty(variant));
+        customer.Initialize(_list, _totalSpawnCustomers % 50 + 50, IsDirty(variant));
         customer.OnCustomerRemoved += _onCustomerRemoved;
         _customers.Add(customer);
         _customerCount++;
@@ -105,26 +108,26 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
         {
             return null;
         }
-        var list = GenerateWantedProductList(_available);
+        GenerateWantedProductList(_available, _list);
         var customer = Create(template, position, rotation);
-        customer.Initialize(list, 49, false);
+        customer.Initialize(_list, 49, false);
         customer.AIController.SetSpeed(2f);
         return customer;
     }
 
-    /// <summary>One to <see cref="MaxObjectsPerCustomer"/> different products, each taken out of <paramref name="availableProducts"/>.</summary>
-    public List<WantedResource> GenerateWantedProductList(List<ICustomerProduct> availableProducts)
+    /// <summary>One to <see cref="MaxObjectsPerCustomer"/> different products into <paramref name="list"/>, each taken out of <paramref name="availableProducts"/>.</summary>
+    public void GenerateWantedProductList(List<ICustomerProduct> availableProducts, List<WantedResource> list)
     {
         var random = Engine.Random;
+        list.Clear();
         int count = random.Range(1, Math.Min(availableProducts.Count, MaxObjectsPerCustomer) + 1);
-        var list = new List<WantedResource>(count);
         for (int i = 0; i < count && availableProducts.Count > 0; i++)
         {
             int index = random.Range(0, availableProducts.Count);
-            list.Add(new WantedResource(availableProducts[index], 1));
+            var product = availableProducts[index];
+            list.Add(_lines.TryPop(out var line) ? line.Reset(product, 1) : new WantedResource(product, 1));
             availableProducts.RemoveAt(index);
         }
-        return list;
     }
 
     /// <summary>A point between the spawner and <see cref="SpawnRadius"/> units to its right.</summary>
@@ -133,9 +136,21 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
 
     public void OnCustomerRemoved(Customer customer)
     {
+        Recycle(customer);
         _customerCount--;
         _customers.Remove(customer);
         customer.OnCustomerRemoved -= _onCustomerRemoved;
+    }
+
+    /// <summary>A leaving customer's list lines serve the next lists.</summary>
+    public void Recycle(Customer customer)
+    {
+        var order = customer.CustomerOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            _lines.Push(order[i]);
+        }
+        order.Clear();
     }
 
     private IEnumerator SpawnTimer()
@@ -153,7 +168,7 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
 
     private Customer Create(Func<Scene, GameObject> template, Vector3 position, Quaternion rotation)
     {
-        var go = Scene.Instantiate(template);
+        var go = Pooled.Get(Scene, template, null);
         go.Transform.SetPositionAndRotation(position, rotation);
         var customer = go.GetComponent<Customer>()!;
         customer.Generator = this;

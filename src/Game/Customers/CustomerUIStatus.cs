@@ -115,6 +115,19 @@ public sealed class CustomerUIStatus : Behaviour
         SadSmile.SetActive(false);
     }
 
+    /// <summary>Hidden at once, with no motion left running (a pooled customer coming back in).</summary>
+    public void Clear()
+    {
+        Bubble.Transform.KillTweens();
+        HappySmile.Transform.KillTweens();
+        SadSmile.Transform.KillTweens();
+        _shown = false;
+        _sadEmojiShown = false;
+        _requireShowItem = false;
+        Bubble.Transform.LocalScale = Vector3.Zero;
+        SetAllHidden();
+    }
+
     public void Hide()
     {
         _shown = false;

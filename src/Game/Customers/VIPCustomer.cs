@@ -1,6 +1,3 @@
-using System.Collections;
-using ShopFloor.Platform.Routines;
-
 namespace ShopFloor.Customers;
 
 /// <summary>A VIP: takes its products without queuing or paying, and scatters coins as it walks.</summary>
@@ -8,9 +5,22 @@ public sealed class VIPCustomer : Customer
 {
     public const string TipsVip = "tips_vipcustomer";
 
-    private readonly WaitForSeconds _tipEvery = new(0.5f);
+    private const float TipEvery = 0.5f;
 
-    protected override void Start() => StartRoutine(Tips());
+    private double _nextTip = double.MaxValue;
+
+    // Coins from the moment it steps off its pad, for as long as it is in the store.
+    protected override void OnEnable() => _nextTip = Time.ScaledTime + TipEvery;
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Time.ScaledTime >= _nextTip - 1e-5)
+        {
+            _nextTip += TipEvery;
+            DropTips(TipsVip, 9, 9);
+        }
+    }
 
     public override void MoveToCassa() => MoveToExit();
 
@@ -21,14 +31,5 @@ public sealed class VIPCustomer : Customer
             ExitPosition = spawner.StartPosition;
         }
         base.MoveToExit();
-    }
-
-    private IEnumerator Tips()
-    {
-        while (true)
-        {
-            yield return _tipEvery;
-            DropTips(TipsVip, 9, 9);
-        }
     }
 }

@@ -9,6 +9,16 @@ public sealed class WantedResource
         targetCount = count;
     }
 
+    /// <summary>The line made anew for another list (lines are reused, not made per customer).</summary>
+    public WantedResource Reset(ICustomerProduct product, int count)
+    {
+        this.product = product;
+        targetCount = count;
+        currentCount = 0;
+        orderCompleted = false;
+        return this;
+    }
+
     public int targetCount;
 
     /// <summary>Picked up (0 or 1); the desk charges the price times this.</summary>

@@ -9,7 +9,7 @@ namespace ShopFloor.Tests.Customers;
 
 public sealed class CustomerTests
 {
-    private static bool Gone(Customer customer) => customer.IsDestroyed || customer.GameObject.DestroyRequested;
+    private static bool Gone(Customer customer) => customer.IsRemoved;
 
     [Fact]
     public void AnOrderOfDirtyProducts_ShowsTheSadFaceAtEach_TakesNothing_AndLeavesWithoutQueuing()

@@ -56,9 +56,10 @@ internal sealed class StoreWorld
         var spawner = scene.CreateObject("spawner");
         spawner.Transform.Position = SpawnAt;
         var tip = CustomerPrefab.Tip(Bill);
+        CustomerTemplate = CustomerPrefab.Customer(Store.Customers, tip);
         Generator = spawner.AddComponent<CustomerGenerator>(g =>
         {
-            g.CustomerPrefab = CustomerPrefab.Customer(Store.Customers, tip);
+            g.CustomerPrefab = CustomerTemplate;
             g.Cassa = Desk;
             g.SpawnDelay = timer ? new Vector2(Store.Customers.SpawnDelayMin, Store.Customers.SpawnDelayMax) : new Vector2(1e6f, 1e6f);
         });
@@ -90,6 +91,9 @@ internal sealed class StoreWorld
 
     public CustomerGenerator Generator { get; }
 
+    /// <summary>The spawner's customer, shared with <see cref="Send"/> so both use one pool.</summary>
+    public Func<Scene, GameObject> CustomerTemplate { get; }
+
     public PlayerInventory Player { get; }
 
     public MoneyManager Wallet => MoneyManager.In(Scene)!;
@@ -106,7 +110,7 @@ internal sealed class StoreWorld
     /// <summary>A customer with exactly this list, sent in now from the spawn point.</summary>
     public Customer Send(bool dirty, params TestSlot[] products)
     {
-        var go = Scene.Instantiate(CustomerPrefab.Customer(Store.Customers, CustomerPrefab.Tip(Bill)));
+        var go = Scene.Pools.Get(CustomerTemplate);
         go.Transform.Position = SpawnAt;
         var customer = go.GetComponent<Customer>()!;
         customer.Generator = Generator;

@@ -107,7 +107,7 @@ public sealed class VipTests
         Assert.True(store.RunUntil(() =>
         {
             queued |= vip.State is CustomerState.MoveToCassa or CustomerState.WaitCassier;
-            return vip.IsDestroyed;
+            return vip.IsRemoved;
         }, 90f));
         Assert.False(queued);
         Assert.Empty(store.Desk.Queue);

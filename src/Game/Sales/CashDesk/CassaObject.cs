@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Core.Facilities;
 using ShopFloor.Core.Factory;
@@ -9,7 +8,6 @@ using ShopFloor.Items;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
@@ -38,12 +36,16 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
 
     private readonly List<Customer> _customers = new();
     private readonly List<Money> _bills = new();
-    private readonly WaitForSeconds _beforeReline = new(0.2f);
-    private readonly WaitForSeconds _afterReline = new(0.5f);
     private int _playerCollidersInside;
     private bool _playerOnCassa;
     private Cassier? _cassier;
     private bool _sellingProccess;
+    private SaleStep _step;
+    private double _stepEnds;
+    private float _progress;
+    private Customer? _serving;
+    private int _pay;
+    private bool _byPlayer;
     private bool _stackSubscribed;
     private bool _warnedBillSize;
     private Action<int> _onStackCount = null!;
@@ -184,7 +186,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     {
         if ((_cassier is not null || _playerOnCassa) && _customers.Count > 0 && !_sellingProccess)
         {
-            StartRoutine(SellingProccess());
+            SellingProccess();
         }
     }
 
@@ -221,13 +223,43 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         return pay;
     }
 
-    private IEnumerator SellingProccess()
+    // The serving routine as steps timed in the update: serve, pay out, then (with more in the
+    // queue) re-line it and turn the new head to the desk. A routine per sale would make garbage.
+    protected override void Update()
+    {
+        switch (_step)
+        {
+            case SaleStep.Serving:
+                _progress = Math.Clamp(_progress + Time.DeltaTime / ServeSeconds, 0f, 1f);
+                if (ProccessFill is not null)
+                {
+                    ProccessFill.FillAmount = _progress;
+                }
+                if (_progress >= 1f)
+                {
+                    PayOut();
+                }
+                break;
+            case SaleStep.BeforeReline when Time.ScaledTime >= _stepEnds - 1e-5:
+                Reline();
+                break;
+            case SaleStep.AfterReline when Time.ScaledTime >= _stepEnds - 1e-5:
+                if (_customers.Count > 0)
+                {
+                    _customers[0].FaceDesk(0.3f);
+                }
+                EndSale();
+                break;
+        }
+    }
+
+    private void SellingProccess()
     {
         _sellingProccess = true;
-        var customer = _customers[0];
-        int pay = Total(customer);
+        _serving = _customers[0];
+        _pay = Total(_serving);
+        _byPlayer = _cassier is null;
         ProccessCanvas?.SetActive(true);
-        bool byPlayer = _cassier is null;
         if (_cassier is not null)
         {
             _cassier.Operate();
@@ -236,19 +268,18 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         {
             ItemFeedback.LightHaptic(this);
         }
-        float t = 0f;
-        while (t < 1f)
-        {
-            t = Math.Clamp(t + Time.DeltaTime / ServeSeconds, 0f, 1f);
-            if (ProccessFill is not null)
-            {
-                ProccessFill.FillAmount = t;
-            }
-            yield return null;
-        }
+        _progress = 0f;
+        _step = SaleStep.Serving;
+    }
+
+    private void PayOut()
+    {
+        var customer = _serving!;
+        _serving = null;
         ProccessCanvas?.SetActive(false);
-        OnSale?.Invoke(pay);
+        OnSale?.Invoke(_pay);
         int size = BillSize();
+        int pay = _pay;
         while (pay > 0)
         {
             int bill = Math.Min(pay, size);
@@ -258,19 +289,23 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         customer.ReleaseOnCassa();
         ItemFeedback.Play(this, SoundEffect.CashOnCassa);
         OnCustomerPay?.Invoke();
-        _customers.RemoveAt(0);
+        _customers.Remove(customer);
         OnQueueChange?.Invoke();
-        if (byPlayer && _playerOnCassa)
+        if (_byPlayer && _playerOnCassa)
         {
             ItemFeedback.SuccessHaptic(this);
         }
         if (_customers.Count == 0)
         {
-            _sellingProccess = false;
-            TrySell();
-            yield break;
+            EndSale();
+            return;
         }
-        yield return _beforeReline;
+        _step = SaleStep.BeforeReline;
+        _stepEnds = Time.ScaledTime + 0.2f;
+    }
+
+    private void Reline()
+    {
         var p = CustomerTarget.Position;
         var angles = CustomerTarget.EulerAngles;
         for (int i = 0; i < _customers.Count; i++)
@@ -278,13 +313,23 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
             _customers[i].MoveInQueue(p, angles, 0.5f);
             p -= CustomerTarget.Forward * QueueSpacing;
         }
-        yield return _afterReline;
-        if (_customers.Count > 0)
-        {
-            _customers[0].FaceDesk(0.3f);
-        }
+        _step = SaleStep.AfterReline;
+        _stepEnds = Time.ScaledTime + 0.5f;
+    }
+
+    private void EndSale()
+    {
+        _step = SaleStep.None;
         _sellingProccess = false;
         TrySell();
+    }
+
+    private enum SaleStep
+    {
+        None,
+        Serving,
+        BeforeReline,
+        AfterReline,
     }
 
     private int BillSize()
