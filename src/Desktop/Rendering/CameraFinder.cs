@@ -12,10 +12,10 @@ public sealed class CameraFinder
     private const int RetryFrames = 30;
 
     private Scene? _scene;
-    private Camera? _camera;
+    private Platform.Cameras.Camera? _camera;
     private int _retry;
 
-    public Camera? Find(Scene scene)
+    public Platform.Cameras.Camera? Find(Scene scene)
     {
         if (!ReferenceEquals(scene, _scene))
         {
@@ -32,7 +32,7 @@ public sealed class CameraFinder
             return null;
         }
         _retry = RetryFrames;
-        _camera = scene.FindObjectOfType<Camera>();
+        _camera = scene.FindObjectOfType<Platform.Cameras.Camera>();
         return _camera;
     }
 }

@@ -24,7 +24,10 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public event Action? OnLevelPointsChanged;
 
-    /// <summary>The cumulative threshold of the current level; past the table's end the last step repeats.</summary>
+    /// <summary>
+    /// The cumulative threshold of the current level. Past the table's end the last step repeats,
+    /// so a player beyond the authored levels keeps levelling at the last pace.
+    /// </summary>
     public int MaxLevelPoints()
     {
         if (Level < 0 || PointLevels.Length == 0)
@@ -43,11 +46,21 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int GetLevelReward(int level) =>
         RewardLevels.Length == 0 ? 0 : RewardLevels[Math.Clamp(level, 0, RewardLevels.Length - 1)];
 
-    /// <summary>Adds points and gains at most one level per call.</summary>
+    /// <summary>
+    /// Adds points (from any component: display slots, the room upgrade) and gains at most one
+    /// level per call. The record is marked for the autosave, so the points survive a kill.
+    /// Points only grow: a count below 1 is refused.
+    /// </summary>
     public void AddPoints(int points)
     {
+        if (points <= 0)
+        {
+            Engine.Log.Warning($"Level points not added: {points}");
+            return;
+        }
         var record = SaveData.CurrentFactory;
         record.levelPoints += points;
+        SaveData.MarkChanged();
         OnLevelPointsChanged?.Invoke();
         if (PointLevels.Length > 0 && record.levelPoints >= MaxLevelPoints())
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using ShopFloor.Bot;
 using ShopFloor.Core.Records;
 using ShopFloor.Items.Zones;
-using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
@@ -15,14 +14,6 @@ namespace ShopFloor.Scenes.Play;
 /// <summary>The player at the spawn with a camera following it, the on-screen stick, the tutorial money beside the spawn, and the run counters.</summary>
 public static class PlayerSection
 {
-    /// <summary>
-    /// The view's aim, from the player: a step towards the camera, so the pad or shelf next down
-    /// the wall stays in the picture rather than under its bottom edge.
-    /// </summary>
-    public static readonly Vector3 CameraAim = new(0f, 0f, -1f);
-
-    /// <summary>The camera from the player: 15 units back along a 55° downward view through the aim.</summary>
-    public static readonly Vector3 CameraOffset = CameraAim + 15f * new Vector3(0f, MathF.Sin(55f * MathF.PI / 180f), -MathF.Cos(55f * MathF.PI / 180f));
     public static readonly Vector3 TutorialMoneyOffset = new(-2.5f, 0f, 0f);
 
     public static void Build(PlayContext context)
@@ -30,30 +21,12 @@ public static class PlayerSection
         var scene = context.Scene;
         var player = PlayerPrefab.Build(scene, context.Spawn.Position, context.Content.Get().Skins, SaveData.Global.playerSkinId);
         context.Sound.Player = player.Transform;
-        BuildCamera(scene, player.Transform);
+        CameraSection.Build(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
         var money = BuildTutorialMoney(scene, context.Content.Floor, context.Spawn.Position + TutorialMoneyOffset);
         BuildGuide(scene, player.Transform, money);
         BuildAreas(scene);
         scene.CreateObject("Counters").AddComponent<Stats.CounterListener>();
-    }
-
-    private static void BuildCamera(Scene scene, Platform.Objects.Transform player)
-    {
-        var rotation = Rotations.LookRotation(CameraAim - CameraOffset, Vector3.UnitY);
-        var main = scene.CreateObject("Main Camera");
-        main.Transform.SetPositionAndRotation(player.Position + CameraOffset, rotation);
-        main.AddComponent<Camera>();
-        main.AddComponent<CameraBrain>();
-        // A fixed view direction: aiming at the player would tip the view as the aim point moves.
-        var follow = scene.CreateObject("Follow Camera");
-        follow.Transform.Rotation = rotation;
-        follow.AddComponent<VirtualCamera>(v =>
-        {
-            v.Follow = player;
-            v.FollowOffset = CameraOffset;
-            v.FieldOfView = 50f;
-        });
     }
 
     private static void BuildJoystick(Scene scene, Canvas hud)
