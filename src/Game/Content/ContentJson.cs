@@ -24,4 +24,6 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(Dictionary<string, LevelTableEntry>))]
 [JsonSerializable(typeof(ProgressionFile))]
 [JsonSerializable(typeof(IReadOnlyList<PlayerLook>))]
+[JsonSerializable(typeof(PiecesFile))]
+[JsonSerializable(typeof(ShowroomsFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

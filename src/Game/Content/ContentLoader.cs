@@ -25,8 +25,11 @@ public static class ContentLoader
         var levels = Read(files, ContentFiles.Levels, ContentJson.Default.DictionaryStringLevelTableEntry);
         var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile);
         var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
+        var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
+        var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
         ContentRules.Check(items, extractors, progression, skins);
-        return new GameContent(items, extractors, Tables(levels), progression, skins);
+        ContentRules.Workshop(pieces, showrooms);
+        return new GameContent(items, extractors, Tables(levels), progression, skins) { Pieces = pieces, Showrooms = showrooms };
     }
 
     private static T Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type)

@@ -26,4 +26,10 @@ public sealed class GameContent
 
     /// <summary>The player's looks; the index is the skin id.</summary>
     public IReadOnlyList<PlayerLook> Skins { get; }
+
+    /// <summary>The piece models of pieces.json.</summary>
+    public PiecesFile Pieces { get; init; } = new([]);
+
+    /// <summary>The showrooms of showrooms.json.</summary>
+    public ShowroomsFile Showrooms { get; init; } = new([]);
 }

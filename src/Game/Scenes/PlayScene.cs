@@ -24,6 +24,8 @@ public static class PlayScene
         Play.ExtractorsSection.Build,
         Play.ScenerySection.Build,
         Play.PlayerSection.Build,
+        Play.WorkshopSection.Build,
+        Play.ShowroomsSection.Build,
     ];
 
     public static void Build(Scene scene)
