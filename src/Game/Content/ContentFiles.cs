@@ -17,6 +17,8 @@ public sealed class ContentFiles
     public const string Progression = "progression.json";
     public const string Skins = "skins.json";
     public const string Store = "store.json";
+    public const string Pieces = "pieces.json";
+    public const string Showrooms = "showrooms.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

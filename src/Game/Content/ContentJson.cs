@@ -25,4 +25,6 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(ProgressionFile))]
 [JsonSerializable(typeof(IReadOnlyList<PlayerLook>))]
 [JsonSerializable(typeof(StoreFile))]
+[JsonSerializable(typeof(PiecesFile))]
+[JsonSerializable(typeof(ShowroomsFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -26,11 +26,16 @@ public static class ContentLoader
         var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile);
         var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
         var store = Read(files, ContentFiles.Store, ContentJson.Default.StoreFile);
+        var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
+        var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
         ContentRules.Check(items, extractors, progression, skins);
         ContentRules.Store(store);
+        ContentRules.Workshop(pieces, showrooms);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,
+            Pieces = pieces,
+            Showrooms = showrooms,
         };
     }
 

@@ -68,6 +68,102 @@ internal static class ContentRules
         }
     }
 
+    /// <exception cref="ContentException">At the first fault of pieces.json or showrooms.json.</exception>
+    public static void Workshop(PiecesFile pieces, ShowroomsFile showrooms)
+    {
+        var ids = Pieces(pieces);
+        Showrooms(showrooms, ids);
+    }
+
+    private static HashSet<string> Pieces(PiecesFile pieces)
+    {
+        const string file = ContentFiles.Pieces;
+        NotEmpty(file, "$.pieces", pieces.Pieces.Count);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < pieces.Pieces.Count; i++)
+        {
+            var piece = pieces.Pieces[i];
+            string at = $"$.pieces[{i}]";
+            Unique(file, at + ".id", piece.Id, ids);
+            Vector(file, at + ".bounds", piece.Bounds, positive: true);
+            NotEmpty(file, at + ".parts", piece.Parts.Count);
+            // Every build starts with the frame: a piece without boards has nothing to grow from.
+            if (!piece.Parts.Any(p => p.Stage == PieceStage.plank))
+            {
+                throw new ContentException(file, at + ".parts", "must hold at least one plank part");
+            }
+            for (int k = 0; k < piece.Parts.Count; k++)
+            {
+                var part = piece.Parts[k];
+                Vector(file, $"{at}.parts[{k}].at", part.At, positive: false);
+                Vector(file, $"{at}.parts[{k}].size", part.Size, positive: true);
+                if (part.Turn is not null)
+                {
+                    Vector(file, $"{at}.parts[{k}].turn", part.Turn, positive: false);
+                }
+            }
+        }
+        return ids;
+    }
+
+    private static void Showrooms(ShowroomsFile showrooms, HashSet<string> pieces)
+    {
+        const string file = ContentFiles.Showrooms;
+        NotEmpty(file, "$.showrooms", showrooms.Showrooms.Count);
+        var saveIds = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < showrooms.Showrooms.Count; i++)
+        {
+            var room = showrooms.Showrooms[i];
+            string at = $"$.showrooms[{i}]";
+            Unique(file, at + ".itemId", room.ItemId, saveIds);
+            AtLeast(file, at + ".price", room.Price, 0);
+            NotEmpty(file, at + ".slots", room.Slots.Count);
+            for (int k = 0; k < room.Slots.Count; k++)
+            {
+                var slot = room.Slots[k];
+                string path = $"{at}.slots[{k}]";
+                if (!pieces.Contains(slot.Piece))
+                {
+                    throw new ContentException(file, path + ".piece", $"unknown piece \"{slot.Piece}\" (not in {ContentFiles.Pieces})");
+                }
+                AtLeast(file, path + ".price", slot.Price, 1);
+                AtLeast(file, path + ".levelPoints", slot.LevelPoints, 1);
+                NotEmpty(file, path + ".choices", slot.Choices.Count);
+                Choices(file, path + ".choices", slot.Choices);
+                Choices(file, path + ".upgrades", slot.Upgrades);
+            }
+        }
+    }
+
+    private static void Choices(string file, string path, IReadOnlyList<ChoiceEntry> choices)
+    {
+        for (int i = 0; i < choices.Count; i++)
+        {
+            foreach (var (name, value) in new[] { ("wood", choices[i].Wood), ("cloth", choices[i].Cloth) })
+            {
+                if (value is not null && !HexColorConverter.IsColor(value))
+                {
+                    throw new ContentException(file, $"{path}[{i}].{name}", $"must be a colour such as \"#A0522D\" (was \"{value}\")");
+                }
+            }
+        }
+    }
+
+    private static void Vector(string file, string path, IReadOnlyList<float> values, bool positive)
+    {
+        if (values.Count != 3)
+        {
+            throw new ContentException(file, path, Invariant($"must hold x, y and z (had {values.Count} numbers)"));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            if (positive)
+            {
+                MoreThanZero(file, $"{path}[{i}]", values[i]);
+            }
+        }
+    }
+
     private static void Items(ItemsFile items)
     {
         const string file = ContentFiles.Items;
@@ -79,7 +175,28 @@ internal static class ContentRules
             Unique(file, $"$.kinds[{i}].id", kind.Id, ids);
             MoreThanZero(file, $"$.kinds[{i}].height", kind.Height);
         }
+        for (int i = 0; i < items.Kinds.Count; i++)
+        {
+            Recipe(items.Kinds[i], $"$.kinds[{i}].recipe", ids);
+        }
         AtLeast(file, "$.tutorialBills", items.TutorialBills, 0);
+    }
+
+    private static void Recipe(ItemKindEntry kind, string at, HashSet<string> ids)
+    {
+        var recipe = kind.Recipe ?? [];
+        for (int k = 0; k < recipe.Count; k++)
+        {
+            var entry = recipe[k];
+            string path = $"{at}[{k}]";
+            if (!ids.Contains(entry.Kind) || entry.Kind == kind.Id)
+            {
+                throw new ContentException(ContentFiles.Items, path + ".kind", entry.Kind == kind.Id
+                    ? $"must name another kind (was \"{entry.Kind}\")"
+                    : $"unknown item id \"{entry.Kind}\"");
+            }
+            AtLeast(ContentFiles.Items, path + ".count", entry.Count, 1);
+        }
     }
 
     private static void Extractors(ExtractorsFile extractors, ItemsFile items)

@@ -29,4 +29,10 @@ public sealed class GameContent
 
     /// <summary>The cash desk, the cashier, the customers and the VIP visits.</summary>
     public required StoreFile Store { get; init; }
+
+    /// <summary>The piece models of pieces.json.</summary>
+    public PiecesFile Pieces { get; init; } = new([]);
+
+    /// <summary>The showrooms of showrooms.json.</summary>
+    public ShowroomsFile Showrooms { get; init; } = new([]);
 }

@@ -25,6 +25,8 @@ public static class PlayScene
         Play.ScenerySection.Build,
         Play.PlayerSection.Build,
         Play.LevelSection.Build,
+        Play.WorkshopSection.Build,
+        Play.ShowroomsSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
     ];

@@ -28,6 +28,9 @@ public sealed class ContentLoaderTests
         { ContentFiles.Items, "kinds[0].craftSound", "\"Bang\"",
             $"items.json: $.kinds[0].craftSound: must be one of {string.Join(", ", Enum.GetNames<SoundEffect>())} (was \"Bang\")" },
         { ContentFiles.Items, "tutorialBills", "-1", "items.json: $.tutorialBills: must not be negative (was -1)" },
+        { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"oak\"", "items.json: $.kinds[4].recipe[0].kind: unknown item id \"oak\"" },
+        { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"plank\"", "items.json: $.kinds[4].recipe[0].kind: must name another kind (was \"plank\")" },
+        { ContentFiles.Items, "kinds[5].recipe[0].count", "0", "items.json: $.kinds[5].recipe[0].count: must be at least 1 (was 0)" },
         { ContentFiles.Progression, "pointLevels[3]", "0", "progression.json: $.pointLevels[3]: must be at least 1 (was 0)" },
         { ContentFiles.Progression, "rewardLevels", "20", "progression.json: $.rewardLevels: must be a list (was 20)" },
         { ContentFiles.Skins, "[2].body", "\"blue\"", "skins.json: $[2].body: must be a colour like \"#3BAA4A\" (was \"blue\")" },
@@ -86,9 +89,9 @@ public sealed class ContentLoaderTests
         var content = ContentLoader.Load(ContentFiles.Shipped);
 
         var kinds = content.Items.Kinds.Select(k => k.Id).ToList();
-        Assert.Equal(["log", "iron", "cotton", "dye"], kinds);
+        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2"], kinds);
         var extractors = content.Extractors.Extractors;
-        Assert.Equal(kinds, extractors.Select(e => e.Resource));
+        Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
         // One chain: the first extractor is on offer, each later one follows the one before it.
         Assert.True(extractors[0].Offered);
         Assert.Null(extractors[0].After);

@@ -26,6 +26,11 @@ public sealed class ItemKinds
             _kinds[entry.Id] = kind;
             _colors[entry.Id] = entry.Color;
         }
+        // A second pass: a recipe may name a kind listed after its own.
+        foreach (var entry in items.Kinds)
+        {
+            _kinds[entry.Id].ProductionItems = (entry.Recipe ?? []).Select(r => new ProductionItem(_kinds[r.Kind], r.Count)).ToArray();
+        }
         TutorialBills = items.TutorialBills;
     }
 

@@ -10,7 +10,7 @@ namespace ShopFloor.Scenes.Play;
 
 /// <summary>
 /// The small model of each item kind, its pivot at its base: a log lying on its side, an iron
-/// ingot, a cotton boll, a dye bucket; and the money bill.
+/// ingot, a cotton boll, a dye bucket, a plank, a screw, a cloth roll, a paint can; and the money bill.
 /// </summary>
 public static class ItemModels
 {
@@ -23,6 +23,10 @@ public static class ItemModels
             "iron" => Ingot,
             "cotton" => CottonBall,
             "dye" => DyeBucket,
+            "plank" or "plank2" => Plank,
+            "screw" or "screw2" => Screw,
+            "cloth" or "cloth2" => ClothRoll,
+            "paint" or "paint2" => PaintCan,
             _ => Crate,
         };
         return scene =>
@@ -77,6 +81,47 @@ public static class ItemModels
         Shapes.Part(scene, root, "rim", PrimitiveShape.Cylinder, new Vector3(0.35f, 0.04f, 0.35f), new Vector3(0f, 0.34f, 0f), tin);
         Shapes.Part(scene, root, "paint", PrimitiveShape.Cylinder, new Vector3(0.28f, 0.02f, 0.28f), new Vector3(0f, 0.35f, 0f), new Material(Shapes.Shade(color, 1.3f), "paint"));
         Shapes.Part(scene, root, "handle", PrimitiveShape.Box, new Vector3(0.34f, 0.02f, 0.02f), new Vector3(0f, 0.42f, 0f), tin, Rotations.Euler(0f, 0f, 0f));
+    }
+
+    /// <summary>A board lying across, its edge a shade darker so boards stacked in hands read apart.</summary>
+    private static void Plank(Scene scene, Transform root, Color color)
+    {
+        Shapes.Box(scene, root, "board", new Vector3(0.7f, 0.11f, 0.24f), new Vector3(0f, 0.065f, 0f), color);
+        Shapes.Box(scene, root, "grain", new Vector3(0.6f, 0.012f, 0.03f), new Vector3(0f, 0.125f, 0.04f), Shapes.Shade(color, 0.7f));
+        Shapes.Box(scene, root, "edge", new Vector3(0.71f, 0.03f, 0.245f), new Vector3(0f, 0.015f, 0f), Shapes.Shade(color, 0.6f));
+    }
+
+    /// <summary>A big screw standing on its tip: a threaded shaft under a slotted head.</summary>
+    private static void Screw(Scene scene, Transform root, Color color)
+    {
+        var metal = new Material(color, "screw");
+        var thread = new Material(Shapes.Shade(color, 0.7f), "thread");
+        Shapes.Part(scene, root, "tip", PrimitiveShape.Cone, new Vector3(0.09f, 0.05f, 0.09f), new Vector3(0f, 0.025f, 0f), metal, Rotations.Euler(180f, 0f, 0f));
+        Shapes.Part(scene, root, "shaft", PrimitiveShape.Cylinder, new Vector3(0.09f, 0.11f, 0.09f), new Vector3(0f, 0.1f, 0f), metal);
+        Shapes.Part(scene, root, "thread low", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.015f, 0.11f), new Vector3(0f, 0.07f, 0f), thread);
+        Shapes.Part(scene, root, "thread high", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.015f, 0.11f), new Vector3(0f, 0.12f, 0f), thread);
+        Shapes.Part(scene, root, "head", PrimitiveShape.Cylinder, new Vector3(0.24f, 0.045f, 0.24f), new Vector3(0f, 0.175f, 0f), metal);
+        Shapes.Box(scene, root, "slot", new Vector3(0.18f, 0.012f, 0.03f), new Vector3(0f, 0.2f, 0f), Shapes.Shade(color, 0.45f));
+    }
+
+    /// <summary>A roll of cloth lying across, the pale ends of its cardboard core showing.</summary>
+    private static void ClothRoll(Scene scene, Transform root, Color color)
+    {
+        Shapes.Part(scene, root, "roll", PrimitiveShape.Cylinder, new Vector3(0.18f, 0.5f, 0.18f), new Vector3(0f, 0.09f, 0f), new Material(color, "cloth"), Shapes.Lying);
+        Shapes.Part(scene, root, "core", PrimitiveShape.Cylinder, new Vector3(0.07f, 0.54f, 0.07f), new Vector3(0f, 0.09f, 0f),
+            new Material(Color.FromHex("#B08A5A"), "core"), Shapes.Lying);
+        Shapes.Part(scene, root, "fold", PrimitiveShape.Box, new Vector3(0.5f, 0.01f, 0.1f), new Vector3(0f, 0.17f, 0.05f),
+            new Material(Shapes.Shade(color, 0.8f), "fold"));
+    }
+
+    /// <summary>A small tin can with a lid and a band of its paint round it, smaller and squatter than the dye bucket.</summary>
+    private static void PaintCan(Scene scene, Transform root, Color color)
+    {
+        var tin = new Material(Color.FromHex("#D9DDE2"), "tin");
+        Shapes.Part(scene, root, "can", PrimitiveShape.Cylinder, new Vector3(0.26f, 0.26f, 0.26f), new Vector3(0f, 0.13f, 0f), tin);
+        Shapes.Part(scene, root, "label", PrimitiveShape.Cylinder, new Vector3(0.27f, 0.14f, 0.27f), new Vector3(0f, 0.13f, 0f), new Material(color, "paint"));
+        Shapes.Part(scene, root, "lid", PrimitiveShape.Cylinder, new Vector3(0.24f, 0.03f, 0.24f), new Vector3(0f, 0.275f, 0f), new Material(Shapes.Shade(color, 0.8f), "lid"));
+        Shapes.Part(scene, root, "drip", PrimitiveShape.Sphere, new Vector3(0.06f), new Vector3(0.1f, 0.26f, 0.06f), new Material(color, "drip"));
     }
 
     private static void Crate(Scene scene, Transform root, Color color) =>
