@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
+using ShopFloor.Customers;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Items.Zones;
@@ -10,6 +11,7 @@ using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
+using ShopFloor.Sales.Slots;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Sales.Cleaning;
@@ -19,7 +21,7 @@ namespace ShopFloor.Sales.Cleaning;
 /// clean. The player's cleaning pauses when the player steps out and resumes from there; once a
 /// cleaner has stepped in, the clean runs to the end at the speed of whoever started it.
 /// </summary>
-public sealed class CleanTrigger : Behaviour
+public sealed class CleanTrigger : Behaviour, ICleanZone
 {
     private ICleanableSlot? _sellObject;
     private float _progress;
@@ -61,6 +63,9 @@ public sealed class CleanTrigger : Behaviour
         ZoneTrigger.PlayerControllerExitEvent += PlayerControllerExitEvent;
         ZoneTrigger.WorkerEnterEvent += WorkerEnterEvent;
     }
+
+    /// <summary>Set up for a display slot (its <see cref="SellObject.Dirt"/> spawns the zone).</summary>
+    public void Initialize(SellObject sellObject) => Initialize(SellObjectProduct.Of(sellObject));
 
     public void Initialize(ICleanableSlot sellObject)
     {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using ShopFloor.Customers;
 using ShopFloor.Sales.CashDesk;
+using ShopFloor.Sales.Showrooms;
 
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
 /// The customer flow: the spawner on the street south of the entrance, its spawn line running
-/// east, and the VIP visits, whose figure waits in the lobby.
+/// east, and the VIP visits, whose figure waits in the lobby; the showrooms' slots get their clean
+/// zone, and the first slot starts the VIP visits.
 /// </summary>
 public static class CustomersSection
 {
@@ -33,8 +35,23 @@ public static class CustomersSection
             g.MaxObjectsPerCustomer = customers.MaxObjectsPerCustomer;
             g.Cassa = context.Cassa as CassaObject;
         });
+        IVipTriggerSlot? vipTrigger = null;
+        foreach (var facility in context.Showrooms)
+        {
+            if (facility is not Showroom showroom)
+            {
+                continue;
+            }
+            foreach (var slot in showroom.SellObjects)
+            {
+                // A dirtied slot's clean zone comes from here.
+                slot.CleanTriggerPrefab = CleanZonePrefab.Template;
+                vipTrigger ??= SellObjectProduct.Of(slot);
+            }
+        }
         root.AddComponent<VIPCustomerSpawner>(v =>
         {
+            v.SpawnAfterSellObject = vipTrigger;
             v.StartPos = FloorPlan.CustomerSpawn + new Vector3(6f, 0f, 0f);
             v.CustomerDummyPrefab = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration);
             v.VipCustomerPrefab = CustomerPrefab.Vip(customers, tip);

@@ -1,0 +1,60 @@
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Customers;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Sales.CashDesk;
+using ShopFloor.Sales.Cleaning;
+using ShopFloor.Sales.Showrooms;
+using ShopFloor.Scenes;
+using ShopFloor.Stats;
+
+namespace ShopFloor.Tests.Customers;
+
+/// <summary>The real floor: its showrooms' slots, its desk and cashier, its customer flow.</summary>
+public sealed class FloorStoreTests
+{
+    private static HeadlessHost Floor(SaveData.FactoryData factory)
+    {
+        var host = new HeadlessHost(seed: 5);
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        host.Engine.Prefs = prefs;
+        GameSession.Create(host.Engine, new GameOptions()).Start();
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f));
+        return host;
+    }
+
+    [Fact]
+    public void CustomersComeForTheRestoredPieces_PayAtTheCashier_AndADirtySlotIsCleanedInItsZone()
+    {
+        var factory = new SaveData.FactoryData();
+        factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
+        factory.showrooms.Add(new SaveData.ShowroomData { bought = true, itemsPlaced = [new Int2(0, 0), new Int2(0, 0), new Int2(0, 0)] });
+        factory.cassa.bought = true;
+        factory.cassier.bought = true;
+        var host = Floor(factory);
+        var showroom = host.Scene.FindObjectsOfType<Showroom>()[0];
+        Assert.Equal(3, showroom.PlacedItemCount);
+        var generator = CustomerGenerator.Instance!;
+        Assert.Equal(3, generator.CountMaxCustomers());
+        var counters = GameCounters.Of(host.Engine);
+        Assert.True(host.RunUntil(() => counters.Get(CounterNames.CustomersServed) >= 3, 240f), "no sales on the floor");
+        var desk = (CassaObject)FactoryShop.Instance!.Cassa!;
+        Assert.True(desk.MoneyStack.GetMoneyTotalSumm() > 0);
+        Assert.Equal(desk.MoneyStack.GetMoneyTotalSumm(), SaveData.CurrentFactory.cassa.countInStack);
+
+        generator.SpawnCustomer(SpawnDirtyCustomerVariant.Dirty);
+        var open = CleanEvents.Of(host.Scene).Open;
+        Assert.True(host.RunUntil(() => open.Count == 1, 60f), "no slot was soiled");
+        var zone = open[0];
+        var slot = ((SellObjectProduct)zone.SellObject!).Slot;
+        Assert.True(slot.IsDirtied);
+        zone.ZoneTrigger.Enter(host.Scene.FindObjectOfType<ShopFloor.Players.Player>()!.GameObject);
+        Assert.True(host.RunUntil(() => !slot.IsDirtied, 5f));
+        Assert.Empty(open);
+        Assert.Equal(1, counters.Get(CounterNames.SlotsCleaned));
+    }
+}
