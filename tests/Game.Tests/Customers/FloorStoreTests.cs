@@ -15,10 +15,10 @@ namespace ShopFloor.Tests.Customers;
 /// <summary>The real floor: its showrooms' slots, its desk and cashier, its customer flow.</summary>
 public sealed class FloorStoreTests
 {
-    private static HeadlessHost Floor(SaveData.FactoryData factory)
+    private static HeadlessHost Floor(SaveData.FactoryData factory, string? dataDir = null)
     {
         var host = new HeadlessHost(seed: 5);
-        var prefs = Preferences.InMemory();
+        var prefs = dataDir is null ? Preferences.InMemory() : Preferences.Open(dataDir, host.Engine.Log);
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
         host.Engine.Prefs = prefs;
@@ -27,15 +27,47 @@ public sealed class FloorStoreTests
         return host;
     }
 
-    [Fact]
-    public void CustomersComeForTheRestoredPieces_PayAtTheCashier_AndADirtySlotIsCleanedInItsZone()
+    private static SaveData.FactoryData StoreOpen(bool cashier)
     {
         var factory = new SaveData.FactoryData();
         factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
         factory.showrooms.Add(new SaveData.ShowroomData { bought = true, itemsPlaced = [new Int2(0, 0), new Int2(0, 0), new Int2(0, 0)] });
         factory.cassa.bought = true;
-        factory.cassier.bought = true;
-        var host = Floor(factory);
+        factory.cassier.bought = cashier;
+        return factory;
+    }
+
+    [Fact]
+    public void TheDesksPileIsOnDiskWithinASecond_AndAKilledRunComesBackWithIt()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "shopfloor-desk-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var host = Floor(StoreOpen(cashier: true), dir);
+            var desk = (CassaObject)FactoryShop.Instance!.Cassa!;
+            Assert.True(host.RunUntil(() => desk.MoneyStack.GetMoneyTotalSumm() >= 20, 240f), "no sales on the floor");
+            host.RunSeconds(SaveData.AutosaveInterval + 0.1f);
+            int pile = desk.MoneyStack.GetMoneyTotalSumm();
+            // As if the process died here: a new run reads only what reached the file.
+            var again = new HeadlessHost(seed: 6);
+            again.Engine.Prefs = Preferences.Open(dir, again.Engine.Log);
+            GameSession.Create(again.Engine, new GameOptions()).Start();
+            Assert.True(again.RunUntil(() => again.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f));
+            var restored = (CassaObject)FactoryShop.In(again.Scene)!.Cassa!;
+            Assert.InRange(restored.MoneyStack.GetMoneyTotalSumm(), pile - 24, pile);
+            Assert.Equal(restored.MoneyStack.GetMoneyTotalSumm(), SaveData.CurrentFactory.cassa.countInStack);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void CustomersComeForTheRestoredPieces_PayAtTheCashier_AndADirtySlotIsCleanedInItsZone()
+    {
+        var host = Floor(StoreOpen(cashier: true));
         var showroom = host.Scene.FindObjectsOfType<Showroom>()[0];
         Assert.Equal(3, showroom.PlacedItemCount);
         var generator = CustomerGenerator.Instance!;
