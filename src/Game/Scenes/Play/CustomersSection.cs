@@ -14,6 +14,9 @@ public static class CustomersSection
 {
     public static readonly Vector3 VipSpot = new(15f, 0f, -12.5f);
 
+    /// <summary>Customers made ahead: a first showroom's worth of shoppers.</summary>
+    private const int Prewarmed = 6;
+
     /// <summary>The spawn line's west end; it runs east along the street.</summary>
     public static readonly Vector3 SpawnLine = FloorPlan.CustomerSpawn - new Vector3(2.5f, 0f, 0f);
 
@@ -23,13 +26,16 @@ public static class CustomersSection
         var entry = context.Content.Get().Store;
         var customers = entry.Customers;
         var tip = CustomerPrefab.Tip(context.Content.Floor.Bill);
-        scene.Pools.Prewarm(CustomerPrefab.Box, 12);
+        var customer = CustomerPrefab.Customer(customers, tip);
+        // Made while the scene loads, not as the first customers walk in.
+        scene.Pools.Prewarm(customer, Prewarmed);
+        scene.Pools.Prewarm(CustomerPrefab.Box, 2 * Prewarmed);
         var root = scene.CreateObject("Customers", context.Floor);
         var spawner = scene.CreateObject("Customer Generator", root.Transform);
         spawner.Transform.Position = SpawnLine;
         spawner.AddComponent<CustomerGenerator>(g =>
         {
-            g.CustomerPrefab = CustomerPrefab.Customer(customers, tip);
+            g.CustomerPrefab = customer;
             g.SpawnRadius = customers.SpawnRadius;
             g.SpawnDelay = new Vector2(customers.SpawnDelayMin, customers.SpawnDelayMax);
             g.MaxObjectsPerCustomer = customers.MaxObjectsPerCustomer;
