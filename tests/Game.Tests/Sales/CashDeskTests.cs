@@ -3,6 +3,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Sales;
+using ShopFloor.Sales.CashDesk;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Customers;
 
@@ -137,6 +138,19 @@ public sealed class CashDeskTests
         store.PlayerAtDesk(false);
         store.Seconds(1.5f);
         Assert.Equal(new[] { 0f, 1f }, queued.Skip(1).Select(c => MathF.Round(Behind(c.Transform.Position), 2)));
+    }
+
+    [Fact]
+    public void AQueueLongerThanTheFloor_TurnsAsideAndStaysOnIt()
+    {
+        var store = new StoreWorld();
+        var mesh = store.Scene.NavMesh;
+        var places = Enumerable.Range(0, 30).Select(i => store.Desk.QueuePoint(i, CassaObject.QueueSpacing)).ToArray();
+        Assert.All(places, p => Assert.True(mesh.IsWalkable(p), $"{p} is off the floor"));
+        for (int i = 1; i < places.Length; i++)
+        {
+            Assert.Equal(1f, Vector3.Distance(places[i - 1], places[i]), 3);
+        }
     }
 
     [Fact]

@@ -131,8 +131,30 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     }
 
     /// <summary>The free place at the end of the queue.</summary>
-    public Vector3 GetCustomerTarget() =>
-        CustomerTarget.Position - CustomerTarget.Forward * (_customers.Count * ArrivalSpacing);
+    public Vector3 GetCustomerTarget() => QueuePoint(_customers.Count, ArrivalSpacing);
+
+    /// <summary>
+    /// The <paramref name="index"/>-th place behind the head spot, <paramref name="spacing"/> apart:
+    /// straight back from the desk, turning aside where the floor ends so a long queue stays on it.
+    /// </summary>
+    public Vector3 QueuePoint(int index, float spacing)
+    {
+        var mesh = Scene.NavMesh;
+        var p = CustomerTarget.Position;
+        var back = -CustomerTarget.Forward;
+        back.Y = 0f;
+        for (int i = 0; i < index; i++)
+        {
+            var next = p + back * spacing;
+            for (int turns = 0; turns < 3 && mesh.IsBaked && !mesh.IsWalkable(next); turns++)
+            {
+                back = new Vector3(-back.Z, 0f, back.X);
+                next = p + back * spacing;
+            }
+            p = next;
+        }
+        return p;
+    }
 
     public void AddCustomerToQueue(Customer customer)
     {
@@ -306,12 +328,10 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
 
     private void Reline()
     {
-        var p = CustomerTarget.Position;
         var angles = CustomerTarget.EulerAngles;
         for (int i = 0; i < _customers.Count; i++)
         {
-            _customers[i].MoveInQueue(p, angles, 0.5f);
-            p -= CustomerTarget.Forward * QueueSpacing;
+            _customers[i].MoveInQueue(QueuePoint(i, QueueSpacing), angles, 0.5f);
         }
         _step = SaleStep.AfterReline;
         _stepEnds = Time.ScaledTime + 0.5f;
