@@ -32,7 +32,8 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>Everything the bot knows how to do at this stage of the game, most urgent first.</summary>
     public static GoalChooser DefaultGoals() =>
-        new(new PickSkinGoal(), new CollectMoneyGoal(), new BuyZoneGoal(), new FillHandsGoal(), new PayTowardGoal());
+        new(new PickSkinGoal(), new CollectMoneyGoal(), new BuyZoneGoal(), new FillHandsGoal(), new PayTowardGoal(),
+            new ChoosePieceGoal(), new TakeMaterialGoal(), new FeedStationGoal(), new LoadCartGoal(), new DeliverPieceGoal());
 
     protected override void Awake()
     {

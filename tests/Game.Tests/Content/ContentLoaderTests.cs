@@ -35,6 +35,19 @@ public sealed class ContentLoaderTests
         { ContentFiles.Progression, "rewardLevels", "20", "progression.json: $.rewardLevels: must be a list (was 20)" },
         { ContentFiles.Skins, "[2].body", "\"blue\"", "skins.json: $[2].body: must be a colour like \"#3BAA4A\" (was \"blue\")" },
         { ContentFiles.Skins, "[0].name", "\"\"", "skins.json: $[0].name: must not be empty" },
+        { ContentFiles.Pieces, "pieces[1].id", "\"stool\"", "pieces.json: $.pieces[1].id: \"stool\" is listed twice" },
+        { ContentFiles.Pieces, "pieces[0].bounds", "[1, 1]", "pieces.json: $.pieces[0].bounds: must hold x, y and z (had 2 numbers)" },
+        { ContentFiles.Pieces, "pieces[0].bounds[2]", "0", "pieces.json: $.pieces[0].bounds[2]: must be more than 0 (was 0)" },
+        { ContentFiles.Pieces, "pieces[2].parts[0].size[1]", "-1", "pieces.json: $.pieces[2].parts[0].size[1]: must be more than 0 (was -1)" },
+        { ContentFiles.Pieces, "pieces[0].parts[0].stage", "\"nail\"", "pieces.json: $.pieces[0].parts[0].stage: must be one of plank, screw, cloth (was \"nail\")" },
+        { ContentFiles.Pieces, "pieces[0].parts", "[{ \"stage\": \"cloth\", \"shape\": \"Box\", \"at\": [0, 0, 0], \"size\": [1, 1, 1], \"color\": \"#FFFFFF\" }]",
+            "pieces.json: $.pieces[0].parts: must hold at least one plank part" },
+        { ContentFiles.Showrooms, "showrooms[0].slots[1].piece", "\"throne\"", "showrooms.json: $.showrooms[0].slots[1].piece: unknown piece \"throne\" (not in pieces.json)" },
+        { ContentFiles.Showrooms, "showrooms[1].slots[0].levelPoints", "0", "showrooms.json: $.showrooms[1].slots[0].levelPoints: must be at least 1 (was 0)" },
+        { ContentFiles.Showrooms, "showrooms[0].slots[0].choices", "[]", "showrooms.json: $.showrooms[0].slots[0].choices: must list at least one" },
+        { ContentFiles.Showrooms, "showrooms[0].slots[2].upgrades[1].wood", "\"oak\"",
+            "showrooms.json: $.showrooms[0].slots[2].upgrades[1].wood: must be a colour such as \"#A0522D\" (was \"oak\")" },
+        { ContentFiles.Showrooms, "showrooms[2].itemId", "\"showroom1\"", "showrooms.json: $.showrooms[2].itemId: \"showroom1\" is listed twice" },
     };
 
     [Theory]

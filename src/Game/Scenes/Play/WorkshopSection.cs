@@ -9,7 +9,7 @@ namespace ShopFloor.Scenes.Play;
 /// <summary>The crafting station in the middle of the workshop, the pieces' shared build look, and the choose-item popup.</summary>
 public static class WorkshopSection
 {
-    public static readonly Vector3 StationPosition = FloorPlan.Workshop.At(0.5f, 0.5f);
+    public static readonly Vector3 StationPosition = FloorPlan.Workshop.At(0.5f, 0.32f);
 
     public static void Build(PlayContext context)
     {

@@ -37,6 +37,8 @@ internal sealed class WorkshopWorld
         var floor = new FloorContent(Content);
         Kinds = floor.Kinds;
         scene.BeginBuild();
+        // The popup's buttons hear the pointer through it, as in the game.
+        scene.CreateObject("Event System").AddComponent<EventSystem>();
         var managers = scene.CreateObject("Managers");
         Configs = managers.AddComponent<Configs>(c => c.Tables = Content.Tables);
         Configs.CraftVisualCofig = WorkshopSection.VisualConfig(Kinds);
