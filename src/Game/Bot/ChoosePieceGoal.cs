@@ -10,15 +10,23 @@ public sealed class ChoosePieceGoal : BotGoal
 {
     private const float Reach = 0.3f;
 
+    /// <summary>The popup pops in: its cards are read before one is clicked.</summary>
+    private const float LookSeconds = 0.5f;
+
     private int _phase;
+    private float _looked;
     private Vector2 _point;
 
     public override string Name => "choose piece";
 
     public override float Score(BotWorld world) =>
-        world.Player is not null && WorkshopSight.StateOf(world) == CraftState.empty && WorkshopSight.ChooseZone(world) is not null ? 70f : 0f;
+        world.Player is not null && WorkshopSight.StateOf(world) == CraftState.empty && WorkshopSight.ChooseZone(world) is not null ? 65f : 0f;
 
-    public override void Begin(BotWorld world) => _phase = 0;
+    public override void Begin(BotWorld world)
+    {
+        _phase = 0;
+        _looked = 0f;
+    }
 
     public override GoalState Step(BotWorld world)
     {
@@ -34,6 +42,11 @@ public sealed class ChoosePieceGoal : BotGoal
         if (WorkshopSight.Popup(world) is { IsOpen: true } && Button(world) is { } button)
         {
             world.StandStill();
+            _looked += world.DeltaTime;
+            if (_looked < LookSeconds)
+            {
+                return GoalState.Running;
+            }
             _point = button.Rect.ScreenRect.Center;
             world.Input.PointerDown(_point);
             _phase = 1;

@@ -26,4 +26,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(IReadOnlyList<PlayerLook>))]
 [JsonSerializable(typeof(PiecesFile))]
 [JsonSerializable(typeof(ShowroomsFile))]
+[JsonSerializable(typeof(RecyclersFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

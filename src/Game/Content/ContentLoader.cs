@@ -27,9 +27,11 @@ public static class ContentLoader
         var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
         var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
         var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
+        var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
         ContentRules.Check(items, extractors, progression, skins);
+        ContentRules.Recyclers(recyclers, items, extractors);
         ContentRules.Workshop(pieces, showrooms);
-        return new GameContent(items, extractors, Tables(levels), progression, skins) { Pieces = pieces, Showrooms = showrooms };
+        return new GameContent(items, extractors, Tables(levels), progression, skins) { Recyclers = recyclers, Pieces = pieces, Showrooms = showrooms };
     }
 
     private static T Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type)

@@ -8,9 +8,10 @@ public static class CounterNames
     public const string FacilitiesBought = "facilitiesBought";
     public const string MoneyCollected = "moneyCollected";
     public const string MoneySpent = "moneySpent";
+    public const string ProductsMade = "productsMade";
     public const string PiecesCrafted = "piecesCrafted";
     public const string PiecesPlaced = "piecesPlaced";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
-    public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent, PiecesCrafted, PiecesPlaced];
+    public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent, ProductsMade, PiecesCrafted, PiecesPlaced];
 }
