@@ -33,6 +33,8 @@ public sealed class Autopilot : Behaviour
     /// <summary>Everything the bot knows how to do at this stage of the game, most urgent first.</summary>
     public static GoalChooser DefaultGoals() =>
         new(new PickSkinGoal(), new ClaimRewardGoal(), new CollectMoneyGoal(), new BuyZoneGoal(), new FillHandsGoal(), new PayTowardGoal(),
+            new ChoosePieceGoal(), new TakeMaterialGoal(), new FeedStationGoal(), new LoadCartGoal(), new DeliverPieceGoal(),
+            new DeliverRawsGoal(), new DumpInTrashGoal(), new BuyUpgradeGoal(),
             new WorkDeskGoal(), new CleanSlotGoal());
 
     protected override void Awake()

@@ -19,6 +19,7 @@ public sealed class ContentFiles
     public const string Store = "store.json";
     public const string Pieces = "pieces.json";
     public const string Showrooms = "showrooms.json";
+    public const string Recyclers = "recyclers.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

@@ -27,4 +27,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(StoreFile))]
 [JsonSerializable(typeof(PiecesFile))]
 [JsonSerializable(typeof(ShowroomsFile))]
+[JsonSerializable(typeof(RecyclersFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -28,12 +28,15 @@ public static class ContentLoader
         var store = Read(files, ContentFiles.Store, ContentJson.Default.StoreFile);
         var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
         var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
+        var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
         ContentRules.Check(items, extractors, progression, skins);
         ContentRules.Store(store);
+        ContentRules.Recyclers(recyclers, items, extractors);
         ContentRules.Workshop(pieces, showrooms);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,
+            Recyclers = recyclers,
             Pieces = pieces,
             Showrooms = showrooms,
         };

@@ -230,6 +230,54 @@ internal static class ContentRules
         MoreThanZero(file, "$.forkliftTrip", extractors.ForkliftTrip);
     }
 
+    /// <exception cref="ContentException">At the first fault.</exception>
+    public static void Recyclers(RecyclersFile recyclers, ItemsFile items, ExtractorsFile extractors)
+    {
+        const string file = ContentFiles.Recyclers;
+        var kinds = items.Kinds.ToDictionary(k => k.Id, StringComparer.Ordinal);
+        var saveIds = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < recyclers.Recyclers.Count; i++)
+        {
+            var entry = recyclers.Recyclers[i];
+            string at = $"$.recyclers[{i}]";
+            Unique(file, at + ".itemId", entry.ItemId, saveIds);
+            // A level per output, and the model has room for two exits.
+            if (entry.Outputs.Count is < 1 or > 2)
+            {
+                throw new ContentException(file, at + ".outputs", Invariant($"must list one or two kinds (was {entry.Outputs.Count})"));
+            }
+            for (int k = 0; k < entry.Outputs.Count; k++)
+            {
+                if (!kinds.ContainsKey(entry.Outputs[k]))
+                {
+                    throw new ContentException(file, $"{at}.outputs[{k}]", $"unknown item id \"{entry.Outputs[k]}\" (not in {ContentFiles.Items})");
+                }
+            }
+            if (kinds[entry.Outputs[0]].Recipe is not { Count: > 0 })
+            {
+                throw new ContentException(file, at + ".outputs[0]", $"\"{entry.Outputs[0]}\" has no recipe in {ContentFiles.Items}");
+            }
+            if (!extractors.Extractors.Any(e => e.Resource == entry.After))
+            {
+                throw new ContentException(file, at + ".after", $"unknown extractor \"{entry.After}\" (not in {ContentFiles.Extractors})");
+            }
+            if (entry.UpgradePrices.Count != entry.Outputs.Count - 1)
+            {
+                throw new ContentException(file, at + ".upgradePrices",
+                    Invariant($"must list one price per level after the first ({entry.Outputs.Count - 1}, was {entry.UpgradePrices.Count})"));
+            }
+            for (int k = 0; k < entry.UpgradePrices.Count; k++)
+            {
+                AtLeast(file, $"{at}.upgradePrices[{k}]", entry.UpgradePrices[k], 1);
+            }
+            AtLeast(file, at + ".price", entry.Price, 0);
+            AtLeast(file, at + ".unlockLevel", entry.UnlockLevel, 0);
+            AtLeast(file, at + ".upgradeLockLevel", entry.UpgradeLockLevel, 0);
+            MoreThanZero(file, at + ".conveyor", entry.Conveyor);
+        }
+        AtLeast(file, "$.upgradeUnlockLevel", recyclers.UpgradeUnlockLevel, 1);
+    }
+
     private static void Progression(ProgressionFile progression)
     {
         const string file = ContentFiles.Progression;

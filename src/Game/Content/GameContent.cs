@@ -24,6 +24,8 @@ public sealed class GameContent
 
     public ProgressionFile Progression { get; }
 
+    public required RecyclersFile Recyclers { get; init; }
+
     /// <summary>The player's looks; the index is the skin id.</summary>
     public IReadOnlyList<PlayerLook> Skins { get; }
 

@@ -186,6 +186,9 @@ public abstract class PurchaseableItem : Behaviour
 
     public abstract void UpdateSaveData();
 
+    /// <summary>For the upgrade zone, which keeps its partial payment in the same field once the item is bought.</summary>
+    protected void SetMoneyInvested(int moneyInvested) => _moneyInvested = moneyInvested;
+
     public void CheckUnlockLevel()
     {
         var levels = _levelManager ??= LevelManager.Instance;

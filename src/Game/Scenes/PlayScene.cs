@@ -22,6 +22,7 @@ public static class PlayScene
     [
         Play.ProgressionSection.Build,
         Play.ExtractorsSection.Build,
+        Play.RecyclersSection.Build,
         Play.ScenerySection.Build,
         Play.PlayerSection.Build,
         Play.LevelSection.Build,

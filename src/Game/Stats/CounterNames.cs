@@ -11,10 +11,11 @@ public static class CounterNames
     public const string CustomersServed = "customersServed";
     public const string SalesMoney = "salesMoney";
     public const string SlotsCleaned = "slotsCleaned";
+    public const string ProductsMade = "productsMade";
     public const string PiecesCrafted = "piecesCrafted";
     public const string PiecesPlaced = "piecesPlaced";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
-        CustomersServed, SalesMoney, SlotsCleaned, PiecesCrafted, PiecesPlaced];
+        CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced];
 }

@@ -5,6 +5,7 @@ using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production;
+using ShopFloor.Purchasing;
 using ShopFloor.Sales;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
@@ -91,19 +92,24 @@ public sealed class FirstRunTests
         Assert.True(skinChosen < moneyCollected && moneyCollected < bought && bought < inHand, milestones);
 
         // Everything was done by walking and standing: the counters saw it happen through the game's events.
+        // Bought by now: the log extractor, and the sawmill it opens when the bot got to its pad first.
+        var boughtItems = host.Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true).Where(p => p.Bought).ToList();
+        Assert.Contains(Extractor(host, LogExtractor)!, boughtItems);
+        int boughtPrices = boughtItems.Sum(p => p.Price);
         Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneyCollected));
-        Assert.Equal(1, counters.Get(CounterNames.FacilitiesBought));
-        Assert.Equal(Extractor(host, LogExtractor)!.Price, counters.Get(CounterNames.MoneySpent));
+        Assert.Equal(boughtItems.Count, counters.Get(CounterNames.FacilitiesBought));
+        Assert.Equal(boughtPrices, counters.Get(CounterNames.MoneySpent));
         Assert.True(counters.Get(CounterNames.ItemsPickedUp) >= player.Inventory.ObjectsCountInHands);
 
         // With full hands and nothing affordable, the rest of the money goes into the next zone.
         var iron = Extractor(host, IronExtractor)!;
         Assert.True(host.RunUntil(() => player.Inventory.HandsIsFull && MoneyManager.Instance!.Money == 0, Budget - Elapsed()),
             "the hands are not full or the money was not paid toward the next zone");
-        Assert.Equal(tutorialMoney - Extractor(host, LogExtractor)!.Price, iron.MoneyInvested);
+        boughtItems = host.Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true).Where(p => p.Bought).ToList();
+        Assert.Equal(tutorialMoney - boughtItems.Sum(p => p.Price), iron.MoneyInvested);
         Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneySpent));
         var reported = Assert.IsAssignableFrom<IReadOnlyDictionary<string, int>>(session.Report()["counters"]);
-        Assert.Equal(1, reported[CounterNames.FacilitiesBought]);
+        Assert.Equal(boughtItems.Count, reported[CounterNames.FacilitiesBought]);
         Assert.Equal(tutorialMoney, reported[CounterNames.MoneyCollected]);
         Assert.Equal(counters.Get(CounterNames.ItemsPickedUp), reported[CounterNames.ItemsPickedUp]);
         _output.WriteLine($"hands full and money paid toward the iron depot at {Elapsed():0.00} s");

@@ -86,6 +86,15 @@ public sealed class CraftManager : Singleton<CraftManager>
         _craftConfig = Configs.In(Scene)?.CraftVisualCofig;
     }
 
+    protected override void Start()
+    {
+        // The rig's craft camera frames this station's point.
+        if (WorkshopCamera.Of(Scene) is { } rig)
+        {
+            rig.CraftPoint = CraftPoint;
+        }
+    }
+
     protected override void Update()
     {
         // The craft comes back only once the factory root has given the showrooms their slots.

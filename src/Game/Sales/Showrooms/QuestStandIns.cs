@@ -1,5 +1,6 @@
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Purchasing;
@@ -89,11 +90,13 @@ public sealed class QuestStandIns : Behaviour
         }
     }
 
+    // Offered in answer to a purchase, which has just been written: the offer is written with it.
     private void OfferFirstShowroom()
     {
-        if (Showrooms.Length > 0)
+        if (Showrooms.Length > 0 && !Showrooms[0].CanBuy && !Showrooms[0].Bought)
         {
             Showrooms[0].EnableForBuy();
+            SaveData.SaveGameData();
         }
     }
 

@@ -69,7 +69,7 @@ public static class ShowroomsSection
     }
 
     /// <summary>The put zone a slot shows while its piece is on the cart: a zone with a cart sign over it.</summary>
-    private static Func<Scene, GameObject> PutZone() => scene =>
+    public static Func<Scene, GameObject> PutZone() => scene =>
     {
         var zone = ZonePrefab.Build(scene, null, Vector3.Zero, Vector3.One);
         zone.GameObject.Name = "Put Zone";
@@ -80,7 +80,7 @@ public static class ShowroomsSection
         return zone.GameObject;
     };
 
-    private static Func<Scene, GameObject> Stars() => scene =>
+    public static Func<Scene, GameObject> Stars() => scene =>
     {
         var go = scene.CreateObject("Place Stars");
         go.AddComponent<ParticleEffect>(p =>

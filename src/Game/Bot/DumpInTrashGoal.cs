@@ -1,0 +1,40 @@
+using ShopFloor.Production.Recycling;
+
+namespace ShopFloor.Bot;
+
+/// <summary>
+/// Last resort for full hands that no recycler takes and nothing else wants: empties them into
+/// the trash container, so the bot can carry something useful again.
+/// </summary>
+public sealed class DumpInTrashGoal : BotGoal
+{
+    private const float Reach = 0.3f;
+
+    private TrashContainer? _bin;
+    private TrashContainer? _found;
+
+    public override string Name => "dump in trash";
+
+    public override float Score(BotWorld world) =>
+        world.Player is { Inventory.HandsIsFull: true } && DeliverRawsGoal.Pick(world) is null && Bin(world) is not null ? 5f : 0f;
+
+    public override void Begin(BotWorld world) => _bin = Bin(world);
+
+    public override GoalState Step(BotWorld world)
+    {
+        if (world.Player is not { } player || _bin is null || _bin.IsDestroyed)
+        {
+            return GoalState.Failed;
+        }
+        if (player.Inventory.HandsIsEmpty)
+        {
+            world.StandStill();
+            return GoalState.Done;
+        }
+        var walk = world.WalkTo(_bin.Trigger.Transform.Position, Reach, inZone: _bin.IsDropping(player.Inventory));
+        return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
+    }
+
+    // The bin stands for the whole scene, and a bot lives in one scene: found once.
+    private TrashContainer? Bin(BotWorld world) => _found is { IsDestroyed: false } ? _found : _found = world.Scene.FindObjectOfType<TrashContainer>();
+}

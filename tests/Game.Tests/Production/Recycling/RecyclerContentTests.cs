@@ -1,0 +1,23 @@
+using ShopFloor.Tests.Content;
+
+namespace ShopFloor.Tests.Production.Recycling;
+
+public sealed class RecyclerContentTests
+{
+    [Fact]
+    public void EachShippedRecyclerTakesTheRawOfTheExtractorItFollows_AndItsPremiumComesAtLevel2()
+    {
+        var content = TestContent.Load();
+        var kinds = content.Items.Kinds.ToDictionary(k => k.Id);
+        var recyclers = content.Recyclers.Recyclers;
+        Assert.Equal(["plank", "screw", "cloth", "paint"], recyclers.Select(r => r.Outputs[0]));
+        Assert.All(recyclers, r =>
+        {
+            Assert.Equal(r.After, Assert.Single(kinds[r.Outputs[0]].Recipe!).Kind);
+            Assert.Equal(r.Outputs[0] + "2", r.Outputs[1]);
+            Assert.Single(r.UpgradePrices);
+        });
+        // Dearer along the chain, as the extractors they follow.
+        Assert.Equal(recyclers.Select(r => r.Price).Order(), recyclers.Select(r => r.Price));
+    }
+}
