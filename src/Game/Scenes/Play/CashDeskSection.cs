@@ -31,7 +31,7 @@ public static class CashDeskSection
             {
                 continue;
             }
-            item.GameObject.AddComponent<StandInUnlock>(u => u.AfterItemId = unlock.After);
+            item.GameObject.AddComponent<StandInUnlock>(u => { u.AfterItemId = unlock.After; u.AfterFirstPiece = unlock.AfterFirstPiece; });
             item.GameObject.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = unlock.Level);
         }
     }
