@@ -58,6 +58,19 @@ public sealed class CustomerTests
     }
 
     [Fact]
+    public void WithNoDeskToPayAt_ACustomerPutsItsBoxesBack_AndLeaves()
+    {
+        var store = new StoreWorld(deskBought: false);
+        var customer = store.Send(false, store.Showroom.Slots[0]);
+        Assert.True(store.RunUntil(() => customer.ItemsInHands == 1, 60f));
+        Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 5f));
+        Assert.Equal(0, customer.ItemsInHands);
+        Assert.True(customer.Status.SadEmojiShown);
+        Assert.True(store.RunUntil(() => Gone(customer), 60f));
+        Assert.Empty(store.Desk.Queue);
+    }
+
+    [Fact]
     public void AnEmptyOrder_WalksStraightOut()
     {
         var store = new StoreWorld();

@@ -37,6 +37,22 @@ public sealed class FloorStoreTests
         return factory;
     }
 
+    [Theory]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 1, true)]
+    public void TheDeskIsOfferedOnceTheFirstShowroomIsBoughtAndAPieceStands_AlsoAfterARestart(bool showroom, int placed, bool offered)
+    {
+        var factory = new SaveData.FactoryData();
+        factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
+        factory.showrooms.Add(new SaveData.ShowroomData { bought = showroom, itemsPlaced = Enumerable.Repeat(new Int2(0, 0), placed).ToList() });
+        var host = Floor(factory);
+        host.RunSeconds(0.5f);
+        var desk = (CassaObject)FactoryShop.Instance!.Cassa!;
+        Assert.Equal(offered, desk.CanBuy);
+        Assert.Equal(offered, desk.PurchaseObject!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheDesksPileIsOnDiskWithinASecond_AndAKilledRunComesBackWithIt()
     {
