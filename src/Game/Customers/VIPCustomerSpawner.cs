@@ -44,7 +44,7 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
     protected override void Awake()
     {
         _onPlaced = OnTriggerPlaced;
-        _onVipRemoved = _ => SpawnDelay();
+        _onVipRemoved = OnVipRemoved;
     }
 
     // The trigger slot is only known to be placed once the factory root has restored the
@@ -127,6 +127,14 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
             return;
         }
         _vipCustomer.OnCustomerRemoved += _onVipRemoved;
+    }
+
+    // The VIP came from a pool and may come back as another: let go of it.
+    private void OnVipRemoved(Customer vip)
+    {
+        vip.OnCustomerRemoved -= _onVipRemoved;
+        CustomerGenerator.In(Scene)?.Recycle(vip);
+        SpawnDelay();
     }
 
     private void OnTriggerPlaced()
