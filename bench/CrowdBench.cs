@@ -43,6 +43,8 @@ public sealed class CrowdBench : IBenchmark
 
         public bool IsDirtied => false;
 
+        public bool IsAvailable => true;
+
         public string Icon => "sofa";
 
         public CustomerUseProductAnimation UseDirtAnimation => CustomerUseProductAnimation.Sitting;

@@ -338,10 +338,11 @@ public class Customer : Behaviour
         _pauseEnds = Time.ScaledTime + seconds;
     }
 
-    // Standing at the product: a dirty one gets the sad face and stays, a clean one is boxed.
+    // Standing at the product: a dirty one (or one taken away for an upgrade on the way here)
+    // gets the sad face and stays, a clean one is boxed.
     private void Decide()
     {
-        if (_targetProduct!.IsDirtied)
+        if (_targetProduct!.IsDirtied || !_targetProduct.IsAvailable)
         {
             Status.ShowSadEmoji();
         }

@@ -10,6 +10,9 @@ public interface ICustomerProduct
 
     bool IsDirtied { get; }
 
+    /// <summary>Open to customers: placed, and not on its way to an upgrade.</summary>
+    bool IsAvailable { get; }
+
     /// <summary>The icon of the piece on display, shown in a customer's bubble.</summary>
     string Icon { get; }
 

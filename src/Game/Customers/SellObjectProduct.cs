@@ -24,6 +24,8 @@ public sealed class SellObjectProduct : ICustomerProduct, ICleanableSlot, IVipTr
 
     public bool IsDirtied => Slot.IsDirtied;
 
+    public bool IsAvailable => Slot.AvailableForCustomers;
+
     public string Icon => Slot.CraftObject?.Icon ?? "";
 
     public Transform Transform => Slot.Transform;

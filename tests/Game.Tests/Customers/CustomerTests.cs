@@ -71,6 +71,19 @@ public sealed class CustomerTests
     }
 
     [Fact]
+    public void AProductTakenAwayWhileTheCustomerWalksToIt_IsNotTaken()
+    {
+        var store = new StoreWorld();
+        var slot = store.Showroom.Slots[0];
+        var customer = store.Send(false, slot);
+        store.Seconds(0.5f);
+        slot.IsPlaced = false;
+        Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 60f));
+        Assert.Equal(0, customer.CustomerOrder[0].currentCount);
+        Assert.Empty(store.Desk.Queue);
+    }
+
+    [Fact]
     public void AnEmptyOrder_WalksStraightOut()
     {
         var store = new StoreWorld();

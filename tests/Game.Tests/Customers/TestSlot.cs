@@ -17,6 +17,8 @@ internal sealed class TestSlot : Behaviour, ICustomerProduct, ICleanableSlot, IV
 
     public bool IsPlaced { get; set; } = true;
 
+    public bool IsAvailable => IsPlaced;
+
     public bool Dirtable { get; set; } = true;
 
     public string Icon => "sofa";
