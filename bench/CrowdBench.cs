@@ -14,9 +14,10 @@ using ShopFloor.Stats;
 namespace ShopFloor.Bench;
 
 /// <summary>
-/// The real Play scene with the cash desk and its cashier bought and twelve products standing in
-/// the showroom wing (plain stand-ins for the display slots): customers shop, queue and pay, kept
-/// at the products' cap and at a crowd of 100. Simulation time and managed bytes per steady frame.
+/// The real Play scene with the cash desk and its cashier bought: the late floor (every extractor,
+/// recycler and showroom bought, twelve pieces on display) with the cap of customers, and twelve
+/// plain stand-in products with the cap and with a crowd of 100 — customers shop, queue and pay
+/// while the player keeps the pile small. Simulation time and managed bytes per steady frame.
 /// </summary>
 public sealed class CrowdBench : IBenchmark
 {
@@ -29,8 +30,9 @@ public sealed class CrowdBench : IBenchmark
     {
         output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | customers | served while measured |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        Report(output, "12 products, the cap of customers", Measure(crowd: 0));
-        Report(output, "12 products, 100 customers", Measure(crowd: 100));
+        Report(output, "late floor: 3 showrooms of 4 pieces, the cap of customers", Measure(crowd: 0, lateFloor: true));
+        Report(output, "12 stand-in products, the cap of customers", Measure(crowd: 0));
+        Report(output, "12 stand-in products, 100 customers", Measure(crowd: 100));
         output.WriteLine($"goals: the cap under 0.5 ms, 100 customers under 1 ms, 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
@@ -70,25 +72,28 @@ public sealed class CrowdBench : IBenchmark
         }
     }
 
-    private static Result Measure(int crowd)
+    private static Result Measure(int crowd, bool lateFloor = false)
     {
         var host = new HeadlessHost(seed: 11);
-        host.Engine.Prefs = PreparedSave();
+        host.Engine.Prefs = PreparedSave(lateFloor);
         GameSession.Create(host.Engine, new GameOptions()).Start();
         if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
         {
             throw new InvalidOperationException("the Play scene did not start");
         }
         var scene = host.Scene;
-        var products = new List<ICustomerProduct>();
-        for (int i = 0; i < 12; i++)
-        {
-            var go = scene.CreateObject("Product " + i);
-            go.Transform.Position = new Vector3(7.5f + 3.5f * (i % 3), 0f, -8f + 5.5f * (i / 3));
-            products.Add(go.AddComponent<Product>());
-        }
         var generator = CustomerGenerator.Instance!;
-        generator.SetShowrooms(new Showroom(products));
+        if (!lateFloor)
+        {
+            var products = new List<ICustomerProduct>();
+            for (int i = 0; i < 12; i++)
+            {
+                var go = scene.CreateObject("Product " + i);
+                go.Transform.Position = new Vector3(7.5f + 3.5f * (i % 3), 0f, -8f + 5.5f * (i / 3));
+                products.Add(go.AddComponent<Product>());
+            }
+            generator.SetShowrooms(new Showroom(products));
+        }
         var counters = GameCounters.Of(host.Engine);
         var desk = (CassaObject)FactoryShop.Instance!.Cassa!;
         var player = scene.FindObjectOfType<Player>()!;
@@ -131,13 +136,28 @@ public sealed class CrowdBench : IBenchmark
         return new Result(ms, total, allocating, generator.CustomerCount, counters.Get(CounterNames.CustomersServed) - servedBefore);
     }
 
-    /// <summary>A returning player's records: skin chosen, the first extractor, the desk and the cashier bought.</summary>
-    private static Preferences PreparedSave()
+    /// <summary>
+    /// A returning player's records: skin chosen, the desk and the cashier bought, and the first
+    /// extractor — or, for the late floor, every extractor and recycler and the three showrooms
+    /// with four pieces each.
+    /// </summary>
+    private static Preferences PreparedSave(bool lateFloor)
     {
         var prefs = Preferences.InMemory();
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         var factory = new SaveData.FactoryData { money = 50 };
-        factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
+        for (int i = 0; i < (lateFloor ? 4 : 1); i++)
+        {
+            factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
+        }
+        for (int i = 0; lateFloor && i < 4; i++)
+        {
+            factory.recyclers.Add(new SaveData.RecyclerData { bought = true });
+        }
+        for (int i = 0; lateFloor && i < 3; i++)
+        {
+            factory.showrooms.Add(new SaveData.ShowroomData { bought = true, itemsPlaced = [new(0, 0), new(0, 1), new(0, 0), new(0, 1)] });
+        }
         factory.cassa.bought = true;
         factory.cassier.bought = true;
         prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
