@@ -21,8 +21,8 @@ namespace ShopFloor.Bench;
 /// </summary>
 public sealed class CrowdBench : IBenchmark
 {
-    private const int Frames = 1_000;
-    private const int WarmUpFrames = 1_800;
+    private const int Frames = 3_000;
+    private const int WarmUpFrames = 7_200;
 
     public string Name => "crowd";
 
