@@ -57,6 +57,6 @@ public sealed class ShowroomTests
 
         w.Choose();
         w.Seconds(0.1f);
-        Assert.False(w.Showrooms[0].UpgradeTrigger.GameObject.ActiveSelf);
+        Assert.False(w.Showrooms[0].UpgradeTrigger!.GameObject.ActiveSelf);
     }
 }

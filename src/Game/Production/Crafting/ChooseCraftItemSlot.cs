@@ -19,6 +19,11 @@ public sealed class ChooseCraftItemSlot : Behaviour
 
     public Image? IconImage { get; set; }
 
+    public Text? NameText { get; set; }
+
+    /// <summary>Shows the piece's main colour: the choices of a slot differ by it.</summary>
+    public Image? SwatchImage { get; set; }
+
     public Text? SellPriceText { get; set; }
 
     public Text? StarsText { get; set; }
@@ -112,6 +117,11 @@ public sealed class ChooseCraftItemSlot : Behaviour
         if (IconImage is not null)
         {
             IconImage.Sprite = craftObject.Icon;
+        }
+        SetText(NameText, craftObject.Title.ToUpperInvariant());
+        if (SwatchImage is not null && craftObject.ResultMaterial is { } look)
+        {
+            SwatchImage.Color = look.Color;
         }
     }
 

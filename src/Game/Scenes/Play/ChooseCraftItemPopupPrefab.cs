@@ -46,9 +46,15 @@ public static class ChooseCraftItemPopupPrefab
         float x = (column - (EntriesPerList - 1) / 2f) * (CardSize.X + 14f);
         var card = Widgets.CreateButton(panel, "Craft Entry " + number, null, ScreenStyle.Card);
         card.GetComponent<UiRect>()!.AnchorTo(UiAnchor.Bottom, CardSize, new Vector2(x, 18f));
+        var name = Widgets.CreateText(card.Transform, "Name", "", 22f, ScreenStyle.Ink);
+        name.RaycastTarget = false;
+        name.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 16f, 28f), new Vector2(0f, -6f));
         var icon = Widgets.CreateImage(card.Transform, "Icon", null, Color.White);
         icon.RaycastTarget = false;
-        icon.Rect.AnchorTo(UiAnchor.Top, new Vector2(96f, 96f), new Vector2(0f, -10f));
+        icon.Rect.AnchorTo(UiAnchor.Top, new Vector2(84f, 84f), new Vector2(0f, -34f));
+        var swatch = Widgets.CreateImage(card.Transform, "Swatch", "circle", Color.White);
+        swatch.RaycastTarget = false;
+        swatch.Rect.AnchorTo(UiAnchor.Top, new Vector2(30f, 30f), new Vector2(80f, -60f));
         var price = Label(card.Transform, "Price", 36f, new Vector2(-50f, 92f), Color.FromHex("#2F8F5B"));
         var stars = Label(card.Transform, "Stars", 32f, new Vector2(56f, 92f), Color.FromHex("#E0A100"));
         var star = Widgets.CreateImage(stars.Transform, "Star", "star", Color.White);
@@ -61,6 +67,8 @@ public static class ChooseCraftItemPopupPrefab
         var entry = card.GameObject.AddComponent<ChooseCraftItemSlot>(s =>
         {
             s.IconImage = icon;
+            s.NameText = name;
+            s.SwatchImage = swatch;
             s.SellPriceText = price;
             s.StarsText = stars;
             s.MoneyText = money;

@@ -26,7 +26,7 @@ public static class ShowroomPrefab
     /// <summary>The choose zone, from the area's centre: at its west edge, the workshop's side.</summary>
     public static Vector3 ChooseZoneOffset(FloorArea area) => new(-area.Size.X / 2f + 1.3f, 0f, 0f);
 
-    public static Showroom Build(Scene scene, Transform parent, FloorArea area, ShowroomEntry entry, IReadOnlyDictionary<string, PieceEntry> pieces,
+    public static Showroom Build(Scene scene, Transform? parent, FloorArea area, ShowroomEntry entry, IReadOnlyDictionary<string, PieceEntry> pieces,
         Func<Scene, GameObject> bill, ChooseCraftItemPopup popup, Func<Scene, GameObject> putZone, Func<Scene, GameObject> stars)
     {
         scene.BeginBuild();
@@ -111,7 +111,7 @@ public static class ShowroomPrefab
     private static void BuildNameBoard(Scene scene, Transform walls, FloorArea area, string title)
     {
         var board = Widgets.CreateWorldCanvas(scene, "Name Board", walls, new Vector2(420f, 70f), 0.01f, billboard: false);
-        board.Transform.LocalPosition = new Vector3(0f, 0.05f, -(area.Size.Y / 2f - 0.9f));
+        board.Transform.LocalPosition = new Vector3(0f, 0.05f, area.Size.Y / 2f - 0.9f);
         board.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var text = Widgets.CreateText(board.Transform, "Title", title.ToUpperInvariant(), 46f, Color.White);
         text.Outline = true;

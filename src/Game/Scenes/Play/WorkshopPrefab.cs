@@ -12,7 +12,7 @@ using ShopFloor.Workers;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// The crafting station: a low build plate with the craft point on it, the feed zone round it,
+/// The crafting station: the craft point on the floor with its name beside it, the feed zone round it,
 /// the cart zone with its ring behind the piece, and the effects of a part landing and a piece done.
 /// </summary>
 public static class WorkshopPrefab
@@ -20,18 +20,14 @@ public static class WorkshopPrefab
     public static readonly Vector3 FeedZoneSize = new(1.7f, 1f, 1.7f);
     public static readonly Vector3 CartZoneSize = new(1.4f, 1f, 1.4f);
 
-    private static readonly Color Wood = Color.FromHex("#8A6A4A");
-
-    public static CraftManager Build(Scene scene, Transform parent, Vector3 position)
+    public static CraftManager Build(Scene scene, Transform? parent, Vector3 position)
     {
         scene.BeginBuild();
         var root = scene.CreateObject("Crafting Station", parent);
         root.Transform.Position = position;
-        Shapes.Box(scene, root.Transform, "plate", new Vector3(3.2f, 0.06f, 3.2f), new Vector3(0f, 0.03f, 0f), Wood);
-        Shapes.Box(scene, root.Transform, "plate top", new Vector3(2.9f, 0.02f, 2.9f), new Vector3(0f, 0.07f, 0f), Shapes.Shade(Wood, 1.25f));
         BuildSign(scene, root.Transform);
         var point = scene.CreateObject("Craft Point", root.Transform);
-        point.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        point.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
 
         var feed = ZonePrefab.Build(scene, root.Transform, Vector3.Zero, FeedZoneSize, WorkerType.Crafter);
         feed.GameObject.Name = "Feed Zone";
@@ -96,7 +92,7 @@ public static class WorkshopPrefab
     private static void BuildSign(Scene scene, Transform root)
     {
         var canvas = Widgets.CreateWorldCanvas(scene, "Workshop Sign", root, new Vector2(300f, 60f), 0.01f, billboard: false);
-        canvas.Transform.LocalPosition = new Vector3(0f, 0.1f, 1.35f);
+        canvas.Transform.LocalPosition = new Vector3(0f, 0.05f, 1.45f);
         canvas.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var title = Widgets.CreateText(canvas.Transform, "Title", "WORKSHOP", 40f, Color.White);
         title.Outline = true;
