@@ -27,6 +27,9 @@ public sealed class CameraRig : Singleton<CameraRig>
     private Routine? _activeShowTarget;
     private Transform? _craftPoint;
 
+    /// <summary>The real camera's brain, to blend when the observation camera moves to a new target.</summary>
+    public CameraBrain? Brain { get; set; }
+
     public VirtualCamera BaseCamera { get; set; } = null!;
 
     public VirtualCamera CraftPointCamera { get; set; } = null!;
@@ -123,6 +126,11 @@ public sealed class CameraRig : Singleton<CameraRig>
 
     private void Observe(Transform target)
     {
+        // Already live on another target: the brain would cut to the new one, so it blends.
+        if (Brain is not null && Brain.ActiveCamera == LevelObserveCamera && LevelObserveCamera.Follow != target)
+        {
+            Brain.BlendFromHere();
+        }
         LevelObserveCamera.Follow = target;
         // Switched off and on so the latest request is also the latest of equal priority.
         LevelObserveCamera.Enabled = false;

@@ -37,6 +37,18 @@ public sealed class CameraBrain : Behaviour
     /// <summary>Raised when the live camera changes: (new, previous).</summary>
     public event Action<VirtualCamera?, VirtualCamera?>? CameraActivated;
 
+    /// <summary>
+    /// Blends again from where the real camera is to the live camera, for when the live camera
+    /// itself jumps (a new target) rather than another one taking over.
+    /// </summary>
+    public void BlendFromHere()
+    {
+        if (ActiveCamera is not null)
+        {
+            BeginBlend(DefaultBlend);
+        }
+    }
+
     protected internal override void Awake() => _camera = GetComponent<Camera>();
 
     protected internal override void OnEnable()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopFloor.Bot;
 using ShopFloor.Camera;
-using ShopFloor.Platform.Cameras;
+using ShopFloor.Feedback;
 using ShopFloor.Players;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Tests.Items;
@@ -30,6 +30,27 @@ public sealed class CameraRigTests
         Assert.Same(w.Rig.BaseCamera, w.Live);
         w.World.Seconds(3f);
         Assert.Equal(1, returns);
+        // A move to each target and one back: the replaced show never played its return.
+        Assert.Equal(3, w.Plays(SoundEffect.CameraMove));
+    }
+
+    [Fact]
+    public void A_new_target_of_the_live_observation_camera_is_blended_to_not_cut()
+    {
+        var w = new CameraWorld();
+        var first = w.Target("first", 10f, 0f);
+        var second = w.Target("second", -10f, 0f);
+        w.Rig.ShowTargetAndReturn(first, 5f, withDelay: false);
+        w.World.Seconds(3f);
+        var before = w.Main.Transform.Position;
+
+        w.Rig.ShowTargetAndReturn(second, 5f, withDelay: false);
+        w.World.Host.Step();
+
+        // The targets are 20 apart; one frame into the blend the view has barely moved.
+        Assert.InRange(System.Numerics.Vector3.Distance(before, w.Main.Transform.Position), 0f, 1f);
+        w.World.Seconds(2f);
+        Assert.Equal(second.Position + CameraSection.CameraOffset, w.Main.Transform.Position);
     }
 
     [Fact]

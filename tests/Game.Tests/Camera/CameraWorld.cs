@@ -1,6 +1,9 @@
 using ShopFloor.Camera;
 using ShopFloor.Platform.Cameras;
+using ShopFloor.Feedback;
+using ShopFloor.Platform.Audio;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Scenes;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Tests.Items;
 
@@ -12,6 +15,7 @@ internal sealed class CameraWorld
     public CameraWorld(Func<TestWorld, Transform>? player = null)
     {
         World = new TestWorld();
+        SoundSection.Build(World.Scene);
         Player = player?.Invoke(World) ?? World.Create("Player").Transform;
         Rig = CameraSection.Build(World.Scene, Player);
         Brain = World.Scene.FindObjectOfType<CameraBrain>()!;
@@ -30,6 +34,9 @@ internal sealed class CameraWorld
     public MainCamera Main { get; }
 
     public VirtualCamera? Live => Brain.ActiveCamera;
+
+    public int Plays(SoundEffect effect) =>
+        ((HeadlessAudio)World.Host.Engine.Audio).OneShots.Count(p => p.Clip == SoundBank.Of(World.Host.Engine).ClipOf(effect));
 
     public Transform Target(string name, float x, float z)
     {

@@ -61,6 +61,7 @@ public sealed class LevelManagerTests
         // No quit, no pause: the process is gone.
         var second = Play(prefs);
         Assert.Equal(4, LevelManager.Instance!.LevelPoints);
+        Assert.Equal("4/10", second.Scene.FindObjectOfType<LevelWidget>()!.PointsText);
     }
 
     [Fact]

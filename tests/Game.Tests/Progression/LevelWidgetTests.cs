@@ -1,4 +1,5 @@
 using ShopFloor.Core.Factory;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Services;
 using ShopFloor.Progression;
 
@@ -26,6 +27,7 @@ public sealed class LevelWidgetTests
         Assert.Equal(LevelWorld.Rewards[0], w.Popup.Reward);
         Assert.Equal("20", w.Popup.RewardText.Value);
         Assert.Contains(w.Analytics.OfKind<AdvertEvent>(), e => e.Action == AdvertAction.Request && e.Placement == "level_up" && e.Network == "velto");
+        Assert.Equal((1, 1), (w.Plays(SoundEffect.AddStars), w.Plays(SoundEffect.OpenPopup)));
     }
 
     [Theory]

@@ -1,5 +1,7 @@
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
+using ShopFloor.Feedback;
+using ShopFloor.Platform.Audio;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 using ShopFloor.Progression;
@@ -39,6 +41,9 @@ internal sealed class LevelWorld
     public LevelWidget Widget { get; }
 
     public LevelUpPopup Popup { get; }
+
+    public int Plays(SoundEffect effect) =>
+        ((HeadlessAudio)World.Host.Engine.Audio).OneShots.Count(p => p.Clip == SoundBank.Of(World.Host.Engine).ClipOf(effect));
 
     public MoneyManager Wallet => MoneyManager.In(World.Scene)!;
 

@@ -62,6 +62,7 @@ public static class CameraSection
         rig.AddComponent<NewFacilityShowcase>(s => s.ShowSeconds = ShowNewZoneSeconds);
         return rig.AddComponent<CameraRig>(r =>
         {
+            r.Brain = brain;
             r.BaseCamera = baseCamera;
             r.CraftPointCamera = craft;
             r.LevelObserveCamera = observe;
