@@ -448,6 +448,7 @@ public class Customer : Behaviour
         }
         _removed = true;
         _pause = Pause.None;
+        Transform.KillTweens();
         ClearHands();
         UnsubscribeQueue();
         OnCustomerRemoved?.Invoke(this);
