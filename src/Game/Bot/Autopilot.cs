@@ -39,9 +39,16 @@ public sealed class Autopilot : Behaviour
             new BuyZoneGoal(),
             new FillHandsGoal(),
             new PayTowardGoal(),
+            new ChoosePieceGoal(),
+            new TakeMaterialGoal(),
+            new FeedStationGoal(),
+            new LoadCartGoal(),
+            new DeliverPieceGoal(),
             new DeliverRawsGoal(),
             new DumpInTrashGoal(),
-            new BuyUpgradeGoal());
+            new BuyUpgradeGoal(),
+            new WorkDeskGoal(),
+            new CleanSlotGoal());
 
     protected override void Awake()
     {

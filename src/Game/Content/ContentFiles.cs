@@ -16,6 +16,9 @@ public sealed class ContentFiles
     public const string Levels = "levels.json";
     public const string Progression = "progression.json";
     public const string Skins = "skins.json";
+    public const string Store = "store.json";
+    public const string Pieces = "pieces.json";
+    public const string Showrooms = "showrooms.json";
     public const string Recyclers = "recyclers.json";
 
     /// <summary>Named in the message when a file is missing.</summary>

@@ -24,5 +24,8 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(Dictionary<string, LevelTableEntry>))]
 [JsonSerializable(typeof(ProgressionFile))]
 [JsonSerializable(typeof(IReadOnlyList<PlayerLook>))]
+[JsonSerializable(typeof(StoreFile))]
+[JsonSerializable(typeof(PiecesFile))]
+[JsonSerializable(typeof(ShowroomsFile))]
 [JsonSerializable(typeof(RecyclersFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -25,10 +25,21 @@ public static class ContentLoader
         var levels = Read(files, ContentFiles.Levels, ContentJson.Default.DictionaryStringLevelTableEntry);
         var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile);
         var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
+        var store = Read(files, ContentFiles.Store, ContentJson.Default.StoreFile);
+        var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
+        var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
         var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
         ContentRules.Check(items, extractors, progression, skins);
+        ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items, extractors);
-        return new GameContent(items, extractors, Tables(levels), progression, skins) { Recyclers = recyclers };
+        ContentRules.Workshop(pieces, showrooms);
+        return new GameContent(items, extractors, Tables(levels), progression, skins)
+        {
+            Store = store,
+            Recyclers = recyclers,
+            Pieces = pieces,
+            Showrooms = showrooms,
+        };
     }
 
     private static T Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type)

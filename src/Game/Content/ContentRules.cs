@@ -32,6 +32,138 @@ internal static class ContentRules
         }
     }
 
+    /// <exception cref="ContentException">At the first fault in store.json.</exception>
+    public static void Store(StoreFile store)
+    {
+        const string file = ContentFiles.Store;
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        Unique(file, "$.desk.itemId", store.Desk.ItemId, ids);
+        AtLeast(file, "$.desk.price", store.Desk.Price, 0);
+        // A sale is paid bill by bill, each at most this much: below 1 the payment never ends.
+        AtLeast(file, "$.desk.billSize", store.Desk.BillSize, 1);
+        AtLeast(file, "$.desk.pileWidth", store.Desk.PileWidth, 1);
+        AtLeast(file, "$.desk.pileDepth", store.Desk.PileDepth, 1);
+        Unique(file, "$.cashier.itemId", store.Cashier.ItemId, ids);
+        AtLeast(file, "$.cashier.price", store.Cashier.Price, 0);
+        var customers = store.Customers;
+        NotNegative(file, "$.customers.spawnRadius", customers.SpawnRadius);
+        MoreThanZero(file, "$.customers.spawnDelayMin", customers.SpawnDelayMin);
+        if (customers.SpawnDelayMax < customers.SpawnDelayMin)
+        {
+            throw new ContentException(file, "$.customers.spawnDelayMax", Invariant($"must not be below spawnDelayMin (was {customers.SpawnDelayMax})"));
+        }
+        AtLeast(file, "$.customers.maxObjectsPerCustomer", customers.MaxObjectsPerCustomer, 1);
+        MoreThanZero(file, "$.customers.radius", customers.Radius);
+        NotNegative(file, "$.customers.stoppingDistance", customers.StoppingDistance);
+        AtLeast(file, "$.vip.delay", store.Vip.Delay, 0);
+        AtLeast(file, "$.vip.duration", store.Vip.Duration, 1);
+        for (int i = 0; i < store.Unlocks.Count; i++)
+        {
+            var unlock = store.Unlocks[i];
+            if (!ids.Contains(unlock.ItemId))
+            {
+                throw new ContentException(file, $"$.unlocks[{i}].itemId", $"must name the desk or the cashier (was \"{unlock.ItemId}\")");
+            }
+            AtLeast(file, $"$.unlocks[{i}].level", unlock.Level, 1);
+        }
+    }
+
+    /// <exception cref="ContentException">At the first fault of pieces.json or showrooms.json.</exception>
+    public static void Workshop(PiecesFile pieces, ShowroomsFile showrooms)
+    {
+        var ids = Pieces(pieces);
+        Showrooms(showrooms, ids);
+    }
+
+    private static HashSet<string> Pieces(PiecesFile pieces)
+    {
+        const string file = ContentFiles.Pieces;
+        NotEmpty(file, "$.pieces", pieces.Pieces.Count);
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < pieces.Pieces.Count; i++)
+        {
+            var piece = pieces.Pieces[i];
+            string at = $"$.pieces[{i}]";
+            Unique(file, at + ".id", piece.Id, ids);
+            Vector(file, at + ".bounds", piece.Bounds, positive: true);
+            NotEmpty(file, at + ".parts", piece.Parts.Count);
+            // Every build starts with the frame: a piece without boards has nothing to grow from.
+            if (!piece.Parts.Any(p => p.Stage == PieceStage.plank))
+            {
+                throw new ContentException(file, at + ".parts", "must hold at least one plank part");
+            }
+            for (int k = 0; k < piece.Parts.Count; k++)
+            {
+                var part = piece.Parts[k];
+                Vector(file, $"{at}.parts[{k}].at", part.At, positive: false);
+                Vector(file, $"{at}.parts[{k}].size", part.Size, positive: true);
+                if (part.Turn is not null)
+                {
+                    Vector(file, $"{at}.parts[{k}].turn", part.Turn, positive: false);
+                }
+            }
+        }
+        return ids;
+    }
+
+    private static void Showrooms(ShowroomsFile showrooms, HashSet<string> pieces)
+    {
+        const string file = ContentFiles.Showrooms;
+        NotEmpty(file, "$.showrooms", showrooms.Showrooms.Count);
+        var saveIds = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < showrooms.Showrooms.Count; i++)
+        {
+            var room = showrooms.Showrooms[i];
+            string at = $"$.showrooms[{i}]";
+            Unique(file, at + ".itemId", room.ItemId, saveIds);
+            AtLeast(file, at + ".price", room.Price, 0);
+            NotEmpty(file, at + ".slots", room.Slots.Count);
+            for (int k = 0; k < room.Slots.Count; k++)
+            {
+                var slot = room.Slots[k];
+                string path = $"{at}.slots[{k}]";
+                if (!pieces.Contains(slot.Piece))
+                {
+                    throw new ContentException(file, path + ".piece", $"unknown piece \"{slot.Piece}\" (not in {ContentFiles.Pieces})");
+                }
+                AtLeast(file, path + ".price", slot.Price, 1);
+                AtLeast(file, path + ".levelPoints", slot.LevelPoints, 1);
+                NotEmpty(file, path + ".choices", slot.Choices.Count);
+                Choices(file, path + ".choices", slot.Choices);
+                Choices(file, path + ".upgrades", slot.Upgrades);
+            }
+        }
+    }
+
+    private static void Choices(string file, string path, IReadOnlyList<ChoiceEntry> choices)
+    {
+        for (int i = 0; i < choices.Count; i++)
+        {
+            foreach (var (name, value) in new[] { ("wood", choices[i].Wood), ("cloth", choices[i].Cloth) })
+            {
+                if (value is not null && !HexColorConverter.IsColor(value))
+                {
+                    throw new ContentException(file, $"{path}[{i}].{name}", $"must be a colour such as \"#A0522D\" (was \"{value}\")");
+                }
+            }
+        }
+    }
+
+    private static void Vector(string file, string path, IReadOnlyList<float> values, bool positive)
+    {
+        if (values.Count != 3)
+        {
+            throw new ContentException(file, path, Invariant($"must hold x, y and z (had {values.Count} numbers)"));
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            if (positive)
+            {
+                MoreThanZero(file, $"{path}[{i}]", values[i]);
+            }
+        }
+    }
+
     private static void Items(ItemsFile items)
     {
         const string file = ContentFiles.Items;

@@ -28,4 +28,13 @@ public sealed class GameContent
 
     /// <summary>The player's looks; the index is the skin id.</summary>
     public IReadOnlyList<PlayerLook> Skins { get; }
+
+    /// <summary>The cash desk, the cashier, the customers and the VIP visits.</summary>
+    public required StoreFile Store { get; init; }
+
+    /// <summary>The piece models of pieces.json.</summary>
+    public PiecesFile Pieces { get; init; } = new([]);
+
+    /// <summary>The showrooms of showrooms.json.</summary>
+    public ShowroomsFile Showrooms { get; init; } = new([]);
 }

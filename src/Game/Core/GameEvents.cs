@@ -17,6 +17,16 @@ public sealed class GameEvents
     /// <summary>Raised when a collected bill has been credited, with its value.</summary>
     public event Action<int>? OnMoneyCollected;
 
+    /// <summary>Raised when any display slot became dirty.</summary>
+    public event Action? OnAnyDirtied;
+
+    /// <summary>Raised when any display slot became clean.</summary>
+    public event Action? OnAnyCleaned;
+
+    internal void RaiseAnyDirtied() => OnAnyDirtied?.Invoke();
+
+    internal void RaiseAnyCleaned() => OnAnyCleaned?.Invoke();
+
     internal void RaisePurchased() => OnPurchased?.Invoke();
 
     internal void RaiseMoneyCollected(int amount) => OnMoneyCollected?.Invoke(amount);

@@ -26,6 +26,10 @@ public static class PlayScene
         Play.ScenerySection.Build,
         Play.PlayerSection.Build,
         Play.LevelSection.Build,
+        Play.WorkshopSection.Build,
+        Play.ShowroomsSection.Build,
+        Play.CashDeskSection.Build,
+        Play.CustomersSection.Build,
     ];
 
     public static void Build(Scene scene)
@@ -58,7 +62,8 @@ public static class PlayScene
         }
         context.Apply(factoryManager, darkZone);
         scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(
-            new Vector3(FloorPlan.West, 0f, FloorPlan.South),
+            // The street south of the entrance is walked too: customers come and go from it.
+            new Vector3(FloorPlan.West, 0f, FloorPlan.South - 8f),
             new Vector3(FloorPlan.East, 0f, FloorPlan.North)));
     }
 }

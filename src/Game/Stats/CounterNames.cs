@@ -8,8 +8,14 @@ public static class CounterNames
     public const string FacilitiesBought = "facilitiesBought";
     public const string MoneyCollected = "moneyCollected";
     public const string MoneySpent = "moneySpent";
+    public const string CustomersServed = "customersServed";
+    public const string SalesMoney = "salesMoney";
+    public const string SlotsCleaned = "slotsCleaned";
     public const string ProductsMade = "productsMade";
+    public const string PiecesCrafted = "piecesCrafted";
+    public const string PiecesPlaced = "piecesPlaced";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
-    public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent, ProductsMade];
+    public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
+        CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced];
 }

@@ -196,7 +196,7 @@ public sealed class CollectableStackTests
     public void PiecesStandOnTheFloorAtEveryLevel_AndTheTopOneLeavesFirstWhileTheRestStayPut()
     {
         var stack = _world.Add<CraftObjectStack>("pieces", s => s.Space = new Vector3(1f, 0.8f, 1f));
-        var pieces = new[] { _world.Add<ShopFloor.Production.CraftObject>("a"), _world.Add<ShopFloor.Production.CraftObject>("b"), _world.Add<ShopFloor.Production.CraftObject>("c") };
+        var pieces = new[] { _world.Add<ShopFloor.Production.Crafting.CraftObject>("a"), _world.Add<ShopFloor.Production.Crafting.CraftObject>("b"), _world.Add<ShopFloor.Production.Crafting.CraftObject>("c") };
         foreach (var piece in pieces)
         {
             stack.AddItem(piece, false, false);

@@ -251,8 +251,8 @@ public sealed class InventoryTests
     {
         var player = Rig.Player(_world);
         var cart = player.Cart!;
-        var sofa = _world.Add<ShopFloor.Production.CraftObject>("sofa", c => c.CraftRotation = 90f);
-        var chair = _world.Add<ShopFloor.Production.CraftObject>("chair");
+        var sofa = _world.Add<ShopFloor.Production.Crafting.CraftObject>("sofa", c => c.CraftRotation = 90f);
+        var chair = _world.Add<ShopFloor.Production.Crafting.CraftObject>("chair");
         player.TakeCraftObject(sofa);
         player.TakeCraftObject(chair);
         Assert.True(cart.GameObject.ActiveSelf);
@@ -272,7 +272,7 @@ public sealed class InventoryTests
     {
         var player = Rig.Player(_world);
         var cart = player.Cart!;
-        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.Crafting.CraftObject>("sofa"));
         cart.AddItem(Make(_heavy));
         var changes = new List<bool>();
         cart.OnPushCartChanged += changes.Add;
@@ -291,7 +291,7 @@ public sealed class InventoryTests
     {
         var player = Rig.Player(_world);
         var root = player.GetComponent<Player>()!;
-        player.TakeCraftObject(_world.Add<ShopFloor.Production.CraftObject>("sofa"));
+        player.TakeCraftObject(_world.Add<ShopFloor.Production.Crafting.CraftObject>("sofa"));
         root.SetArea(AreaType.Forest);
         _world.Seconds(0.4f);
         Assert.False(player.Cart!.GameObject.ActiveSelf);

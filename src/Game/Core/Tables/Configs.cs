@@ -1,3 +1,5 @@
+using ShopFloor.Production.Crafting;
+
 namespace ShopFloor.Core.Tables;
 
 /// <summary>The fourteen level tables of the factory-wide upgrades; readers ask for the value at the level stored in the factory record.</summary>
@@ -11,6 +13,9 @@ public sealed class Configs : Singleton<Configs>
         get => _tables ?? throw new InvalidOperationException("Configs has no level tables.");
         set => _tables = value;
     }
+
+    /// <summary>The pieces' shared build look; set by the scene build, none in worlds without a workshop.</summary>
+    public CraftVisualCofig? CraftVisualCofig { get; set; }
 
     public UpgradeConfig PlayerMoveSpeedLevelConfig => Tables.PlayerMoveSpeedLevelConfig;
 

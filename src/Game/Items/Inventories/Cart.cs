@@ -4,7 +4,7 @@ using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
-using ShopFloor.Production;
+using ShopFloor.Production.Crafting;
 
 namespace ShopFloor.Items.Inventories;
 

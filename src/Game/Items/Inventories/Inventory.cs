@@ -138,7 +138,7 @@ public abstract class Inventory : Behaviour
     public CollectableObject? PeekLastItem() => _objects.Count == 0 ? null : _objects[^1];
 
     /// <summary>Puts a finished piece on the cart.</summary>
-    public void TakeCraftObject(Production.CraftObject craftObject) => Cart?.AddCraftItem(craftObject);
+    public void TakeCraftObject(Production.Crafting.CraftObject craftObject) => Cart?.AddCraftItem(craftObject);
 
     /// <summary>Moves every hand item to the place of its list index.</summary>
     public void SortCollection(float duration)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Production;
+using ShopFloor.Production.Crafting;
 
 namespace ShopFloor.Items.Stacks;
 

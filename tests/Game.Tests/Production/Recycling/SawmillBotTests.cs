@@ -35,7 +35,7 @@ public sealed class SawmillBotTests
     {
         var prefs = Preferences.InMemory();
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        var factory = new SaveData.FactoryData { money = 2000, level = 2 };
+        var factory = new SaveData.FactoryData { money = 3000, level = 2 };
         factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
         factory.recyclers.Add(new SaveData.RecyclerData { bought = true });
         prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
@@ -47,7 +47,8 @@ public sealed class SawmillBotTests
         // Level 3 (as shown) is where the recyclers' upgrades open; the money also covers the facilities the bot buys first.
         Assert.True(sawmill.CanUpgrade);
 
-        Assert.True(host.RunUntil(() => sawmill.Level == 1, 60f), "the bot did not pay for the upgrade");
+        // The cash desk, offered with the first showroom, is bought on the way too.
+        Assert.True(host.RunUntil(() => sawmill.Level == 1, 90f), "the bot did not pay for the upgrade");
         Assert.Equal(1, SaveData.CurrentFactory.recyclers[0].level);
     }
 }

@@ -1,0 +1,37 @@
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Production.Crafting;
+using ShopFloor.Sales.Showrooms;
+using ShopFloor.Sales.Slots;
+
+namespace ShopFloor.Bot;
+
+/// <summary>What a player sees of the workshop: the station's state and ghost, the choose zones, the put zone, the popup.</summary>
+public static class WorkshopSight
+{
+    public static CraftManager? Station(BotWorld world) => world.Scene.FindObjectOfType<CraftManager>();
+
+    public static CraftState StateOf(BotWorld world) => Station(world)?.CraftState ?? CraftState.empty;
+
+    /// <summary>The material the ghost asks for now; none unless a piece is being built.</summary>
+    public static ObjectSettings? Wanted(BotWorld world) =>
+        Station(world) is { CraftState: CraftState.crafting, CurrentRequireItem: { } stage } ? stage.Object : null;
+
+    public static ShowroomUpgradeTrigger? ChooseZone(BotWorld world) => world.Scene.FindObjectOfType<ShowroomUpgradeTrigger>();
+
+    public static PutSellObjectTrigger? PutZone(BotWorld world) => world.Scene.FindObjectOfType<PutSellObjectTrigger>();
+
+    public static ChooseCraftItemPopup? Popup(BotWorld world) => world.Scene.FindObjectOfType<ChooseCraftItemPopup>(includeInactive: true);
+
+    public static int CountOf(Inventory inventory, ObjectSettings kind)
+    {
+        int n = 0;
+        var items = inventory.Objects;
+        for (int i = 0; i < items.Count; i++)
+        {
+            n += items[i].PropertyMatch(kind) ? 1 : 0;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,7 @@
+namespace ShopFloor.Content.Data;
+
+/// <summary>
+/// One choice of a slot in showrooms.json: the slot's piece, optionally in another wood or cloth
+/// colour (hex), built from the premium material kinds when <paramref name="Premium"/> is set.
+/// </summary>
+public sealed record ChoiceEntry(string? Wood = null, string? Cloth = null, bool Premium = false);

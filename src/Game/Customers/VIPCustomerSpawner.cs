@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using ShopFloor.Camera;
+using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Routines;
+using ShopFloor.Platform.Scenes;
+
+namespace ShopFloor.Customers;
+
+/// <summary>
+/// Schedules the VIP visits: after the trigger slot's first placement a figure walks to its spot
+/// and waits; stepping on its pad turns it into a VIP customer. When the figure leaves or the VIP
+/// has shopped, the next one comes after <see cref="Delay"/> seconds.
+/// </summary>
+public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
+{
+    private readonly WaitForSecondsRealtime _firstDelay = new(2f);
+    private VIPCustomerDummy? _customerDummy;
+    private Customer? _vipCustomer;
+    private bool _scheduled;
+    private bool _started;
+    private Action _onPlaced = null!;
+    private Action<Customer> _onVipRemoved = null!;
+
+    public Vector3 StartPos { get; set; }
+
+    public Func<Scene, GameObject> CustomerDummyPrefab { get; set; } = null!;
+
+    public Func<Scene, GameObject> VipCustomerPrefab { get; set; } = null!;
+
+    public IVipTriggerSlot? SpawnAfterSellObject { get; set; }
+
+    /// <summary>Seconds before each new figure.</summary>
+    public int Delay { get; set; } = 60;
+
+    public VIPCustomerDummy? VipCustomerDummy => _customerDummy;
+
+    public Customer? VipCustomer => _vipCustomer;
+
+    public Vector3 StartPosition => StartPos;
+
+    protected override void Awake()
+    {
+        _onPlaced = OnTriggerPlaced;
+        _onVipRemoved = OnVipRemoved;
+    }
+
+    // The trigger slot is only known to be placed once the factory root has restored the
+    // showrooms; asked earlier, a restarted game would wait for a placement that already happened.
+    protected override void Start()
+    {
+        var shop = FactoryShop.In(Scene);
+        if (shop is null || shop.IsInitialized)
+        {
+            Begin();
+        }
+        else
+        {
+            shop.OnInitialized += Begin;
+        }
+    }
+
+    private void Begin()
+    {
+        // Until the floor names its trigger slot, the first slot on the floor stands in.
+        SpawnAfterSellObject ??= Scene.FindObjectOfType<IVipTriggerSlot>(includeInactive: true);
+        if (_started || SpawnAfterSellObject is null)
+        {
+            return;
+        }
+        _started = true;
+        if (SpawnAfterSellObject.IsPlaced)
+        {
+            SpawnDelay();
+        }
+        else
+        {
+            SpawnAfterSellObject.OnPlaced += _onPlaced;
+        }
+    }
+
+    /// <summary>The next figure after <see cref="Delay"/> seconds; a second call while one is due does nothing.</summary>
+    public void SpawnDelay()
+    {
+        if (_scheduled)
+        {
+            return;
+        }
+        _scheduled = true;
+        StartRoutine(Delayed());
+    }
+
+    public void Spawn()
+    {
+        _scheduled = false;
+        var go = Scene.Instantiate(CustomerDummyPrefab);
+        go.Transform.SetPositionAndRotation(StartPos, Quaternion.Identity);
+        _customerDummy = go.GetComponent<VIPCustomerDummy>();
+    }
+
+    public void SpawnFirstCustomer()
+    {
+        Spawn();
+        if (_customerDummy is not null)
+        {
+            _customerDummy.AIController.SetSpeed(_customerDummy.AIController.Agent.Speed * 2f);
+            CameraRig.In(Scene)?.ShowTargetAndReturn(_customerDummy.Transform, 5f, false);
+        }
+    }
+
+    /// <summary>The player took the figure's pad: the figure becomes a VIP customer.</summary>
+    public void ActivateVIPCustomer()
+    {
+        var figure = _customerDummy;
+        if (figure is null || figure.IsDestroyed || !figure.End())
+        {
+            return;
+        }
+        _customerDummy = null;
+        _vipCustomer = CustomerGenerator.In(Scene)?.SpawnVIPCustomer(figure.Transform.Position, figure.Transform.Rotation, VipCustomerPrefab);
+        figure.GameObject.Destroy();
+        if (_vipCustomer is null)
+        {
+            SpawnDelay();
+            return;
+        }
+        _vipCustomer.OnCustomerRemoved += _onVipRemoved;
+    }
+
+    // The VIP came from a pool and may come back as another: let go of it.
+    private void OnVipRemoved(Customer vip)
+    {
+        vip.OnCustomerRemoved -= _onVipRemoved;
+        CustomerGenerator.In(Scene)?.Recycle(vip);
+        SpawnDelay();
+    }
+
+    private void OnTriggerPlaced()
+    {
+        SpawnAfterSellObject!.OnPlaced -= _onPlaced;
+        StartRoutine(First());
+    }
+
+    private IEnumerator First()
+    {
+        _scheduled = true;
+        yield return _firstDelay;
+        _scheduled = false;
+        SpawnFirstCustomer();
+    }
+
+    private IEnumerator Delayed()
+    {
+        yield return new WaitForSeconds(Delay);
+        Spawn();
+    }
+}

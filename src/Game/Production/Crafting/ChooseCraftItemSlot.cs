@@ -1,0 +1,135 @@
+using System.Globalization;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Production.Crafting;
+
+/// <summary>One entry of the choose-item popup: the piece's icon, its price and stars; tapping it previews, its button builds.</summary>
+public sealed class ChooseCraftItemSlot : Behaviour
+{
+    public const string AdvertPlacement = "furniture_premium";
+    public const float AdsMultiplier = 1.5f;
+    public const float UpgradeMultiplier = 1.5f;
+    public const float UpgradeAdsMultiplier = 2f;
+
+    private ChooseCraftItemPopup? _popup;
+    private CraftObject? _craftObject;
+    private Button? _previewButton;
+
+    public Image? IconImage { get; set; }
+
+    public Text? NameText { get; set; }
+
+    /// <summary>Shows the piece's main colour: the choices of a slot differ by it.</summary>
+    public Image? SwatchImage { get; set; }
+
+    public Text? SellPriceText { get; set; }
+
+    public Text? StarsText { get; set; }
+
+    public Text? MoneyText { get; set; }
+
+    public Button? CraftButton { get; set; }
+
+    /// <summary>Building this piece asks for a rewarded advert first.</summary>
+    public bool CraftForAds { get; set; }
+
+    public CraftObject? CraftObject => _craftObject;
+
+    protected override void Awake()
+    {
+        _previewButton = GetComponent<Button>();
+        if (_previewButton is not null)
+        {
+            _previewButton.OnClick += Preview_BtnClick;
+        }
+        if (CraftButton is not null)
+        {
+            CraftButton.OnClick += Craft_BtnClick;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_previewButton is not null)
+        {
+            _previewButton.OnClick -= Preview_BtnClick;
+        }
+        if (CraftButton is not null)
+        {
+            CraftButton.OnClick -= Craft_BtnClick;
+        }
+    }
+
+    public void InitBase(ChooseCraftItemPopup popup, CraftObject craftObject, int levelPoints, int price)
+    {
+        Fill(popup, craftObject);
+        SetText(SellPriceText, "$" + (int)(CraftForAds ? price * AdsMultiplier : price));
+        SetText(StarsText, "+" + levelPoints);
+        MoneyText?.GameObject.SetActive(CraftForAds);
+        if (CraftForAds)
+        {
+            SetText(MoneyText, "x" + AdsMultiplier.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public void InitUpgrade(ChooseCraftItemPopup popup, CraftObject craftObject, int price)
+    {
+        Fill(popup, craftObject);
+        float m = CraftForAds ? UpgradeAdsMultiplier : UpgradeMultiplier;
+        SetText(SellPriceText, "$" + (int)(price * m));
+        SetText(StarsText, "x" + m.ToString(CultureInfo.InvariantCulture));
+        MoneyText?.GameObject.SetActive(false);
+    }
+
+    public void Preview_BtnClick()
+    {
+        if (_craftObject is not null)
+        {
+            _popup?.PreviewItem(_craftObject);
+        }
+    }
+
+    public void Craft_BtnClick()
+    {
+        if (!CraftForAds)
+        {
+            ActivateCraft();
+            return;
+        }
+        Rewarded.Show(Engine, AdvertPlacement, ActivateCraft);
+    }
+
+    public void ActivateCraft()
+    {
+        if (_craftObject is not null)
+        {
+            _popup?.ChooseItemForCraft(_craftObject);
+        }
+    }
+
+    private void Fill(ChooseCraftItemPopup popup, CraftObject craftObject)
+    {
+        _popup = popup;
+        _craftObject = craftObject;
+        GameObject.SetActive(true);
+        if (IconImage is not null)
+        {
+            IconImage.Sprite = craftObject.Icon;
+        }
+        SetText(NameText, craftObject.Title.ToUpperInvariant());
+        if (SwatchImage is not null && craftObject.ResultMaterial is { } look)
+        {
+            SwatchImage.Color = look.Color;
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}

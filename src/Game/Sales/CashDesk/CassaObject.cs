@@ -1,0 +1,428 @@
+using System.Numerics;
+using ShopFloor.Core.Facilities;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Customers;
+using ShopFloor.Feedback;
+using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Players;
+using ShopFloor.Purchasing;
+
+namespace ShopFloor.Sales.CashDesk;
+
+/// <summary>
+/// The cash desk: customers queue at it and are served one at a time while someone works it —
+/// the player standing in its zone, or the cashier once hired. Each sale pays the customer's
+/// total as bills onto the desk's money pile, which the player collects by walking over it.
+/// </summary>
+public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
+{
+    /// <summary>Where the desk's bills come from, in the money-flow report.</summary>
+    public const string MoneyTag = "moneystack_cashdesk";
+
+    public const float ServeSeconds = 1.5f;
+
+    /// <summary>Queue spacing as customers arrive, and after a sale re-lines them.</summary>
+    public const float ArrivalSpacing = 0.9f;
+    public const float QueueSpacing = 1f;
+
+    private static readonly Vector3 s_headFacing = new(0f, -90f, 0f);
+
+    private readonly List<Customer> _customers = new();
+    private readonly List<Money> _bills = new();
+    private int _playerCollidersInside;
+    private bool _playerOnCassa;
+    private Cassier? _cassier;
+    private bool _sellingProccess;
+    private SaleStep _step;
+    private double _stepEnds;
+    private float _progress;
+    private Customer? _serving;
+    private int _pay;
+    private bool _byPlayer;
+    private bool _stackSubscribed;
+    private bool _warnedBillSize;
+    private Action<int> _onStackCount = null!;
+    private Predicate<Money> _settled = null!;
+
+    public ZoneTrigger SellTrigger { get; set; } = null!;
+
+    /// <summary>The head-of-queue spot; its forward axis points from the queue towards the desk.</summary>
+    public Transform CustomerTarget { get; set; } = null!;
+
+    public MoneyItemStack MoneyStack { get; set; } = null!;
+
+    public Func<Scene, GameObject> MoneyPrefab { get; set; } = null!;
+
+    /// <summary>Shown while a customer is served.</summary>
+    public GameObject? ProccessCanvas { get; set; }
+
+    public Image? ProccessFill { get; set; }
+
+    /// <summary>The largest value of one bill; a value below 1 counts as 1.</summary>
+    public int MoneyMultiplier { get; set; } = 1;
+
+    public Transform SellTransform => SellTrigger.Transform;
+
+    public IReadOnlyList<Customer> Queue => _customers;
+
+    public bool IsServing => _sellingProccess;
+
+    public bool PlayerOnCassa => _playerOnCassa;
+
+    public bool HasCassier => _cassier is not null;
+
+    public event Action? OnQueueChange;
+
+    public event Action? OnCustomerPay;
+
+    /// <summary>Raised with each sale's total as it is paid out.</summary>
+    public event Action<int>? OnSale;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onStackCount = MoneyStack_OnCountChanged;
+        // Bills that landed in the wallet (or went elsewhere) are no longer this desk's concern.
+        _settled = b => b.IsDestroyed || (!b.IsFlying && b.Transform.Parent != MoneyStack.Transform);
+        SellTrigger.PlayerControllerEnterEvent += OnPlayerEnter;
+        SellTrigger.PlayerControllerExitEvent += OnPlayerExit;
+        SellTrigger.PlayerCartEnterEvent += OnCartEnter;
+        SellTrigger.PlayerCartExitEvent += OnCartExit;
+        ProccessCanvas?.SetActive(false);
+    }
+
+    public void Initialize(bool bought, bool canBuy, int moneyInvested, int moneyInStack)
+    {
+        UpdateBuyData(bought, canBuy, moneyInvested);
+        if (!bought)
+        {
+            return;
+        }
+        int size = BillSize();
+        while (moneyInStack > 0)
+        {
+            int bill = Math.Min(moneyInStack, size);
+            SpawnMoneyInStack(bill);
+            moneyInStack -= bill;
+        }
+        SubscribeStack();
+    }
+
+    public override void OnBuy()
+    {
+        base.OnBuy();
+        // Bought now, the pile must be saved from its first bill on, as after a restart.
+        SubscribeStack();
+    }
+
+    public void SetCassier(Cassier cassier)
+    {
+        _cassier = cassier;
+        TrySell();
+        SellTrigger.GameObject.SetActive(false);
+        _playerOnCassa = false;
+    }
+
+    /// <summary>The free place at the end of the queue.</summary>
+    public Vector3 GetCustomerTarget() => QueuePoint(_customers.Count, ArrivalSpacing);
+
+    /// <summary>
+    /// The <paramref name="index"/>-th place behind the head spot, <paramref name="spacing"/> apart:
+    /// straight back from the desk, turning aside where the floor ends so a long queue stays on it.
+    /// </summary>
+    public Vector3 QueuePoint(int index, float spacing)
+    {
+        var mesh = Scene.NavMesh;
+        var p = CustomerTarget.Position;
+        var back = -CustomerTarget.Forward;
+        back.Y = 0f;
+        for (int i = 0; i < index; i++)
+        {
+            var next = p + back * spacing;
+            for (int turns = 0; turns < 3 && mesh.IsBaked && !mesh.IsWalkable(next); turns++)
+            {
+                back = new Vector3(-back.Z, 0f, back.X);
+                next = p + back * spacing;
+            }
+            p = next;
+        }
+        return p;
+    }
+
+    public void AddCustomerToQueue(Customer customer)
+    {
+        _customers.Add(customer);
+        OnQueueChange?.Invoke();
+        customer.Transform.KillTweens();
+        customer.AIController.StopMoving();
+        if (_customers.Count == 1)
+        {
+            customer.FaceDesk(0.3f);
+            TrySell();
+        }
+        else
+        {
+            customer.FaceInQueue(CustomerTarget.EulerAngles, 0.3f);
+        }
+    }
+
+    public void OnPlayerEnter(PlayerController player) => PlayerColliderEnter();
+
+    public void OnPlayerExit(PlayerController player) => PlayerColliderExit();
+
+    public void OnCartEnter(PlayerCart cart) => PlayerColliderEnter();
+
+    public void OnCartExit(PlayerCart cart) => PlayerColliderExit();
+
+    public void PlayerColliderEnter()
+    {
+        _playerCollidersInside++;
+        if (_playerCollidersInside == 1)
+        {
+            _playerOnCassa = true;
+            TrySell();
+        }
+    }
+
+    public void PlayerColliderExit()
+    {
+        if (_playerCollidersInside == 0)
+        {
+            return;
+        }
+        _playerCollidersInside--;
+        if (_playerCollidersInside == 0)
+        {
+            _playerOnCassa = false;
+        }
+    }
+
+    public void TrySell()
+    {
+        if ((_cassier is not null || _playerOnCassa) && _customers.Count > 0 && !_sellingProccess)
+        {
+            SellingProccess();
+        }
+    }
+
+    public void SpawnMoneyInStack(int value)
+    {
+        var bill = Money.Take(Scene, MoneyPrefab, MoneyStack.Transform.Position, Quaternion.Identity);
+        bill.Initialize(value, MoneyTag);
+        Track(bill);
+        MoneyStack.AddItem(bill, smoothTranslate: false, jumpTranslate: true);
+    }
+
+    public void SpawnMoneyInCustomer(Customer customer, int value)
+    {
+        var bill = Money.Take(Scene, MoneyPrefab, customer.Transform.Position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        bill.Initialize(value, MoneyTag);
+        Track(bill);
+        MoneyStack.AddItem(bill, smoothTranslate: true, jumpTranslate: true);
+    }
+
+    public void MoneyStack_OnCountChanged(int count) => UpdateSaveData();
+
+    public override void UpdateSaveData() =>
+        SaveData.CurrentFactory.cassa.ActualizeData(Bought, CanBuy, MoneyInvested, MoneyStack.GetMoneyTotalSumm());
+
+    /// <summary>The sale's total: each line's price times the count picked up.</summary>
+    public static int Total(Customer customer)
+    {
+        int pay = 0;
+        var order = customer.CustomerOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            pay += order[i].product.Price * order[i].currentCount;
+        }
+        return pay;
+    }
+
+    // The serving routine as steps timed in the update: serve, pay out, then (with more in the
+    // queue) re-line it and turn the new head to the desk. A routine per sale would make garbage.
+    protected override void Update()
+    {
+        switch (_step)
+        {
+            case SaleStep.Serving:
+                _progress = Math.Clamp(_progress + Time.DeltaTime / ServeSeconds, 0f, 1f);
+                if (ProccessFill is not null)
+                {
+                    ProccessFill.FillAmount = _progress;
+                }
+                if (_progress >= 1f)
+                {
+                    PayOut();
+                }
+                break;
+            case SaleStep.BeforeReline when Time.ScaledTime >= _stepEnds - 1e-5:
+                Reline();
+                break;
+            case SaleStep.AfterReline when Time.ScaledTime >= _stepEnds - 1e-5:
+                if (_customers.Count > 0)
+                {
+                    _customers[0].FaceDesk(0.3f);
+                }
+                EndSale();
+                break;
+        }
+    }
+
+    private void SellingProccess()
+    {
+        _sellingProccess = true;
+        _serving = _customers[0];
+        _pay = Total(_serving);
+        _byPlayer = _cassier is null;
+        ProccessCanvas?.SetActive(true);
+        if (_cassier is not null)
+        {
+            _cassier.Operate();
+        }
+        else
+        {
+            ItemFeedback.LightHaptic(this);
+        }
+        _progress = 0f;
+        _step = SaleStep.Serving;
+    }
+
+    private void PayOut()
+    {
+        var customer = _serving!;
+        _serving = null;
+        ProccessCanvas?.SetActive(false);
+        OnSale?.Invoke(_pay);
+        int size = BillSize();
+        int pay = _pay;
+        while (pay > 0)
+        {
+            int bill = Math.Min(pay, size);
+            pay -= bill;
+            SpawnMoneyInCustomer(customer, bill);
+        }
+        customer.ReleaseOnCassa();
+        ItemFeedback.Play(this, SoundEffect.CashOnCassa);
+        OnCustomerPay?.Invoke();
+        _customers.Remove(customer);
+        OnQueueChange?.Invoke();
+        if (_byPlayer && _playerOnCassa)
+        {
+            ItemFeedback.SuccessHaptic(this);
+        }
+        if (_customers.Count == 0)
+        {
+            EndSale();
+            return;
+        }
+        _step = SaleStep.BeforeReline;
+        _stepEnds = Time.ScaledTime + 0.2f;
+    }
+
+    private void Reline()
+    {
+        var angles = CustomerTarget.EulerAngles;
+        for (int i = 0; i < _customers.Count; i++)
+        {
+            _customers[i].MoveInQueue(QueuePoint(i, QueueSpacing), angles, 0.5f);
+        }
+        _step = SaleStep.AfterReline;
+        _stepEnds = Time.ScaledTime + 0.5f;
+    }
+
+    private void EndSale()
+    {
+        _step = SaleStep.None;
+        _sellingProccess = false;
+        TrySell();
+    }
+
+    private enum SaleStep
+    {
+        None,
+        Serving,
+        BeforeReline,
+        AfterReline,
+    }
+
+    private int BillSize()
+    {
+        if (MoneyMultiplier >= 1)
+        {
+            return MoneyMultiplier;
+        }
+        if (!_warnedBillSize)
+        {
+            _warnedBillSize = true;
+            Log.Warning($"{Name}: bill size {MoneyMultiplier} is below 1; bills of 1 are paid.");
+        }
+        return 1;
+    }
+
+    private void SubscribeStack()
+    {
+        if (_stackSubscribed)
+        {
+            return;
+        }
+        _stackSubscribed = true;
+        MoneyStack.OnCountChanged += _onStackCount;
+        UpdateSaveData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            CreditInFlight(sceneEnds: false);
+        }
+    }
+
+    protected override void OnApplicationQuit() => CreditInFlight(sceneEnds: false);
+
+    protected override void OnDestroy() => CreditInFlight(sceneEnds: true);
+
+    private void Track(Money bill)
+    {
+        _bills.RemoveAll(_settled);
+        _bills.Add(bill);
+    }
+
+    // A bill flying to the player has left the pile's record but not yet reached the wallet's:
+    // credit it now, or a quit at that moment loses it.
+    private void CreditInFlight(bool sceneEnds)
+    {
+        bool credited = false;
+        for (int i = 0; i < _bills.Count; i++)
+        {
+            var bill = _bills[i];
+            // At the scene's end the bills go down with it, still in flight.
+            if (!bill.IsFlying || (bill.IsDestroyed && !sceneEnds))
+            {
+                continue;
+            }
+            credited = true;
+            if (sceneEnds)
+            {
+                SaveData.CurrentFactory.money += bill.Count;
+                SaveData.MarkChanged();
+            }
+            else
+            {
+                bill.OnCollectAnimFinish();
+            }
+        }
+        _bills.Clear();
+        if (credited)
+        {
+            SaveData.SaveGameData();
+        }
+    }
+}

@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
+using ShopFloor.Customers;
+using ShopFloor.Feedback;
+using ShopFloor.Items;
+using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Players;
+using ShopFloor.Sales.Slots;
+using ShopFloor.Workers;
+
+namespace ShopFloor.Sales.Cleaning;
+
+/// <summary>
+/// The zone beside a dirty slot: standing in it fills a ring and raises dust until the slot is
+/// clean. The player's cleaning pauses when the player steps out and resumes from there; once a
+/// cleaner has stepped in, the clean runs to the end at the speed of whoever started it.
+/// </summary>
+public sealed class CleanTrigger : Behaviour, ICleanZone
+{
+    private ICleanableSlot? _sellObject;
+    private float _progress;
+    private bool _playerInside;
+    private bool _workerInside;
+    private bool _cleaningIsActive;
+    private float _particlesPerSecond;
+    private float _speed;
+
+    public Image? FillImage { get; set; }
+
+    public ZoneTrigger ZoneTrigger { get; set; } = null!;
+
+    public ParticleEffect? DustEffect { get; set; }
+
+    public float Progress => _progress;
+
+    public float ParticlesPerSecond => _particlesPerSecond;
+
+    /// <summary>Seconds a full clean takes for the routine now running.</summary>
+    public float Speed => _speed;
+
+    public bool IsCleaning => _cleaningIsActive;
+
+    public ICleanableSlot? SellObject => _sellObject;
+
+    /// <summary>A zone from the pool, set up for <paramref name="slot"/> as its child.</summary>
+    public static CleanTrigger Spawn(Scene scene, Func<Scene, GameObject> template, ICleanableSlot slot)
+    {
+        var trigger = Pooled.Get(scene, template, slot.Transform).GetComponent<CleanTrigger>()!;
+        trigger.Transform.LocalPosition = Vector3.Zero;
+        trigger.Initialize(slot);
+        return trigger;
+    }
+
+    protected override void Awake()
+    {
+        ZoneTrigger.PlayerControllerEnterEvent += PlayerControllerEnterEvent;
+        ZoneTrigger.PlayerControllerExitEvent += PlayerControllerExitEvent;
+        ZoneTrigger.WorkerEnterEvent += WorkerEnterEvent;
+    }
+
+    /// <summary>Set up for a display slot (its <see cref="SellObject.Dirt"/> spawns the zone).</summary>
+    public void Initialize(SellObject sellObject) => Initialize(SellObjectProduct.Of(sellObject));
+
+    public void Initialize(ICleanableSlot sellObject)
+    {
+        _sellObject = sellObject;
+        Transform.Rotation = sellObject.Transform.Rotation;
+        var size = sellObject.PieceSize;
+        ZoneTrigger.SetScaleZoneSize(new Vector3(size.X + 0.3f, 1f, size.Z + 0.3f));
+        if (DustEffect is not null)
+        {
+            DustEffect.ShapeRadius = MathF.Max(size.X, size.Z) * 0.5f + 0.15f;
+            DustEffect.Transform.Position = sellObject.PiecePosition + new Vector3(0f, size.Y * 0.5f, 0f);
+        }
+        _particlesPerSecond = (2f * size.X * size.Y + 2f * size.X * size.Z + 2f * size.Y * size.Z) * 20f;
+        _progress = 0f;
+        SetFill(0f);
+        _cleaningIsActive = false;
+        _playerInside = false;
+        _workerInside = false;
+        CleanEvents.Of(Scene).Opened(this);
+    }
+
+    public void PlayerControllerEnterEvent(PlayerController player)
+    {
+        _playerInside = true;
+        ItemFeedback.LightHaptic(this);
+        ItemFeedback.Play(this, SoundEffect.ProcessClean);
+        if (!_cleaningIsActive)
+        {
+            StartCleaning(Configs.In(Scene)?.PlayerCleanSpeedLevelConfig.GetValue(SaveData.CurrentFactory.playerCleanSpeedUpgradeLevel) ?? 1f);
+        }
+    }
+
+    public void PlayerControllerExitEvent(PlayerController player)
+    {
+        ItemFeedback.Stop(this, SoundEffect.ProcessClean);
+        _playerInside = false;
+    }
+
+    public void WorkerEnterEvent(WorkerCharacter worker)
+    {
+        _workerInside = true;
+        if (_sellObject is not null)
+        {
+            (worker as ICleaningWorker)?.StartCleaning(_sellObject);
+        }
+        if (!_cleaningIsActive)
+        {
+            StartCleaning(Configs.In(Scene)?.WorkerCleanSpeedLevelConfig.GetValue(SaveData.CurrentFactory.workerCleanSpeedUpgradeLevel) ?? 1f);
+        }
+    }
+
+    private void StartCleaning(float speed)
+    {
+        _cleaningIsActive = true;
+        _speed = speed;
+        StartRoutine(Cleaning(speed));
+    }
+
+    private IEnumerator Cleaning(float speed)
+    {
+        float dust = 0f;
+        float haptic = 0f;
+        while (true)
+        {
+            if (_progress >= 1f)
+            {
+                Finish();
+                yield break;
+            }
+            if (!_playerInside && !_workerInside)
+            {
+                _cleaningIsActive = false;
+                yield break;
+            }
+            float dt = Time.DeltaTime;
+            _progress += dt / speed;
+            SetFill(_progress);
+            dust += dt * _particlesPerSecond;
+            int n = (int)dust;
+            dust -= n;
+            if (n > 0)
+            {
+                DustEffect?.Emit(n);
+            }
+            if (_playerInside)
+            {
+                haptic += dt;
+                if (haptic >= 0.1f)
+                {
+                    haptic -= 0.1f;
+                    ItemFeedback.LightHaptic(this);
+                }
+            }
+            yield return null;
+        }
+    }
+
+    private void Finish()
+    {
+        bool player = _playerInside;
+        _cleaningIsActive = false;
+        _playerInside = false;
+        _workerInside = false;
+        var slot = _sellObject;
+        _sellObject = null;
+        CleanEvents.Of(Scene).Closed(this);
+        if (slot is not null)
+        {
+            slot.Clean();
+            CleanEvents.Of(Scene).RaiseCleaned(slot);
+        }
+        if (player)
+        {
+            ItemFeedback.SuccessHaptic(this);
+            ItemFeedback.Stop(this, SoundEffect.ProcessClean);
+            ItemFeedback.Play(this, SoundEffect.SellObjectStars);
+        }
+        // The slot's Clean may already have parked it.
+        if (GameObject.ActiveSelf)
+        {
+            Pooled.Release(GameObject);
+        }
+    }
+
+    // Parked by someone else (an upgrade taking the piece cleans the slot too): no longer open.
+    protected override void OnDisable() => CleanEvents.Of(Scene).Closed(this);
+
+    private void SetFill(float value)
+    {
+        if (FillImage is not null)
+        {
+            FillImage.FillAmount = Math.Clamp(value, 0f, 1f);
+        }
+    }
+}

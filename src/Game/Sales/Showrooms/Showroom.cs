@@ -1,0 +1,160 @@
+using ShopFloor.Core.Facilities;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Items;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Tweens;
+using ShopFloor.Purchasing;
+using ShopFloor.Sales.Slots;
+
+namespace ShopFloor.Sales.Showrooms;
+
+/// <summary>
+/// A purchasable room of display slots, filled strictly in order. Entry i of the placed list is
+/// slot i's level and piece index; the list is the save record's own.
+/// </summary>
+public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFacility
+{
+    private List<Int2> _itemsPlaced = new();
+    private Action<SellObject>? _onPlaced;
+
+    public ShowroomUpgrade? ShowroomUpgrade { get; set; }
+
+    /// <summary>The choose zone; hidden when the showroom is created.</summary>
+    public ShowroomUpgradeTrigger? UpgradeTrigger { get; set; }
+
+    public SellObject[] SellObjects { get; set; } = [];
+
+    public int PlacedItemCount => _itemsPlaced.Count;
+
+    public IReadOnlyList<Int2> ItemsPlaced => _itemsPlaced;
+
+    /// <summary>Raised one second after the last placed slot of a base-look room got its upgrade.</summary>
+    public event Action<ShowroomUpgrade, ShowroomUpgradePlacement>? OnRoomUpgradeOffered;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _onPlaced = SellObject_OnPlaced;
+        UpgradeTrigger?.GameObject.SetActive(false);
+        if (ShowroomUpgrade is not null)
+        {
+            ShowroomUpgrade.OnVisualChanged += UpdateSaveData;
+        }
+        foreach (var slot in SellObjects)
+        {
+            slot.Setup();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ShowroomUpgrade is not null)
+        {
+            ShowroomUpgrade.OnVisualChanged -= UpdateSaveData;
+        }
+    }
+
+    public void Initialize(bool bought, bool canBuy, int moneyInvested, List<Int2> itemsPlaced, bool isPremium)
+    {
+        UpdateBuyData(bought, canBuy, moneyInvested);
+        _itemsPlaced = itemsPlaced;
+        if (_itemsPlaced.Count > SellObjects.Length)
+        {
+            Log.Warning($"{Name}: {_itemsPlaced.Count} placed entries for {SellObjects.Length} slots; the extra ones dropped");
+            _itemsPlaced.RemoveRange(SellObjects.Length, _itemsPlaced.Count - SellObjects.Length);
+        }
+        for (int i = 0; i < SellObjects.Length; i++)
+        {
+            var slot = SellObjects[i];
+            slot.Setup();
+            slot.SetShowroom(this);
+            bool shown = i < _itemsPlaced.Count;
+            slot.GameObject.SetActive(shown);
+            if (shown)
+            {
+                var entry = _itemsPlaced[i];
+                int placed = slot.PlaceBySaveData(entry.x, entry.y);
+                _itemsPlaced[i] = new Int2(slot.Level, placed);
+            }
+            else
+            {
+                slot.OnPlaced += _onPlaced;
+            }
+            slot.OnUpgraded -= SellObject_OnUpgraded;
+            slot.OnUpgraded += SellObject_OnUpgraded;
+        }
+        ShowroomUpgrade?.SetVisual(isPremium);
+    }
+
+    public override void UpdateSaveData()
+    {
+        FactoryShop.Instance?.ActualizeShowroomData(this, Bought, CanBuy, MoneyInvested, _itemsPlaced, ShowroomUpgrade?.IsPremium ?? false);
+        SaveData.MarkChanged();
+    }
+
+    /// <summary>The first slot, in order, that is still hidden; none when every slot is shown.</summary>
+    public SellObject? GetFirstInactiveSellObject()
+    {
+        foreach (var slot in SellObjects)
+        {
+            if (!slot.GameObject.ActiveSelf)
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The placed slots customers may buy from: a slot whose upgrade is on its way is left out.</summary>
+    public List<SellObject> GetAvailableSellObjects()
+    {
+        var available = new List<SellObject>(PlacedItemCount);
+        for (int i = 0; i < PlacedItemCount && i < SellObjects.Length; i++)
+        {
+            if (SellObjects[i].AvailableForCustomers)
+            {
+                available.Add(SellObjects[i]);
+            }
+        }
+        return available;
+    }
+
+    public List<SellObject> GetAvailableSellObjectsForDirt()
+    {
+        var available = new List<SellObject>(PlacedItemCount);
+        for (int i = 0; i < PlacedItemCount && i < SellObjects.Length; i++)
+        {
+            if (SellObjects[i].CanUseForDirt)
+            {
+                available.Add(SellObjects[i]);
+            }
+        }
+        return available;
+    }
+
+    private void SellObject_OnPlaced(SellObject slot)
+    {
+        slot.OnPlaced -= _onPlaced;
+        _itemsPlaced.Add(new Int2(slot.Level, slot.CraftObjects.GetItemId(slot.CraftObject, Log)));
+        UpdateSaveData();
+        SaveData.SaveGameData();
+    }
+
+    private void SellObject_OnUpgraded(SellObject slot)
+    {
+        int index = Array.IndexOf(SellObjects, slot);
+        if (index < 0 || index >= _itemsPlaced.Count)
+        {
+            return;
+        }
+        _itemsPlaced[index] = new Int2(slot.Level, slot.UpgradeCraftObjects.GetItemId(slot.CraftObject, Log));
+        UpdateSaveData();
+        SaveData.SaveGameData();
+        if (ShowroomUpgrade is { IsPremium: false } look && _itemsPlaced.TrueForAll(e => e.x > 1))
+        {
+            Log.Info(Name + ": Show upgrade 2nd time");
+            Engine.Tweens.DelayedCall(1f, () => OnRoomUpgradeOffered?.Invoke(look, ShowroomUpgradePlacement.AfterUpgradeAllFurniture)).SetLink(GameObject);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using ShopFloor.Core.Factory;
+using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Production.Crafting;
+using ShopFloor.Purchasing;
+using ShopFloor.Sales.Showrooms;
+using ShopFloor.Sales.Slots;
+using ShopFloor.Scenes.Prefabs;
+
+namespace ShopFloor.Scenes.Play;
+
+/// <summary>
+/// The three showrooms over their areas in unlocking order, their manager, and the stand-ins that
+/// offer the first room and place the choose zone until the quest chain does.
+/// </summary>
+public static class ShowroomsSection
+{
+    public static readonly FloorArea[] Areas = [FloorPlan.Showroom1, FloorPlan.Showroom2, FloorPlan.Showroom3];
+
+    public static void Build(PlayContext context)
+    {
+        var scene = context.Scene;
+        var data = context.Content.Get();
+        var pieces = data.Pieces.Pieces.ToDictionary(p => p.Id, StringComparer.Ordinal);
+        var popup = scene.FindObjectOfType<ChooseCraftItemPopup>(includeInactive: true)
+            ?? ChooseCraftItemPopupPrefab.Build(context.Hud, [false, true]);
+        var root = scene.CreateObject("Showrooms", context.Floor).Transform;
+        var putZone = PutZone();
+        var stars = Stars();
+        var rooms = new Showroom[data.Showrooms.Showrooms.Count];
+        for (int i = 0; i < rooms.Length; i++)
+        {
+            rooms[i] = ShowroomPrefab.Build(scene, root, Areas[i % Areas.Length], data.Showrooms.Showrooms[i], pieces, context.Content.Floor.Bill, popup,
+                putZone, stars);
+            context.Showrooms.Add(rooms[i]);
+            context.DarkZoneItems.Add(rooms[i]);
+        }
+        var managers = scene.CreateObject("Showroom Manager", root);
+        var hall = managers.AddComponent<ShowroomHall>();
+        context.ShowroomManager = managers.AddComponent<ShowroomManager>(m =>
+        {
+            m.Showrooms = rooms;
+            m.ShowroomHall = hall;
+        });
+        string? after = data.Showrooms.Showrooms.Count > 0 ? data.Showrooms.Showrooms[0].OfferAfter : null;
+        managers.AddComponent<QuestStandIns>(s =>
+        {
+            s.Showrooms = rooms;
+            s.OfferAfter = after is null ? null : Array.Find(scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true), p => p.ItemId == after);
+            s.OfferAtOnce = after is null;
+        });
+        OpenRoomsUnderCover(scene);
+    }
+
+    /// <summary>The dark cover steps north off each room as it is offered, and goes once the last one is.</summary>
+    private static void OpenRoomsUnderCover(Scene scene)
+    {
+        if (scene.FindObjectOfType<FactoryDarkZone>(includeInactive: true) is not { } cover)
+        {
+            return;
+        }
+        var at = FloorSection.ShopSide.Position + new Vector3(0f, 1.5f, 0f);
+        cover.Positions = [at + new Vector3(0f, 0f, FloorPlan.Showroom1.Size.Y), at + new Vector3(0f, 0f, FloorPlan.Showroom1.Size.Y + FloorPlan.Showroom2.Size.Y)];
+    }
+
+    /// <summary>The put zone a slot shows while its piece is on the cart: a zone with a cart sign over it.</summary>
+    public static Func<Scene, GameObject> PutZone() => scene =>
+    {
+        var zone = ZonePrefab.Build(scene, null, Vector3.Zero, Vector3.One);
+        zone.GameObject.Name = "Put Zone";
+        var sign = Widgets.CreateWorldCanvas(scene, "Put Sign", zone.Transform, new Vector2(90f, 90f), 0.01f, billboard: true);
+        sign.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        Widgets.CreateImage(sign.Transform, "Arrow", "arrow_down", Color.FromHex("#5BD16B")).Rect.StretchFill();
+        zone.GameObject.AddComponent<PutSellObjectTrigger>();
+        return zone.GameObject;
+    };
+
+    public static Func<Scene, GameObject> Stars() => scene =>
+    {
+        var go = scene.CreateObject("Place Stars");
+        go.AddComponent<ParticleEffect>(p =>
+        {
+            p.Burst = 40;
+            p.Rate = 0f;
+            p.Duration = 0.3f;
+            p.LifetimeMin = 0.6f;
+            p.LifetimeMax = 1.1f;
+            p.SpeedMin = 2f;
+            p.SpeedMax = 4f;
+            p.Spread = 0.9f;
+            p.ShapeRadius = 0.5f;
+            p.Gravity = new Vector3(0f, -5f, 0f);
+            p.StartSize = 0.12f;
+            p.EndSize = 0.03f;
+            p.StartColor = Color.FromHex("#FFD23F");
+            p.EndColor = Color.FromHex("#FFF6C9").WithAlpha(0f);
+            p.Shape = PrimitiveShape.Box;
+        });
+        return go;
+    };
+}

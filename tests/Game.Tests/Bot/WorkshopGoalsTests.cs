@@ -1,0 +1,55 @@
+using System.Numerics;
+using ShopFloor.Bot;
+using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Items;
+using ShopFloor.Items.Storages;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Sales.Showrooms;
+using ShopFloor.Scenes;
+using ShopFloor.Scenes.Prefabs;
+using ShopFloor.Stats;
+using ShopFloor.Tests.Production.Crafting;
+
+namespace ShopFloor.Tests.Bot;
+
+/// <summary>The bot at the workshop, through the stick and the pointer only: it chooses a piece, fetches and feeds its parts, loads and delivers it.</summary>
+public sealed class WorkshopGoalsTests
+{
+    [Fact]
+    public void FromTwoShelvesOfPlanksAndScrews_TheBotBuildsAPieceAndPlacesItOnItsSlot()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        var scene = w.World.Scene;
+        scene.BeginBuild();
+        var planks = Shelf(w, new Vector3(-8f, 0f, -4f), w.Plank);
+        var screws = Shelf(w, new Vector3(-8f, 0f, 2f), w.Screw);
+        scene.CreateObject("Stand-ins").AddComponent<QuestStandIns>(s => s.Showrooms = w.Showrooms);
+        scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(
+            new Vector3(FloorPlan.West, 0f, FloorPlan.South), new Vector3(FloorPlan.East, 0f, FloorPlan.North)));
+        scene.EndBuild();
+        Fill(w, planks, w.Plank);
+        Fill(w, screws, w.Screw);
+        Autopilot.AddTo(scene);
+
+        var slot = w.Showrooms[0].SellObjects[0];
+        Assert.True(w.World.Host.RunUntil(() => slot.IsPlaced, 120f), "the bot stopped at " + w.Station.CraftState);
+        Assert.Equal(CraftState.empty, w.Station.CraftState);
+        Assert.Equal(1, w.Showrooms[0].PlacedItemCount);
+        Assert.Equal(1, GameCounters.Of(w.World.Host.Engine).Get(CounterNames.PiecesCrafted));
+        Assert.Equal(1, GameCounters.Of(w.World.Host.Engine).Get(CounterNames.PiecesPlaced));
+    }
+
+    private const int ShelfCount = 6;
+
+    private static StorageTrigger Shelf(WorkshopWorld w, Vector3 at, ObjectSettings kind) =>
+        StorageShelfPrefab.Build(w.World.Scene, null, at, new ShelfSettings { Role = StorageTrigger.TriggerType.Get, Accepts = [kind], Capacity = ShelfCount }).Trigger!;
+
+    private static void Fill(WorkshopWorld w, StorageTrigger shelf, ObjectSettings kind)
+    {
+        for (int i = 0; i < ShelfCount; i++)
+        {
+            shelf.Storage!.AddObject(ItemSpawner.Spawn(w.World.Scene, kind, null), withJumpEffect: false);
+        }
+    }
+}

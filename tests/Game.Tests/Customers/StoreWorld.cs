@@ -1,0 +1,137 @@
+using System.Numerics;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
+using ShopFloor.Customers;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Progression;
+using ShopFloor.Sales.CashDesk;
+using ShopFloor.Scenes.Play;
+using ShopFloor.Stats;
+using ShopFloor.Tests.Content;
+using ShopFloor.Tests.Items;
+
+namespace ShopFloor.Tests.Customers;
+
+/// <summary>
+/// A small store on a walkable floor: the game's own cash desk and cashier (restored from the
+/// record), a showroom of test slots north of it, the customer spawner south of it and a player
+/// standing aside. The spawner's own timer is slowed so tests send customers themselves.
+/// </summary>
+internal sealed class StoreWorld
+{
+    public static readonly Vector3 DeskAt = new(-3f, 0f, -4f);
+    public static readonly Vector3 PlayerAside = new(8f, 0f, 8f);
+    public static readonly Vector3 SpawnAt = new(2f, 0f, -10f);
+
+    public StoreWorld(int products = 3, bool deskBought = true, SaveData.FactoryData? record = null, int seed = 1, bool timer = false,
+        Action<StoreWorld>? beforeStart = null)
+    {
+        World = new TestWorld(seed);
+        var engine = World.Host.Engine;
+        Record = record ?? new SaveData.FactoryData();
+        Record.cassa.bought |= deskBought;
+        GameRecords.Of(engine).CurrentFactory = Record;
+        var scene = World.Scene;
+        var content = TestContent.Load();
+        Store = content.Store;
+        Bill = ItemModels.Bill(Color.Green);
+        scene.BeginBuild();
+        var managers = scene.CreateObject("Managers");
+        managers.AddComponent<Configs>(c => c.Tables = content.Tables);
+        managers.AddComponent<MoneyManager>();
+        managers.AddComponent<LevelManager>();
+        Shop = managers.AddComponent<FactoryShop>();
+        (Desk, Cashier) = CashDeskPrefab.Build(scene, null, DeskAt, Store, Bill);
+        Shop.Cassa = Desk;
+        Shop.Cassier = Cashier;
+        Desk.GameObject.AddComponent<StoreCounters>(c => c.Desk = Desk);
+        for (int i = 0; i < products; i++)
+        {
+            AddSlot(new Vector3(-4f + 4f * i, 0f, 5f));
+        }
+        var spawner = scene.CreateObject("spawner");
+        spawner.Transform.Position = SpawnAt;
+        var tip = CustomerPrefab.Tip(Bill);
+        CustomerTemplate = CustomerPrefab.Customer(Store.Customers, tip);
+        Generator = spawner.AddComponent<CustomerGenerator>(g =>
+        {
+            g.CustomerPrefab = CustomerTemplate;
+            g.Cassa = Desk;
+            g.SpawnDelay = timer ? new Vector2(Store.Customers.SpawnDelayMin, Store.Customers.SpawnDelayMax) : new Vector2(1e6f, 1e6f);
+        });
+        Generator.SetShowrooms(Showroom);
+        beforeStart?.Invoke(this);
+        scene.EndBuild();
+        scene.NavMesh.Bake(new Bounds(new Vector3(-14f, 0f, -14f), new Vector3(14f, 0f, 14f)));
+        Player = Rig.Player(World, at: PlayerAside);
+        World.Host.Step();
+    }
+
+    public TestWorld World { get; }
+
+    public Scene Scene => World.Scene;
+
+    public SaveData.FactoryData Record { get; }
+
+    public ShopFloor.Content.Data.StoreFile Store { get; }
+
+    public Func<Scene, GameObject> Bill { get; }
+
+    public FactoryShop Shop { get; }
+
+    public CassaObject Desk { get; }
+
+    public Cassier Cashier { get; }
+
+    public TestShowroom Showroom { get; } = new();
+
+    public CustomerGenerator Generator { get; }
+
+    /// <summary>The spawner's customer, shared with <see cref="Send"/> so both use one pool.</summary>
+    public Func<Scene, GameObject> CustomerTemplate { get; }
+
+    public PlayerInventory Player { get; }
+
+    public MoneyManager Wallet => MoneyManager.In(Scene)!;
+
+    public TestSlot AddSlot(Vector3 at, int price = 10)
+    {
+        var go = Scene.CreateObject("slot " + Showroom.Slots.Count);
+        go.Transform.Position = at;
+        var slot = go.AddComponent<TestSlot>(s => s.Price = price);
+        Showroom.Slots.Add(slot);
+        return slot;
+    }
+
+    /// <summary>A customer with exactly this list, sent in now from the spawn point.</summary>
+    public Customer Send(bool dirty, params TestSlot[] products)
+    {
+        var go = Scene.Pools.Get(CustomerTemplate);
+        go.Transform.Position = SpawnAt;
+        var customer = go.GetComponent<Customer>()!;
+        customer.Generator = Generator;
+        customer.Initialize(products.Select(p => new WantedResource(p, 1)).ToList(), 50, dirty);
+        return customer;
+    }
+
+    /// <summary>Puts the player's body into (or out of) the desk's zone.</summary>
+    public void PlayerAtDesk(bool inside)
+    {
+        if (inside)
+        {
+            Desk.SellTrigger.Enter(Player.GameObject);
+        }
+        else
+        {
+            Desk.SellTrigger.Exit(Player.GameObject);
+        }
+    }
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => World.Host.RunUntil(condition, maxSeconds);
+
+    public void Seconds(float seconds) => World.Seconds(seconds);
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using ShopFloor.Core.Facilities;
+using ShopFloor.Customers;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Sales;
+using ShopFloor.Scenes.Play;
+
+namespace ShopFloor.Tests.Customers;
+
+public sealed class VipTests
+{
+    private static readonly Vector3 Spot = new(6f, 0f, -2f);
+
+    /// <summary>A showroom record restore that puts the first slot back, as a restarted game does (no placement event).</summary>
+    private sealed class RestoringShowroom(TestSlot slot) : IShowroomFacility
+    {
+        public void Initialize(bool bought, bool canBuy, int moneyInvested, List<Int2> itemsPlaced, bool isPremium) => slot.IsPlaced = true;
+    }
+
+    private static VIPCustomerSpawner Spawner(StoreWorld store, TestSlot trigger, int delay)
+    {
+        var entry = store.Store.Customers;
+        var go = store.Scene.CreateObject("vip spawner");
+        return go.AddComponent<VIPCustomerSpawner>(v =>
+        {
+            v.StartPos = StoreWorld.SpawnAt;
+            v.CustomerDummyPrefab = CustomerPrefab.VipFigure(entry, Spot, new Vector3(0f, 180f, 0f), duration: 20);
+            v.VipCustomerPrefab = CustomerPrefab.Vip(entry, CustomerPrefab.Tip(store.Bill));
+            v.SpawnAfterSellObject = trigger;
+            v.Delay = delay;
+        });
+    }
+
+    private static int Figures(StoreWorld store) =>
+        store.Scene.FindObjectsOfType<VIPCustomerDummy>().Count(d => !d.GameObject.DestroyRequested);
+
+    [Fact]
+    public void ATriggerSlotPutBackByTheRestore_StartsTheVisitsAfterTheDelay()
+    {
+        VIPCustomerSpawner spawner = null!;
+        var store = new StoreWorld(beforeStart: s =>
+        {
+            var trigger = s.Showroom.Slots[0];
+            trigger.IsPlaced = false;
+            s.Shop.Showrooms = [new RestoringShowroom(trigger)];
+            spawner = Spawner(s, trigger, delay: 5);
+        });
+        store.Seconds(4.5f);
+        Assert.Null(spawner.VipCustomerDummy);
+        store.Seconds(1f);
+        Assert.NotNull(spawner.VipCustomerDummy);
+    }
+
+    [Fact]
+    public void AFirstPlacementSendsAFigure2sLater_AtDoubleSpeed()
+    {
+        VIPCustomerSpawner spawner = null!;
+        TestSlot trigger = null!;
+        var store = new StoreWorld(beforeStart: s =>
+        {
+            trigger = s.Showroom.Slots[0];
+            trigger.IsPlaced = false;
+            spawner = Spawner(s, trigger, delay: 30);
+        });
+        trigger.Place();
+        store.Seconds(1.9f);
+        Assert.Null(spawner.VipCustomerDummy);
+        store.Seconds(0.2f);
+        var figure = spawner.VipCustomerDummy!;
+        Assert.Equal(store.Store.Customers.Radius, figure.AIController.Agent.Radius);
+        Assert.True(figure.AIController.Agent.Speed > 3.4f * 2f);
+    }
+
+    [Fact]
+    public void TheTimerAndThePadBothEndingAFigure_ScheduleOneNextFigure()
+    {
+        VIPCustomerSpawner spawner = null!;
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Showroom.Slots[0], delay: 3));
+        store.Cashier.Buy();
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        var figure = spawner.VipCustomerDummy!;
+        figure.OnTheEnd();
+        spawner.ActivateVIPCustomer();
+        figure.OnTheEnd();
+        Assert.Null(spawner.VipCustomer);
+        store.Seconds(3.5f);
+        Assert.Equal(1, Figures(store));
+        store.Seconds(10f);
+        Assert.Equal(1, Figures(store));
+    }
+
+    [Fact]
+    public void AVipShopsWithoutQueuing_DroppingNineCoinsEveryHalfSecond_AndTheNextFigureFollows()
+    {
+        VIPCustomerSpawner spawner = null!;
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Showroom.Slots[0], delay: 3));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        var pad = spawner.VipCustomerDummy!.TriggerObject;
+        pad.Zone.Enter(store.Player.GameObject);
+        var vip = spawner.VipCustomer!;
+        Assert.IsType<VIPCustomer>(vip);
+        store.Seconds(2.1f);
+        var tips = store.Scene.FindObjectsOfType<PhysicalMoney>();
+        Assert.Equal(4, tips.Length);
+        Assert.All(tips, t => Assert.Equal(9, t.Bill!.Count));
+        bool queued = false;
+        Assert.True(store.RunUntil(() =>
+        {
+            queued |= vip.State is CustomerState.MoveToCassa or CustomerState.WaitCassier;
+            return vip.IsRemoved;
+        }, 90f));
+        Assert.False(queued);
+        Assert.Empty(store.Desk.Queue);
+        Assert.True(store.RunUntil(() => Figures(store) == 1, 4f));
+    }
+}

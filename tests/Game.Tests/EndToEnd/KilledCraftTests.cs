@@ -1,0 +1,73 @@
+using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Items;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Players;
+using ShopFloor.Production.Crafting;
+using ShopFloor.Scenes;
+
+namespace ShopFloor.Tests.EndToEnd;
+
+/// <summary>The real factory killed in the middle of a craft: what reached the disk brings the piece back at the same stage.</summary>
+public sealed class KilledCraftTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "shopfloor-craft-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost(seed: 5);
+        host.Engine.Prefs = Preferences.Open(_dataDir, host.Engine.Log);
+        GameSession.Create(host.Engine, new GameOptions()).Start();
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 20f));
+        host.RunFrames(2);
+        return host;
+    }
+
+    [Fact]
+    public void AKillMidCraftComesBackAtTheSameStageWithTheSameParts()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var prefs = Preferences.Open(_dataDir, new HeadlessHost().Engine.Log);
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        var factory = new SaveData.FactoryData();
+        factory.showrooms.Add(new SaveData.ShowroomData { bought = true });
+        factory.craftData = new SaveData.CraftData { state = CraftState.crafting, leftRequireItems = 1, currentCount = 1 };
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        prefs.Save();
+
+        var host = Start();
+        var station = CraftManager.Instance!;
+        Assert.Equal(CraftState.crafting, station.CraftState);
+        var stage = station.CurrentRequireItem!;
+        Assert.Equal(1, stage.CurrentCount);
+
+        // Two more boards are fed by standing in the zone; then the process dies without a quit.
+        var player = host.Scene.FindObjectOfType<Player>()!;
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.True(player.Inventory.AddResource(ItemSpawner.Spawn(host.Scene, stage.Object, null), System.Numerics.Vector3.One));
+        }
+        player.Transform.Position = station.Trigger.Transform.Position;
+        Assert.True(host.RunUntil(() => stage.CurrentCount == 3, 5f));
+        host.RunSeconds(SaveData.AutosaveInterval + 0.1f);
+
+        var again = Start();
+        var restored = CraftManager.Instance!;
+        Assert.Equal(CraftState.crafting, restored.CraftState);
+        Assert.Equal(stage.ToString(), restored.CurrentRequireItem!.ToString());
+        var piece = restored.CraftObject!;
+        Assert.Equal(station.CraftObject!.Name, piece.Name);
+        Assert.Equal(3, piece.PlankObjects.Count(p => p.ActiveSelf));
+        Assert.Same(restored.CraftPoint, piece.Transform.Parent);
+    }
+}

@@ -1,0 +1,83 @@
+using ShopFloor.Core;
+using ShopFloor.Platform.Services;
+using ShopFloor.Production.Crafting;
+
+namespace ShopFloor.Tests.Production.Crafting;
+
+/// <summary>The choose-item popup on the game's own prefab: its entries, the preview in the showroom, and the choice.</summary>
+public sealed class ChooseCraftItemPopupTests
+{
+    [Fact]
+    public void AnEmptySlotOffersItsBaseChoicesWithPriceAndStars_AndPreviewsOnePieceAtATime()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        var slot = w.Showrooms[0].SellObjects[0];
+        w.Popup.Show(slot);
+
+        Assert.True(w.Popup.IsOpen);
+        Assert.All(w.Popup.UpgradeSlots, e => Assert.False(e.GameObject.ActiveSelf));
+        Assert.Equal(["$10", "$10"], w.Popup.Slots.Select(e => e.SellPriceText!.Value));
+        Assert.Equal(["+5", "+5"], w.Popup.Slots.Select(e => e.StarsText!.Value));
+        Assert.Equal("cabinet", w.Popup.Slots[0].IconImage!.Sprite);
+        Assert.True(slot.CraftObjects[0].GameObject.ActiveInHierarchy);
+
+        w.Popup.Slots[1].Preview_BtnClick();
+        Assert.False(slot.CraftObjects[0].GameObject.ActiveInHierarchy);
+        Assert.True(slot.CraftObjects[1].GameObject.ActiveInHierarchy);
+
+        w.Popup.Hide();
+        Assert.False(w.Popup.IsOpen);
+        Assert.All(slot.CraftObjects, p => Assert.False(p.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void APlacedSlotOffersOnlyUpgrades_HidingItsPieceUntilThePopupCloses()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought((1, 0)));
+        var slot = w.Showrooms[0].SellObjects[0];
+        w.Popup.Show(slot);
+
+        Assert.All(w.Popup.Slots, e => Assert.False(e.GameObject.ActiveSelf));
+        Assert.Equal(["$15", "$20"], w.Popup.UpgradeSlots.Select(e => e.SellPriceText!.Value));
+        Assert.Equal(["x1.5", "x2"], w.Popup.UpgradeSlots.Select(e => e.StarsText!.Value));
+        Assert.False(slot.CraftObjects[0].GameObject.ActiveSelf);
+        Assert.False(slot.PriceTag!.GameObject.ActiveSelf);
+
+        w.Popup.Hide();
+        Assert.True(slot.CraftObjects[0].GameObject.ActiveSelf);
+        Assert.True(slot.PriceTag.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAdvertGatedChoiceBuildsOnlyWhenTheAdvertGrantsItsReward(bool granted)
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought((1, 0)));
+        var adverts = (HeadlessAdverts)w.World.Host.Engine.Adverts;
+        adverts.RewardedOutcome = granted;
+        w.Popup.Show(w.Showrooms[0].SellObjects[0]);
+
+        w.Popup.UpgradeSlots[1].Craft_BtnClick();
+
+        Assert.Contains(adverts.Shown, s => s.Placement == ChooseCraftItemSlot.AdvertPlacement);
+        Assert.Equal(granted ? CraftState.crafting : CraftState.empty, w.Station.CraftState);
+    }
+
+    [Fact]
+    public void ChoosingClosesThePopup_HidesTheChooseZone_AndShowsTheGhostAtTheStation()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        var room = w.Showrooms[0];
+        room.UpgradeTrigger!.GameObject.SetActive(true);
+        w.Popup.Show(room.SellObjects[0]);
+
+        w.Popup.Slots[1].Craft_BtnClick();
+
+        Assert.False(w.Popup.IsOpen);
+        Assert.False(room.UpgradeTrigger.GameObject.ActiveSelf);
+        Assert.Same(room.SellObjects[0].CraftObjects[1], w.Station.CraftObject);
+        Assert.True(w.Station.CraftObject!.GameObject.ActiveInHierarchy);
+        Assert.Equal((CraftState.crafting, 1), (w.Record.state, w.Record.craftObjectId));
+    }
+}
