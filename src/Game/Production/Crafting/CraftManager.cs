@@ -490,6 +490,11 @@ public sealed class CraftManager : Singleton<CraftManager>
 
     private static Bounds BoundsOf(Transform target)
     {
+        // A part is usually one shape: no list is made for it.
+        if (target.ChildCount == 0 && target.GetComponent<MeshRenderer>() is { } single)
+        {
+            return single.WorldBounds;
+        }
         var renderers = target.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         if (renderers.Length == 0)
         {

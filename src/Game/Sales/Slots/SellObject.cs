@@ -59,7 +59,7 @@ public sealed class SellObject : Behaviour
 
     public bool Dirtable { get; set; }
 
-    public int UseDirtAnimation { get; set; }
+    public CustomerUseProductAnimation UseDirtAnimation { get; set; }
 
     public bool DisableCollider { get; set; }
 

@@ -44,6 +44,7 @@ public static class SellObjectPrefab
             s.UpgradeCraftObjects = upgrades;
             s.CameraLookAngle = entry.CameraLookAngle;
             s.Dirtable = entry.Dirtable;
+            s.UseDirtAnimation = entry.UseDirtAnimation;
             s.LevelPoints = entry.LevelPoints;
             s.BasePrice = entry.Price;
         });

@@ -24,7 +24,10 @@ internal static class WorkshopData
     ]}
     """;
 
-    /// <summary>One room of four slots at price 10: box, box, mix, box; three base and three upgrade choices each (index 2 premium).</summary>
+    /// <summary>
+    /// A room of four slots at price 10 (box, box, mix, box; the two first with three base and three
+    /// upgrade choices, index 2 premium; the last without upgrades) and a second room of one slot.
+    /// </summary>
     public const string Showrooms = """
     { "showrooms": [
       { "itemId": "room", "title": "Room", "price": 50, "slots": [
