@@ -15,7 +15,7 @@ public static class TrashPrefab
 {
     private static readonly Vector3 ZoneOffset = new(0f, 0f, -1.3f);
 
-    public static TrashContainer Build(Scene scene, Transform parent, Vector3 position)
+    public static TrashContainer Build(Scene scene, Transform? parent, Vector3 position)
     {
         scene.BeginBuild();
         var go = scene.CreateObject("Trash Container", parent);
