@@ -153,7 +153,7 @@ public sealed class RenderBench : IBenchmark
             var cam = scene.CreateObject("Camera");
             cam.Transform.Position = CameraPosition;
             cam.Transform.Rotation = Rotations.LookRotation(-CameraPosition, Vector3.UnitY);
-            cam.AddComponent<Platform.Cameras.Camera>(c => c.FieldOfView = 60f);
+            cam.AddComponent<Camera>(c => c.FieldOfView = 60f);
             foreach (var box in boxes)
             {
                 var go = scene.CreateObject("Box");

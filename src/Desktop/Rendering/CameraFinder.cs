@@ -12,10 +12,10 @@ public sealed class CameraFinder
     private const int RetryFrames = 30;
 
     private Scene? _scene;
-    private Platform.Cameras.Camera? _camera;
+    private Camera? _camera;
     private int _retry;
 
-    public Platform.Cameras.Camera? Find(Scene scene)
+    public Camera? Find(Scene scene)
     {
         if (!ReferenceEquals(scene, _scene))
         {
@@ -32,7 +32,7 @@ public sealed class CameraFinder
             return null;
         }
         _retry = RetryFrames;
-        _camera = scene.FindObjectOfType<Platform.Cameras.Camera>();
+        _camera = scene.FindObjectOfType<Camera>();
         return _camera;
     }
 }

@@ -72,7 +72,7 @@ public sealed class SceneRenderer : IDisposable
             _scene = scene;
             _materials.Clear();
         }
-        Platform.Cameras.Camera? real = _cameras.Find(scene);
+        Camera? real = _cameras.Find(scene);
         Collect(scene, real);
         ViewCamera camera = real != null ? ViewCamera.Of(real) : Overview(_min, _max);
         if (engine.Haptics is ScreenShakeHaptics shake && shake.IsShaking)
@@ -101,7 +101,7 @@ public sealed class SceneRenderer : IDisposable
         _canvases.DrawOverlay(engine, camera);
     }
 
-    private void Collect(Scene scene, Platform.Cameras.Camera? camera)
+    private void Collect(Scene scene, Camera? camera)
     {
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
@@ -116,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Walk(Transform t, Platform.Cameras.Camera? camera)
+    private void Walk(Transform t, Camera? camera)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)

@@ -12,7 +12,7 @@ namespace ShopFloor.Desktop.Rendering;
 public readonly record struct ViewCamera(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far)
 {
     /// <summary>The view of a real camera as it stands now.</summary>
-    public static ViewCamera Of(Platform.Cameras.Camera camera) =>
+    public static ViewCamera Of(Camera camera) =>
         new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far);
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Objects;

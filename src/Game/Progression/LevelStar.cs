@@ -1,4 +1,5 @@
 using System.Collections;
+using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
 
@@ -11,7 +12,7 @@ namespace ShopFloor.Progression;
 public sealed class LevelStar : Behaviour
 {
     private UiRect? _rect;
-    private Platform.Cameras.Camera? _camera;
+    private Camera? _camera;
 
     /// <summary>The world-space trail node; optional.</summary>
     public Transform? Trail { get; set; }
@@ -22,7 +23,7 @@ public sealed class LevelStar : Behaviour
     protected override void Awake()
     {
         _rect = UiRect.Of(GameObject);
-        _camera = Scene.FindObjectOfType<Platform.Cameras.Camera>();
+        _camera = Scene.FindObjectOfType<Camera>();
     }
 
     protected override void OnEnable()

@@ -29,7 +29,7 @@ public sealed class ProjectionTests
     public void RaylibTheGameCameraAndTheLabelsProjectAlike(Vector3 eye, Vector3 target, float fov, Vector3 point)
     {
         var host = new HeadlessHost();
-        var camera = host.Scene.CreateObject("Camera").AddComponent<Platform.Cameras.Camera>(c => c.FieldOfView = fov);
+        var camera = host.Scene.CreateObject("Camera").AddComponent<Camera>(c => c.FieldOfView = fov);
         camera.Transform.Position = eye;
         camera.Transform.Rotation = Rotations.LookRotation(target - eye, Vector3.UnitY);
         var view = ViewCamera.Of(camera);

@@ -1,4 +1,4 @@
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
 using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Production.Crafting;

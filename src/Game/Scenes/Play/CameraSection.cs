@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
@@ -48,7 +48,7 @@ public static class CameraSection
         var rotation = Rotations.LookRotation(CameraAim - CameraOffset, Vector3.UnitY);
         var main = scene.CreateObject("Main Camera");
         main.Transform.SetPositionAndRotation(player.Position + CameraOffset, rotation);
-        main.AddComponent<Platform.Cameras.Camera>();
+        main.AddComponent<Camera>();
         var brain = main.AddComponent<CameraBrain>(b => b.DefaultBlend = BlendSeconds);
         main.AddComponent<MainCamera>(m => { m.Brain = brain; m.Player = player; m.LookAtOffset = CameraOffset; });
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using ShopFloor.Bot;
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
 using ShopFloor.Feedback;
 using ShopFloor.Players;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Tests.Items;
 
-namespace ShopFloor.Tests.Camera;
+namespace ShopFloor.Tests.Cameras;
 
 public sealed class CameraRigTests
 {

@@ -7,7 +7,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 
-namespace ShopFloor.Camera;
+namespace ShopFloor.Cameras;
 
 /// <summary>
 /// The switchboard over the placed virtual cameras: the brain shows whichever is switched on

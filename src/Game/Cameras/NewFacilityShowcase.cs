@@ -4,7 +4,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
 using ShopFloor.Purchasing;
 
-namespace ShopFloor.Camera;
+namespace ShopFloor.Cameras;
 
 /// <summary>
 /// Shows the player, for a moment, a buy zone that has just appeared during play or that a

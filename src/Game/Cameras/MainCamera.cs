@@ -6,7 +6,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Tweens;
 
-namespace ShopFloor.Camera;
+namespace ShopFloor.Cameras;
 
 /// <summary>
 /// On the real camera: a look at a point and back to the player that moves the camera directly
@@ -78,7 +78,7 @@ public sealed class MainCamera : Singleton<MainCamera>
     /// </summary>
     public bool OnScreenObject(Vector3 position)
     {
-        var camera = GetComponent<Platform.Cameras.Camera>();
+        var camera = GetComponent<Camera>();
         if (camera is null)
         {
             return false;

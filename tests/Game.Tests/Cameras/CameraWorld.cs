@@ -1,4 +1,4 @@
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Audio;
@@ -7,7 +7,7 @@ using ShopFloor.Scenes;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Tests.Items;
 
-namespace ShopFloor.Tests.Camera;
+namespace ShopFloor.Tests.Cameras;
 
 /// <summary>The Play scene's camera rig, built by its own section over a bare player object.</summary>
 internal sealed class CameraWorld

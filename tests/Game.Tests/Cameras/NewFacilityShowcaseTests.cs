@@ -1,4 +1,4 @@
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
 using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Hosting;
@@ -7,7 +7,7 @@ using ShopFloor.Production;
 using ShopFloor.Progression;
 using ShopFloor.Scenes;
 
-namespace ShopFloor.Tests.Camera;
+namespace ShopFloor.Tests.Cameras;
 
 public sealed class NewFacilityShowcaseTests
 {

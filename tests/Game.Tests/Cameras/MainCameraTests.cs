@@ -1,7 +1,8 @@
 using System.Numerics;
-using ShopFloor.Camera;
+using ShopFloor.Cameras;
+using ShopFloor.Platform.Cameras;
 
-namespace ShopFloor.Tests.Camera;
+namespace ShopFloor.Tests.Cameras;
 
 public sealed class MainCameraTests
 {
@@ -65,7 +66,7 @@ public sealed class MainCameraTests
         engine.ScreenWidth = 720;
         engine.ScreenHeight = 720;
         w.Brain.Enabled = false;
-        w.Main.GetComponent<Platform.Cameras.Camera>()!.FieldOfView = 90f;
+        w.Main.GetComponent<Camera>()!.FieldOfView = 90f;
         w.Main.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
 
         Assert.True(w.Main.OnScreenObject(new Vector3(0f, 0f, 8f)));
