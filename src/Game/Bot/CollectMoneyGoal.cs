@@ -26,8 +26,9 @@ public sealed class CollectMoneyGoal : BotGoal
 
     public override string Name => "collect money";
 
+    /// <summary>Worth a walk as soon as there is a bill; the more bills, the more it comes first.</summary>
     public override float Score(BotWorld world) =>
-        world.Player is not null && NearestColumn(world, out _) ? 100f : 0f;
+        world.Player is not null && NearestColumn(world, out _) ? MathF.Min(100f, 40f + 10f * Bills(world)) : 0f;
 
     public override void Begin(BotWorld world)
     {
@@ -104,6 +105,17 @@ public sealed class CollectMoneyGoal : BotGoal
             }
         }
         return best < float.MaxValue;
+    }
+
+    private static int Bills(BotWorld world)
+    {
+        int bills = 0;
+        var stacks = world.MoneyStacks;
+        for (int s = 0; s < stacks.Count; s++)
+        {
+            bills += stacks[s].IsDestroyed || !stacks[s].GameObject.ActiveInHierarchy ? 0 : stacks[s].Count;
+        }
+        return bills;
     }
 
     private static bool HasBill(MoneyItemStack stack, int id)

@@ -22,11 +22,11 @@ public sealed class DumpInTrashGoal : BotGoal
             return 0f;
         }
         // Later stages' parts, picked up walking past their shelf, leave no room for what the
-        // ghost asks for now: once they fill half the hands they go, before the desk comes first again.
+        // ghost asks for now: once they fill half the hands they go, before fetching more.
         if (WorkshopSight.Wanted(world) is { } wanted && WorkshopSight.CountOf(player.Inventory, wanted) == 0
             && 2 * player.Inventory.ObjectsCountInHands >= player.Inventory.Capacity)
         {
-            return 45f;
+            return 62f;
         }
         return player.Inventory.HandsIsFull ? 5f : 0f;
     }
