@@ -1,4 +1,5 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Progression;
@@ -29,7 +30,8 @@ public sealed class MilestoneListener : Behaviour
         _milestones = GameMilestones.Of(Engine);
         _onCraftState = state =>
         {
-            if (state == CraftState.cartWaiting)
+            // A piece restored from the records waits for the cart too, but none was made this run.
+            if (state == CraftState.cartWaiting && GameCounters.Of(Engine).Get(CounterNames.PiecesCrafted) > 0)
             {
                 Reach(MilestoneNames.FirstCraft);
             }

@@ -7,6 +7,7 @@ using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Scenes;
+using ShopFloor.Stats;
 
 namespace ShopFloor.Tests.EndToEnd;
 
@@ -101,6 +102,7 @@ public sealed class KilledCraftTests : IDisposable
         player.Transform.Position = slot.Transform.Position + new System.Numerics.Vector3(0f, 0f, -4f);
         host.RunSeconds(SaveData.AutosaveInterval + 0.1f);
         Assert.False(slot.IsPlaced);
+        Assert.True(GameMilestones.Of(host.Engine).Snapshot().ContainsKey(MilestoneNames.FirstCraft));
 
         var again = Start();
         var restored = CraftManager.Instance!;
@@ -111,6 +113,7 @@ public sealed class KilledCraftTests : IDisposable
         Assert.True(restored.CartTrigger.GameObject.ActiveInHierarchy);
         Assert.True(again.Scene.FindObjectOfType<Player>()!.Inventory.Cart!.IsEmpty);
         Assert.Null(again.Scene.FindObjectOfType<ShopFloor.Sales.Slots.PutSellObjectTrigger>());
+        Assert.False(GameMilestones.Of(again.Engine).Snapshot().ContainsKey(MilestoneNames.FirstCraft), "a restored piece is not this run's first craft");
 
         // And the delivery can be made again from there.
         var hands = again.Scene.FindObjectOfType<Player>()!;
