@@ -87,7 +87,7 @@ public sealed class Autopilot : Behaviour
         }
         if (state == GoalState.Failed)
         {
-            Log.Info("autopilot: " + _current.Name + " failed");
+            Log.Info($"autopilot: {Time.GameTime:0.0}s {_current.Name} failed");
             _chooser.Rest(_current, now);
         }
         _current = null;
@@ -113,7 +113,7 @@ public sealed class Autopilot : Behaviour
             return;
         }
         next.Begin(_world);
-        Log.Info("autopilot: " + next.Name);
+        Log.Info($"autopilot: {Time.GameTime:0.0}s {next.Name}");
     }
 
     // A purchase can bring new facilities and zones into play: look the scene over again.

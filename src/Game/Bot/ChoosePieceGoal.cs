@@ -13,6 +13,8 @@ public sealed class ChoosePieceGoal : BotGoal
     /// <summary>The popup pops in: its cards are read before one is clicked.</summary>
     private const float LookSeconds = 0.5f;
 
+    private const float SettleSeconds = 1f;
+
     private int _phase;
     private float _looked;
     private Vector2 _point;
@@ -32,8 +34,14 @@ public sealed class ChoosePieceGoal : BotGoal
     {
         if (_phase == 1)
         {
+            // The ghost comes in after the popup has closed: give it a moment before judging the click.
             world.Input.PointerUp(_point);
-            return WorkshopSight.StateOf(world) == CraftState.crafting ? GoalState.Done : GoalState.Failed;
+            _looked += world.DeltaTime;
+            if (WorkshopSight.StateOf(world) == CraftState.crafting)
+            {
+                return GoalState.Done;
+            }
+            return _looked < LookSeconds + SettleSeconds ? GoalState.Running : GoalState.Failed;
         }
         if (WorkshopSight.StateOf(world) != CraftState.empty || WorkshopSight.ChooseZone(world) is not { } zone)
         {

@@ -12,7 +12,8 @@ public sealed class CleanSlotGoal : BotGoal
 
     public override string Name => "clean a slot";
 
-    public override float Score(BotWorld world) => world.Player is not null && Nearest(world) is not null ? 70f : 0f;
+    // Below fetching what the ghost asks for: one dirty slot stops its own sales, a starved station all new ones.
+    public override float Score(BotWorld world) => world.Player is not null && Nearest(world) is not null ? 52f : 0f;
 
     public override void Begin(BotWorld world) => _zone = Nearest(world);
 

@@ -3,8 +3,8 @@ using ShopFloor.Production.Recycling;
 namespace ShopFloor.Bot;
 
 /// <summary>
-/// Last resort for full hands that no recycler takes and nothing else wants: empties them into
-/// the trash container, so the bot can carry something useful again.
+/// Full hands that no recycler takes and the ghost does not ask for now: empties them into the
+/// trash container, so the bot can carry something useful again.
 /// </summary>
 public sealed class DumpInTrashGoal : BotGoal
 {
@@ -15,8 +15,21 @@ public sealed class DumpInTrashGoal : BotGoal
 
     public override string Name => "dump in trash";
 
-    public override float Score(BotWorld world) =>
-        world.Player is { Inventory.HandsIsFull: true } && DeliverRawsGoal.Pick(world) is null && Bin(world) is not null ? 5f : 0f;
+    public override float Score(BotWorld world)
+    {
+        if (world.Player is not { } player || player.Inventory.HandsIsEmpty || DeliverRawsGoal.Pick(world) is not null || Bin(world) is null)
+        {
+            return 0f;
+        }
+        // Later stages' parts, picked up walking past their shelf, leave no room for what the
+        // ghost asks for now: once they fill half the hands they go, before fetching more.
+        if (WorkshopSight.Wanted(world) is { } wanted && WorkshopSight.CountOf(player.Inventory, wanted) == 0
+            && 2 * player.Inventory.ObjectsCountInHands >= player.Inventory.Capacity)
+        {
+            return 62f;
+        }
+        return player.Inventory.HandsIsFull ? 5f : 0f;
+    }
 
     public override void Begin(BotWorld world) => _bin = Bin(world);
 

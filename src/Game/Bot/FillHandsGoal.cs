@@ -1,12 +1,12 @@
-using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Maths;
 
 namespace ShopFloor.Bot;
 
 /// <summary>
-/// Stands in a storage's take-out zone until the hands are full: the nearest storage that shows
-/// items, or, when all are empty, the nearest open one to wait for its next delivery.
+/// Stands in a storage's take-out zone until the hands are full, taking only raws a recycler
+/// takes: first those of the material the ghost asks for, then the nearest that shows any, or,
+/// when all are empty, the nearest open one to wait for its next delivery.
 /// </summary>
 public sealed class FillHandsGoal : BotGoal
 {
@@ -22,14 +22,14 @@ public sealed class FillHandsGoal : BotGoal
         {
             return 0f;
         }
-        if (Nearest(world, withItems: true) is not null)
+        if (Nearest(world, withItems: true, out int worth) is not null)
         {
-            return 50f;
+            return worth > 1 ? 55f : 50f;
         }
-        return Nearest(world, withItems: false) is not null ? 15f : 0f;
+        return Nearest(world, withItems: false, out _) is not null ? 15f : 0f;
     }
 
-    public override void Begin(BotWorld world) => _zone = Nearest(world, withItems: true) ?? Nearest(world, withItems: false);
+    public override void Begin(BotWorld world) => _zone = Nearest(world, withItems: true, out _) ?? Nearest(world, withItems: false, out _);
 
     public override GoalState Step(BotWorld world)
     {
@@ -48,33 +48,52 @@ public sealed class FillHandsGoal : BotGoal
         {
             return GoalState.Failed;
         }
-        // Waiting at an empty storage while another shows items: go there instead.
-        if (walk == WalkState.Arrived && _zone.Storage!.ItemsCount == 0 && Nearest(world, withItems: true) is { } other)
+        if (walk == WalkState.Arrived && (_zone.Storage!.ItemsCount == 0 || SupplySight.Worth(world, _zone) == 0))
         {
-            _zone = other;
+            // Waiting at an empty storage while another shows items: go there instead. Raws no
+            // recycler has room for any more are not worth the wait: off to deliver what is held.
+            if (Nearest(world, withItems: true, out _) is { } other)
+            {
+                _zone = other;
+            }
+            else if (!SupplySight.FeedsARecycler(world, _zone))
+            {
+                world.StandStill();
+                return player.Inventory.HandsIsEmpty ? GoalState.Failed : GoalState.Done;
+            }
         }
         return GoalState.Running;
     }
 
-    /// <summary>The nearest open take-out zone, optionally only among storages that show an item.</summary>
-    public static StorageTrigger? Nearest(BotWorld world, bool withItems)
+    /// <summary>
+    /// The take-out zone worth walking to: among storages that show a raw a recycler takes, the
+    /// nearest of the most wanted (<paramref name="worth"/>); without items, the nearest raw shelf.
+    /// </summary>
+    public static StorageTrigger? Nearest(BotWorld world, bool withItems, out int worth)
     {
         StorageTrigger? best = null;
         float bestDistance = float.MaxValue;
+        worth = 0;
         var from = world.PlayerPosition;
         var zones = world.StorageZones;
         for (int i = 0; i < zones.Count; i++)
         {
             var zone = zones[i];
-            if (!IsOpen(zone) || (withItems && zone.Storage!.ItemsCount == 0))
+            if (!IsOpen(zone))
+            {
+                continue;
+            }
+            int value = withItems ? SupplySight.Worth(world, zone) : SupplySight.FeedsARecycler(world, zone) ? 1 : 0;
+            if (value == 0 || value < worth)
             {
                 continue;
             }
             float distance = Mathx.FlatDistance(from, zone.Zone.Transform.Position);
-            if (distance < bestDistance)
+            if (value > worth || distance < bestDistance)
             {
                 best = zone;
                 bestDistance = distance;
+                worth = value;
             }
         }
         return best;

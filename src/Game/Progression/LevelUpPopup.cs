@@ -43,6 +43,12 @@ public sealed class LevelUpPopup : Behaviour
         LevelText.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
         RewardText.Value = _reward.ToString(CultureInfo.InvariantCulture);
         _open = true;
+        // Last among the HUD's children: it covers and catches the pointer before any other
+        // popup that is open at the moment (the choose-piece cards lie where its buttons are).
+        if (Transform.Parent is { } hud)
+        {
+            Transform.SetSiblingIndex(hud.ChildCount - 1);
+        }
         GameObject.SetActive(true);
         SoundManager.In(Scene)?.PlaySound(SoundEffect.OpenPopup);
         Engine.Analytics.Send(new AdvertEvent(AdvertAction.Request, AdvertType.RewardedVideo, AdvertNetwork, Placement));

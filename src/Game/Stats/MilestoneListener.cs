@@ -1,21 +1,44 @@
+using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Production.Crafting;
 using ShopFloor.Progression;
 using ShopFloor.Purchasing;
+using ShopFloor.Sales.CashDesk;
 
 namespace ShopFloor.Stats;
 
 /// <summary>
 /// Marks the run's first-time events in its <see cref="GameMilestones"/>: each facility bought
-/// (by its id) and each level reached. A restored purchase or level is not an event of this run.
+/// (by its id), each level reached, the first piece crafted, the first placed and the first sale.
+/// A restored purchase, level or piece is not an event of this run.
 /// </summary>
 public sealed class MilestoneListener : Behaviour
 {
     private GameMilestones _milestones = null!;
     private readonly List<(PurchaseableItem Item, Action OnBought)> _purchases = new();
     private LevelManager? _levels;
+    private CraftManager? _craft;
+    private CassaObject? _desk;
     private Action? _onLevelChanged;
+    private Action<CraftState> _onCraftState = null!;
+    private Action _onPlaced = null!;
+    private Action<int> _onSale = null!;
 
-    protected override void Awake() => _milestones = GameMilestones.Of(Engine);
+    protected override void Awake()
+    {
+        _milestones = GameMilestones.Of(Engine);
+        _onCraftState = state =>
+        {
+            // A piece restored from the records waits for the cart too, but none was made this run.
+            if (state == CraftState.cartWaiting && GameCounters.Of(Engine).Get(CounterNames.PiecesCrafted) > 0)
+            {
+                Reach(MilestoneNames.FirstCraft);
+            }
+        };
+        _onPlaced = () => Reach(MilestoneNames.FirstPlacement);
+        _onSale = _ => Reach(MilestoneNames.FirstSale);
+    }
 
     protected override void Start()
     {
@@ -33,6 +56,18 @@ public sealed class MilestoneListener : Behaviour
             _onLevelChanged = () => Reach(MilestoneNames.Level(_levels.Level + 1));
             _levels.OnLevelChanged += _onLevelChanged;
         }
+        _craft = Scene.FindObjectOfType<CraftManager>(includeInactive: true);
+        if (_craft is not null)
+        {
+            _craft.OnStateChanged += _onCraftState;
+            // The station is free again once the slot has taken the piece.
+            _craft.OnCraftProcessFinish += _onPlaced;
+        }
+        _desk = Scene.FindObjectOfType<CassaObject>(includeInactive: true);
+        if (_desk is not null)
+        {
+            _desk.OnSale += _onSale;
+        }
     }
 
     protected override void OnDestroy()
@@ -44,6 +79,15 @@ public sealed class MilestoneListener : Behaviour
         if (_levels is not null && _onLevelChanged is not null)
         {
             _levels.OnLevelChanged -= _onLevelChanged;
+        }
+        if (_craft is not null)
+        {
+            _craft.OnStateChanged -= _onCraftState;
+            _craft.OnCraftProcessFinish -= _onPlaced;
+        }
+        if (_desk is not null)
+        {
+            _desk.OnSale -= _onSale;
         }
     }
 

@@ -4,6 +4,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Items;
 using ShopFloor.Items.Storages;
 using ShopFloor.Tests.Items;
+using ShopFloor.Tests.Production.Recycling;
 using ShopFloor.Tests.Purchasing;
 
 namespace ShopFloor.Tests.Bot;
@@ -99,36 +100,51 @@ public sealed class GoalChoiceTests
     }
 
     [Fact]
-    public void Fills_hands_only_from_a_take_out_zone_with_items_and_only_with_room_in_the_hands()
+    public void Fills_hands_only_with_raws_a_recycler_has_room_for_from_a_take_out_zone_with_items_and_only_with_room_in_the_hands()
     {
-        var world = new TestWorld();
-        var log = TestWorld.Kind("log");
-        var player = Rig.Player(world, capacity: 2);
+        var w = new RecyclerWorld(RecyclerWorld.Record());
+        var world = w.World;
+        var log = w.Kinds["log"];
+        var plank = w.Kinds["plank"];
+        var player = w.Player;
+        player.Transform.Position = Vector3.Zero;
         var putZone = Rig.Storage(world, StorageTrigger.TriggerType.Put, [log]);
         var far = Rig.Storage(world, StorageTrigger.TriggerType.Get, [log]);
         var near = Rig.Storage(world, StorageTrigger.TriggerType.Get, [log]);
         var empty = Rig.Storage(world, StorageTrigger.TriggerType.Get, [log]);
-        far.Transform.Position = new Vector3(9f, 0f, 0f);
-        near.Transform.Position = new Vector3(3f, 0f, 0f);
-        empty.Transform.Position = new Vector3(1f, 0f, 0f);
-        putZone.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        // Planks nobody asked for would only end in the trash.
+        var products = Rig.Storage(world, StorageTrigger.TriggerType.Get, [plank]);
+        far.Transform.Position = new Vector3(-9f, 0f, 0f);
+        near.Transform.Position = new Vector3(-3f, 0f, 0f);
+        empty.Transform.Position = new Vector3(-1f, 0f, 0f);
+        putZone.Transform.Position = new Vector3(-0.5f, 0f, 0f);
+        products.Transform.Position = new Vector3(-0.7f, 0f, 0f);
         world.Host.Step();
         foreach (var zone in new[] { putZone, far, near })
         {
             zone.Storage!.AddObject(ItemSpawner.Spawn(world.Scene, log, null), withJumpEffect: false);
         }
+        products.Storage!.AddObject(ItemSpawner.Spawn(world.Scene, plank, null), withJumpEffect: false);
         var bot = new BotWorld(world.Scene);
         bot.Refresh();
         var goal = new FillHandsGoal();
 
-        Assert.Same(near, FillHandsGoal.Nearest(bot, withItems: true));
-        Assert.Same(empty, FillHandsGoal.Nearest(bot, withItems: false));
+        Assert.Same(near, FillHandsGoal.Nearest(bot, withItems: true, out _));
+        Assert.Same(empty, FillHandsGoal.Nearest(bot, withItems: false, out _));
         float withItems = goal.Score(bot);
         near.Storage!.GetObject();
         far.Storage!.GetObject();
         float waiting = goal.Score(bot);
         Assert.True(withItems > waiting && waiting > 0f, $"with items {withItems}, waiting {waiting}");
-        Rig.Give(world, player, log, 2);
+        far.Storage!.AddObject(ItemSpawner.Spawn(world.Scene, log, null), withJumpEffect: false);
+        var entry = w.Sawmill.EnterStorage;
+        while (!entry.IsFull())
+        {
+            entry.SpawnObject(0);
+        }
+        Assert.Equal(0f, goal.Score(bot));
+        entry.GetObject();
+        Rig.Give(world, player, log, player.Capacity - player.ObjectsCountInHands);
         Assert.Equal(0f, goal.Score(bot));
     }
 }

@@ -27,4 +27,21 @@ public sealed class StoreGoalTests
         Assert.True(store.RunUntil(() => !slot.IsDirtied, 60f));
         Assert.Equal(1, slot.Cleaned);
     }
+
+    [Fact]
+    public void ABillThatLandsUnderTheStandingBot_IsCollectedByAStepOffAndBackOn()
+    {
+        // A column gives its bills when walked into: standing on it, the bot would wait forever.
+        var store = new StoreWorld();
+        var column = store.Desk.MoneyStack.Triggers[0].Transform.Position;
+        store.Player.Transform.Position = column;
+        store.Seconds(0.2f);
+        store.Desk.SpawnMoneyInStack(1);
+        store.Seconds(1f);
+        Assert.Equal(0, store.Wallet.Money);
+
+        Autopilot.AddTo(store.Scene);
+        Assert.True(store.RunUntil(() => store.Wallet.Money > 0, 10f), "the bill under the bot was never collected");
+    }
 }
+

@@ -7,6 +7,7 @@ using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Scenes;
+using ShopFloor.Scenes.Play;
 using ShopFloor.Scenes.Prefabs;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Production.Crafting;
@@ -38,6 +39,29 @@ public sealed class WorkshopGoalsTests
         Assert.Equal(1, w.Showrooms[0].PlacedItemCount);
         Assert.Equal(1, GameCounters.Of(w.World.Host.Engine).Get(CounterNames.PiecesCrafted));
         Assert.Equal(1, GameCounters.Of(w.World.Host.Engine).Get(CounterNames.PiecesPlaced));
+    }
+
+    [Fact]
+    public void PartsOfALaterStageFillingHalfTheHands_GoToTheTrashBeforeMoreIsFetched()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        var scene = w.World.Scene;
+        scene.BeginBuild();
+        var planks = Shelf(w, new Vector3(-8f, 0f, -4f), w.Plank);
+        TrashPrefab.Build(scene, null, new Vector3(-8f, 0f, 4f));
+        scene.EndBuild();
+        Fill(w, planks, w.Plank);
+        w.Choose();
+        Assert.Same(w.Plank, WorkshopSight.Wanted(new BotWorld(scene)));
+        w.Give(w.Screw, w.Player.Capacity / 2);
+        var bot = new BotWorld(scene);
+        bot.Refresh();
+        var dump = new DumpInTrashGoal();
+
+        Assert.True(dump.Score(bot) > new TakeMaterialGoal().Score(bot), "screws kept while the ghost asks for planks");
+        Assert.True(dump.Score(bot) > new FillHandsGoal().Score(bot));
+        w.Give(w.Plank, 1);
+        Assert.Equal(0f, dump.Score(bot));
     }
 
     private const int ShelfCount = 6;

@@ -40,10 +40,10 @@ public sealed class NewFacilityShowcaseTests
         Assert.Same(rig.BaseCamera, Live(host));
 
         var levels = LevelManager.Instance!;
-        levels.AddPoints(levels.MaxLevelPoints());
+        levels.AddPoints(levels.MaxLevelPoints() - 1);
         host.RunSeconds(1.2f);
         Assert.Same(rig.BaseCamera, Live(host));
-        levels.AddPoints(levels.MaxLevelPoints() - levels.LevelPoints);
+        levels.AddPoints(1);
         host.RunSeconds(1.2f);
 
         Assert.Same(rig.LevelObserveCamera, Live(host));

@@ -7,6 +7,7 @@ using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Scenes;
+using ShopFloor.Stats;
 
 namespace ShopFloor.Tests.EndToEnd;
 
@@ -69,5 +70,54 @@ public sealed class KilledCraftTests : IDisposable
         Assert.Equal(station.CraftObject!.Name, piece.Name);
         Assert.Equal(3, piece.PlankObjects.Count(p => p.ActiveSelf));
         Assert.Same(restored.CraftPoint, piece.Transform.Parent);
+    }
+
+    [Fact]
+    public void AKillMidDeliveryBringsThePieceBackToTheCraftPointWaitingForTheCart()
+    {
+        Directory.CreateDirectory(_dataDir);
+        var prefs = Preferences.Open(_dataDir, new HeadlessHost().Engine.Log);
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        var factory = new SaveData.FactoryData();
+        factory.showrooms.Add(new SaveData.ShowroomData { bought = true });
+        // The stool's boards, all but the last two.
+        factory.craftData = new SaveData.CraftData { state = CraftState.crafting, leftRequireItems = 1, currentCount = 3 };
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        prefs.Save();
+
+        // The last stage is fed to the end, the cart takes the piece and drives off toward its slot.
+        var host = Start();
+        var station = CraftManager.Instance!;
+        var stage = station.CurrentRequireItem!;
+        var player = host.Scene.FindObjectOfType<Player>()!;
+        for (int i = stage.CurrentCount; i < stage.TargetCount; i++)
+        {
+            Assert.True(player.Inventory.AddResource(ItemSpawner.Spawn(host.Scene, stage.Object, null), System.Numerics.Vector3.One));
+        }
+        player.Transform.Position = station.Trigger.Transform.Position;
+        Assert.True(host.RunUntil(() => station.CraftState == CraftState.cartWaiting, 20f));
+        player.Transform.Position = station.CartTrigger.Transform.Position;
+        Assert.True(host.RunUntil(() => station.CraftState == CraftState.cartCarrying, 10f));
+        var slot = station.CraftObject!.SellObject!;
+        player.Transform.Position = slot.Transform.Position + new System.Numerics.Vector3(0f, 0f, -4f);
+        host.RunSeconds(SaveData.AutosaveInterval + 0.1f);
+        Assert.False(slot.IsPlaced);
+        Assert.True(GameMilestones.Of(host.Engine).Snapshot().ContainsKey(MilestoneNames.FirstCraft));
+
+        var again = Start();
+        var restored = CraftManager.Instance!;
+        Assert.Equal(CraftState.cartWaiting, restored.CraftState);
+        var piece = restored.CraftObject!;
+        Assert.Equal(station.CraftObject!.Name, piece.Name);
+        Assert.Same(restored.CraftPoint, piece.Transform.Parent);
+        Assert.True(restored.CartTrigger.GameObject.ActiveInHierarchy);
+        Assert.True(again.Scene.FindObjectOfType<Player>()!.Inventory.Cart!.IsEmpty);
+        Assert.Null(again.Scene.FindObjectOfType<ShopFloor.Sales.Slots.PutSellObjectTrigger>());
+        Assert.False(GameMilestones.Of(again.Engine).Snapshot().ContainsKey(MilestoneNames.FirstCraft), "a restored piece is not this run's first craft");
+
+        // And the delivery can be made again from there.
+        var hands = again.Scene.FindObjectOfType<Player>()!;
+        hands.Transform.Position = restored.CartTrigger.Transform.Position;
+        Assert.True(again.RunUntil(() => restored.CraftState == CraftState.cartCarrying, 10f));
     }
 }

@@ -72,13 +72,13 @@ public sealed class LevelManagerTests
         cotton.EnableForBuy();
         var pad = cotton.PurchaserInfo!;
         Assert.True(pad.IsLocked);
-        Assert.Equal("Reach level 3 to unlock", pad.LockHintHeaderText);
+        Assert.Equal("Reach level 2 to unlock", pad.LockHintHeaderText);
 
         var levels = LevelManager.Instance!;
-        levels.AddPoints(levels.MaxLevelPoints());
+        levels.AddPoints(levels.MaxLevelPoints() - 1);
         Assert.True(pad.IsLocked);
-        levels.AddPoints(levels.MaxLevelPoints() - levels.LevelPoints);
-        Assert.Equal(2, levels.Level);
+        levels.AddPoints(1);
+        Assert.Equal(1, levels.Level);
         Assert.False(pad.IsLocked);
     }
 

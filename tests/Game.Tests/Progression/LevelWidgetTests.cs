@@ -1,6 +1,8 @@
 using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.UI;
 using ShopFloor.Progression;
 
 namespace ShopFloor.Tests.Progression;
@@ -126,5 +128,22 @@ public sealed class LevelWidgetTests
         Assert.True(w.RunUntilPopup());
         Assert.Equal(0, w.Widget.StarsInFlight);
         Assert.Equal("10/30", w.Widget.PointsText);
+    }
+
+    [Fact]
+    public void The_popup_covers_a_panel_the_hud_gained_after_it_and_its_claim_button_takes_the_click()
+    {
+        // The choose-piece cards are built later on the same HUD and lie where the claim button is.
+        var w = new LevelWorld(points: 9);
+        int coverClicks = 0;
+        var cover = Widgets.CreateButton(w.Popup.Transform.Parent!, "Choose Item Popup", null, Color.White);
+        cover.GetComponent<UiRect>()!.StretchFill();
+        cover.OnClick += () => coverClicks++;
+        w.Levels.AddPoints(1);
+        Assert.True(w.RunUntilPopup());
+
+        w.Click(w.Popup.CloseButton);
+
+        Assert.Equal((false, 20, 0), (w.Popup.IsOpen, w.Wallet.Money, coverClicks));
     }
 }

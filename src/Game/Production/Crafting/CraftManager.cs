@@ -225,8 +225,9 @@ public sealed class CraftManager : Singleton<CraftManager>
         }
         if (_requireItems.Count <= 1)
         {
-            FinishCraft();
+            // Counted first: listeners of the state change tell a piece just made from a restored one by it.
             GameCounters.Of(Engine).Add(CounterNames.PiecesCrafted);
+            FinishCraft();
             while (inventory.ObjectsCountInHands > 0 && inventory.GetLastItem() is { } left)
             {
                 Pooled.Release(left.GameObject);
