@@ -41,6 +41,8 @@ public sealed class WindowBench : IBenchmark
             output.WriteLine("window: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
             return;
         }
+        // The window shares the machine's cores with the software renderer: its load colours every figure.
+        output.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}");
         var floor = LateFloor.Start(crowd: 0);
         floor.Run(WarmUpFrames);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
