@@ -37,28 +37,39 @@ public sealed class LitShader : IDisposable
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
         out vec4 finalColor;
+        """ + Light +
+        """
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            float len = length(fragNormal);
-            float light = 1.0;
-            if (len > 0.01)
-            {
-                vec3 n = fragNormal / len;
-                light = 0.62 + 0.48 * max(dot(n, lightDir), 0.0) - 0.12 * max(-n.y, 0.0);
-            }
-            finalColor = vec4(fragColor.rgb * light, fragColor.a) * texel * colDiffuse;
+            finalColor = vec4(fragColor.rgb * light(fragNormal), fragColor.a) * texel * colDiffuse;
         }
         """;
+
+    /// <summary>The light a surface gets from its normal (a zero normal: unlit), shared by every shader that draws shapes.</summary>
+    public const string Light =
+        """
+        uniform vec3 lightDir;
+        float light(vec3 normal)
+        {
+            float len = length(normal);
+            if (len <= 0.01)
+            {
+                return 1.0;
+            }
+            vec3 n = normal / len;
+            return 0.62 + 0.48 * max(dot(n, lightDir), 0.0) - 0.12 * max(-n.y, 0.0);
+        }
+        """;
+
+    /// <summary>Light from above, a little from the camera's side, in raylib's (mirrored) space.</summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        // Light from above, a little from the camera's side, in raylib's (mirrored) space.
-        var direction = Vector3.Normalize(new Vector3(0.35f, 1f, -0.55f));
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), LightDirection, ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }

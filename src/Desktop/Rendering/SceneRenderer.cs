@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowLift = 0.015f;
 
     private readonly LitShader _lit = new();
+    private readonly InstancedShapes _instanced = new();
     private readonly TextPainter _text = new();
     private readonly CanvasRenderer _canvases;
     private readonly MaterialCache _materials = new();
@@ -85,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera.ToRaylib());
         Raylib.BeginShaderMode(_lit.Shader);
         var frustum = new ViewFrustum(camera, engine.ScreenWidth, engine.ScreenHeight);
-        DrawShapes(_opaque, frustum);
+        DrawOpaque(frustum);
         Raylib.EndShaderMode();
         BeginTranslucent();
         // Canvases on planes (names on the floor) before the see-through shapes, which then veil them.
@@ -163,6 +164,25 @@ public sealed class SceneRenderer : IDisposable
         (look.Transparent ? _translucent : _opaque).Add(item);
         _min = Vector3.Min(_min, item.Model.Translation);
         _max = Vector3.Max(_max, item.Model.Translation);
+    }
+
+    /// <summary>The opaque shapes by instancing; their outlines (few) through raylib's batch.</summary>
+    private void DrawOpaque(in ViewFrustum frustum)
+    {
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            ref readonly ShapeItem item = ref _opaque[i];
+            if (!frustum.Sees(item.Model.Translation, ViewFrustum.Radius(item.Model), out float pixels))
+            {
+                continue;
+            }
+            _instanced.AddShape(item.Shape, item.Model, item.Color, pixels);
+            if (item.Outline > 0f)
+            {
+                ShapeDrawer.Outline(item.Shape, item.Model, item.Outline);
+            }
+        }
+        _instanced.Flush();
     }
 
     private static void DrawShapes(ShapeList list, in ViewFrustum frustum)
@@ -246,6 +266,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _lit.Dispose();
+        _instanced.Dispose();
         _text.Dispose();
     }
 }

@@ -30,22 +30,30 @@ public static unsafe class ShapeDrawer
     /// The unit capsule (diameter 1, height 1 along y) under <paramref name="model"/>. The model's
     /// stretch along y is read back from the matrix so the ends stay round however tall it is.
     /// </summary>
-    public static void Capsule(in Matrix4x4 model, Color color)
+    public static void Capsule(in Matrix4x4 model, Color color, bool coarse = false)
+    {
+        float middle = CapsuleMiddle(model, out float k);
+        Push(model);
+        var endScale = new Vector3(1f, k, 1f);
+        Emit(coarse ? UnitMeshes.CoarseUpperHemisphere : UnitMeshes.UpperHemisphere, new Vector3(0, middle * 0.5f, 0), endScale, color);
+        Emit(coarse ? UnitMeshes.CoarseLowerHemisphere : UnitMeshes.LowerHemisphere, new Vector3(0, -middle * 0.5f, 0), endScale, color);
+        if (middle > 1e-4f)
+        {
+            Emit(coarse ? UnitMeshes.CoarseTube : UnitMeshes.Tube, Vector3.Zero, new Vector3(1f, middle, 1f), color);
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// The height of a capsule's straight middle in unit space, and in <paramref name="k"/> the
+    /// y-scale of its ends: each is a half sphere of the capsule's radius, k/2 high in unit space.
+    /// </summary>
+    public static float CapsuleMiddle(in Matrix4x4 model, out float k)
     {
         float width = new Vector3(model.M11, model.M12, model.M13).Length();
         float height = new Vector3(model.M21, model.M22, model.M23).Length();
-        // Each end is a half sphere of the capsule's radius: in unit space its height is k/2.
-        float k = height > 1e-6f ? MathF.Min(width / height, 1f) : 1f;
-        float middle = 1f - k;
-        Push(model);
-        var endScale = new Vector3(1f, k, 1f);
-        Emit(UnitMeshes.UpperHemisphere, new Vector3(0, middle * 0.5f, 0), endScale, color);
-        Emit(UnitMeshes.LowerHemisphere, new Vector3(0, -middle * 0.5f, 0), endScale, color);
-        if (middle > 1e-4f)
-        {
-            Emit(UnitMeshes.Tube, Vector3.Zero, new Vector3(1f, middle, 1f), color);
-        }
-        Rlgl.PopMatrix();
+        k = height > 1e-6f ? MathF.Min(width / height, 1f) : 1f;
+        return 1f - k;
     }
 
     /// <summary>Round shapes smaller than this on screen (pixels across) use coarser meshes.</summary>
@@ -67,7 +75,7 @@ public static unsafe class ShapeDrawer
                 Mesh(coarse ? UnitMeshes.CoarseCylinder : UnitMeshes.Cylinder, model, color);
                 break;
             case PrimitiveShape.Capsule:
-                Capsule(model, color);
+                Capsule(model, color, coarse);
                 break;
             case PrimitiveShape.Cone:
                 Mesh(UnitMeshes.Cone, model, color);

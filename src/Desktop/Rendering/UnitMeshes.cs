@@ -11,6 +11,11 @@ public static class UnitMeshes
 {
     public const int Slices = 12;
     public const int Rings = 6;
+    public const int CoarseSlices = 6;
+    public const int CoarseRings = 4;
+
+    /// <summary>The unit cube with a flat normal per face, as raylib's own cube draws it.</summary>
+    public static TriangleMesh Box { get; } = BuildBox();
 
     public static TriangleMesh Sphere { get; } = BuildSphere(0, Rings, Rings, Slices);
 
@@ -23,10 +28,17 @@ public static class UnitMeshes
     /// <summary>Lower half of the unit sphere (y from -0.5 to 0).</summary>
     public static TriangleMesh LowerHemisphere { get; } = BuildSphere(Rings / 2, Rings, Rings, Slices);
 
+    /// <summary>The halves and side of a coarser capsule, for characters far away.</summary>
+    public static TriangleMesh CoarseUpperHemisphere { get; } = BuildSphere(0, CoarseRings / 2, CoarseRings, CoarseSlices);
+
+    public static TriangleMesh CoarseLowerHemisphere { get; } = BuildSphere(CoarseRings / 2, CoarseRings, CoarseRings, CoarseSlices);
+
+    public static TriangleMesh CoarseTube { get; } = BuildCylinder(CoarseSlices, capped: false);
+
     public static TriangleMesh Cylinder { get; } = BuildCylinder(Slices, capped: true);
 
     /// <summary>A coarser cylinder for cylinders far away.</summary>
-    public static TriangleMesh CoarseCylinder { get; } = BuildCylinder(6, capped: true);
+    public static TriangleMesh CoarseCylinder { get; } = BuildCylinder(CoarseSlices, capped: true);
 
     /// <summary>The side of the unit cylinder only (a capsule's middle).</summary>
     public static TriangleMesh Tube { get; } = BuildCylinder(Slices, capped: false);
@@ -104,6 +116,24 @@ public static class UnitMeshes
             Vector3 nTip = Vector3.Normalize(n0 + n1);
             mesh.Add(tip, nTip, r0, n0, r1, n1, nTip);
             mesh.Add(bottom, -Vector3.UnitY, r1, -Vector3.UnitY, r0, -Vector3.UnitY, -Vector3.UnitY);
+        }
+        return mesh.Seal();
+    }
+
+    private static TriangleMesh BuildBox()
+    {
+        var mesh = new TriangleMesh();
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = new Vector3(axis == 0 ? sign : 0, axis == 1 ? sign : 0, axis == 2 ? sign : 0);
+                // Two edges across the face, both at right angles to its normal.
+                var u = new Vector3(n.Y != 0 ? 1 : 0, n.Y == 0 ? 1 : 0, 0) * 0.5f;
+                var v = Vector3.Cross(n, u);
+                Vector3 c = n * 0.5f;
+                mesh.AddQuad(c - u - v, n, c + u - v, n, c + u + v, n, c - u + v, n);
+            }
         }
         return mesh.Seal();
     }

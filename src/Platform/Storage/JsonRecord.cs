@@ -181,7 +181,12 @@ public static class JsonRecord
                 {
                     sb.Append(',');
                 }
-                WriteValue(sb, items[i], element, depth + 1);
+                object? box = element.Kind == ValueKind.Record ? element.BorrowElement(items, i) : null;
+                WriteValue(sb, box ?? items[i], element, depth + 1);
+                if (box is not null)
+                {
+                    element.ReturnElement(box);
+                }
             }
         }
         sb.Append(']');

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace ShopFloor.Platform.Storage;
 
@@ -13,6 +15,8 @@ internal sealed class ValueShape
     private static readonly ConcurrentDictionary<Type, ValueShape> Cache = new();
 
     private readonly Dictionary<string, FieldInfo>? _fieldsByName;
+    private object? _scratch;
+    private Action<IList, int, object>? _copy;
 
     private ValueShape(Type type, ValueKind kind, Type? elementType, FieldInfo[] fields)
     {
@@ -27,6 +31,10 @@ internal sealed class ValueShape
             foreach (var field in fields)
             {
                 _fieldsByName[field.Name] = field;
+            }
+            if (type.IsValueType)
+            {
+                _scratch = Activator.CreateInstance(type);
             }
         }
     }
@@ -52,6 +60,31 @@ internal sealed class ValueShape
 
     /// <summary>A fresh value with the constructor's defaults.</summary>
     public object Create() => Activator.CreateInstance(Type)!;
+
+    /// <summary>
+    /// For a struct record: element <paramref name="index"/> of a list or array of them, copied
+    /// into a box this shape keeps, so the autosave writing such a list every second boxes
+    /// nothing. Null while the box is out (a nested list, another thread): then box as usual.
+    /// Give the box back with <see cref="ReturnElement"/>.
+    /// </summary>
+    public object? BorrowElement(IList items, int index)
+    {
+        object? box = Interlocked.Exchange(ref _scratch, null);
+        if (box is not null)
+        {
+            (_copy ??= MakeCopy())(items, index, box);
+        }
+        return box;
+    }
+
+    public void ReturnElement(object box) => Volatile.Write(ref _scratch, box);
+
+    private Action<IList, int, object> MakeCopy() =>
+        typeof(ValueShape).GetMethod(nameof(CopyInto), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(Type).CreateDelegate<Action<IList, int, object>>();
+
+    private static void CopyInto<T>(IList items, int index, object box) where T : struct =>
+        Unsafe.Unbox<T>(box) = items is List<T> list ? list[index] : ((T[])items)[index];
 
     private static ValueShape Build(Type type)
     {

@@ -5,7 +5,7 @@ namespace ShopFloor.Desktop.Tests.Rendering;
 
 public sealed class UnitMeshTests
 {
-    public static TheoryData<string> Meshes => new() { "Sphere", "Pebble", "Cylinder", "Cone", "UpperHemisphere", "LowerHemisphere", "Tube" };
+    public static TheoryData<string> Meshes => new() { "Sphere", "Pebble", "Cylinder", "Cone", "UpperHemisphere", "LowerHemisphere", "Tube", "Box", "CoarseCylinder", "CoarseUpperHemisphere", "CoarseLowerHemisphere", "CoarseTube" };
 
     private static TriangleMesh Get(string name) => name switch
     {
@@ -15,6 +15,11 @@ public sealed class UnitMeshTests
         "Cone" => UnitMeshes.Cone,
         "UpperHemisphere" => UnitMeshes.UpperHemisphere,
         "LowerHemisphere" => UnitMeshes.LowerHemisphere,
+        "Box" => UnitMeshes.Box,
+        "CoarseCylinder" => UnitMeshes.CoarseCylinder,
+        "CoarseUpperHemisphere" => UnitMeshes.CoarseUpperHemisphere,
+        "CoarseLowerHemisphere" => UnitMeshes.CoarseLowerHemisphere,
+        "CoarseTube" => UnitMeshes.CoarseTube,
         _ => UnitMeshes.Tube,
     };
 

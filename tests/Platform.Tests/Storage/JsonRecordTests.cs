@@ -59,6 +59,18 @@ public sealed class JsonRecordTests
         public Node? next;
     }
 
+    public struct Branch
+    {
+        public int id;
+        public List<Branch> twigs;
+    }
+
+    public sealed class Tree
+    {
+        public List<Int2> cells = new();
+        public Branch[] branches = [];
+    }
+
     public sealed class FloatBox
     {
         public float value;
@@ -249,5 +261,33 @@ public sealed class JsonRecordTests
         var node = new Node();
         node.next = node;
         Assert.Throws<JsonRecordException>(() => JsonRecord.Serialize(node));
+    }
+
+    /// <summary>Lists of struct records are written through one reused box: nesting and threads must not mix their elements up.</summary>
+    [Fact]
+    public void ListsOfStructRecords_WriteEachElement_NestedAndOnManyThreadsAtOnce()
+    {
+        var tree = new Tree
+        {
+            cells = [new Int2(1, 2), new Int2(-3, 4)],
+            branches = [new Branch { id = 1, twigs = [new Branch { id = 2, twigs = [] }, new Branch { id = 3, twigs = [] }] }, new Branch { id = 4, twigs = [] }],
+        };
+        const string expected = "{\"cells\":[{\"x\":1,\"y\":2},{\"x\":-3,\"y\":4}],"
+            + "\"branches\":[{\"id\":1,\"twigs\":[{\"id\":2,\"twigs\":[]},{\"id\":3,\"twigs\":[]}]},{\"id\":4,\"twigs\":[]}]}";
+        Assert.Equal(expected, JsonRecord.Serialize(tree));
+        var texts = new string[64];
+        Parallel.For(0, texts.Length, i =>
+        {
+            var mine = new Tree { cells = Enumerable.Range(0, 50).Select(k => new Int2(i, k)).ToList() };
+            for (int round = 0; round < 20; round++)
+            {
+                texts[i] = JsonRecord.Serialize(mine);
+            }
+        });
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var read = JsonRecord.Deserialize<Tree>(texts[i])!;
+            Assert.Equal(Enumerable.Range(0, 50).Select(k => new Int2(i, k)), read.cells);
+        }
     }
 }

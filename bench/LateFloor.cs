@@ -1,0 +1,122 @@
+using System.Numerics;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Customers;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Players;
+using ShopFloor.Sales.CashDesk;
+using ShopFloor.Scenes;
+
+namespace ShopFloor.Bench;
+
+/// <summary>
+/// The late floor of the real game, from stored records: every extractor and recycler bought,
+/// the three showrooms with their twelve pieces, the cash desk and its cashier. Customers are
+/// kept at a count (the cap, or a crowd) through the real spawner, and the player walks over the
+/// desk's pile once a second, as in play, so the desk never fills.
+/// </summary>
+public sealed class LateFloor
+{
+    private const int ShowroomCount = 3;
+    private const int SlotsPerShowroom = 4;
+
+    private readonly CustomerGenerator _generator;
+    private readonly CassaObject _desk;
+    private readonly Player _player;
+    private readonly int _crowd;
+    private int _frame;
+
+    private LateFloor(HeadlessHost host, int crowd)
+    {
+        Host = host;
+        _crowd = crowd;
+        _generator = CustomerGenerator.Instance!;
+        _desk = (CassaObject)FactoryShop.Instance!.Cassa!;
+        _player = host.Scene.FindObjectOfType<Player>()!;
+    }
+
+    public const int PiecesPlaced = ShowroomCount * SlotsPerShowroom;
+
+    public HeadlessHost Host { get; }
+
+    public Player Player => _player;
+
+    public CustomerGenerator Generator => _generator;
+
+    /// <summary>How many customers <see cref="Step"/> keeps on the floor: the crowd asked for, else the cap.</summary>
+    public int Target => _crowd > 0 ? _crowd : _generator.CountMaxCustomers();
+
+    /// <summary>Starts the Play scene on the late floor's records; <paramref name="crowd"/> 0 keeps the cap of customers.</summary>
+    public static LateFloor Start(int crowd, int seed = 11)
+    {
+        var host = new HeadlessHost(seed);
+        host.Engine.Prefs = Save();
+        GameSession.Create(host.Engine, new GameOptions()).Start();
+        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
+        {
+            throw new InvalidOperationException("the Play scene did not start");
+        }
+        var floor = new LateFloor(host, crowd);
+        if (floor._generator.CountMaxCustomers() != PiecesPlaced)
+        {
+            throw new InvalidOperationException($"the late floor shows {floor._generator.CountMaxCustomers()} products, not {PiecesPlaced}");
+        }
+        return floor;
+    }
+
+    /// <summary>One frame: customers topped up to <see cref="Target"/>, the pile walked over once a second, then the game steps.</summary>
+    public void Step()
+    {
+        int target = Target;
+        while (_generator.CustomerCount < target && _generator.SpawnCustomer(SpawnDirtyCustomerVariant.Clean) is not null)
+        {
+        }
+        if (++_frame % 60 == 0)
+        {
+            var pile = _desk.MoneyStack;
+            for (int id = 0; id < pile.CountPerHeight; id++)
+            {
+                pile.Trigger_OnPlayerTriggerEnter(id, _player.Transform);
+            }
+        }
+        Host.Step();
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Moves the player (and so the following camera) to a point of the floor.</summary>
+    public void PlacePlayer(Vector3 position) => _player.Transform.Position = position;
+
+    /// <summary>A returning player's records: skin chosen, every facility of the floor bought, two choices per showroom's slots.</summary>
+    public static Preferences Save()
+    {
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        var factory = new SaveData.FactoryData { money = 50 };
+        for (int i = 0; i < 4; i++)
+        {
+            factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
+            factory.recyclers.Add(new SaveData.RecyclerData { bought = true });
+        }
+        for (int i = 0; i < ShowroomCount; i++)
+        {
+            var showroom = new SaveData.ShowroomData { bought = true };
+            for (int slot = 0; slot < SlotsPerShowroom; slot++)
+            {
+                showroom.itemsPlaced.Add(new(0, slot % 2));
+            }
+            factory.showrooms.Add(showroom);
+        }
+        factory.cassa.bought = true;
+        factory.cassier.bought = true;
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        return prefs;
+    }
+}
