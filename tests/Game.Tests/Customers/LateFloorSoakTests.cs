@@ -14,12 +14,12 @@ namespace ShopFloor.Tests.Customers;
 
 /// <summary>
 /// The real Play scene on the late floor (every extractor and recycler, three showrooms with
-/// twelve pieces, the desk and its cashier) for five game minutes with customers sent by the
+/// twelve pieces, the desk and its cashier) for eight game minutes with customers sent by the
 /// spawn timer, soiling customers among them.
 /// </summary>
 public sealed class LateFloorSoakTests
 {
-    private const float Minutes = 5f;
+    private const float Minutes = 8f;
     private const float Check = 0.5f;
     private const float MostStill = 10f;
 
