@@ -46,7 +46,7 @@ public class Customer : Behaviour
     private bool _removed;
     private Action _onPositionReached = null!;
     private Action _onUnreachable = null!;
-    private Action _onQueueChange = null!;
+    private int _queueSeen;
     private Action _stopMovement = null!;
 
     public Animator? Animator { get; set; }
@@ -89,7 +89,6 @@ public class Customer : Behaviour
         _aiController = GetComponent<AIController>()!;
         _onPositionReached = OnPositionReached;
         _onUnreachable = OnUnreachable;
-        _onQueueChange = CassaObject_OnQueueChange;
         _stopMovement = () => SetMovement(false);
     }
 
@@ -141,7 +140,6 @@ public class Customer : Behaviour
                 break;
             case CustomerState.MoveToCassa:
                 _currentState = CustomerState.WaitCassier;
-                UnsubscribeQueue();
                 _cassa?.AddCustomerToQueue(this);
                 break;
             case CustomerState.MoveToExit:
@@ -200,7 +198,7 @@ public class Customer : Behaviour
         }
         _currentState = CustomerState.MoveToCassa;
         StartMoving(_cassa.GetCustomerTarget());
-        _cassa.OnQueueChange += _onQueueChange;
+        _queueSeen = _cassa.Queue.Count;
         OnCassaMove?.Invoke();
     }
 
@@ -309,6 +307,7 @@ public class Customer : Behaviour
 
     protected override void Update()
     {
+        FollowQueue();
         if (_pause == Pause.None || Time.ScaledTime < _pauseEnds - 1e-5)
         {
             return;
@@ -329,6 +328,17 @@ public class Customer : Behaviour
             case Pause.SteppingBack:
                 GoOnAfterUse();
                 break;
+        }
+    }
+
+    // On the way to the desk the place to head for is the end of its queue. Watched here rather
+    // than through the desk's event: a subscription per walker makes a new delegate list each time.
+    private void FollowQueue()
+    {
+        if (_currentState == CustomerState.MoveToCassa && _cassa is not null && _cassa.Queue.Count != _queueSeen)
+        {
+            _queueSeen = _cassa.Queue.Count;
+            CassaObject_OnQueueChange();
         }
     }
 
@@ -435,7 +445,6 @@ public class Customer : Behaviour
             Remove();
             return;
         }
-        UnsubscribeQueue();
         ClearHands();
         MoveToExit();
     }
@@ -450,7 +459,6 @@ public class Customer : Behaviour
         _pause = Pause.None;
         Transform.KillTweens();
         ClearHands();
-        UnsubscribeQueue();
         OnCustomerRemoved?.Invoke(this);
         Pooled.Release(GameObject);
     }
@@ -458,17 +466,8 @@ public class Customer : Behaviour
     /// <summary>Left the store (and went back to its pool).</summary>
     public bool IsRemoved => _removed;
 
-    private void UnsubscribeQueue()
-    {
-        if (_cassa is not null)
-        {
-            _cassa.OnQueueChange -= _onQueueChange;
-        }
-    }
-
     private void SetMovement(bool moving) => Animator?.SetBool("Movement", moving);
 
-    protected override void OnDestroy() => UnsubscribeQueue();
 
     private enum Pause
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Items;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
@@ -7,14 +8,17 @@ namespace ShopFloor.Customers;
 
 /// <summary>
 /// The VIP figure: walks to its waiting spot, turns, and waits there with its floor pad; it
-/// shrinks away if nobody comes before its time is up.
+/// shrinks away if nobody comes before its time is up. Figures come from a pool: each visit
+/// starts with <see cref="Arrive"/>, which sets back what the last visit changed.
 /// </summary>
 public sealed class VIPCustomerDummy : Behaviour
 {
     private AIController _aiController = null!;
     private bool _ended;
+    private float? _baseSpeed;
     private Action _showTrigger = null!;
     private Action _destroy = null!;
+    private Action _onPositionReached = null!;
 
     public Vector3 TargetPosition { get; set; }
 
@@ -36,19 +40,26 @@ public sealed class VIPCustomerDummy : Behaviour
     {
         _aiController = GetComponent<AIController>()!;
         _showTrigger = () => TriggerObject.GameObject.SetActive(true);
-        _destroy = () => GameObject.Destroy();
+        _destroy = () => Pooled.Release(GameObject);
+        _onPositionReached = OnPositionReached;
     }
 
-    protected override void Start()
+    /// <summary>Starts a visit from where the figure stands: agent on at its own speed, pad hidden, off to the spot.</summary>
+    public void Arrive()
     {
+        _ended = false;
+        // The first figure of a game walks at double speed; the one reused after it must not.
+        _baseSpeed ??= _aiController.Agent.Speed;
+        _aiController.SetSpeed(_baseSpeed.Value);
+        _aiController.SetActiveAgent(true);
         _aiController.Agent.Warp(Transform.Position);
-        StartMoving(TargetPosition);
         TriggerObject.GameObject.SetActive(false);
+        StartMoving(TargetPosition);
     }
 
     public void StartMoving(Vector3 destination)
     {
-        _aiController.StartMoving(destination, OnPositionReached);
+        _aiController.StartMoving(destination, _onPositionReached);
         Animator?.SetBool("Movement", true);
     }
 

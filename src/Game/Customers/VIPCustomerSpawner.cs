@@ -3,6 +3,7 @@ using System.Numerics;
 using ShopFloor.Cameras;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
+using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
@@ -17,6 +18,7 @@ namespace ShopFloor.Customers;
 public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
 {
     private readonly WaitForSecondsRealtime _firstDelay = new(2f);
+    private WaitForSeconds? _delay;
     private VIPCustomerDummy? _customerDummy;
     private Customer? _vipCustomer;
     private bool _scheduled;
@@ -95,9 +97,10 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
     public void Spawn()
     {
         _scheduled = false;
-        var go = Scene.Instantiate(CustomerDummyPrefab);
+        var go = Pooled.Get(Scene, CustomerDummyPrefab, null);
         go.Transform.SetPositionAndRotation(StartPos, Quaternion.Identity);
         _customerDummy = go.GetComponent<VIPCustomerDummy>();
+        _customerDummy?.Arrive();
     }
 
     public void SpawnFirstCustomer()
@@ -120,7 +123,7 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
         }
         _customerDummy = null;
         _vipCustomer = CustomerGenerator.In(Scene)?.SpawnVIPCustomer(figure.Transform.Position, figure.Transform.Rotation, VipCustomerPrefab);
-        figure.GameObject.Destroy();
+        Pooled.Release(figure.GameObject);
         if (_vipCustomer is null)
         {
             SpawnDelay();
@@ -153,7 +156,11 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
 
     private IEnumerator Delayed()
     {
-        yield return new WaitForSeconds(Delay);
+        if (_delay?.Seconds != Delay)
+        {
+            _delay = new WaitForSeconds(Delay);
+        }
+        yield return _delay;
         Spawn();
     }
 }

@@ -34,6 +34,9 @@ public sealed class VipFloorPad : Behaviour
         _running = true;
     }
 
+    // A pad parked with its figure must not count down, nor end a visit that is over.
+    protected override void OnDisable() => _running = false;
+
     protected override void Update()
     {
         if (!_running)

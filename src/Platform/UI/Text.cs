@@ -8,18 +8,42 @@ namespace ShopFloor.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _value = "";
+    private string? _value = "";
+    private char[] _chars = [];
+    private int _length;
 
     public Text()
     {
         RaycastTarget = false;
     }
 
-    /// <summary>The text; null is stored as empty.</summary>
+    /// <summary>The text; null is stored as empty. Text set through <see cref="SetChars"/> becomes a string on the first read.</summary>
     public string Value
     {
-        get => _value;
-        set => _value = value ?? "";
+        get => _value ??= new string(_chars, 0, _length);
+        set
+        {
+            _value = value ?? "";
+            _length = 0;
+        }
+    }
+
+    /// <summary>The text as characters, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _value is null ? _chars.AsSpan(0, _length) : _value.AsSpan();
+
+    /// <summary>
+    /// Copies <paramref name="chars"/> in as the text. A counter that changes every frame sets its
+    /// digits here: the buffer is kept, and no string is made until one is read.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (_chars.Length < chars.Length)
+        {
+            _chars = new char[Math.Max(chars.Length, 16)];
+        }
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _value = chars.IsEmpty ? "" : null;
     }
 
     /// <summary>Height of the font in canvas pixels.</summary>
@@ -33,5 +57,5 @@ public sealed class Text : Graphic
 
     public Color OutlineColor { get; set; } = Color.Black;
 
-    internal override bool HasContent => _value.Length > 0;
+    internal override bool HasContent => Chars.Length > 0;
 }

@@ -2,6 +2,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.UI;
 using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Core;
@@ -138,5 +139,27 @@ public sealed class MoneyManagerTests
         var (_, wallet, _) = Wallet(int.MaxValue - 5);
         wallet.AddMoneyWithoutAnalytics(10);
         Assert.Equal(int.MaxValue, wallet.Money);
+    }
+
+    [Fact]
+    public void CounterLabelFollowsTheCountUpAndTheJumps()
+    {
+        var (host, wallet, _) = Wallet(99_999_990);
+        var label = wallet.GameObject.AddComponent<Text>();
+        wallet.moneyLable = label;
+
+        // The count-up crosses into the abbreviated range; a shorter text after a longer one must not keep old digits.
+        wallet.AddMoneyWithoutAnalytics(20_000_000);
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step();
+            Assert.Equal(MoneyManager.CounterTextOf(wallet.VisualMoney), label.Value);
+            Assert.Equal(label.Value, wallet.CounterText);
+        }
+        Assert.Equal("119.9M", label.Value);
+
+        Assert.True(wallet.SpendMoney(119_999_985, "item", "1", MoneyFlowReason.Progression));
+        Assert.Equal("5", label.Value);
+        Assert.Equal("5", label.Chars.ToString());
     }
 }

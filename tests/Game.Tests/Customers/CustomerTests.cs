@@ -150,4 +150,22 @@ public sealed class CustomerTests
             Assert.Contains(tips, t => t.Bill!.Count == most);
         }
     }
+
+    [Fact]
+    public void AWalkerOnTheWayToTheDesk_HeadsForTheNewEndWhenTheQueueChanges()
+    {
+        var store = new StoreWorld();
+        var walker = store.Send(false, store.Showroom.Slots[0]);
+        Assert.True(store.RunUntil(() => walker.State == CustomerState.MoveToCassa, 60f));
+        var desk = store.Desk;
+        var head = desk.GetCustomerTarget();
+        Assert.True(Vector3.Distance(head, walker.AIController.Agent.Destination) < 0.1f);
+
+        var other = store.Send(false);
+        desk.AddCustomerToQueue(other);
+        store.Seconds(0.05f);
+        var next = desk.GetCustomerTarget();
+        Assert.True(Vector3.Distance(head, next) > 0.5f);
+        Assert.True(Vector3.Distance(next, walker.AIController.Agent.Destination) < 0.1f, "the walker kept heading for the old end");
+    }
 }

@@ -113,4 +113,40 @@ public sealed class VipTests
         Assert.Empty(store.Desk.Queue);
         Assert.True(store.RunUntil(() => Figures(store) == 1, 4f));
     }
+
+    [Fact]
+    public void AFigureBackFromItsPool_WalksAndWaitsAsANewOne()
+    {
+        VIPCustomerSpawner spawner = null!;
+        TestSlot trigger = null!;
+        var store = new StoreWorld(beforeStart: s =>
+        {
+            trigger = s.Showroom.Slots[0];
+            trigger.IsPlaced = false;
+            spawner = Spawner(s, trigger, delay: 3);
+        });
+        trigger.Place();
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        var first = spawner.VipCustomerDummy!;
+        float doubled = first.AIController.Agent.Speed;
+        first.OnTheEnd();
+        Assert.True(store.RunUntil(() => !first.GameObject.ActiveSelf, 2f));
+
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy != first || first.GameObject.ActiveSelf, 5f));
+        var again = spawner.VipCustomerDummy!;
+        Assert.Same(first, again);
+        Assert.False(again.Ended);
+        Assert.False(again.TriggerObject.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.True(again.AIController.Agent.Enabled);
+        Assert.Equal(doubled / 2f, again.AIController.Agent.Speed, 3);
+        Assert.True(Vector3.Distance(StoreWorld.SpawnAt, again.Transform.Position) < 0.5f);
+
+        // It walks to the spot again, and its pad brings the VIP in.
+        Assert.True(store.RunUntil(() => again.TriggerObject.IsRunning, 30f));
+        Assert.True(Vector3.Distance(Spot, again.Transform.Position) < 1f);
+        again.TriggerObject.Zone.Enter(store.Player.GameObject);
+        Assert.NotNull(spawner.VipCustomer);
+        Assert.Equal(1, store.Scene.Pools.For(spawner.CustomerDummyPrefab).CountAll);
+    }
 }

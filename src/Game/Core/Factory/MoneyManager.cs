@@ -17,14 +17,24 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>From this amount on the counter abbreviates (123.4M): nine digits would run into its icon.</summary>
     public const int AbbreviateFrom = 100_000_000;
 
+    /// <summary>Room for the longest counter text, "-2147483648".</summary>
+    private const int CounterChars = 16;
+
     private readonly Action<float> _onCountStep;
+    // The count-up shows a new number every frame: its digits are written here, not into a new string.
+    private readonly char[] _counterChars = new char[CounterChars];
+    private int _counterLength = 1;
     private Tween? _addMoneyAnim;
     private int _visualMoney;
     private int _countFrom;
     private int _countTo;
     private bool _counterShown;
 
-    public MoneyManager() => _onCountStep = CountStep;
+    public MoneyManager()
+    {
+        _onCountStep = CountStep;
+        _counterChars[0] = '0';
+    }
 
     /// <summary>Raised after every change of <see cref="Money"/>.</summary>
     public event Action? OnMoneyChanged;
@@ -39,7 +49,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     public Text? moneyLable { get; set; }
 
     /// <summary>What the counter shows.</summary>
-    public string CounterText { get; private set; } = "0";
+    public string CounterText => new(_counterChars, 0, _counterLength);
 
     public bool HasEnoughMoney(float moneyForCheck) => moneyForCheck <= Money;
 
@@ -87,17 +97,32 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>The counter's text: exact below <see cref="AbbreviateFrom"/>, else millions or billions cut (not rounded) to what fits.</summary>
     public static string CounterTextOf(int money)
     {
+        Span<char> chars = stackalloc char[CounterChars];
+        return new string(chars[..FormatCounter(money, chars)]);
+    }
+
+    /// <summary>Writes <see cref="CounterTextOf"/> into <paramref name="chars"/> (room for <see cref="CounterChars"/>) and returns its length.</summary>
+    private static int FormatCounter(int money, Span<char> chars)
+    {
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         long size = Math.Abs((long)money);
         if (size < AbbreviateFrom)
         {
-            return money.ToString(invariant);
+            money.TryFormat(chars, out int digits, default, invariant);
+            return digits;
         }
         // Cut, not rounded: 999,999,999 is 999.9M, never a thousand million it is not.
-        string sign = money < 0 ? "-" : "";
-        return size < 1_000_000_000
-            ? sign + (size / 100_000 / 10.0).ToString("0.0", invariant) + "M"
-            : sign + (size / 10_000_000 / 100.0).ToString("0.00", invariant) + "B";
+        int length = 0;
+        if (money < 0)
+        {
+            chars[length++] = '-';
+        }
+        bool millions = size < 1_000_000_000;
+        double amount = millions ? size / 100_000 / 10.0 : size / 10_000_000 / 100.0;
+        amount.TryFormat(chars[length..], out int written, millions ? "0.0" : "0.00", invariant);
+        length += written;
+        chars[length++] = millions ? 'M' : 'B';
+        return length;
     }
 
     protected override void Start()
@@ -139,10 +164,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         }
         _counterShown = true;
         _visualMoney = shown;
-        CounterText = CounterTextOf(shown);
-        if (moneyLable is not null)
-        {
-            moneyLable.Value = CounterText;
-        }
+        _counterLength = FormatCounter(shown, _counterChars);
+        moneyLable?.SetChars(_counterChars.AsSpan(0, _counterLength));
     }
 }
