@@ -9,7 +9,7 @@ namespace ShopFloor.Sales.Showrooms;
 /// Wires unlocks.json onto the built floor, the one place the quest chain will replace: each
 /// listed facility waits for the purchase and the level its entry names, its pad shows the lock
 /// level, and the first showroom is offered through <see cref="QuestStandIns"/>. A facility not
-/// on this floor is passed over; one waiting for a purchase not on this floor is never offered.
+/// listed is never offered by them; one waiting for a purchase not on this floor neither.
 /// </summary>
 public static class QuestStandInUnlocks
 {
@@ -17,6 +17,14 @@ public static class QuestStandInUnlocks
     public static void Apply(Scene scene, UnlocksFile unlocks)
     {
         var items = scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true);
+        foreach (var item in items)
+        {
+            // A prefab offers its facility at once on its own; on this floor only a listed one is offered.
+            if (item.GetComponent<UnlockItemByLevel>() is { } idle && !unlocks.Unlocks.Any(u => u.ItemId == item.ItemId))
+            {
+                idle.Enabled = false;
+            }
+        }
         foreach (var entry in unlocks.Unlocks)
         {
             var item = Array.Find(items, i => i.ItemId == entry.ItemId);
