@@ -28,4 +28,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(PiecesFile))]
 [JsonSerializable(typeof(ShowroomsFile))]
 [JsonSerializable(typeof(RecyclersFile))]
+[JsonSerializable(typeof(UnlocksFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -5,7 +5,7 @@ namespace ShopFloor.Content;
 
 /// <summary>
 /// The checks a file's shape cannot make: ranges, ids that must be unique, and what one entry
-/// names elsewhere (an extractor's item kind, the extractor it follows).
+/// names elsewhere (an extractor's item kind, a recycler's outputs).
 /// </summary>
 internal static class ContentRules
 {
@@ -57,15 +57,6 @@ internal static class ContentRules
         NotNegative(file, "$.customers.stoppingDistance", customers.StoppingDistance);
         AtLeast(file, "$.vip.delay", store.Vip.Delay, 0);
         AtLeast(file, "$.vip.duration", store.Vip.Duration, 1);
-        for (int i = 0; i < store.Unlocks.Count; i++)
-        {
-            var unlock = store.Unlocks[i];
-            if (!ids.Contains(unlock.ItemId))
-            {
-                throw new ContentException(file, $"$.unlocks[{i}].itemId", $"must name the desk or the cashier (was \"{unlock.ItemId}\")");
-            }
-            AtLeast(file, $"$.unlocks[{i}].level", unlock.Level, 1);
-        }
     }
 
     /// <exception cref="ContentException">At the first fault of pieces.json or showrooms.json.</exception>
@@ -213,25 +204,16 @@ internal static class ContentRules
             {
                 throw new ContentException(file, at + ".resource", $"unknown item id \"{entry.Resource}\" (not in {ContentFiles.Items})");
             }
-            // Only an earlier extractor: the chain then has a start and no loop.
-            if (entry.After is not null && !listed.Contains(entry.After))
-            {
-                throw new ContentException(file, at + ".after", extractors.Extractors.Any(e => e.Resource == entry.After)
-                    ? $"must name an extractor listed before this one (was \"{entry.After}\")"
-                    : $"unknown extractor \"{entry.After}\"");
-            }
             Unique(file, at + ".resource", entry.Resource, listed);
             Unique(file, at + ".itemId", entry.ItemId, saveIds);
             AtLeast(file, at + ".price", entry.Price, 0);
-            AtLeast(file, at + ".unlockLevel", entry.UnlockLevel, 0);
-            AtLeast(file, at + ".lockLevel", entry.LockLevel, 0);
         }
         AtLeast(file, "$.storageCapacity", extractors.StorageCapacity, 1);
         MoreThanZero(file, "$.forkliftTrip", extractors.ForkliftTrip);
     }
 
     /// <exception cref="ContentException">At the first fault.</exception>
-    public static void Recyclers(RecyclersFile recyclers, ItemsFile items, ExtractorsFile extractors)
+    public static void Recyclers(RecyclersFile recyclers, ItemsFile items)
     {
         const string file = ContentFiles.Recyclers;
         var kinds = items.Kinds.ToDictionary(k => k.Id, StringComparer.Ordinal);
@@ -257,10 +239,6 @@ internal static class ContentRules
             {
                 throw new ContentException(file, at + ".outputs[0]", $"\"{entry.Outputs[0]}\" has no recipe in {ContentFiles.Items}");
             }
-            if (!extractors.Extractors.Any(e => e.Resource == entry.After))
-            {
-                throw new ContentException(file, at + ".after", $"unknown extractor \"{entry.After}\" (not in {ContentFiles.Extractors})");
-            }
             if (entry.UpgradePrices.Count != entry.Outputs.Count - 1)
             {
                 throw new ContentException(file, at + ".upgradePrices",
@@ -271,7 +249,6 @@ internal static class ContentRules
                 AtLeast(file, $"{at}.upgradePrices[{k}]", entry.UpgradePrices[k], 1);
             }
             AtLeast(file, at + ".price", entry.Price, 0);
-            AtLeast(file, at + ".unlockLevel", entry.UnlockLevel, 0);
             AtLeast(file, at + ".upgradeLockLevel", entry.UpgradeLockLevel, 0);
             MoreThanZero(file, at + ".conveyor", entry.Conveyor);
         }
@@ -304,7 +281,7 @@ internal static class ContentRules
         }
     }
 
-    private static void Unique(string file, string path, string id, HashSet<string> seen)
+    internal static void Unique(string file, string path, string id, HashSet<string> seen)
     {
         if (id.Length == 0)
         {
@@ -325,7 +302,7 @@ internal static class ContentRules
     }
 
     /// <summary>At least 0 reads "must not be negative", as a designer would say it.</summary>
-    private static void AtLeast(string file, string path, int value, int least)
+    internal static void AtLeast(string file, string path, int value, int least)
     {
         if (value < least)
         {

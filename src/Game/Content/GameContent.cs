@@ -37,4 +37,7 @@ public sealed class GameContent
 
     /// <summary>The showrooms of showrooms.json.</summary>
     public ShowroomsFile Showrooms { get; init; } = new([]);
+
+    /// <summary>What offers each facility until the quest chain does.</summary>
+    public UnlocksFile Unlocks { get; init; } = new([]);
 }

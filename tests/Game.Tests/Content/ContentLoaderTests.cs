@@ -10,13 +10,11 @@ public sealed class ContentLoaderTests
     {
         { ContentFiles.Extractors, "extractors[2].price", "-5", "extractors.json: $.extractors[2].price: must not be negative (was -5)" },
         { ContentFiles.Extractors, "extractors[1].resource", "\"wood\"", "extractors.json: $.extractors[1].resource: unknown item id \"wood\" (not in items.json)" },
-        { ContentFiles.Extractors, "extractors[1].after", "\"gold\"", "extractors.json: $.extractors[1].after: unknown extractor \"gold\"" },
-        { ContentFiles.Extractors, "extractors[1].after", "\"dye\"", "extractors.json: $.extractors[1].after: must name an extractor listed before this one (was \"dye\")" },
         { ContentFiles.Extractors, "extractors[3].resource", "\"log\"", "extractors.json: $.extractors[3].resource: \"log\" is listed twice" },
         { ContentFiles.Extractors, "extractors[0].title", null, "extractors.json: $.extractors[0].title: missing" },
         { ContentFiles.Extractors, "extractors[0].title", "null", "extractors.json: $.extractors[0].title: must be text (was null)" },
         { ContentFiles.Extractors, "extractors[1].unlocklevel", "2", "extractors.json: $.extractors[1].unlocklevel: unknown field" },
-        { ContentFiles.Extractors, "extractors[0].offered", "\"yes\"", "extractors.json: $.extractors[0].offered: must be true or false (was \"yes\")" },
+        { ContentFiles.Extractors, "extractors[0].offered", "true", "extractors.json: $.extractors[0].offered: unknown field" },
         { ContentFiles.Extractors, "storageCapacity", "0", "extractors.json: $.storageCapacity: must be at least 1 (was 0)" },
         { ContentFiles.Extractors, "forkliftTrip", "-6", "extractors.json: $.forkliftTrip: must be more than 0 (was -6)" },
         { ContentFiles.Extractors, "extractors", "{}", "extractors.json: $.extractors: must be a list (was an object)" },
@@ -34,7 +32,6 @@ public sealed class ContentLoaderTests
         { ContentFiles.Recyclers, "recyclers[1].outputs[1]", "\"gold\"", "recyclers.json: $.recyclers[1].outputs[1]: unknown item id \"gold\" (not in items.json)" },
         { ContentFiles.Recyclers, "recyclers[0].outputs[0]", "\"log\"", "recyclers.json: $.recyclers[0].outputs[0]: \"log\" has no recipe in items.json" },
         { ContentFiles.Recyclers, "recyclers[2].outputs", "[]", "recyclers.json: $.recyclers[2].outputs: must list one or two kinds (was 0)" },
-        { ContentFiles.Recyclers, "recyclers[0].after", "\"oak\"", "recyclers.json: $.recyclers[0].after: unknown extractor \"oak\" (not in extractors.json)" },
         { ContentFiles.Recyclers, "recyclers[3].upgradePrices", "[]", "recyclers.json: $.recyclers[3].upgradePrices: must list one price per level after the first (1, was 0)" },
         { ContentFiles.Recyclers, "recyclers[3].upgradePrices[0]", "0", "recyclers.json: $.recyclers[3].upgradePrices[0]: must be at least 1 (was 0)" },
         { ContentFiles.Recyclers, "recyclers[1].itemId", "\"recycler_plank\"", "recyclers.json: $.recyclers[1].itemId: \"recycler_plank\" is listed twice" },
@@ -48,7 +45,16 @@ public sealed class ContentLoaderTests
         { ContentFiles.Store, "cashier.itemId", "\"cassa\"", "store.json: $.cashier.itemId: \"cassa\" is listed twice" },
         { ContentFiles.Store, "customers.spawnDelayMax", "1", "store.json: $.customers.spawnDelayMax: must not be below spawnDelayMin (was 1)" },
         { ContentFiles.Store, "customers.radius", "0", "store.json: $.customers.radius: must be more than 0 (was 0)" },
-        { ContentFiles.Store, "unlocks[0].itemId", "\"sofa\"", "store.json: $.unlocks[0].itemId: must name the desk or the cashier (was \"sofa\")" },
+        { ContentFiles.Store, "unlocks", "[]", "store.json: $.unlocks: unknown field" },
+        { ContentFiles.Unlocks, "unlocks[0].itemId", "\"sofa\"", "unlocks.json: $.unlocks[0].itemId: unknown facility \"sofa\"" },
+        { ContentFiles.Unlocks, "unlocks[1].after", "\"extractor_gold\"", "unlocks.json: $.unlocks[1].after: unknown facility \"extractor_gold\"" },
+        { ContentFiles.Unlocks, "unlocks[4].itemId", "\"extractor_log\"", "unlocks.json: $.unlocks[4].itemId: \"extractor_log\" is listed twice" },
+        { ContentFiles.Unlocks, "unlocks[0].after", "\"recycler_plank\"", "unlocks.json: $.unlocks[0].after: waits for itself (extractor_log -> recycler_plank -> extractor_log)" },
+        { ContentFiles.Unlocks, "unlocks[9].after", "\"recycler_paint\"", "unlocks.json: $.unlocks[9].after: waits for itself (recycler_paint -> recycler_paint)" },
+        { ContentFiles.Unlocks, "unlocks[2].itemId", "\"showroom2\"", "unlocks.json: $.unlocks[2].itemId: \"showroom2\" is offered once the showroom before it is bought, not here" },
+        { ContentFiles.Unlocks, "unlocks[4].level", "0", "unlocks.json: $.unlocks[4].level: must be at least 1 (was 0)" },
+        { ContentFiles.Unlocks, "unlocks[6].lockLevel", "-1", "unlocks.json: $.unlocks[6].lockLevel: must not be negative (was -1)" },
+        { ContentFiles.Unlocks, "unlocks[3].afterFirstPiece", "\"yes\"", "unlocks.json: $.unlocks[3].afterFirstPiece: must be true or false (was \"yes\")" },
         { ContentFiles.Store, "vip.duration", "0", "store.json: $.vip.duration: must be at least 1 (was 0)" },
         { ContentFiles.Pieces, "pieces[1].id", "\"stool\"", "pieces.json: $.pieces[1].id: \"stool\" is listed twice" },
         { ContentFiles.Pieces, "pieces[0].bounds", "[1, 1]", "pieces.json: $.pieces[0].bounds: must hold x, y and z (had 2 numbers)" },
@@ -115,9 +121,9 @@ public sealed class ContentLoaderTests
         var extractors = content.Extractors.Extractors;
         Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
         // One chain: the first extractor is on offer, each later one follows the one before it.
-        Assert.True(extractors[0].Offered);
-        Assert.Null(extractors[0].After);
-        Assert.All(extractors.Skip(1), (e, i) => Assert.Equal(extractors[i].Resource, e.After));
+        var after = content.Unlocks.Unlocks.ToDictionary(u => u.ItemId, u => u.After);
+        Assert.Null(after[extractors[0].ItemId]);
+        Assert.All(extractors.Skip(1), (e, i) => Assert.Equal(extractors[i].ItemId, after[e.ItemId]));
         Assert.Equal(10, content.Extractors.StorageCapacity);
         Assert.Equal(content.Progression.PointLevels.Count, content.Progression.RewardLevels.Count);
         Assert.Equal(4, content.Skins.Count);

@@ -51,10 +51,9 @@ public static class ExtractorPrefab
             e.Forklift = forklift;
             e.TargetResource = kind;
             e.TruckStack = truckStack;
-            e.UseLevelToUnlock = entry.LockLevel > 0;
-            e.TargetLevelToUnlock = entry.LockLevel;
         });
-        root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = entry.Offered ? 1 : entry.UnlockLevel);
+        // Offered at once on its own; on the Play floor the quest stand-ins set what it waits for.
+        root.AddComponent<UnlockItemByLevel>();
         BuildBurst(scene, root.Transform, extractor);
         scene.EndBuild();
         return extractor;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using ShopFloor.Production;
-using ShopFloor.Purchasing;
 
 namespace ShopFloor.Scenes.Play;
 
-/// <summary>The four extractors along the raw wall, north to south in the designer's order, each unlocking after the one before.</summary>
+/// <summary>The four extractors along the raw wall, north to south in the designer's order.</summary>
 public static class ExtractorsSection
 {
     /// <summary>Extractor origins: against the west wall, 6 units apart.</summary>
@@ -13,7 +12,6 @@ public static class ExtractorsSection
     public static void Build(PlayContext context)
     {
         var content = context.Content.Floor;
-        var built = new Dictionary<string, ResourceExtractor>(StringComparer.Ordinal);
         var root = context.Scene.CreateObject("Extractors", context.Floor).Transform;
         // Enough items for the truck loads, full shelves, loaded forks and full hands, made while
         // the scene loads rather than one by one as the first trips run.
@@ -28,15 +26,7 @@ public static class ExtractorsSection
             var entry = content.Extractors[i];
             var extractor = ExtractorPrefab.Build(context.Scene, root, Position(i), entry, content.Kinds[entry.Resource],
                 content.ColorOf(entry.Resource), content.StorageCapacity, content.ForkliftTrip, content.Bill);
-            built[entry.Resource] = extractor;
             context.Extractors.Add(extractor);
-        }
-        foreach (var entry in content.Extractors)
-        {
-            if (entry.After is not null && built[entry.Resource].GetComponent<UnlockItemByLevel>() is { } unlock)
-            {
-                unlock.CheckOtherItems = new PurchaseableItem[] { built[entry.After] };
-            }
         }
     }
 }

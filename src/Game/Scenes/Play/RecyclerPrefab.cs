@@ -105,7 +105,8 @@ public static class RecyclerPrefab
             r.RecyclerVisualController = visual;
             r.ExitObjects = outputs;
         });
-        root.AddComponent<UnlockItemByLevel>(u => u.UnlockLevel = entry.UnlockLevel);
+        // Offered at once on its own; on the Play floor the quest stand-ins set what it waits for.
+        root.AddComponent<UnlockItemByLevel>();
         var burst = scene.CreateObject("Purchase Burst", root.Transform);
         burst.AddComponent<PurchaseBurst>(b => { b.Item = recycler; b.Effect = effect; });
         scene.EndBuild();

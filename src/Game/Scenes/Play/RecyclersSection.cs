@@ -1,13 +1,11 @@
 using System.Numerics;
-using ShopFloor.Production;
 using ShopFloor.Production.Recycling;
-using ShopFloor.Purchasing;
 
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// The four recyclers in the "Recyclers" area, each on the row of its raw's extractor and offered
-/// once that extractor is bought; their upgrade manager; the trash container by the workshop.
+/// The four recyclers in the "Recyclers" area, each on the row of its raw's extractor; their
+/// upgrade manager; the trash container by the workshop.
 /// </summary>
 public static class RecyclersSection
 {
@@ -26,7 +24,6 @@ public static class RecyclersSection
         var floor = context.Content.Floor;
         int capacity = floor.StorageCapacity;
         var root = context.Scene.CreateObject("Recyclers", context.Floor).Transform;
-        var extractors = context.Extractors.OfType<ResourceExtractor>().ToList();
         for (int i = 0; i < data.Recyclers.Count; i++)
         {
             var entry = data.Recyclers[i];
@@ -36,10 +33,6 @@ public static class RecyclersSection
                 context.Scene.Pools.Prewarm(output.Prefab!, 2 * capacity + 8);
             }
             var recycler = RecyclerPrefab.Build(context.Scene, root, Position(i), entry, outputs, floor.ColorOf(entry.Outputs[0]), capacity, floor.Bill);
-            if (recycler.GetComponent<UnlockItemByLevel>() is { } unlock)
-            {
-                unlock.CheckOtherItems = extractors.Where(e => e.TargetResource.Id == entry.After).ToArray<PurchaseableItem>();
-            }
             context.Recyclers.Add(recycler);
         }
         context.RecyclerUpgradeManager = root.GameObject.AddComponent<RecyclerUpgradeManager>(m => m.UnlockUpgradesLevel = data.UpgradeUnlockLevel);

@@ -7,7 +7,6 @@ using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
-using ShopFloor.Purchasing;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Sales.Slots;
 using ShopFloor.Scenes.Prefabs;
@@ -47,13 +46,7 @@ public static class ShowroomsSection
             m.Showrooms = rooms;
             m.ShowroomHall = hall;
         });
-        string? after = data.Showrooms.Showrooms.Count > 0 ? data.Showrooms.Showrooms[0].OfferAfter : null;
-        managers.AddComponent<QuestStandIns>(s =>
-        {
-            s.Showrooms = rooms;
-            s.OfferAfter = after is null ? null : Array.Find(scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true), p => p.ItemId == after);
-            s.OfferAtOnce = after is null;
-        });
+        managers.AddComponent<QuestStandIns>(s => s.Showrooms = rooms);
         OpenRoomsUnderCover(scene);
     }
 

@@ -32,7 +32,8 @@ internal sealed class WorkshopWorld
         GameRecords.Of(World.Host.Engine).CurrentFactory = record ?? new SaveData.FactoryData();
         var scene = World.Scene;
         Content = testPieces
-            ? TestContent.Load((ContentFiles.Pieces, WorkshopData.Pieces), (ContentFiles.Showrooms, WorkshopData.Showrooms))
+            // The test rooms stand in for the shipped ones, so the shipped unlocks, which name those, go too.
+            ? TestContent.Load((ContentFiles.Pieces, WorkshopData.Pieces), (ContentFiles.Showrooms, WorkshopData.Showrooms), (ContentFiles.Unlocks, """{ "unlocks": [] }"""))
             : TestContent.Load();
         var floor = new FloorContent(Content);
         Kinds = floor.Kinds;

@@ -10,10 +10,12 @@ public sealed class RecyclerContentTests
         var content = TestContent.Load();
         var kinds = content.Items.Kinds.ToDictionary(k => k.Id);
         var recyclers = content.Recyclers.Recyclers;
+        var after = content.Unlocks.Unlocks.ToDictionary(u => u.ItemId, u => u.After);
+        var extractorOf = content.Extractors.Extractors.ToDictionary(e => e.ItemId, e => e.Resource);
         Assert.Equal(["plank", "screw", "cloth", "paint"], recyclers.Select(r => r.Outputs[0]));
         Assert.All(recyclers, r =>
         {
-            Assert.Equal(r.After, Assert.Single(kinds[r.Outputs[0]].Recipe!).Kind);
+            Assert.Equal(extractorOf[after[r.ItemId]!], Assert.Single(kinds[r.Outputs[0]].Recipe!).Kind);
             Assert.Equal(r.Outputs[0] + "2", r.Outputs[1]);
             Assert.Single(r.UpgradePrices);
         });
