@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Stats;
 
@@ -23,14 +22,14 @@ public sealed class CrowdBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | customers | served while measured |");
+        output.WriteLine($"| run | {FrameSamples.Header} | customers | served while measured |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         Report(output, $"late floor: {LateFloor.PiecesPlaced} pieces placed, the cap of customers", Measure(crowd: 0));
         Report(output, $"late floor, {Crowd} customers", Measure(Crowd));
         output.WriteLine($"goals: the cap under 0.5 ms, {Crowd} customers under 1 ms, 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
-    private readonly record struct Result(double[] Ms, long Bytes, int AllocatingFrames, int Customers, int Served);
+    private readonly record struct Result(FrameSamples Frames, int Customers, int Served);
 
     private static Result Measure(int crowd)
     {
@@ -38,27 +37,14 @@ public sealed class CrowdBench : IBenchmark
         floor.Run(WarmUpFrames);
         var counters = GameCounters.Of(floor.Host.Engine);
         int servedBefore = counters.Get(CounterNames.CustomersServed);
-        var ms = new double[Frames];
-        int allocating = 0;
-        long total = 0;
+        var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long began = Stopwatch.GetTimestamp();
-            floor.Step();
-            ms[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            total += used;
-            allocating += used > 0 ? 1 : 0;
+            frames.Measure(floor.Step);
         }
-        return new Result(ms, total, allocating, floor.Generator.CustomerCount, counters.Get(CounterNames.CustomersServed) - servedBefore);
+        return new Result(frames, floor.Generator.CustomerCount, counters.Get(CounterNames.CustomersServed) - servedBefore);
     }
 
-    private static void Report(TextWriter output, string run, Result result)
-    {
-        var sorted = (double[])result.Ms.Clone();
-        Array.Sort(sorted);
-        double p95 = sorted[(int)(sorted.Length * 0.95)];
-        output.WriteLine($"| {run} | {sorted.Length:N0} | {sorted.Average():F3} | {sorted[sorted.Length / 2]:F3} | {p95:F3} | {sorted[^1]:F3} | {(double)result.Bytes / sorted.Length:F1} | {result.AllocatingFrames} | {result.Customers} | {result.Served} |");
-    }
+    private static void Report(TextWriter output, string run, Result result) =>
+        output.WriteLine($"| {run} | {result.Frames.Cells()} | {result.Customers} | {result.Served} |");
 }

@@ -1,12 +1,8 @@
-using System.Diagnostics;
-using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Hosting;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Production;
-using ShopFloor.Scenes;
 using ShopFloor.Bot;
 using ShopFloor.Players;
 
@@ -35,7 +31,7 @@ public sealed class FloorBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | forklift trips | items in hands |");
+        output.WriteLine($"| run | {FrameSamples.Header} | forklift trips | items in hands |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         Report(output, "4 extractors, player carrying a full stack", Measure(Start.PlayerFullStack));
         Report(output, "4 extractors, the bot playing", Measure(Start.Bot));
@@ -43,7 +39,7 @@ public sealed class FloorBench : IBenchmark
         output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
-    private readonly record struct Result(double[] Ms, long Bytes, int AllocatingFrames, int Trips, int Carried);
+    private readonly record struct Result(FrameSamples Frames, int Trips, int Carried);
 
     /// <summary>Where a run starts: the save it starts from and whether the bot plays.</summary>
     public enum Start
@@ -57,16 +53,7 @@ public sealed class FloorBench : IBenchmark
     internal static HeadlessHost Prepare(Start start)
     {
         bool bot = start != Start.PlayerFullStack;
-        var host = new HeadlessHost(seed: 7);
-        if (start != Start.BotFreshSave)
-        {
-            host.Engine.Prefs = PreparedSave();
-        }
-        GameSession.Create(host.Engine, new GameOptions { Autoplay = bot }).Start();
-        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
-        {
-            throw new InvalidOperationException("the Play scene did not start");
-        }
+        var host = PlaySave.Start(start == Start.BotFreshSave ? null : PreparedSave(), seed: 7, autoplay: bot);
         var player = host.Scene.FindObjectOfType<Player>()!;
         if (start != Start.BotFreshSave && !host.Scene.FindObjectsOfType<ResourceExtractor>().All(e => e.Bought))
         {
@@ -94,23 +81,12 @@ public sealed class FloorBench : IBenchmark
         var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>(includeInactive: true);
         var player = host.Scene.FindObjectOfType<Player>()!;
         int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
-        var ms = new double[Frames];
-        int allocating = 0;
-        long total = 0;
+        var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long began = Stopwatch.GetTimestamp();
-            host.Step();
-            ms[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            total += used;
-            if (used > 0)
-            {
-                allocating++;
-            }
+            frames.Measure(host.Step);
         }
-        return new Result(ms, total, allocating, extractors.Sum(e => e.Forklift.Trips) - tripsBefore, player.Inventory.ObjectsCountInHands);
+        return new Result(frames, extractors.Sum(e => e.Forklift.Trips) - tripsBefore, player.Inventory.ObjectsCountInHands);
     }
 
     /// <summary>Walks the player into the log storage's take-out zone with the stick until the hands are full, then lets go.</summary>
@@ -136,26 +112,16 @@ public sealed class FloorBench : IBenchmark
     }
 
     /// <summary>Records as a returning player has them: skin chosen, four extractors bought, logs in stock.</summary>
-    private static Preferences PreparedSave()
+    private static SaveData.FactoryData PreparedSave()
     {
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         var factory = new SaveData.FactoryData { money = 50 };
         for (int i = 0; i < 4; i++)
         {
             factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true, countInStack = i == 0 ? StoredLogs : 0 });
         }
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
-        return prefs;
+        return factory;
     }
 
-    private static void Report(TextWriter output, string run, Result result)
-    {
-        var sorted = (double[])result.Ms.Clone();
-        Array.Sort(sorted);
-        double mean = sorted.Average();
-        double median = sorted[sorted.Length / 2];
-        double p95 = sorted[(int)(sorted.Length * 0.95)];
-        output.WriteLine($"| {run} | {sorted.Length:N0} | {mean:F3} | {median:F3} | {p95:F3} | {sorted[^1]:F3} | {(double)result.Bytes / sorted.Length:F1} | {result.AllocatingFrames} | {result.Trips} | {result.Carried} |");
-    }
+    private static void Report(TextWriter output, string run, Result result) =>
+        output.WriteLine($"| {run} | {result.Frames.Cells()} | {result.Trips} | {result.Carried} |");
 }

@@ -3,10 +3,8 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Hosting;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Sales.CashDesk;
-using ShopFloor.Scenes;
 
 namespace ShopFloor.Bench;
 
@@ -50,13 +48,7 @@ public sealed class LateFloor
     /// <summary>Starts the Play scene on the late floor's records; <paramref name="crowd"/> 0 keeps the cap of customers.</summary>
     public static LateFloor Start(int crowd, int seed = 11)
     {
-        var host = new HeadlessHost(seed);
-        host.Engine.Prefs = Save();
-        GameSession.Create(host.Engine, new GameOptions()).Start();
-        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
-        {
-            throw new InvalidOperationException("the Play scene did not start");
-        }
+        var host = PlaySave.Start(Save(), seed);
         var floor = new LateFloor(host, crowd);
         if (floor._generator.CountMaxCustomers() != PiecesPlaced)
         {
@@ -95,10 +87,8 @@ public sealed class LateFloor
     public void PlacePlayer(Vector3 position) => _player.Transform.Position = position;
 
     /// <summary>A returning player's records: skin chosen, every facility of the floor bought, two choices per showroom's slots.</summary>
-    public static Preferences Save()
+    public static SaveData.FactoryData Save()
     {
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         var factory = new SaveData.FactoryData { money = 50 };
         for (int i = 0; i < 4; i++)
         {
@@ -116,7 +106,6 @@ public sealed class LateFloor
         }
         factory.cassa.bought = true;
         factory.cassier.bought = true;
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
-        return prefs;
+        return factory;
     }
 }

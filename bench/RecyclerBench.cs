@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items;
@@ -40,25 +39,16 @@ public sealed class RecyclerBench : IBenchmark
         }
         var counters = GameCounters.Of(host.Engine);
         int madeBefore = counters.Get(CounterNames.ProductsMade);
-        var ms = new double[Frames];
-        long total = 0;
-        int allocating = 0;
+        var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
             KeepWorking(recyclers);
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long began = Stopwatch.GetTimestamp();
-            host.Step();
-            ms[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            total += used;
-            allocating += used > 0 ? 1 : 0;
+            frames.Measure(host.Step);
         }
-        Array.Sort(ms);
         int made = counters.Get(CounterNames.ProductsMade) - madeBefore;
-        output.WriteLine("| run | frames | mean ms | p95 ms | max ms | bytes per frame | frames that allocated | products made |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|");
-        output.WriteLine($"| 4 recyclers at level 2, kept working | {Frames:N0} | {ms.Average():F3} | {ms[(int)(Frames * 0.95)]:F3} | {ms[^1]:F3} | {(double)total / Frames:F1} | {allocating} | {made} |");
+        output.WriteLine($"| run | {FrameSamples.Header} | products made |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine($"| 4 recyclers at level 2, kept working | {frames.Cells()} | {made} |");
         output.WriteLine($"goals: 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
@@ -83,15 +73,12 @@ public sealed class RecyclerBench : IBenchmark
 
     private static Preferences PreparedSave()
     {
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         var factory = new SaveData.FactoryData { level = 4 };
         for (int i = 0; i < 4; i++)
         {
             factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
             factory.recyclers.Add(new SaveData.RecyclerData { bought = true, level = 1, itemsInStorage = 4 });
         }
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
-        return prefs;
+        return PlaySave.Of(factory);
     }
 }

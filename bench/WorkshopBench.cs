@@ -1,15 +1,11 @@
-using System.Diagnostics;
 using System.Numerics;
 using ShopFloor.Core;
-using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
-using ShopFloor.Scenes;
 
 namespace ShopFloor.Bench;
 
@@ -27,24 +23,18 @@ public sealed class WorkshopBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine("| run | frames | mean ms | median ms | p95 ms | max ms | bytes per frame | frames that allocated | parts counted |");
+        output.WriteLine($"| run | {FrameSamples.Header} | parts counted |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|");
         Report(output, "12 pieces placed, station idle", Measure(feeding: false));
         Report(output, "11 placed, the player feeding the 12th", Measure(feeding: true));
         output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; up to {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
-    private readonly record struct Result(double[] Ms, long Bytes, int AllocatingFrames, int Parts);
+    private readonly record struct Result(FrameSamples Frames, int Parts);
 
     private static Result Measure(bool feeding)
     {
-        var host = new HeadlessHost(seed: 7);
-        host.Engine.Prefs = PreparedSave(feeding);
-        GameSession.Create(host.Engine, new GameOptions()).Start();
-        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
-        {
-            throw new InvalidOperationException("the Play scene did not start");
-        }
+        var host = PlaySave.Start(PreparedSave(feeding), seed: 7);
         var station = CraftManager.Instance!;
         var player = host.Scene.FindObjectOfType<Player>()!;
         if (feeding)
@@ -65,9 +55,7 @@ public sealed class WorkshopBench : IBenchmark
         {
             host.RunFrames(WarmUpFrames);
         }
-        var ms = new List<double>(Frames);
-        int allocating = 0;
-        long total = 0;
+        var frames = new FrameSamples(Frames);
         int parts = 0;
         station.OnResourceAdded += () => parts++;
         for (int i = 0; i < Frames && (!feeding || station.CraftState == CraftState.crafting); i++)
@@ -76,15 +64,9 @@ public sealed class WorkshopBench : IBenchmark
             {
                 TopUp(host, station, player);
             }
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long began = Stopwatch.GetTimestamp();
-            host.Step();
-            ms.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            total += used;
-            allocating += used > 0 ? 1 : 0;
+            frames.Measure(host.Step);
         }
-        return new Result(ms.ToArray(), total, allocating, parts);
+        return new Result(frames, parts);
     }
 
     /// <summary>Keeps parts of the current stage in the player's hands (outside the measured step).</summary>
@@ -100,10 +82,8 @@ public sealed class WorkshopBench : IBenchmark
     }
 
     /// <summary>Three showrooms bought, their slots placed (some upgraded); with <paramref name="feeding"/> the last slot's piece is on the station.</summary>
-    private static Preferences PreparedSave(bool feeding)
+    private static SaveData.FactoryData PreparedSave(bool feeding)
     {
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         var factory = new SaveData.FactoryData();
         for (int room = 0; room < 3; room++)
         {
@@ -119,17 +99,9 @@ public sealed class WorkshopBench : IBenchmark
         {
             factory.craftData = new SaveData.CraftData { state = CraftState.crafting, showroomId = 2, sellObjectId = 3, leftRequireItems = 3 };
         }
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
-        return prefs;
+        return factory;
     }
 
-    private static void Report(TextWriter output, string run, Result result)
-    {
-        var sorted = (double[])result.Ms.Clone();
-        Array.Sort(sorted);
-        double mean = sorted.Average();
-        double median = sorted[sorted.Length / 2];
-        double p95 = sorted[(int)(sorted.Length * 0.95)];
-        output.WriteLine($"| {run} | {sorted.Length:N0} | {mean:F3} | {median:F3} | {p95:F3} | {sorted[^1]:F3} | {(double)result.Bytes / sorted.Length:F1} | {result.AllocatingFrames} | {result.Parts} |");
-    }
+    private static void Report(TextWriter output, string run, Result result) =>
+        output.WriteLine($"| {run} | {result.Frames.Cells()} | {result.Parts} |");
 }

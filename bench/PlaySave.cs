@@ -1,0 +1,37 @@
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Scenes;
+
+namespace ShopFloor.Bench;
+
+/// <summary>The real game started on stored records, as a returning player has them.</summary>
+internal static class PlaySave
+{
+    /// <summary>Preferences holding a chosen skin and <paramref name="factory"/>.</summary>
+    public static Preferences Of(SaveData.FactoryData factory)
+    {
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
+        return prefs;
+    }
+
+    /// <summary>Starts the game through its session (the bot with <paramref name="autoplay"/>) and waits for the Play scene's facilities.</summary>
+    /// <param name="factory">The stored factory; null starts from a fresh save.</param>
+    public static HeadlessHost Start(SaveData.FactoryData? factory, int seed, bool autoplay = false)
+    {
+        var host = new HeadlessHost(seed);
+        if (factory is not null)
+        {
+            host.Engine.Prefs = Of(factory);
+        }
+        GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay }).Start();
+        if (!host.RunUntil(() => host.Scene.Name == GameScenes.Play && FactoryShop.Instance is { IsInitialized: true }, 30f))
+        {
+            throw new InvalidOperationException("the Play scene did not start");
+        }
+        return host;
+    }
+}
