@@ -51,7 +51,20 @@ public sealed class BotWorld
 
     public IReadOnlyList<StorageTrigger> StorageZones => _storageZones;
 
-    public IReadOnlyList<Button> Buttons => _buttons;
+    /// <summary>The first live, enabled button named <paramref name="name"/>, or whose name starts with it when <paramref name="prefix"/>.</summary>
+    public Button? FindButton(string name, bool prefix = false)
+    {
+        for (int i = 0; i < _buttons.Length; i++)
+        {
+            var button = _buttons[i];
+            if (!button.IsDestroyed && button.IsActiveAndEnabled
+                && (prefix ? button.Name.StartsWith(name, StringComparison.Ordinal) : button.Name == name))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The money counter.</summary>
     public int Money => Wallet?.Money ?? 0;

@@ -15,6 +15,8 @@ public sealed class ChoosePieceGoal : BotGoal
 
     private const float SettleSeconds = 1f;
 
+    private const string FirstCard = ChooseCraftItemPopupPrefab.CraftButtonPrefix + "0";
+
     private int _phase;
     private float _looked;
     private Vector2 _point;
@@ -47,7 +49,7 @@ public sealed class ChoosePieceGoal : BotGoal
         {
             return GoalState.Failed;
         }
-        if (WorkshopSight.Popup(world) is { IsOpen: true } && Button(world) is { } button)
+        if (WorkshopSight.Popup(world) is { IsOpen: true } && world.FindButton(FirstCard) is { } button)
         {
             world.StandStill();
             _looked += world.DeltaTime;
@@ -66,18 +68,5 @@ public sealed class ChoosePieceGoal : BotGoal
             world.StandStill();
         }
         return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
-    }
-
-    private static Button? Button(BotWorld world)
-    {
-        var buttons = world.Buttons;
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            if (buttons[i].IsActiveAndEnabled && buttons[i].Name == ChooseCraftItemPopupPrefab.CraftButtonPrefix + "0")
-            {
-                return buttons[i];
-            }
-        }
-        return null;
     }
 }

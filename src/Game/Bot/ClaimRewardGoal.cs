@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Bot;
 
@@ -20,7 +19,7 @@ public sealed class ClaimRewardGoal : BotGoal
 
     public override string Name => "claim reward";
 
-    public override float Score(BotWorld world) => FindButton(world) is not null ? 190f : 0f;
+    public override float Score(BotWorld world) => world.FindButton(ButtonName) is not null ? 190f : 0f;
 
     public override void Begin(BotWorld world)
     {
@@ -41,7 +40,7 @@ public sealed class ClaimRewardGoal : BotGoal
         {
             return GoalState.Running;
         }
-        if (FindButton(world) is not { } button)
+        if (world.FindButton(ButtonName) is not { } button)
         {
             return GoalState.Failed;
         }
@@ -49,19 +48,5 @@ public sealed class ClaimRewardGoal : BotGoal
         world.Input.PointerDown(_point);
         _pressed = true;
         return GoalState.Running;
-    }
-
-    private static Button? FindButton(BotWorld world)
-    {
-        var buttons = world.Buttons;
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var button = buttons[i];
-            if (!button.IsDestroyed && button.IsActiveAndEnabled && button.Name == ButtonName)
-            {
-                return button;
-            }
-        }
-        return null;
     }
 }

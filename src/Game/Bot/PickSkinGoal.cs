@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Bot;
 
@@ -19,7 +18,7 @@ public sealed class PickSkinGoal : BotGoal
     public override string Name => "pick skin";
 
     /// <summary>One click is enough: the screen changes after it.</summary>
-    public override float Score(BotWorld world) => !_clicked && world.Player is null && FindCard(world) is not null ? 200f : 0f;
+    public override float Score(BotWorld world) => !_clicked && world.Player is null && world.FindButton(CardPrefix, prefix: true) is not null ? 200f : 0f;
 
     public override void Begin(BotWorld world)
     {
@@ -37,7 +36,7 @@ public sealed class PickSkinGoal : BotGoal
                 {
                     return GoalState.Running;
                 }
-                if (FindCard(world) is not { } card)
+                if (world.FindButton(CardPrefix, prefix: true) is not { } card)
                 {
                     return GoalState.Failed;
                 }
@@ -50,19 +49,5 @@ public sealed class PickSkinGoal : BotGoal
                 _clicked = true;
                 return GoalState.Done;
         }
-    }
-
-    private static Button? FindCard(BotWorld world)
-    {
-        var buttons = world.Buttons;
-        for (int i = 0; i < buttons.Count; i++)
-        {
-            var button = buttons[i];
-            if (!button.IsDestroyed && button.IsActiveAndEnabled && button.Name.StartsWith(CardPrefix, StringComparison.Ordinal))
-            {
-                return button;
-            }
-        }
-        return null;
     }
 }
