@@ -179,6 +179,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        (Engine.Analytics as IDisposable)?.Dispose();
         try
         {
             _logFile?.Dispose();

@@ -5,6 +5,7 @@ using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Progression;
+using ShopFloor.Monetization;
 
 namespace ShopFloor.Purchasing;
 
@@ -167,7 +168,7 @@ public abstract class PurchaseableItem : Behaviour
         UpdateBuyData(true, false, 0);
         UpdateSaveData();
         SaveData.SaveGameData();
-        GameAnalytics.Custom(Engine, "buy_" + ItemId);
+        Analytics.Buy(Engine, ItemId);
         BuyEvent?.Invoke();
     }
 

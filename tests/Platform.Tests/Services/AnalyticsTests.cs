@@ -81,4 +81,24 @@ public sealed class AnalyticsTests
 
         Assert.Equal(1, capture.Count(LogLevel.Warning));
     }
+
+    [Fact]
+    public void HeadlessKeepsCopiesOfTheLatestEvents_SoAReusedEventChangesNothingKept()
+    {
+        var analytics = new HeadlessAnalytics(capacity: 4);
+        var reused = new ResourceEvent(ResourceFlow.Income, "money", 1f, "bill", "a");
+
+        analytics.Send(new DesignEvent("first"));
+        for (int i = 1; i <= 3; i++)
+        {
+            analytics.Send(reused.Set(ResourceFlow.Income, "money", i, "bill", "a"));
+        }
+        var kept = analytics.OfKind<ResourceEvent>();
+        analytics.Send(reused.Set(ResourceFlow.Spending, "money", 9f, "bill", "b"));
+
+        Assert.Equal([1f, 2f, 3f], kept.Select(e => e.Amount));
+        Assert.Equal([1f, 2f, 3f, 9f], analytics.Events.Select(e => ((ResourceEvent)e).Amount));
+        Assert.Equal(5, analytics.SentCount);
+        Assert.DoesNotContain(analytics.Events, e => ReferenceEquals(e, reused));
+    }
 }
