@@ -1,25 +1,28 @@
 namespace ShopFloor.Platform.Services;
 
 /// <summary>
-/// Sends nothing; keeps copies of the latest <see cref="Capacity"/> events for tests. Older
-/// ones are let go, and a resource event let go lends its object to the next one, so a long run
-/// (the bot, a benchmark) keeps a fixed amount of memory and allocates nothing per money move.
+/// Sends nothing; keeps the latest <see cref="Capacity"/> events for tests, older ones let go. A
+/// resource event is kept as its values, not as an object (a long run — the bot, a benchmark —
+/// reports every bill): keeping one allocates nothing, and <see cref="Events"/> makes the objects
+/// when asked.
 /// </summary>
 public sealed class HeadlessAnalytics : IAnalytics
 {
-    public const int DefaultCapacity = 4096;
+    public const int DefaultCapacity = 1024;
 
-    private readonly AnalyticsEvent?[] _ring;
+    private readonly int _capacity;
+    // Made at the first event: most engines in tests send none.
+    private Kept[]? _ring;
     private int _next;
     private int _count;
 
     public HeadlessAnalytics(int capacity = DefaultCapacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        _ring = new AnalyticsEvent?[capacity];
+        _capacity = capacity;
     }
 
-    public int Capacity => _ring.Length;
+    public int Capacity => _capacity;
 
     /// <summary>Every event sent so far.</summary>
     public long SentCount { get; private set; }
@@ -30,10 +33,12 @@ public sealed class HeadlessAnalytics : IAnalytics
     public void Send(AnalyticsEvent analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
-        var leaving = _ring[_next];
-        _ring[_next] = Copy(analyticsEvent, leaving);
-        _next = (_next + 1) % _ring.Length;
-        _count = Math.Min(_count + 1, _ring.Length);
+        _ring ??= new Kept[_capacity];
+        _ring[_next] = analyticsEvent is ResourceEvent r
+            ? new Kept(null, r.Flow, r.Currency, r.Amount, r.ItemType, r.ItemId, r.Balance, r.Reason)
+            : new Kept(analyticsEvent with { }, default, "", 0f, "", "", null, "");
+        _next = (_next + 1) % _capacity;
+        _count = Math.Min(_count + 1, _capacity);
         SentCount++;
     }
 
@@ -41,10 +46,10 @@ public sealed class HeadlessAnalytics : IAnalytics
     public List<T> OfKind<T>() where T : AnalyticsEvent
     {
         var found = new List<T>();
-        int first = (_next - _count + _ring.Length) % _ring.Length;
+        int first = (_next - _count + _capacity) % _capacity;
         for (int i = 0; i < _count; i++)
         {
-            if (_ring[(first + i) % _ring.Length] is T match)
+            if (_ring![(first + i) % _capacity].ToEvent() is T match)
             {
                 found.Add(match);
             }
@@ -54,22 +59,13 @@ public sealed class HeadlessAnalytics : IAnalytics
 
     public void Clear()
     {
-        Array.Clear(_ring);
         _next = 0;
         _count = 0;
     }
 
-    private static AnalyticsEvent Copy(AnalyticsEvent sent, AnalyticsEvent? leaving)
+    private readonly record struct Kept(
+        AnalyticsEvent? Other, ResourceFlow Flow, string Currency, float Amount, string ItemType, string ItemId, float? Balance, string Reason)
     {
-        if (sent is not ResourceEvent resource)
-        {
-            return sent with { };
-        }
-        if (leaving is ResourceEvent reused && !ReferenceEquals(reused, resource))
-        {
-            reused.CopyFrom(resource);
-            return reused;
-        }
-        return resource with { };
+        public AnalyticsEvent ToEvent() => Other ?? new ResourceEvent(Flow, Currency, Amount, ItemType, ItemId, Balance, Reason);
     }
 }

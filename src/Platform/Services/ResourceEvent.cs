@@ -47,10 +47,6 @@ public sealed record ResourceEvent : AnalyticsEvent
         return this;
     }
 
-    /// <summary>Takes over every value of <paramref name="other"/>.</summary>
-    public void CopyFrom(ResourceEvent other) =>
-        Set(other.Flow, other.Currency, other.Amount, other.ItemType, other.ItemId, other.Balance, other.Reason);
-
     private protected override void WriteMembers(StringBuilder sb)
     {
         Member(sb, "flow", Flow == ResourceFlow.Income ? "income" : "spending");

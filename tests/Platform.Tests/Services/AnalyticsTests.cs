@@ -83,7 +83,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void HeadlessKeepsCopiesOfTheLatestEvents_SoAReusedEventChangesNothingKept()
+    public void HeadlessKeepsTheLatestEventsAsSent_SoAReusedEventChangesNothingKept()
     {
         var analytics = new HeadlessAnalytics(capacity: 4);
         var reused = new ResourceEvent(ResourceFlow.Income, "money", 1f, "bill", "a");
@@ -91,14 +91,19 @@ public sealed class AnalyticsTests
         analytics.Send(new DesignEvent("first"));
         for (int i = 1; i <= 3; i++)
         {
-            analytics.Send(reused.Set(ResourceFlow.Income, "money", i, "bill", "a"));
+            analytics.Send(reused.Set(ResourceFlow.Income, "money", i, "bill", "a", balance: 10 * i));
         }
-        var kept = analytics.OfKind<ResourceEvent>();
-        analytics.Send(reused.Set(ResourceFlow.Spending, "money", 9f, "bill", "b"));
+        Assert.Equal(["design", "resource", "resource", "resource"], analytics.Events.Select(e => e.Kind));
+        analytics.Send(reused.Set(ResourceFlow.Spending, "money", 9f, "zone", "b", reason: "3"));
 
-        Assert.Equal([1f, 2f, 3f], kept.Select(e => e.Amount));
-        Assert.Equal([1f, 2f, 3f, 9f], analytics.Events.Select(e => ((ResourceEvent)e).Amount));
+        Assert.Equal(
+            [
+                new ResourceEvent(ResourceFlow.Income, "money", 1f, "bill", "a", 10f),
+                new ResourceEvent(ResourceFlow.Income, "money", 2f, "bill", "a", 20f),
+                new ResourceEvent(ResourceFlow.Income, "money", 3f, "bill", "a", 30f),
+                new ResourceEvent(ResourceFlow.Spending, "money", 9f, "zone", "b", null, "3"),
+            ],
+            analytics.Events);
         Assert.Equal(5, analytics.SentCount);
-        Assert.DoesNotContain(analytics.Events, e => ReferenceEquals(e, reused));
     }
 }
