@@ -107,8 +107,8 @@ public sealed class IntrusiveAds : Behaviour
     private void PlayTimeStep()
     {
         float total = _startTimer + (float)(Time.ScaledTime - _loadedAt);
+        // Saved with the next save: marking the record changed would write the save every step.
         GameRecords.Of(Engine).Global.totalPlayTimeForAds = total;
-        SaveData.MarkChanged();
         if (total >= InterstitialCountdownFrom - Tolerance && !_isInterstitialActive)
         {
             _isInterstitialActive = true;
