@@ -10,7 +10,7 @@ namespace ShopFloor.Monetization;
 /// reported, so the event is one object filled anew and the log lines are made once per
 /// distinct move and looked up afterwards (up to <see cref="MaxLines"/> of them).
 /// </summary>
-public sealed class MoneyReports
+internal sealed class MoneyReports
 {
     public const int MaxLines = 1024;
 
