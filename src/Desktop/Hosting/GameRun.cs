@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ShopFloor.Content;
 using ShopFloor.Desktop.Cli;
+using ShopFloor.Desktop.Services;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
@@ -45,7 +46,7 @@ public sealed class GameRun : IDisposable
             Engine.Log.Info(kept == null ? "--reset: no save yet; starting afresh." : $"--reset: the old save is kept as {kept}; starting afresh.");
         }
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
-        Engine.Notifications = new LogNotifications(Engine.Log);
+        Engine.Notifications = new DesktopNotifications(Path.Combine(DataDir, DesktopNotifications.FileName), Engine.Log);
     }
 
     public const string AnalyticsFileName = "analytics.jsonl";
@@ -179,6 +180,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        (Engine.Analytics as IDisposable)?.Dispose();
         try
         {
             _logFile?.Dispose();

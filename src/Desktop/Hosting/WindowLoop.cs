@@ -43,7 +43,7 @@ public static class WindowLoop
             engine.Audio = audio;
         }
         engine.Haptics = new ScreenShakeHaptics(() => engine.Time.UnscaledTime);
-        var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime) { AutoClose = options.Autoplay };
+        var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime, engine.Time) { AutoClose = options.Autoplay };
         engine.Adverts = adverts;
         var screenshot = new ScreenshotTaker(options.Screenshot, options.ScreenshotAt, engine.Log);
         var renderer = new SceneRenderer();

@@ -1,4 +1,5 @@
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Timing;
 
 namespace ShopFloor.Desktop.Services;
 
@@ -7,7 +8,8 @@ namespace ShopFloor.Desktop.Services;
 /// a countdown; its close button works once the countdown is over (a rewarded advert closed then
 /// grants its reward; closing it earlier, with Esc, forfeits it). A banner is a strip along the
 /// bottom. With <see cref="AutoClose"/> (the bot plays) an advert closes itself when its countdown ends.
-/// Times are the engine's real seconds.
+/// Times are the engine's real seconds. While an advert shows, game time stands still (as the
+/// game stops under a real advert), and goes on at its former speed when it closes.
 /// </summary>
 public sealed class OverlayAdverts : IAdverts
 {
@@ -15,12 +17,16 @@ public sealed class OverlayAdverts : IAdverts
     public const double InterstitialSeconds = 3.0;
 
     private readonly Func<double> _now;
+    private readonly Time? _gameTime;
     private Action<bool>? _onClosed;
     private double _shownAt;
+    private float _timeScaleBefore = 1f;
 
-    public OverlayAdverts(Func<double> now)
+    /// <param name="gameTime">The game's time, paused while an advert shows; none paused when null.</param>
+    public OverlayAdverts(Func<double> now, Time? gameTime = null)
     {
         _now = now;
+        _gameTime = gameTime;
     }
 
     public bool AutoClose { get; set; }
@@ -108,6 +114,11 @@ public sealed class OverlayAdverts : IAdverts
         Showing = type;
         Placement = placement;
         _shownAt = _now();
+        if (_gameTime is not null)
+        {
+            _timeScaleBefore = _gameTime.TimeScale;
+            _gameTime.TimeScale = 0f;
+        }
     }
 
     private void Finish(bool rewarded)
@@ -118,6 +129,10 @@ public sealed class OverlayAdverts : IAdverts
         Showing = null;
         Placement = "";
         _onClosed = null;
+        if (_gameTime is not null)
+        {
+            _gameTime.TimeScale = _timeScaleBefore;
+        }
         if (type == AdvertType.RewardedVideo)
         {
             onClosed?.Invoke(rewarded);

@@ -34,6 +34,7 @@ public sealed class Autopilot : Behaviour
     public static GoalChooser DefaultGoals() =>
         new(
             new PickSkinGoal(),
+            new DoubleRewardGoal(),
             new ClaimRewardGoal(),
             new CollectMoneyGoal(),
             new BuyZoneGoal(),

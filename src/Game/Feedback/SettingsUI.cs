@@ -2,6 +2,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
+using ShopFloor.Monetization;
 
 namespace ShopFloor.Feedback;
 
@@ -123,6 +124,6 @@ public sealed class SettingsUI : Behaviour
         toggle?.SetIsOnWithoutNotify(flag);
         SaveSettings();
         ApplySettings();
-        GameAnalytics.Custom(Engine, eventPrefix + (flag ? "1" : "0"));
+        Analytics.CustomEvent(Engine, eventPrefix + (flag ? "1" : "0"));
     }
 }

@@ -1,10 +1,9 @@
 using System.Globalization;
 using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
+using ShopFloor.Monetization;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
-using ShopFloor.Purchasing;
 
 namespace ShopFloor.Progression;
 
@@ -14,8 +13,7 @@ namespace ShopFloor.Progression;
 /// </summary>
 public sealed class LevelUpPopup : Behaviour
 {
-    public const string Placement = "level_up";
-    public const string AdvertNetwork = "velto";
+    public const AnalyticsItem Placement = AnalyticsItem.level_up;
 
     private int _reward;
     private bool _open;
@@ -51,7 +49,7 @@ public sealed class LevelUpPopup : Behaviour
         }
         GameObject.SetActive(true);
         SoundManager.In(Scene)?.PlaySound(SoundEffect.OpenPopup);
-        Engine.Analytics.Send(new AdvertEvent(AdvertAction.Request, AdvertType.RewardedVideo, AdvertNetwork, Placement));
+        Analytics.SuggestRewardedVideo(Engine, Placement);
     }
 
     public void Close()
@@ -67,7 +65,7 @@ public sealed class LevelUpPopup : Behaviour
         CloseButton.OnClick += PlainReward;
     }
 
-    private void AdvertReward() => Rewarded.Show(Engine, Placement, () => Pay(2 * _reward, MoneyFlowReason.RewardedVideoAd));
+    private void AdvertReward() => AdsManager.Of(Engine).ShowRewardedAd(Placement, () => Pay(2 * _reward, MoneyFlowReason.RewardedVideoAd));
 
     private void PlainReward() => Pay(_reward, MoneyFlowReason.Progression);
 
@@ -80,7 +78,7 @@ public sealed class LevelUpPopup : Behaviour
         }
         var levels = LevelManager.In(Scene);
         string id = (levels?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
-        MoneyManager.In(Scene)?.AddMoney(amount, Placement, id, reason);
+        MoneyManager.In(Scene)?.AddMoney(amount, AnalyticsNames.Of(Placement), id, reason);
         Close();
     }
 }

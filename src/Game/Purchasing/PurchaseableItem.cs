@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items;
+using ShopFloor.Monetization;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Progression;
@@ -57,7 +58,7 @@ public abstract class PurchaseableItem : Behaviour
     public int Price { get; set; } = 10;
 
     /// <summary>Advert placement for advert purchases.</summary>
-    public string AnalyticsItem { get; set; } = "unknow";
+    public AnalyticsItem AnalyticsItem { get; set; }
 
     public PurchaserInfo? PurchaserInfo => PurchaseObject;
 
@@ -167,7 +168,7 @@ public abstract class PurchaseableItem : Behaviour
         UpdateBuyData(true, false, 0);
         UpdateSaveData();
         SaveData.SaveGameData();
-        GameAnalytics.Custom(Engine, "buy_" + ItemId);
+        Analytics.Buy(Engine, ItemId);
         BuyEvent?.Invoke();
     }
 

@@ -4,6 +4,7 @@ using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
+using ShopFloor.Monetization;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
@@ -35,7 +36,7 @@ public sealed class PurchaserInfo : Behaviour
     private Routine? _buyRoutine;
     private bool _locked;
     private bool _byAds;
-    private string _adAnalyticsItem = "";
+    private AnalyticsItem _adAnalyticsItem;
     private Transform? _player;
 
     public event Action? BuyEvent;
@@ -115,7 +116,7 @@ public sealed class PurchaserInfo : Behaviour
         UpdateNameAndIcon(name, icon);
     }
 
-    public void Initialize(string name, string icon, string analyticsItem)
+    public void Initialize(string name, string icon, AnalyticsItem analyticsItem)
     {
         _byAds = true;
         _adAnalyticsItem = analyticsItem;
@@ -262,7 +263,7 @@ public sealed class PurchaserInfo : Behaviour
         yield return _startWait;
         if (_byAds)
         {
-            Rewarded.Show(Engine, _adAnalyticsItem, Buy);
+            AdsManager.Of(Engine).ShowRewardedAd(_adAnalyticsItem, Buy);
             yield break;
         }
         if (_currentAddedMoney >= _price)

@@ -1,6 +1,7 @@
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Progression;
+using ShopFloor.Monetization;
 
 namespace ShopFloor.Purchasing;
 
@@ -101,7 +102,7 @@ public abstract class UpgradableItem : PurchaseableItem
         UpdateUpgradeData(_level, false);
         UpdateSaveData();
         SaveData.SaveGameData();
-        GameAnalytics.Custom(Engine, "upgrade_" + ItemId);
+        Analytics.Upgrade(Engine, ItemId);
         UpgradeEvent?.Invoke();
     }
 

@@ -51,6 +51,7 @@ public static class HudSection
             n.Panel = notice.GameObject;
             n.Message = message;
         });
+        Monetization.MonetizationHud.Build(canvas);
         return canvas;
     }
 }

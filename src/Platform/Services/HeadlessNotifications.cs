@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace ShopFloor.Platform.Services;
 
-/// <summary>Delivers nothing; keeps the scheduled notifications for tests.</summary>
+/// <summary>Delivers nothing by itself; keeps the scheduled notifications, and hands over the ones a test lets <see cref="Arrive"/>.</summary>
 public sealed class HeadlessNotifications : INotifications
 {
     private readonly List<LocalNotification> _scheduled = new();
+    private readonly Queue<LocalNotification> _arrived = new();
 
     public NotificationPermission Permission { get; set; } = NotificationPermission.NotDetermined;
 
@@ -59,6 +62,19 @@ public sealed class HeadlessNotifications : INotifications
         CancelAllCount++;
         _scheduled.Clear();
     }
+
+    /// <summary>The scheduled notification <paramref name="id"/> comes due now, as if its delay had passed.</summary>
+    public void Arrive(string id)
+    {
+        int existing = IndexOf(id);
+        if (existing >= 0)
+        {
+            _arrived.Enqueue(_scheduled[existing]);
+            _scheduled.RemoveAt(existing);
+        }
+    }
+
+    public bool TryTakeArrived([NotNullWhen(true)] out LocalNotification? notification) => _arrived.TryDequeue(out notification);
 
     private int IndexOf(string id)
     {

@@ -9,9 +9,10 @@ namespace ShopFloor.Platform.Services;
 /// ({"time":"2026-12-23T00:00:00.000Z","event":"design","name":…}). A file that cannot be
 /// written costs the events, never the game: the first failure is logged as a warning. A file
 /// that ends inside a line (a run killed mid-write) gets a line break before the first new
-/// event, so that event is not glued onto the broken one.
+/// event, so that event is not glued onto the broken one. The file stays open between events
+/// (opening it for each money move would cost a stream per report); dispose to close it.
 /// </summary>
-public sealed class JsonLinesAnalytics : IAnalytics
+public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
     /// <summary>Room for the stamp "2026-12-23T00:00:00.000Z" and then some.</summary>
     private const int TimeChars = 32;
@@ -21,6 +22,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly Func<DateTime> _utcNow;
     private readonly StringBuilder _line = new(256);
     private readonly Utf8Buffer _bytes = new();
+    private FileStream? _file;
     private bool _warned;
     private bool _atLineStart;
 
@@ -52,12 +54,14 @@ public sealed class JsonLinesAnalytics : IAnalytics
         _line.Append('\n');
         try
         {
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            file.Write(_bytes.Encode(_line));
+            _file ??= new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _file.Write(_bytes.Encode(_line));
             _atLineStart = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Opened afresh next time: the folder may come back.
+            Close();
             _atLineStart = false;
             if (!_warned)
             {
@@ -65,6 +69,21 @@ public sealed class JsonLinesAnalytics : IAnalytics
                 _log?.Warning($"Analytics file '{_path}' cannot be written ({e.Message}); events are dropped.");
             }
         }
+    }
+
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Unbuffered: nothing is lost by a close that fails.
+        }
+        _file = null;
     }
 
     /// <summary>Looked at until a write succeeds; after that this object writes whole lines only.</summary>

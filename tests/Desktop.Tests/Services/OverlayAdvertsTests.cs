@@ -1,5 +1,7 @@
 using ShopFloor.Desktop.Services;
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Timing;
 
 namespace ShopFloor.Desktop.Tests.Services;
 
@@ -67,5 +69,46 @@ public sealed class OverlayAdvertsTests
         adverts.Update();
         Assert.Equal(["level_up"], closed);
         Assert.Null(adverts.Showing);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(2.5f, false)]
+    public void GameTimeStandsStillWhileAnAdvertShows_AndGoesOnAtItsSpeedAfterwards(float speed, bool rewarded)
+    {
+        var clock = new ManualClock();
+        var engine = new Engine(clock);
+        engine.Time.TimeScale = speed;
+        var adverts = new OverlayAdverts(() => engine.Time.UnscaledTime, engine.Time) { AutoClose = true };
+        engine.Tick();
+
+        if (rewarded)
+        {
+            adverts.ShowRewarded("level_up", null);
+        }
+        else
+        {
+            adverts.ShowInterstitial("repeat");
+        }
+        double before = engine.Time.ScaledTime;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            clock.Advance(1.0 / 60);
+            adverts.Update();
+            if (adverts.Showing is null)
+            {
+                break;
+            }
+            engine.Tick();
+            Assert.Equal(before, engine.Time.ScaledTime);
+        }
+
+        Assert.Null(adverts.Showing);
+        Assert.Equal(speed, engine.Time.TimeScale);
+        engine.Tick();
+        double after = engine.Time.ScaledTime;
+        clock.Advance(0.1);
+        engine.Tick();
+        Assert.Equal(after + 0.1 * speed, engine.Time.ScaledTime, 4);
     }
 }

@@ -4,6 +4,7 @@ using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 using static ShopFloor.Core.Records.SaveData;
+using ShopFloor.Monetization;
 
 namespace ShopFloor.Tests.Core;
 
@@ -15,7 +16,7 @@ public sealed class MoneyManagerTests
     private static string Describe(AnalyticsEvent e)
     {
         var r = Assert.IsType<ResourceEvent>(e);
-        Assert.Equal(GameAnalytics.MoneyCurrency, r.Currency);
+        Assert.Equal(Analytics.Currency, r.Currency);
         return $"{(r.Flow == ResourceFlow.Spending ? "spending" : "income")} {r.Amount} {r.Balance} {r.ItemType} {r.ItemId} {r.Reason}";
     }
 

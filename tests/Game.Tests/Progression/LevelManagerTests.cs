@@ -83,7 +83,7 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
-    public void The_bot_claims_the_reward_with_the_pointer_and_plays_on()
+    public void The_bot_takes_the_reward_doubled_for_an_advert_with_the_pointer_and_plays_on()
     {
         var host = new HeadlessHost(seed: 5);
         host.Engine.Prefs = Preferences.InMemory();
@@ -97,7 +97,7 @@ public sealed class LevelManagerTests
         int before = MoneyManager.Instance!.Money;
 
         Assert.True(host.RunUntil(() => !popup.IsOpen, 3f));
-        Assert.Equal(before + levels.GetLevelReward(0), MoneyManager.Instance!.Money);
+        Assert.Equal(before + 2 * levels.GetLevelReward(0), MoneyManager.Instance!.Money);
     }
 
     private static HeadlessHost Play(Preferences prefs)

@@ -215,7 +215,7 @@ public sealed class PurchaseTests
     public void AnAdvertPadBuysOnlyWhenTheAdvertGrantsTheReward()
     {
         var shop = new ShopWorld(money: 0);
-        var item = shop.Facility("Saw", 10, f => { f.PurchaseByAds = true; f.AnalyticsItem = "free_saw"; });
+        var item = shop.Facility("Saw", 10, f => { f.PurchaseByAds = true; f.AnalyticsItem = ShopFloor.Monetization.AnalyticsItem.purchase_zone; });
         item.UpdateBuyData(false, true, 0);
         var adverts = (ShopFloor.Platform.Services.HeadlessAdverts)shop.World.Host.Engine.Adverts;
         adverts.RewardedOutcome = false;
@@ -227,7 +227,7 @@ public sealed class PurchaseTests
         item.PurchaseObject.Enter(shop.Body);
         shop.World.Seconds(0.6f);
         Assert.True(item.Bought);
-        Assert.Equal("free_saw", adverts.Shown[^1].Placement);
+        Assert.Equal("purchase_zone", adverts.Shown[^1].Placement);
 
         var unnamed = shop.Facility("Press", 10, f => f.PurchaseByAds = true);
         unnamed.UpdateBuyData(false, true, 0);

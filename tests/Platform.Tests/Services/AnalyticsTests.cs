@@ -81,4 +81,29 @@ public sealed class AnalyticsTests
 
         Assert.Equal(1, capture.Count(LogLevel.Warning));
     }
+
+    [Fact]
+    public void HeadlessKeepsTheLatestEventsAsSent_SoAReusedEventChangesNothingKept()
+    {
+        var analytics = new HeadlessAnalytics(capacity: 4);
+        var reused = new ResourceEvent(ResourceFlow.Income, "money", 1f, "bill", "a");
+
+        analytics.Send(new DesignEvent("first"));
+        for (int i = 1; i <= 3; i++)
+        {
+            analytics.Send(reused.Set(ResourceFlow.Income, "money", i, "bill", "a", balance: 10 * i));
+        }
+        Assert.Equal(["design", "resource", "resource", "resource"], analytics.Events.Select(e => e.Kind));
+        analytics.Send(reused.Set(ResourceFlow.Spending, "money", 9f, "zone", "b", reason: "3"));
+
+        Assert.Equal(
+            [
+                new ResourceEvent(ResourceFlow.Income, "money", 1f, "bill", "a", 10f),
+                new ResourceEvent(ResourceFlow.Income, "money", 2f, "bill", "a", 20f),
+                new ResourceEvent(ResourceFlow.Income, "money", 3f, "bill", "a", 30f),
+                new ResourceEvent(ResourceFlow.Spending, "money", 9f, "zone", "b", null, "3"),
+            ],
+            analytics.Events);
+        Assert.Equal(5, analytics.SentCount);
+    }
 }

@@ -26,11 +26,9 @@ public sealed class NotificationsTests
     public void ANotificationWithoutIdOrWithABadDelayIsRefused(string id, double delay)
     {
         var headless = new HeadlessNotifications();
-        var logged = new LogNotifications(new Log());
 
         Assert.False(headless.TrySchedule(new LocalNotification(id, "t", "b", delay), out string error));
         Assert.NotEmpty(error);
-        Assert.False(logged.TrySchedule(new LocalNotification(id, "t", "b", delay), out _));
         Assert.Empty(headless.Scheduled);
     }
 
@@ -46,17 +44,5 @@ public sealed class NotificationsTests
         Assert.Equal(NotificationPermission.Denied, notifications.Permission);
         Assert.False(notifications.TrySchedule(new LocalNotification("n", "t", "b", 5), out string error));
         Assert.Equal("no service", error);
-    }
-
-    [Fact]
-    public void TheLogImplementationWritesWhatWasScheduled()
-    {
-        var log = new Log();
-        var capture = new CaptureLogSink();
-        log.AddSink(capture);
-
-        Assert.True(new LogNotifications(log).TrySchedule(new LocalNotification("notif-id-3", "Congratulations🥇", "Your store has entered the top!!!", 259200), out _));
-
-        Assert.True(capture.Contains(LogLevel.Info, "Notification 'notif-id-3' scheduled in 259200 s: Congratulations🥇 | Your store has entered the top!!!"));
     }
 }

@@ -1,5 +1,6 @@
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Monetization;
 
 namespace ShopFloor.Core.Boot;
 
@@ -21,6 +22,7 @@ public sealed class SkinChoice : Behaviour
         var global = SaveData.Global;
         global.startSkinSelected = true;
         global.playerSkinId = skinId;
+        Analytics.SelectStartSkin(Engine, skinId);
         SaveData.SaveGameData();
         Loading.LoadPlayScene();
     }

@@ -1,6 +1,7 @@
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
+using ShopFloor.Monetization;
 
 namespace ShopFloor.Core.Factory;
 
@@ -60,7 +61,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         {
             return false;
         }
-        GameAnalytics.MoneyFlow(Engine, spent: true, spendCount, Money, itemType, ItemId, reason);
+        Analytics.SpendMoney(Engine, spendCount, Money, itemType, ItemId, reason);
         return true;
     }
 
@@ -69,7 +70,7 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     public void AddMoney(int addMoney, string itemType, string ItemId, MoneyFlowReason reason)
     {
         AddMoneyWithoutAnalytics(addMoney);
-        GameAnalytics.MoneyFlow(Engine, spent: false, addMoney, Money, itemType, ItemId, reason);
+        Analytics.AddMoney(Engine, addMoney, Money, itemType, ItemId, reason);
     }
 
     /// <summary>Adds without a report. Sums that would pass the wallet's range stop at its largest value.</summary>

@@ -1,14 +1,14 @@
 using System.Globalization;
+using ShopFloor.Monetization;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
-using ShopFloor.Purchasing;
 
 namespace ShopFloor.Production.Crafting;
 
 /// <summary>One entry of the choose-item popup: the piece's icon, its price and stars; tapping it previews, its button builds.</summary>
 public sealed class ChooseCraftItemSlot : Behaviour
 {
-    public const string AdvertPlacement = "furniture_premium";
+    public const AnalyticsItem AdvertPlacement = AnalyticsItem.furniture_premium;
     public const float AdsMultiplier = 1.5f;
     public const float UpgradeMultiplier = 1.5f;
     public const float UpgradeAdsMultiplier = 2f;
@@ -98,7 +98,7 @@ public sealed class ChooseCraftItemSlot : Behaviour
             ActivateCraft();
             return;
         }
-        Rewarded.Show(Engine, AdvertPlacement, ActivateCraft);
+        AdsManager.Of(Engine).ShowRewardedAd(AdvertPlacement, ActivateCraft);
     }
 
     public void ActivateCraft()
@@ -111,6 +111,10 @@ public sealed class ChooseCraftItemSlot : Behaviour
 
     private void Fill(ChooseCraftItemPopup popup, CraftObject craftObject)
     {
+        if (CraftForAds)
+        {
+            Analytics.SuggestRewardedVideo(Engine, AdvertPlacement);
+        }
         _popup = popup;
         _craftObject = craftObject;
         GameObject.SetActive(true);

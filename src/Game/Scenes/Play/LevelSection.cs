@@ -98,7 +98,7 @@ public static class LevelSection
         reward.RaycastTarget = false;
         reward.Rect.AnchorTo(UiAnchor.Center, new Vector2(160f, 56f), new Vector2(50f, -70f));
 
-        var advert = Widgets.CreateButton(card.Transform, "Reward Button", null, AdGreen, "x2", 34f);
+        var advert = Widgets.CreateButton(card.Transform, Bot.DoubleRewardGoal.ButtonName, null, AdGreen, "x2", 34f);
         advert.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(200f, 72f), new Vector2(-112f, 28f));
         var badge = Widgets.CreateImage(advert.Transform, "Ad", "ad", Color.White);
         badge.RaycastTarget = false;

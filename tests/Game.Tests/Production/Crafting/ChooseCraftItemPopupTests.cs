@@ -60,7 +60,7 @@ public sealed class ChooseCraftItemPopupTests
 
         w.Popup.UpgradeSlots[1].Craft_BtnClick();
 
-        Assert.Contains(adverts.Shown, s => s.Placement == ChooseCraftItemSlot.AdvertPlacement);
+        Assert.Contains(adverts.Shown, s => s.Placement == "furniture_premium");
         Assert.Equal(granted ? CraftState.crafting : CraftState.empty, w.Station.CraftState);
     }
 
