@@ -207,11 +207,6 @@ public sealed class SellObject : Behaviour
     /// <summary>The put zone hands over the piece: it takes its place, the station is freed, the stars play.</summary>
     public void PlaceCraftObject(CraftObject piece)
     {
-        // An upgrade stands where the old piece stood: the old one goes for good.
-        if (_activeCraftObject is { } old && old != piece)
-        {
-            old.GameObject.SetActive(false);
-        }
         _activeCraftObject = piece;
         int oldLevel = _level;
         _isPlaced = true;
