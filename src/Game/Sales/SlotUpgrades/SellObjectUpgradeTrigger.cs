@@ -82,6 +82,8 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
 
     public bool IsActivating => _activatingThis;
 
+    public bool PlayerInside => _playerInside;
+
     public bool HintShowing => _hintShowing;
 
     public bool CanvasShown => _canvasShown;
@@ -158,12 +160,14 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
             recycler.UpgradeEvent -= _updateLock;
         }
         ReleaseShared();
+        _zones.Unregister(this);
     }
 
     /// <summary>Takes up a slot: the zone fits the slot's piece and the locks are read afresh.</summary>
     public void Initialize(SellObject sellObject)
     {
         _sellObject = sellObject;
+        _zones.Register(this);
         _player = Scene.FindObjectOfType<PlayerController>()?.Transform;
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalRotation = Quaternion.Identity;
@@ -184,6 +188,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
     public void Despawn()
     {
         ReleaseShared();
+        _zones.Unregister(this);
         _sellObject = null;
         _playerInside = false;
         HideCanvas();

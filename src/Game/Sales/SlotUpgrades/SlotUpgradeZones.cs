@@ -10,6 +10,8 @@ namespace ShopFloor.Sales.SlotUpgrades;
 /// </summary>
 public sealed class SlotUpgradeZones
 {
+    private readonly List<SellObjectUpgradeTrigger> _live = new();
+
     /// <summary>Some upgrade zone is filling.</summary>
     public bool Activating { get; set; }
 
@@ -22,10 +24,23 @@ public sealed class SlotUpgradeZones
     /// <summary>A zone started filling: every zone closes its hint.</summary>
     public event Action? HideHintEvent;
 
+    /// <summary>The zones that stand at a slot now, shown or hidden.</summary>
+    public IReadOnlyList<SellObjectUpgradeTrigger> Live => _live;
+
     /// <summary>True when a zone may start filling: none fills and no upgrade popup is open.</summary>
     public bool CanActivate => !Activating && ActiveObject is null;
 
     public static SlotUpgradeZones Of(Scene scene) => scene.GetSystem<SlotUpgradeZones>();
+
+    public void Register(SellObjectUpgradeTrigger zone)
+    {
+        if (!_live.Contains(zone))
+        {
+            _live.Add(zone);
+        }
+    }
+
+    public void Unregister(SellObjectUpgradeTrigger zone) => _live.Remove(zone);
 
     public void RaiseActivatingCancel() => OnActivatingCancel?.Invoke();
 
