@@ -29,7 +29,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
     public const float ShowDistance = 1.5f;
     public const string QuestLockText = "Complete current quest to upgrade item";
     private const float RestScale = 0.8f;
-    private const float WidgetLift = 1.3f;
+    private const float WidgetLift = 1.7f;
     private const float RestAlpha = 0.5f;
     private const float FadeSeconds = 0.2f;
 
