@@ -112,5 +112,12 @@ public sealed class SlotUpgradePlacementTests
         Assert.Contains(new ProgressionEvent(ProgressionStatus.Complete, "upgrade_showroom_1_item_1"), w.Analytics.OfKind<ProgressionEvent>());
         // The other slot's zone comes back with the free station.
         Assert.True(w.Zone(1).GameObject.ActiveSelf);
+
+        // The old look goes with its props: the upgrade's props and price come in.
+        w.Seconds(3f);
+        Assert.True(slot.Props!.UpgradeParent!.GameObject.ActiveSelf);
+        Assert.False(slot.Props.BaseParent!.GameObject.ActiveSelf);
+        Assert.True(slot.PriceTag!.GameObject.ActiveSelf);
+        Assert.Equal("$15", slot.PriceTag.PriceText!.Value);
     }
 }
