@@ -40,7 +40,7 @@ public static class SellObjectUpgradeTriggerPrefab
         fill.FillAmount = 0f;
         var available = Widgets.CreateImage(group.Transform, AvailableIconName, "upgrade", Color.FromHex("#7BD15A"));
         available.Rect.AnchorTo(UiAnchor.Center, new Vector2(64f, 64f), Vector2.Zero);
-        var block = Widgets.CreateImage(group.Transform, BlockIconName, "lock", Color.White);
+        var block = Widgets.CreateImage(group.Transform, BlockIconName, "lock", Color.FromHex("#FF8A65"));
         block.Rect.AnchorTo(UiAnchor.Center, new Vector2(60f, 60f), Vector2.Zero);
         var hint = Widgets.CreateImage(canvas.Transform, "Hint", null, ScreenStyle.Panel);
         hint.Rect.AnchorTo(UiAnchor.Top, new Vector2(520f, 80f), new Vector2(0f, 96f));
