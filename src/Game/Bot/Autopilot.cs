@@ -41,6 +41,7 @@ public sealed class Autopilot : Behaviour
             new FillHandsGoal(),
             new PayTowardGoal(),
             new ChoosePieceGoal(),
+            new UpgradeSlotGoal(),
             new TakeMaterialGoal(),
             new FeedStationGoal(),
             new LoadCartGoal(),

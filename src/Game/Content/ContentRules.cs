@@ -108,6 +108,7 @@ internal static class ContentRules
             string at = $"$.showrooms[{i}]";
             Unique(file, at + ".itemId", room.ItemId, saveIds);
             AtLeast(file, at + ".price", room.Price, 0);
+            AtLeast(file, at + ".upgradeLevel", room.UpgradeLevel, 1);
             NotEmpty(file, at + ".slots", room.Slots.Count);
             for (int k = 0; k < room.Slots.Count; k++)
             {

@@ -16,9 +16,10 @@ public static class CounterNames
     public const string PiecesPlaced = "piecesPlaced";
     public const string RewardedShown = "rewardedShown";
     public const string InterstitialsShown = "interstitialsShown";
+    public const string SlotUpgradesPlaced = "slotUpgradesPlaced";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
-        RewardedShown, InterstitialsShown];
+        RewardedShown, InterstitialsShown, SlotUpgradesPlaced];
 }

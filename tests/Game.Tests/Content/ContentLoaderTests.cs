@@ -69,6 +69,7 @@ public sealed class ContentLoaderTests
         { ContentFiles.Showrooms, "showrooms[0].slots[2].upgrades[1].wood", "\"oak\"",
             "showrooms.json: $.showrooms[0].slots[2].upgrades[1].wood: must be a colour such as \"#A0522D\" (was \"oak\")" },
         { ContentFiles.Showrooms, "showrooms[2].itemId", "\"showroom1\"", "showrooms.json: $.showrooms[2].itemId: \"showroom1\" is listed twice" },
+        { ContentFiles.Showrooms, "showrooms[1].upgradeLevel", "0", "showrooms.json: $.showrooms[1].upgradeLevel: must be at least 1 (was 0)" },
     };
 
     [Theory]

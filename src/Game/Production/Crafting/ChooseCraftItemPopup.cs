@@ -1,7 +1,10 @@
+using ShopFloor.Core;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Progression;
 using ShopFloor.Sales.Slots;
+using ShopFloor.Sales.SlotUpgrades;
 
 namespace ShopFloor.Production.Crafting;
 
@@ -109,11 +112,19 @@ public sealed class ChooseCraftItemPopup : Behaviour
         OnClose?.Invoke();
     }
 
-    /// <summary>Closes the popup and starts building the piece; the showroom's choose zone goes until the station is free again.</summary>
+    /// <summary>
+    /// Closes the popup and starts building the piece; an upgrade also starts the external quest
+    /// that follows it. The showroom's choose zone goes until the station is free again.
+    /// </summary>
     public void ChooseItemForCraft(CraftObject craftObject)
     {
         var slot = _sellObject;
         Hide();
+        if (slot is { Level: > 0 })
+        {
+            Scene.FindObjectOfType<QuestManager>(includeInactive: true)?.StartExternalQuest(QuestType.CraftObject);
+            SlotUpgradeAnalytics.StartUpgradeItem(slot);
+        }
         slot?.Showroom?.UpgradeTrigger?.GameObject.SetActive(false);
         CraftManager.In(Scene)?.SetItemToCraft(craftObject);
     }

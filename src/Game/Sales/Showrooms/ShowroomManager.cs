@@ -4,12 +4,14 @@ using ShopFloor.Purchasing;
 
 namespace ShopFloor.Sales.Showrooms;
 
-/// <summary>Offers the showrooms one after another: each becomes buyable once the one before it is bought.</summary>
+/// <summary>Offers the showrooms one after another (each becomes buyable once the one before it is bought) and starts the hall and the slot upgrades.</summary>
 public sealed class ShowroomManager : Behaviour, IInitializable
 {
     public Showroom[] Showrooms { get; set; } = [];
 
     public ShowroomHall? ShowroomHall { get; set; }
+
+    public ShowroomUpgradeManager? UpgradeManager { get; set; }
 
     public PurchaseableItem? Restaurant { get; set; }
 
@@ -24,6 +26,7 @@ public sealed class ShowroomManager : Behaviour, IInitializable
         }
         Showroom_BuyEvent();
         ShowroomHall?.Initialize(Showrooms, Restaurant);
+        UpgradeManager?.Initialize();
     }
 
     private void Showroom_BuyEvent()

@@ -10,6 +10,7 @@ using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Sales.Showrooms;
+using ShopFloor.Sales.SlotUpgrades;
 using ShopFloor.Stats;
 
 namespace ShopFloor.Sales.Slots;
@@ -28,6 +29,7 @@ public sealed class SellObject : Behaviour
     private Showroom? _showroom;
     private CraftObject? _activeCraftObject;
     private GameObject? _cleanTrigger;
+    private SellObjectUpgradeTrigger? _upgradeTrigger;
     private int _activeCraftObjectId;
     private bool _isPlaced;
     private int _level;
@@ -50,6 +52,9 @@ public sealed class SellObject : Behaviour
 
     /// <summary>The clean zone a dirty slot spawns; none spawns nothing.</summary>
     public Func<Scene, GameObject>? CleanTriggerPrefab { get; set; }
+
+    /// <summary>The upgrade zone a placed slot with upgrade pieces spawns once the level allows it; none spawns nothing.</summary>
+    public Func<Scene, GameObject>? UpgradeTriggerPrefab { get; set; }
 
     public CraftObject[] CraftObjects { get; set; } = [];
 
@@ -85,6 +90,9 @@ public sealed class SellObject : Behaviour
     public bool AvailableForCustomers => _availableForCustomers;
 
     public int ActiveCraftObjectId => _activeCraftObjectId;
+
+    /// <summary>The live upgrade zone, or none.</summary>
+    public SellObjectUpgradeTrigger? UpgradeTrigger => _upgradeTrigger;
 
     public bool CanUseForDirt => _availableForCustomers && Dirtable && !_reservedForDirt && !_isDirtied;
 
@@ -227,6 +235,9 @@ public sealed class SellObject : Behaviour
             _availableForCustomers = true;
             SetNeighbourColliders(true);
             OnUpgraded?.Invoke(this);
+            DespawnUpgradeTrigger();
+            GameCounters.Of(Engine).Add(CounterNames.SlotUpgradesPlaced);
+            SlotUpgradeAnalytics.CompleteUpgradeItem(this);
         }
         else
         {
@@ -278,6 +289,7 @@ public sealed class SellObject : Behaviour
             _cleanTrigger.GetComponent<ICleanZone>()?.Initialize(this);
         }
         GameEvents.Of(Scene).RaiseAnyDirtied();
+        _upgradeTrigger?.SetActiveByCleanTrigger(false);
     }
 
     public void Clean()
@@ -288,6 +300,23 @@ public sealed class SellObject : Behaviour
         GameEvents.Of(Scene).RaiseAnyCleaned();
         _activeCraftObject?.SetDirty(false);
         ReleaseCleanTrigger();
+        _upgradeTrigger?.SetActiveByCleanTrigger(true);
+    }
+
+    /// <summary>A placed slot with upgrade pieces gets its upgrade zone, hidden while the slot is dirty; once.</summary>
+    public void TryActivateUpgradeTrigger()
+    {
+        if (_level != 1 || _upgradeTrigger is not null || UpgradeCraftObjects.Length == 0 || UpgradeTriggerPrefab is null)
+        {
+            return;
+        }
+        _upgradeTrigger = Scene.Pools.Get(UpgradeTriggerPrefab, Transform).GetComponent<SellObjectUpgradeTrigger>();
+        if (_upgradeTrigger is null)
+        {
+            return;
+        }
+        _upgradeTrigger.Initialize(this);
+        _upgradeTrigger.SetActiveByCleanTrigger(!_isDirtied);
     }
 
     public void ActivateUpgradePreview() => SetDisplayShown(false);
@@ -299,6 +328,12 @@ public sealed class SellObject : Behaviour
         Props?.SetActive(shown);
         PriceTag?.GameObject.SetActive(shown);
         _activeCraftObject?.GameObject.SetActive(shown);
+    }
+
+    private void DespawnUpgradeTrigger()
+    {
+        _upgradeTrigger?.Despawn();
+        _upgradeTrigger = null;
     }
 
     private void ReleaseCleanTrigger()

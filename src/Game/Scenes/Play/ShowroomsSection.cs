@@ -14,7 +14,8 @@ using ShopFloor.Scenes.Prefabs;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// The three showrooms over their areas in unlocking order, their manager, and the stand-ins that
+/// The three showrooms over their areas in unlocking order, their managers (unlocking, hall, slot
+/// upgrades), and the stand-ins that
 /// offer the first room and place the choose zone until the quest chain does.
 /// </summary>
 public static class ShowroomsSection
@@ -31,20 +32,31 @@ public static class ShowroomsSection
         var root = scene.CreateObject("Showrooms", context.Floor).Transform;
         var putZone = PutZone();
         var stars = Stars();
+        var upgradeZone = SellObjectUpgradeTriggerPrefab.Template(popup);
         var rooms = new Showroom[data.Showrooms.Showrooms.Count];
         for (int i = 0; i < rooms.Length; i++)
         {
             rooms[i] = ShowroomPrefab.Build(scene, root, Areas[i % Areas.Length], data.Showrooms.Showrooms[i], pieces, context.Content.Floor.Bill, popup,
                 putZone, stars);
+            foreach (var slot in rooms[i].SellObjects)
+            {
+                slot.UpgradeTriggerPrefab = upgradeZone;
+            }
             context.Showrooms.Add(rooms[i]);
             context.DarkZoneItems.Add(rooms[i]);
         }
         var managers = scene.CreateObject("Showroom Manager", root);
         var hall = managers.AddComponent<ShowroomHall>();
+        var upgrades = managers.AddComponent<ShowroomUpgradeManager>(m =>
+        {
+            m.Showrooms = rooms;
+            m.ActivateUpgradeLevels = data.Showrooms.Showrooms.Select(s => s.UpgradeLevel).ToArray();
+        });
         context.ShowroomManager = managers.AddComponent<ShowroomManager>(m =>
         {
             m.Showrooms = rooms;
             m.ShowroomHall = hall;
+            m.UpgradeManager = upgrades;
         });
         managers.AddComponent<QuestStandIns>(s => s.Showrooms = rooms);
         OpenRoomsUnderCover(scene);

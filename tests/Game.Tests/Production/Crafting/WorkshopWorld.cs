@@ -26,7 +26,8 @@ internal sealed class WorkshopWorld
     /// <summary>Where the player waits, clear of every zone.</summary>
     public static readonly Vector3 Aside = new(-20f, 0f, -15f);
 
-    public WorkshopWorld(SaveData.FactoryData? record = null, bool testPieces = true, int seed = 1)
+    /// <param name="extend">Adds more to the scene before it starts (facilities the factory root restores too).</param>
+    public WorkshopWorld(SaveData.FactoryData? record = null, bool testPieces = true, int seed = 1, Action<WorkshopWorld>? extend = null)
     {
         World = new TestWorld(seed);
         GameRecords.Of(World.Host.Engine).CurrentFactory = record ?? new SaveData.FactoryData();
@@ -36,6 +37,7 @@ internal sealed class WorkshopWorld
             ? TestContent.Load((ContentFiles.Pieces, WorkshopData.Pieces), (ContentFiles.Showrooms, WorkshopData.Showrooms), (ContentFiles.Unlocks, """{ "unlocks": [] }"""))
             : TestContent.Load();
         var floor = new FloorContent(Content);
+        Floor = floor;
         Kinds = floor.Kinds;
         scene.BeginBuild();
         // The popup's buttons hear the pointer through it, as in the game.
@@ -56,8 +58,9 @@ internal sealed class WorkshopWorld
         Showrooms = entries.Select((entry, i) => ShowroomPrefab.Build(scene, null, ShowroomsSection.Areas[i % 3], entry, pieces, floor.Bill, Popup,
             putZone, stars)).ToArray();
         Shop.Showrooms = Showrooms;
-        var manager = managers.AddComponent<ShowroomManager>(m => m.Showrooms = Showrooms);
-        Shop.ShowroomManager = manager;
+        Manager = managers.AddComponent<ShowroomManager>(m => m.Showrooms = Showrooms);
+        Shop.ShowroomManager = Manager;
+        extend?.Invoke(this);
         scene.EndBuild();
         Player = Rig.Player(World, at: Aside);
         World.Host.Step();
@@ -67,6 +70,8 @@ internal sealed class WorkshopWorld
 
     public GameContent Content { get; }
 
+    public FloorContent Floor { get; }
+
     public ItemKinds Kinds { get; }
 
     public Configs Configs { get; }
@@ -74,6 +79,8 @@ internal sealed class WorkshopWorld
     public LevelManager Levels { get; }
 
     public FactoryShop Shop { get; }
+
+    public ShowroomManager Manager { get; }
 
     public CraftManager Station { get; }
 
