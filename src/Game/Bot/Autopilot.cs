@@ -36,6 +36,8 @@ public sealed class Autopilot : Behaviour
             new PickSkinGoal(),
             new ClaimRewardGoal(),
             new CollectMoneyGoal(),
+            new QuestPadGoal(),
+            new QuestTakeGoal(),
             new BuyZoneGoal(),
             new FillHandsGoal(),
             new PayTowardGoal(),

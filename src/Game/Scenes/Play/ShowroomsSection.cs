@@ -46,7 +46,6 @@ public static class ShowroomsSection
             m.Showrooms = rooms;
             m.ShowroomHall = hall;
         });
-        managers.AddComponent<QuestStandIns>(s => s.Showrooms = rooms);
         OpenRoomsUnderCover(scene);
     }
 
