@@ -155,4 +155,27 @@ public sealed class QuestManagerTests
         Assert.False(w.Manager.HasActiveQuest);
         Assert.False(w.Manager.StartPending);
     }
+
+    /// <summary>A floor without a station, a desk, customers, showrooms, extractors or recyclers: each quest waits, none faults.</summary>
+    [Theory]
+    [InlineData(QuestType.ChooseItemForCraft)]
+    [InlineData(QuestType.PutToCraftObject)]
+    [InlineData(QuestType.CraftObjectUntilUnlockResource)]
+    [InlineData(QuestType.CraftObject)]
+    [InlineData(QuestType.SellProduct)]
+    [InlineData(QuestType.CleanProduct)]
+    [InlineData(QuestType.CraftFirstObject)]
+    public void AQuestWhoseLookupsFindNothingWaitsAndStopsWithoutAFault(QuestType type)
+    {
+        var w = new QuestWorld(new SaveData.FactoryData { questId = 3 });
+        w.Seconds(1f);
+        w.Manager.StartExternalQuest(type);
+        w.Seconds(1f);
+        Assert.Equal(type, w.Manager.ActiveQuest?.Type);
+        Assert.Null(w.Manager.ActiveQuest!.GetCameraTarget());
+        w.Manager.StartExternalQuest(QuestType.MoveToPoint);
+        w.Manager.FinishQuest();
+        w.Seconds(QuestManager.AfterExternalDelay + 0.1f);
+        Assert.False(w.Manager.HasActiveQuest);
+    }
 }
