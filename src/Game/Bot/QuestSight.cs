@@ -8,7 +8,7 @@ using ShopFloor.Purchasing;
 namespace ShopFloor.Bot;
 
 /// <summary>
-/// What a player sees of the running quest: the widget's title and icon, where the ground arrow
+/// What a player sees of the running quest: the widget's title, where the ground arrow
 /// points and where the floating arrow stands — and what on the floor lies under them.
 /// </summary>
 public static class QuestSight
@@ -20,14 +20,12 @@ public static class QuestSight
     public static string? Title(BotWorld world) =>
         Widget(world) is { } widget ? Shown(widget.Title) ?? Shown(widget.CountTitle) : null;
 
-    /// <summary>The widget's icon while it is shown.</summary>
-    public static string? Icon(BotWorld world) => Widget(world)?.Icon.Sprite;
-
-    /// <summary>The spots the arrows show: the ground arrow's target, then the floating arrow.</summary>
+    /// <summary>The spots the arrows of the shown quest point at: the ground arrow's target, then the floating arrow.</summary>
     public static void Spots(BotWorld world, List<Vector3> spots)
     {
         spots.Clear();
-        if (world.Scene.FindObjectOfType<QuestNavigation>() is not { } navigation)
+        // Arrows are followed only while the widget says what they are for.
+        if (Title(world) is null || world.Scene.FindObjectOfType<QuestNavigation>() is not { } navigation)
         {
             return;
         }

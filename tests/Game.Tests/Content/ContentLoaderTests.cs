@@ -26,7 +26,6 @@ public sealed class ContentLoaderTests
         { ContentFiles.Items, "kinds[2].id", "\"log\"", "items.json: $.kinds[2].id: \"log\" is listed twice" },
         { ContentFiles.Items, "kinds[0].craftSound", "\"Bang\"",
             $"items.json: $.kinds[0].craftSound: must be one of {string.Join(", ", Enum.GetNames<SoundEffect>())} (was \"Bang\")" },
-        { ContentFiles.Items, "tutorialBills", "-1", "items.json: $.tutorialBills: must not be negative (was -1)" },
         { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"oak\"", "items.json: $.kinds[4].recipe[0].kind: unknown item id \"oak\"" },
         { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"plank\"", "items.json: $.kinds[4].recipe[0].kind: must name another kind (was \"plank\")" },
         { ContentFiles.Items, "kinds[5].recipe[0].count", "0", "items.json: $.kinds[5].recipe[0].count: must be at least 1 (was 0)" },
@@ -140,7 +139,8 @@ public sealed class ContentLoaderTests
     public void DesignerNotesAndATrailingCommaAreAllowed()
     {
         string items = TestContent.Read(ContentFiles.Items).Replace("\"kinds\": [", "// what the extractors bring in\n  \"kinds\": [")
-            .Replace("\"tutorialBills\": 10", "\"tutorialBills\": 10,");
-        Assert.Equal(10, TestContent.Load((ContentFiles.Items, items)).Items.TutorialBills);
+            .Replace("\"bill\": { \"color\": \"#3BAA4A\" }", "\"bill\": { \"color\": \"#3BAA4A\", },");
+        Assert.Contains(", },", items);
+        Assert.Equal(Platform.Maths.Color.FromHex("#3BAA4A"), TestContent.Load((ContentFiles.Items, items)).Items.Bill.Color);
     }
 }
