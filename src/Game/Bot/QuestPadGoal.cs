@@ -3,7 +3,10 @@ using ShopFloor.Purchasing;
 
 namespace ShopFloor.Bot;
 
-/// <summary>Buys the zone the quest's arrow shows, before any cheaper one, once the money counter covers it.</summary>
+/// <summary>
+/// Buys the zone the quest's arrow shows once the money counter covers it: worth enough to take over
+/// from a cheaper purchase already under way.
+/// </summary>
 public sealed class QuestPadGoal : PadGoal
 {
     private readonly List<Vector3> _spots = new();
@@ -12,7 +15,7 @@ public sealed class QuestPadGoal : PadGoal
 
     protected override GoalState WhenPaymentStops => GoalState.Failed;
 
-    public override float Score(BotWorld world) => world.Player is not null && Pick(world) is not null ? 85f : 0f;
+    public override float Score(BotWorld world) => world.Player is not null && Pick(world) is not null ? 95f : 0f;
 
     public override PurchaseableItem? Pick(BotWorld world)
     {

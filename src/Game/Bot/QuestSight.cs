@@ -29,7 +29,8 @@ public static class QuestSight
         {
             return;
         }
-        if (navigation.Arrow.ActiveInHierarchy && navigation.CurrentTarget is { } target)
+        // The ground arrow hides close to its target; the player still knows where it led.
+        if (navigation.CurrentTarget is { } target)
         {
             spots.Add(target.Position);
         }
