@@ -61,7 +61,6 @@ public sealed class QuestManager : Singleton<QuestManager>
     {
         _startNext = StartNextQuest;
         _startFirst = StartFirst;
-        _questId = SaveData.CurrentFactory.questId;
     }
 
     protected override void Start()

@@ -14,8 +14,8 @@ using ShopFloor.Scenes.Prefabs;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// The three showrooms over their areas in unlocking order, their manager, and the stand-ins that
-/// offer the first room and place the choose zone until the quest chain does.
+/// The three showrooms over their areas in unlocking order and their manager (the quest chain
+/// offers the first room and puts up the choose zones).
 /// </summary>
 public static class ShowroomsSection
 {
