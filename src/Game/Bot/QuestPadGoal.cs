@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShopFloor.Purchasing;
 
 namespace ShopFloor.Bot;
@@ -9,7 +8,7 @@ namespace ShopFloor.Bot;
 /// </summary>
 public sealed class QuestPadGoal : PadGoal
 {
-    private readonly List<Vector3> _spots = new();
+    private readonly QuestSight _sight = new();
 
     public override string Name => "quest buy";
 
@@ -17,9 +16,6 @@ public sealed class QuestPadGoal : PadGoal
 
     public override float Score(BotWorld world) => world.Player is not null && Pick(world) is not null ? 95f : 0f;
 
-    public override PurchaseableItem? Pick(BotWorld world)
-    {
-        QuestSight.Spots(world, _spots);
-        return QuestSight.Pad(world, _spots) is { } item && item.PurchaseObject!.Remaining <= world.Money ? item : null;
-    }
+    public override PurchaseableItem? Pick(BotWorld world) =>
+        _sight.Pad(world) is { } item && item.PurchaseObject!.Remaining <= world.Money ? item : null;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ShopFloor.Items.Storages;
 
 namespace ShopFloor.Bot;
@@ -8,7 +7,7 @@ public sealed class QuestTakeGoal : BotGoal
 {
     private const float Reach = 0.3f;
 
-    private readonly List<Vector3> _spots = new();
+    private readonly QuestSight _sight = new();
     private StorageTrigger? _zone;
 
     public override string Name => "quest take";
@@ -33,9 +32,5 @@ public sealed class QuestTakeGoal : BotGoal
         return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
     }
 
-    private StorageTrigger? Shown(BotWorld world)
-    {
-        QuestSight.Spots(world, _spots);
-        return QuestSight.TakeZone(world, _spots);
-    }
+    private StorageTrigger? Shown(BotWorld world) => _sight.TakeZone(world);
 }
