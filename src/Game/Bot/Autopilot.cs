@@ -37,6 +37,8 @@ public sealed class Autopilot : Behaviour
             new DoubleRewardGoal(),
             new ClaimRewardGoal(),
             new CollectMoneyGoal(),
+            new QuestPadGoal(),
+            new QuestTakeGoal(),
             new BuyZoneGoal(),
             new FillHandsGoal(),
             new PayTowardGoal(),

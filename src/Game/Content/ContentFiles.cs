@@ -20,7 +20,7 @@ public sealed class ContentFiles
     public const string Pieces = "pieces.json";
     public const string Showrooms = "showrooms.json";
     public const string Recyclers = "recyclers.json";
-    public const string Unlocks = "unlocks.json";
+    public const string Quests = "quests.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

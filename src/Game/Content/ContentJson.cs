@@ -28,5 +28,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(PiecesFile))]
 [JsonSerializable(typeof(ShowroomsFile))]
 [JsonSerializable(typeof(RecyclersFile))]
-[JsonSerializable(typeof(UnlocksFile))]
+[JsonSerializable(typeof(QuestsFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -29,19 +29,19 @@ public static class ContentLoader
         var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
         var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
         var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
-        var unlocks = Read(files, ContentFiles.Unlocks, ContentJson.Default.UnlocksFile);
+        var quests = Read(files, ContentFiles.Quests, ContentJson.Default.QuestsFile);
         ContentRules.Check(items, extractors, progression, skins);
         ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items);
         ContentRules.Workshop(pieces, showrooms);
-        UnlockRules.Check(unlocks, extractors, recyclers, showrooms, store);
+        QuestRules.Check(quests, extractors, recyclers, showrooms, store);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,
             Recyclers = recyclers,
             Pieces = pieces,
             Showrooms = showrooms,
-            Unlocks = unlocks,
+            Quests = quests,
         };
     }
 

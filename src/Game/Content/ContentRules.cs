@@ -171,7 +171,6 @@ internal static class ContentRules
         {
             Recipe(items.Kinds[i], $"$.kinds[{i}].recipe", ids);
         }
-        AtLeast(file, "$.tutorialBills", items.TutorialBills, 0);
     }
 
     private static void Recipe(ItemKindEntry kind, string at, HashSet<string> ids)

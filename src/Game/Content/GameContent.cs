@@ -38,6 +38,6 @@ public sealed class GameContent
     /// <summary>The showrooms of showrooms.json.</summary>
     public ShowroomsFile Showrooms { get; init; } = new([]);
 
-    /// <summary>What offers each facility until the quest chain does.</summary>
-    public UnlocksFile Unlocks { get; init; } = new([]);
+    /// <summary>The quest chain of quests.json.</summary>
+    public QuestsFile Quests { get; init; } = new([]);
 }

@@ -25,9 +25,12 @@ public static class Analytics
         engine.Analytics.Send(new DesignEvent(name));
     }
 
+    /// <summary>The name a chain position reports under ("quest_1" for the first).</summary>
+    public static string QuestName(int id) => "quest_" + Number(id);
+
     public static void StartQuest(Engine engine, int id)
     {
-        string quest = "quest_" + Number(id);
+        string quest = QuestName(id);
         engine.Log.Info("--start_" + quest);
         engine.Analytics.Send(new ProgressionEvent(ProgressionStatus.Start, quest));
         engine.Analytics.Send(new DesignEvent("start_" + quest));
@@ -36,7 +39,7 @@ public static class Analytics
 
     public static void CompleteQuest(Engine engine, int id)
     {
-        string quest = "quest_" + Number(id);
+        string quest = QuestName(id);
         engine.Log.Info("--complete_" + quest);
         engine.Analytics.Send(new ProgressionEvent(ProgressionStatus.Complete, quest));
         engine.Analytics.Send(new DesignEvent("complete_" + quest));

@@ -1,42 +1,227 @@
+using ShopFloor.Cameras;
 using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Monetization;
+using ShopFloor.Platform.Tweens;
+using ShopFloor.Progression.Quests;
+using ShopFloor.Stats;
 
 namespace ShopFloor.Progression;
 
 /// <summary>
-/// The quest chain's position and its finish event. Listeners of <see cref="OnQuestFinish"/> see
-/// the chain position before it advances.
+/// Runs the factory's quest chain one quest at a time and remembers its position in the factory
+/// record; an external quest interrupts the chain, whose quest then starts again from its
+/// beginning. Listeners of the finish events see the chain position before it advances.
+/// Only one delayed start is ever pending, and a finish that is not the running quest's is ignored.
 /// </summary>
 public sealed class QuestManager : Singleton<QuestManager>
 {
-    /// <summary>Index of the current chain quest, from the factory record.</summary>
-    public int QuestId => SaveData.CurrentFactory.questId;
+    public const float FirstStartDelay = 0.5f;
+    public const float AfterExternalDelay = 3f;
+    public const float LookSeconds = 2f;
 
-    /// <summary>The active quest forbids the slot upgrade zones (false without one).</summary>
-    public bool ActiveQuestLocksExternalQuests { get; set; }
+    private Quest? _activeQuest;
+    private int _questId;
+    private bool _firstQuestInSession;
+    private bool _isExternalQuest;
+    private Tween _pendingStart;
+    private Action _startNext = null!;
+    private Action _startFirst = null!;
+
+    /// <summary>The chain in playing order.</summary>
+    public Quest[] Quests { get; set; } = [];
+
+    public QuestNavigation? Navigation { get; set; }
+
+    /// <summary>Index of the current chain quest (the record's value once the manager has started).</summary>
+    public int QuestId => _questId;
+
+    public Quest? ActiveQuest => _activeQuest;
+
+    public bool HasActiveQuest => _activeQuest is not null;
+
+    public bool IsExternalQuest => _isExternalQuest;
+
+    /// <summary>Whether the running quest forbids the display-slot upgrades that start external quests.</summary>
+    public bool ActiveQuestLocksExternalQuests => _activeQuest?.LockExternalQuest ?? false;
+
+    /// <summary>Whether a start is waiting for its delay.</summary>
+    public bool StartPending => _pendingStart.IsActive;
 
     public event Action? OnQuestStart;
 
+    /// <summary>Raised for chain and external quests alike.</summary>
     public event Action? OnQuestFinish;
 
-    /// <summary>Raises the start of the current quest.</summary>
-    public void StartActiveQuest() => OnQuestStart?.Invoke();
+    /// <summary>Raised only when a chain quest is done: what waits for chain progress listens here.</summary>
+    public event Action? OnChainQuestFinish;
 
-    /// <summary>Starts a one-off quest of <paramref name="type"/> that interrupts the chain; the record keeps it over a restart.</summary>
-    public void StartExternalQuest(QuestType type)
+    protected override void Awake()
     {
+        _startNext = StartNextQuest;
+        _startFirst = StartFirst;
+    }
+
+    protected override void Start()
+    {
+        _questId = SaveData.CurrentFactory.questId;
+        _firstQuestInSession = true;
+        Schedule(FirstStartDelay, _startFirst);
+    }
+
+    protected override void OnDestroy() => _pendingStart.Kill();
+
+    public void StartNextQuest()
+    {
+        if (_isExternalQuest || _activeQuest is not null || _questId >= Quests.Length)
+        {
+            return;
+        }
+        _activeQuest = Quests[_questId];
         var record = SaveData.CurrentFactory;
-        record.externalQuestIsActive = true;
-        record.externalQuestType = type;
-        SaveData.MarkChanged();
+        // Reported before the quest runs: one that is done at once reports its start first.
+        if (record.analyticsLastStartedQuestId < _questId)
+        {
+            record.analyticsLastStartedQuestId = _questId;
+            SaveData.MarkChanged();
+            Analytics.StartQuest(Engine, _questId);
+        }
+        StartActiveQuest();
+    }
+
+    public void StartActiveQuest()
+    {
+        if (_activeQuest is not { } quest)
+        {
+            return;
+        }
+        quest.Start(this);
+        if (_activeQuest != quest)
+        {
+            // Its goal already held: it finished while starting.
+            return;
+        }
+        if (quest.LookCamera || _firstQuestInSession)
+        {
+            _firstQuestInSession = false;
+            LookAtActiveTarget();
+        }
+        var target = quest.GetCameraTarget();
+        if (quest.ShowArrow && target is not null)
+        {
+            Navigation?.Activate(target);
+        }
+        if (quest.ShowUpArrow && (quest.UpArrowTarget ?? target) is { } up)
+        {
+            Navigation?.ActivateUpArrow(up);
+        }
         OnQuestStart?.Invoke();
     }
 
-    /// <summary>Finishes the current chain quest: listeners hear it first, then the chain advances.</summary>
+    public void LookAtActiveTarget()
+    {
+        if (_activeQuest?.GetCameraTarget() is { } target)
+        {
+            CameraRig.In(Scene)?.ShowTargetAndReturn(target, LookSeconds, withDelay: false);
+        }
+    }
+
+    /// <summary>Completes the running quest; nothing (a warning) when none runs, so the chain never skips.</summary>
     public void FinishQuest()
     {
-        OnQuestFinish?.Invoke();
-        SaveData.CurrentFactory.questId++;
+        if (_activeQuest is not { } quest)
+        {
+            Log.Warning("Finish quest: no quest is active");
+            return;
+        }
+        quest.ForceStop();
+        Complete();
+    }
+
+    /// <summary>Completes <paramref name="quest"/> if it is the running one; a late call of a stopped quest does nothing.</summary>
+    public void FinishQuest(Quest quest)
+    {
+        if (_activeQuest == quest)
+        {
+            Complete();
+        }
+    }
+
+    /// <summary>A scene trigger at <paramref name="point"/> was reached: it finishes a point quest aimed there, and nothing else.</summary>
+    public void ReachPoint(Transform point)
+    {
+        if (_activeQuest is { Type: QuestType.MoveToPoint } quest && quest.TargetObject == point)
+        {
+            Complete();
+        }
+    }
+
+    public void StartExternalQuest(QuestType questType)
+    {
+        _pendingStart.Kill();
+        if (_activeQuest is { } running)
+        {
+            running.ForceStop();
+            _activeQuest = null;
+            Navigation?.Disable();
+        }
+        _isExternalQuest = true;
+        var record = SaveData.CurrentFactory;
+        record.externalQuestIsActive = true;
+        record.externalQuestType = questType;
         SaveData.MarkChanged();
+        _activeQuest = new Quest(questType) { LookCamera = true };
+        StartActiveQuest();
+    }
+
+    private void StartFirst()
+    {
+        var record = SaveData.CurrentFactory;
+        if (record.externalQuestIsActive)
+        {
+            StartExternalQuest(record.externalQuestType);
+        }
+        else
+        {
+            StartNextQuest();
+        }
+    }
+
+    private void Complete()
+    {
+        _activeQuest = null;
+        Navigation?.Disable();
+        var record = SaveData.CurrentFactory;
+        var counters = GameCounters.Of(Engine);
+        OnQuestFinish?.Invoke();
+        float delay;
+        if (_isExternalQuest)
+        {
+            Log.Info("Finish External Quest");
+            _isExternalQuest = false;
+            record.externalQuestIsActive = false;
+            counters.Add(CounterNames.ExternalQuestsCompleted);
+            delay = AfterExternalDelay;
+        }
+        else
+        {
+            OnChainQuestFinish?.Invoke();
+            Analytics.CompleteQuest(Engine, _questId);
+            counters.Add(CounterNames.QuestsCompleted);
+            GameMilestones.Of(Engine).Reach(MilestoneNames.Quest(_questId + 1), Time.GameTime);
+            _questId++;
+            record.questId = _questId;
+            delay = _questId < Quests.Length ? Quests[_questId].StartDelay : 0f;
+        }
+        SaveData.SaveGameData();
+        Schedule(delay, _startNext);
+    }
+
+    private void Schedule(float delay, Action start)
+    {
+        _pendingStart.Kill();
+        _pendingStart = Engine.Tweens.DelayedCall(delay, start).SetLink(GameObject);
     }
 }

@@ -4,7 +4,10 @@ using ShopFloor.Progression;
 
 namespace ShopFloor.Purchasing;
 
-/// <summary>Keeps its object hidden until the quest chain reaches a given quest.</summary>
+/// <summary>
+/// Keeps its object hidden until the quest chain reaches a given quest. Only chain progress
+/// counts: an external quest finishing moves the chain nowhere.
+/// </summary>
 public class UnlockItemByQuest : Behaviour
 {
     private bool _unlocked;
@@ -27,7 +30,7 @@ public class UnlockItemByQuest : Behaviour
         _quests = Scene.FindObjectOfType<QuestManager>(includeInactive: true);
         if (_quests is not null)
         {
-            _quests.OnQuestFinish += QuestManager_OnQuestFinish;
+            _quests.OnChainQuestFinish += QuestManager_OnQuestFinish;
         }
     }
 
@@ -35,7 +38,7 @@ public class UnlockItemByQuest : Behaviour
     {
         if (_quests is not null)
         {
-            _quests.OnQuestFinish -= QuestManager_OnQuestFinish;
+            _quests.OnChainQuestFinish -= QuestManager_OnQuestFinish;
         }
     }
 
@@ -48,7 +51,7 @@ public class UnlockItemByQuest : Behaviour
         }
         _unlocked = true;
         GameObject.SetActive(true);
-        _quests!.OnQuestFinish -= QuestManager_OnQuestFinish;
+        _quests!.OnChainQuestFinish -= QuestManager_OnQuestFinish;
         _quests = null;
         OnUnlocked?.Invoke();
     }

@@ -40,6 +40,8 @@ public static class HudSection
         gear.OnClick += settings.ShowPopUP;
         canvas.GameObject.AddComponent<SettingsHotkey>(h => h.Settings = settings);
 
+        Play.QuestsSection.BuildWidget(canvas);
+
         var notice = Widgets.CreateImage(root, "Save Notice", null, ScreenStyle.Panel);
         notice.RaycastTarget = false;
         notice.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, 24f));

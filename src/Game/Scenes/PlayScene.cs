@@ -30,7 +30,7 @@ public static class PlayScene
         Play.ShowroomsSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
-        Play.StandInsSection.Build,
+        Play.QuestsSection.Build,
     ];
 
     public static void Build(Scene scene)

@@ -17,9 +17,11 @@ public static class CounterNames
     public const string RewardedShown = "rewardedShown";
     public const string InterstitialsShown = "interstitialsShown";
     public const string SlotUpgradesPlaced = "slotUpgradesPlaced";
+    public const string QuestsCompleted = "questsCompleted";
+    public const string ExternalQuestsCompleted = "externalQuestsCompleted";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
-        RewardedShown, InterstitialsShown, SlotUpgradesPlaced];
+        RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted];
 }

@@ -5,6 +5,8 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Items;
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Progression;
+using ShopFloor.Progression.Quests;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Scenes;
 using ShopFloor.Scenes.Play;
@@ -25,7 +27,8 @@ public sealed class WorkshopGoalsTests
         scene.BeginBuild();
         var planks = Shelf(w, new Vector3(-8f, 0f, -4f), w.Plank);
         var screws = Shelf(w, new Vector3(-8f, 0f, 2f), w.Screw);
-        scene.CreateObject("Stand-ins").AddComponent<QuestStandIns>(s => s.Showrooms = w.Showrooms);
+        // The chain's choice quest puts up the choose zone, as in the game.
+        scene.CreateObject("Quests").AddComponent<QuestManager>(m => m.Quests = [new Quest(QuestType.ChooseItemForCraft)]);
         scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(
             new Vector3(FloorPlan.West, 0f, FloorPlan.South), new Vector3(FloorPlan.East, 0f, FloorPlan.North)));
         scene.EndBuild();

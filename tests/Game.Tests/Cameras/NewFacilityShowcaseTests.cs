@@ -62,7 +62,8 @@ public sealed class NewFacilityShowcaseTests
         GameScenes.Register(host.Engine);
         host.Load(GameScenes.Play);
         Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f));
-        host.Step();
+        // The first quest shows its target when the game opens: the camera is back after it.
+        host.RunSeconds(QuestManager.FirstStartDelay + QuestManager.LookSeconds + 0.1f);
         return host;
     }
 }

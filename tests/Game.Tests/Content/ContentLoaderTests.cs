@@ -1,4 +1,5 @@
 using ShopFloor.Content;
+using ShopFloor.Core;
 using ShopFloor.Feedback;
 
 namespace ShopFloor.Tests.Content;
@@ -25,7 +26,6 @@ public sealed class ContentLoaderTests
         { ContentFiles.Items, "kinds[2].id", "\"log\"", "items.json: $.kinds[2].id: \"log\" is listed twice" },
         { ContentFiles.Items, "kinds[0].craftSound", "\"Bang\"",
             $"items.json: $.kinds[0].craftSound: must be one of {string.Join(", ", Enum.GetNames<SoundEffect>())} (was \"Bang\")" },
-        { ContentFiles.Items, "tutorialBills", "-1", "items.json: $.tutorialBills: must not be negative (was -1)" },
         { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"oak\"", "items.json: $.kinds[4].recipe[0].kind: unknown item id \"oak\"" },
         { ContentFiles.Items, "kinds[4].recipe[0].kind", "\"plank\"", "items.json: $.kinds[4].recipe[0].kind: must name another kind (was \"plank\")" },
         { ContentFiles.Items, "kinds[5].recipe[0].count", "0", "items.json: $.kinds[5].recipe[0].count: must be at least 1 (was 0)" },
@@ -46,15 +46,19 @@ public sealed class ContentLoaderTests
         { ContentFiles.Store, "customers.spawnDelayMax", "1", "store.json: $.customers.spawnDelayMax: must not be below spawnDelayMin (was 1)" },
         { ContentFiles.Store, "customers.radius", "0", "store.json: $.customers.radius: must be more than 0 (was 0)" },
         { ContentFiles.Store, "unlocks", "[]", "store.json: $.unlocks: unknown field" },
-        { ContentFiles.Unlocks, "unlocks[0].itemId", "\"sofa\"", "unlocks.json: $.unlocks[0].itemId: unknown facility \"sofa\"" },
-        { ContentFiles.Unlocks, "unlocks[1].after", "\"extractor_gold\"", "unlocks.json: $.unlocks[1].after: unknown facility \"extractor_gold\"" },
-        { ContentFiles.Unlocks, "unlocks[4].itemId", "\"extractor_log\"", "unlocks.json: $.unlocks[4].itemId: \"extractor_log\" is listed twice" },
-        { ContentFiles.Unlocks, "unlocks[0].after", "\"recycler_plank\"", "unlocks.json: $.unlocks[0].after: waits for itself (extractor_log -> recycler_plank -> extractor_log)" },
-        { ContentFiles.Unlocks, "unlocks[9].after", "\"recycler_paint\"", "unlocks.json: $.unlocks[9].after: waits for itself (recycler_paint -> recycler_paint)" },
-        { ContentFiles.Unlocks, "unlocks[2].itemId", "\"showroom2\"", "unlocks.json: $.unlocks[2].itemId: \"showroom2\" is offered once the showroom before it is bought, not here" },
-        { ContentFiles.Unlocks, "unlocks[4].level", "0", "unlocks.json: $.unlocks[4].level: must be at least 1 (was 0)" },
-        { ContentFiles.Unlocks, "unlocks[6].lockLevel", "-1", "unlocks.json: $.unlocks[6].lockLevel: must not be negative (was -1)" },
-        { ContentFiles.Unlocks, "unlocks[3].afterFirstPiece", "\"yes\"", "unlocks.json: $.unlocks[3].afterFirstPiece: must be true or false (was \"yes\")" },
+        { ContentFiles.Quests, "quests[1].type", "\"FlyToTheMoon\"", "quests.json: $.quests[1].type: must be one of MoveToPoint, GetFromCollectableStack, PurchaseItem, ChooseItemForCraft, GetFromStorage, PutToCraftObject, CraftObject, SellProduct, CraftObjectUntilUnlockResource, CleanProduct, BuyUpgrade, UpgradeShowroom, CleanFoodTable, CraftFirstObject (was \"FlyToTheMoon\")" },
+        { ContentFiles.Quests, "quests[1].type", "\"CleanFoodTable\"", "quests.json: $.quests[1].type: CleanFoodTable cannot be played on this floor" },
+        { ContentFiles.Quests, "quests[1].target", "\"extractor_gold\"", "quests.json: $.quests[1].target: unknown target \"extractor_gold\" for a PurchaseItem quest" },
+        { ContentFiles.Quests, "quests[1].target", null, "quests.json: $.quests[1].target: missing (a PurchaseItem quest needs one)" },
+        { ContentFiles.Quests, "quests[2].target", "\"storage:recycler_plank\"", "quests.json: $.quests[2].target: unknown target \"storage:recycler_plank\" for a GetFromStorage quest" },
+        { ContentFiles.Quests, "quests[4].target", "\"exit:log\"", "quests.json: $.quests[4].target: unknown target \"exit:log\" for a GetFromStorage quest" },
+        { ContentFiles.Quests, "quests[0].target", "\"cassa\"", "quests.json: $.quests[0].target: unknown target \"cassa\" for a GetFromCollectableStack quest" },
+        { ContentFiles.Quests, "quests[2].count", "0", "quests.json: $.quests[2].count: must be at least 1 (was 0)" },
+        { ContentFiles.Quests, "quests[0].left", "-1", "quests.json: $.quests[0].left: must not be negative (was -1)" },
+        { ContentFiles.Quests, "quests[3].upArrowTarget", "\"showroom9\"", "quests.json: $.quests[3].upArrowTarget: unknown target \"showroom9\" for a PurchaseItem quest" },
+        { ContentFiles.Quests, "quests[3].startDelay", "-1", "quests.json: $.quests[3].startDelay: must not be negative" },
+        { ContentFiles.Quests, "quests", "[]", "quests.json: $.quests: must list at least one" },
+        { ContentFiles.Quests, "quests[5].arrow", "true", "quests.json: $.quests[5].arrow: unknown field" },
         { ContentFiles.Store, "vip.duration", "0", "store.json: $.vip.duration: must be at least 1 (was 0)" },
         { ContentFiles.Pieces, "pieces[1].id", "\"stool\"", "pieces.json: $.pieces[1].id: \"stool\" is listed twice" },
         { ContentFiles.Pieces, "pieces[0].bounds", "[1, 1]", "pieces.json: $.pieces[0].bounds: must hold x, y and z (had 2 numbers)" },
@@ -121,10 +125,10 @@ public sealed class ContentLoaderTests
         Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2"], kinds);
         var extractors = content.Extractors.Extractors;
         Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
-        // One chain: the first extractor is on offer, each later one follows the one before it.
-        var after = content.Unlocks.Unlocks.ToDictionary(u => u.ItemId, u => u.After);
-        Assert.Null(after[extractors[0].ItemId]);
-        Assert.All(extractors.Skip(1), (e, i) => Assert.Equal(extractors[i].ItemId, after[e.ItemId]));
+        // One chain: the quests buy the extractors in their order, each facility once.
+        var bought = content.Quests.Quests.Where(q => q.Type == QuestType.PurchaseItem).Select(q => q.Target!).ToList();
+        Assert.Equal(extractors.Select(e => e.ItemId), bought.Where(id => id.StartsWith("extractor_", StringComparison.Ordinal)));
+        Assert.Equal(bought.Distinct(), bought);
         Assert.Equal(10, content.Extractors.StorageCapacity);
         Assert.Equal(content.Progression.PointLevels.Count, content.Progression.RewardLevels.Count);
         Assert.Equal(4, content.Skins.Count);
@@ -136,7 +140,8 @@ public sealed class ContentLoaderTests
     public void DesignerNotesAndATrailingCommaAreAllowed()
     {
         string items = TestContent.Read(ContentFiles.Items).Replace("\"kinds\": [", "// what the extractors bring in\n  \"kinds\": [")
-            .Replace("\"tutorialBills\": 10", "\"tutorialBills\": 10,");
-        Assert.Equal(10, TestContent.Load((ContentFiles.Items, items)).Items.TutorialBills);
+            .Replace("\"bill\": { \"color\": \"#3BAA4A\" }", "\"bill\": { \"color\": \"#3BAA4A\", },");
+        Assert.Contains(", },", items);
+        Assert.Equal(Platform.Maths.Color.FromHex("#3BAA4A"), TestContent.Load((ContentFiles.Items, items)).Items.Bill.Color);
     }
 }

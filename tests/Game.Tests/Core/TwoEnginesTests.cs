@@ -8,6 +8,7 @@ using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production;
+using ShopFloor.Progression;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
 
@@ -51,7 +52,7 @@ public sealed class TwoEnginesTests
     {
         var prefs = Preferences.InMemory();
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(new SaveData.FactoryData { money = 50 }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(new SaveData.FactoryData { money = 50, questId = 1 }));
         var host = new HeadlessHost(seed);
         host.Engine.Prefs = prefs;
         GameScenes.Register(host.Engine);
@@ -75,7 +76,7 @@ public sealed class TwoEnginesTests
     {
         var a = Start(seed: 1);
         var b = Start(seed: 2);
-        StepInTurn(a, b, 0.5f);
+        StepInTurn(a, b, QuestManager.FirstStartDelay + 0.1f);
 
         Assert.Same(MoneyManager.In(a.Scene), a.Probe.Wallet);
         Assert.Same(MoneyManager.In(b.Scene), b.Probe.Wallet);
@@ -86,7 +87,7 @@ public sealed class TwoEnginesTests
         Assert.Same(GameRecords.Of(b.Engine).CurrentFactory, b.Probe.Factory);
         Assert.NotSame(a.Probe.Factory, b.Probe.Factory);
 
-        // Only the first run's player walks onto the log yard's pad and pays for it.
+        // The chain stands at the log yard: its pad is offered at the quest's start. Only the first run's player walks onto it and pays.
         var pad = a.LogYard.PurchaserInfo!;
         a.Scene.FindObjectOfType<Player>()!.Transform.Position = pad.Transform.Position;
         StepInTurn(a, b, 10f, () => a.LogYard.Bought);

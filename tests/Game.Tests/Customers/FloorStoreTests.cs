@@ -1,14 +1,17 @@
+using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Storage;
+using ShopFloor.Progression;
 using ShopFloor.Sales.CashDesk;
 using ShopFloor.Sales.Cleaning;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
+using ShopFloor.Tests.Content;
 
 namespace ShopFloor.Tests.Customers;
 
@@ -38,16 +41,16 @@ public sealed class FloorStoreTests
     }
 
     [Theory]
-    [InlineData(false, 0, false)]
-    [InlineData(true, 0, false)]
-    [InlineData(true, 1, true)]
-    public void TheDeskIsOfferedOnceTheFirstShowroomIsBoughtAndAPieceStands_AlsoAfterARestart(bool showroom, int placed, bool offered)
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void TheDeskIsOfferedWhenTheChainReachesItsQuest_AlsoAfterARestart(int fromDeskQuest, bool offered)
     {
-        var factory = new SaveData.FactoryData();
+        int deskQuest = TestContent.Load().Quests.Quests.ToList().FindIndex(q => q.Type == QuestType.PurchaseItem && q.Target == "cassa");
+        var factory = new SaveData.FactoryData { questId = deskQuest + fromDeskQuest };
         factory.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
-        factory.showrooms.Add(new SaveData.ShowroomData { bought = showroom, itemsPlaced = Enumerable.Repeat(new Int2(0, 0), placed).ToList() });
+        factory.showrooms.Add(new SaveData.ShowroomData { bought = true, itemsPlaced = [new Int2(0, 0)] });
         var host = Floor(factory);
-        host.RunSeconds(0.5f);
+        host.RunSeconds(QuestManager.FirstStartDelay + 0.1f);
         var desk = (CassaObject)FactoryShop.Instance!.Cassa!;
         Assert.Equal(offered, desk.CanBuy);
         Assert.Equal(offered, desk.PurchaseObject!.GameObject.ActiveSelf);

@@ -76,7 +76,8 @@ public sealed class FirstRunTests
 
         var counters = GameCounters.Of(host.Engine);
         const int tutorialMoney = TutorialMoneyStack.BillValue * 10;
-        Assert.Equal(tutorialMoney, TutorialMoneyLying(host));
+        // The first quest lays the money when it starts.
+        Assert.True(host.RunUntil(() => TutorialMoneyLying(host) == tutorialMoney, 1f), "the tutorial money was not laid");
         Assert.True(host.RunUntil(() => counters.Get(CounterNames.MoneyCollected) == tutorialMoney, Budget - Elapsed()), "the tutorial money was not collected");
         Assert.Equal(0, TutorialMoneyLying(host));
         float moneyCollected = Elapsed();
@@ -101,18 +102,18 @@ public sealed class FirstRunTests
         Assert.Equal(boughtPrices, counters.Get(CounterNames.MoneySpent));
         Assert.True(counters.Get(CounterNames.ItemsPickedUp) >= player.Inventory.ObjectsCountInHands);
 
-        // With full hands and nothing affordable, the rest of the money goes into the next zone.
-        var iron = Extractor(host, IronExtractor)!;
-        Assert.True(host.RunUntil(() => player.Inventory.HandsIsFull && MoneyManager.Instance!.Money == 0, Budget - Elapsed()),
-            "the hands are not full or the money was not paid toward the next zone");
+        // The chain's next purchases, the sawmill and the living room, take the rest of the money.
+        var room = host.Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true).First(p => p.ItemId == "showroom1");
+        Assert.True(host.RunUntil(() => room.Bought, Budget - Elapsed()), "the living room is not bought");
         boughtItems = host.Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true).Where(p => p.Bought).ToList();
-        Assert.Equal(tutorialMoney - boughtItems.Sum(p => p.Price), iron.MoneyInvested);
+        Assert.Equal(tutorialMoney, boughtItems.Sum(p => p.Price));
+        Assert.Equal(0, MoneyManager.Instance!.Money);
         Assert.Equal(tutorialMoney, counters.Get(CounterNames.MoneySpent));
         var reported = Assert.IsAssignableFrom<IReadOnlyDictionary<string, int>>(session.Report()["counters"]);
         Assert.Equal(boughtItems.Count, reported[CounterNames.FacilitiesBought]);
         Assert.Equal(tutorialMoney, reported[CounterNames.MoneyCollected]);
         Assert.Equal(counters.Get(CounterNames.ItemsPickedUp), reported[CounterNames.ItemsPickedUp]);
-        _output.WriteLine($"hands full and money paid toward the iron depot at {Elapsed():0.00} s");
+        _output.WriteLine($"the living room bought at {Elapsed():0.00} s");
 
         // A delivery more lands on the shelf, then the player closes the game.
         host.RunSeconds(7f);
@@ -126,8 +127,8 @@ public sealed class FirstRunTests
 
         Assert.True(Extractor(again, LogExtractor)!.Bought);
         Assert.False(Extractor(again, IronExtractor)!.Bought);
-        Assert.Equal(iron.MoneyInvested, Extractor(again, IronExtractor)!.MoneyInvested);
-        Assert.Equal(iron.MoneyInvested, Extractor(again, IronExtractor)!.PurchaseObject!.CurrentAddedMoney);
+        Assert.Equal(boughtItems.Select(p => p.ItemId).Order(),
+            again.Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true).Where(p => p.Bought).Select(p => p.ItemId).Order());
         Assert.Equal(0, MoneyManager.Instance!.Money);
         Assert.Equal(storages, StorageCounts(again));
         Assert.Equal(0, TutorialMoneyLying(again));
@@ -146,8 +147,8 @@ public sealed class FirstRunTests
 
         var again = StartRun(prefs, autoplay: true);
         Assert.True(again.RunUntil(() => again.Scene.Name == GameScenes.Play, 10f));
-        again.Step();
-
+        // Laid again by its quest, topped up to its ten bills and no more.
+        Assert.True(again.RunUntil(() => TutorialMoneyLying(again) > 0, 1f), "the tutorial money was not laid again");
         Assert.Equal(TutorialMoneyStack.BillValue * 10, TutorialMoneyLying(again));
         Assert.True(again.RunUntil(() => Extractor(again, LogExtractor) is { Bought: true }, Budget), "the restarted run cannot buy the first extractor");
     }

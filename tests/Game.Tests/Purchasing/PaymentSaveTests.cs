@@ -30,10 +30,11 @@ public sealed class PaymentSaveTests
     {
         var prefs = Preferences.InMemory();
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(new SaveData.FactoryData { money = 50 }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(new SaveData.FactoryData { money = 50, questId = 1 }));
         var first = Play(prefs);
         var pad = LogYard(first).PurchaserInfo!;
-        Assert.True(pad.GameObject.ActiveInHierarchy);
+        // The chain stands at the log yard's quest: its zone is offered when the quest starts.
+        Assert.True(first.RunUntil(() => pad.GameObject.ActiveInHierarchy, 1f));
         first.Scene.FindObjectOfType<Player>()!.Transform.Position = pad.Transform.Position;
         Assert.True(first.RunUntil(() => pad.CurrentAddedMoney >= 4, 2f));
         Assert.False(LogYard(first).Bought);

@@ -1,6 +1,8 @@
+using ShopFloor.Core;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
+using ShopFloor.Progression.Quests;
 using ShopFloor.Purchasing;
 
 namespace ShopFloor.Tests.Purchasing;
@@ -33,7 +35,7 @@ public sealed class UnlockTests
     {
         var world = new Items.TestWorld();
         SaveData.CurrentFactory = new SaveData.FactoryData { questId = 1 };
-        var quests = world.Add<QuestManager>("quests");
+        var quests = world.Add<QuestManager>("quests", m => m.Quests = [.. Enumerable.Range(0, 5).Select(_ => new Quest(QuestType.MoveToPoint))]);
         var early = world.Add<UnlockItemByQuest>("early", u => u.UnlockQuestId = 1);
         var late = world.Add<UnlockItemByQuest>("late", u => u.UnlockQuestId = 3);
         int unlocked = 0;
@@ -41,12 +43,17 @@ public sealed class UnlockTests
         Assert.True(early.GameObject.ActiveSelf);
         Assert.False(late.GameObject.ActiveSelf);
 
-        quests.FinishQuest();
+        void FinishNext()
+        {
+            Assert.True(world.Host.RunUntil(() => quests.HasActiveQuest, 1f), "no quest started");
+            quests.FinishQuest();
+        }
+        FinishNext();
         Assert.False(late.Unlocked);
         Assert.Equal(2, SaveData.CurrentFactory.questId);
-        quests.FinishQuest();
+        FinishNext();
         Assert.True(late.GameObject.ActiveSelf);
-        quests.FinishQuest();
+        FinishNext();
         Assert.Equal(1, unlocked);
     }
 

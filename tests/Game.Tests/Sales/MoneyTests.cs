@@ -140,18 +140,4 @@ public sealed class MoneyTests
         Assert.Equal(7, shop.Wallet.Money);
         Assert.False(go.ActiveSelf);
     }
-
-    [Theory]
-    [InlineData(0, 0, false, 10)]
-    [InlineData(30, 0, false, 7)]
-    [InlineData(25, 4, false, 8)]
-    [InlineData(100, 0, false, 0)]
-    [InlineData(0, 0, true, 0)]
-    public void TheTutorialMoneyIsLaidUntilTheFirstExtractorIsBought_OnlyWhatWasNotPickedUp(int money, int invested, bool bought, int bills)
-    {
-        var record = new SaveData.FactoryData { money = money };
-        record.extractors.Add(new SaveData.PurchasableWithStackData { bought = bought, moneyInvested = invested });
-        record.extractors.Add(new SaveData.PurchasableWithStackData());
-        Assert.Equal(bills, FreshSaveGift.BillsToLay(record, 10));
-    }
 }

@@ -45,18 +45,4 @@ public sealed class ShowroomTests
         Assert.True(SaveData.CurrentFactory.showrooms[1].canBuy);
         Assert.True(SaveData.CurrentFactory.showrooms[0].bought);
     }
-
-    [Fact]
-    public void TheStandInOffersTheFirstRoomAndPutsTheChooseZoneWhereAPieceCanGo_OnlyWhileTheStationIsFree()
-    {
-        var w = new WorkshopWorld(WorkshopWorld.Bought());
-        w.World.Scene.CreateObject("Stand-ins").AddComponent<QuestStandIns>(s => { s.Showrooms = w.Showrooms; s.OfferAtOnce = true; });
-        w.Seconds(0.1f);
-        Assert.True(w.Showrooms[0].UpgradeTrigger!.GameObject.ActiveSelf);
-        Assert.False(w.Showrooms[1].UpgradeTrigger!.GameObject.ActiveSelf);
-
-        w.Choose();
-        w.Seconds(0.1f);
-        Assert.False(w.Showrooms[0].UpgradeTrigger!.GameObject.ActiveSelf);
-    }
 }

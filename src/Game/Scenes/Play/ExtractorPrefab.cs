@@ -52,7 +52,7 @@ public static class ExtractorPrefab
             e.TargetResource = kind;
             e.TruckStack = truckStack;
         });
-        // Offered at once on its own; on the Play floor the quest stand-ins set what it waits for.
+        // Offered at once on its own; on the Play floor the quest chain offers it instead.
         root.AddComponent<UnlockItemByLevel>();
         BuildBurst(scene, root.Transform, extractor);
         scene.EndBuild();

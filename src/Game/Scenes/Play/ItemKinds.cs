@@ -31,12 +31,9 @@ public sealed class ItemKinds
         {
             _kinds[entry.Id].ProductionItems = (entry.Recipe ?? []).Select(r => new ProductionItem(_kinds[r.Kind], r.Count)).ToArray();
         }
-        TutorialBills = items.TutorialBills;
     }
 
     public IReadOnlyCollection<ObjectSettings> All => _kinds.Values;
-
-    public int TutorialBills { get; }
 
     /// <exception cref="InvalidDataException">When an id is asked for that the data does not have.</exception>
     public ObjectSettings this[string id] =>

@@ -24,7 +24,6 @@ public static class PlayerSection
         CameraSection.Build(scene, player.Transform);
         BuildJoystick(scene, context.Hud);
         var money = BuildTutorialMoney(scene, context.Content.Floor, context.Spawn.Position + TutorialMoneyOffset);
-        BuildGuide(scene, player.Transform, money);
         BuildAreas(scene);
         var stats = scene.CreateObject("Counters");
         stats.AddComponent<Stats.CounterListener>();
@@ -81,8 +80,7 @@ public static class PlayerSection
             s.Space = new Vector3(0.6f, 0.05f, 0.36f);
             s.TriggerRadius = 0.5f;
         });
-        var tutorial = go.AddComponent<TutorialMoneyStack>(t => { t.MoneyStack = stack; t.MoneyPrefab = content.Bill; });
-        go.AddComponent<FreshSaveGift>(g => { g.Stack = tutorial; g.Bills = content.Kinds.TutorialBills; });
+        go.AddComponent<TutorialMoneyStack>(t => { t.MoneyStack = stack; t.MoneyPrefab = content.Bill; });
         BuildMoneyMarker(scene, go.Transform, stack);
         scene.EndBuild();
         return stack;
@@ -102,17 +100,5 @@ public static class PlayerSection
         var arrow = Widgets.CreateWorldCanvas(scene, "Arrow", pivot.Transform, new Vector2(64f, 64f), 0.01f, billboard: true);
         Widgets.CreateImage(arrow.Transform, "Arrow", "arrow_down", gold).Rect.StretchFill();
         pile.GameObject.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = marker; m.Arrow = arrow.Transform; });
-    }
-
-    /// <summary>The first steps' arrow on the floor a step ahead of the player's feet.</summary>
-    private static void BuildGuide(Scene scene, Platform.Objects.Transform player, MoneyItemStack money)
-    {
-        var guide = scene.CreateObject("Guide");
-        var arrow = scene.CreateObject("Arrow", guide.Transform);
-        var canvas = Widgets.CreateWorldCanvas(scene, "Arrow Canvas", arrow.Transform, new Vector2(120f, 120f), 0.01f, billboard: false);
-        canvas.Transform.LocalPosition = new Vector3(0f, 0.06f, 1.5f);
-        canvas.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Widgets.CreateImage(canvas.Transform, "Arrow", "arrow", Color.FromHex("#FFD23F")).Rect.StretchFill();
-        guide.AddComponent<GuideArrow>(g => { g.Player = player; g.Money = money; g.Arrow = arrow; });
     }
 }

@@ -105,7 +105,7 @@ public static class RecyclerPrefab
             r.RecyclerVisualController = visual;
             r.ExitObjects = outputs;
         });
-        // Offered at once on its own; on the Play floor the quest stand-ins set what it waits for.
+        // Offered at once on its own; on the Play floor the quest chain offers it instead.
         root.AddComponent<UnlockItemByLevel>();
         var burst = scene.CreateObject("Purchase Burst", root.Transform);
         burst.AddComponent<PurchaseBurst>(b => { b.Item = recycler; b.Effect = effect; });

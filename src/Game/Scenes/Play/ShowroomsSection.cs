@@ -14,9 +14,8 @@ using ShopFloor.Scenes.Prefabs;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// The three showrooms over their areas in unlocking order, their managers (unlocking, hall, slot
-/// upgrades), and the stand-ins that
-/// offer the first room and place the choose zone until the quest chain does.
+/// The three showrooms over their areas in unlocking order and their managers (unlocking, hall,
+/// slot upgrades); the quest chain offers the first room and puts up the choose zones.
 /// </summary>
 public static class ShowroomsSection
 {
@@ -58,7 +57,6 @@ public static class ShowroomsSection
             m.ShowroomHall = hall;
             m.UpgradeManager = upgrades;
         });
-        managers.AddComponent<QuestStandIns>(s => s.Showrooms = rooms);
         OpenRoomsUnderCover(scene);
     }
 

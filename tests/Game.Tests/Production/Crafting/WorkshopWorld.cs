@@ -33,8 +33,9 @@ internal sealed class WorkshopWorld
         GameRecords.Of(World.Host.Engine).CurrentFactory = record ?? new SaveData.FactoryData();
         var scene = World.Scene;
         Content = testPieces
-            // The test rooms stand in for the shipped ones, so the shipped unlocks, which name those, go too.
-            ? TestContent.Load((ContentFiles.Pieces, WorkshopData.Pieces), (ContentFiles.Showrooms, WorkshopData.Showrooms), (ContentFiles.Unlocks, """{ "unlocks": [] }"""))
+            // The test rooms stand in for the shipped ones, so the shipped chain, which names those, goes too.
+            ? TestContent.Load((ContentFiles.Pieces, WorkshopData.Pieces), (ContentFiles.Showrooms, WorkshopData.Showrooms),
+                (ContentFiles.Quests, """{ "quests": [{ "type": "ChooseItemForCraft" }] }"""))
             : TestContent.Load();
         var floor = new FloorContent(Content);
         Floor = floor;

@@ -1,3 +1,4 @@
+using ShopFloor.Core;
 using ShopFloor.Tests.Content;
 
 namespace ShopFloor.Tests.Production.Recycling;
@@ -10,7 +11,9 @@ public sealed class RecyclerContentTests
         var content = TestContent.Load();
         var kinds = content.Items.Kinds.ToDictionary(k => k.Id);
         var recyclers = content.Recyclers.Recyclers;
-        var after = content.Unlocks.Unlocks.ToDictionary(u => u.ItemId, u => u.After);
+        // What each facility follows: the purchase before it in the quest chain.
+        var bought = content.Quests.Quests.Where(q => q.Type == QuestType.PurchaseItem).Select(q => q.Target!).ToList();
+        var after = bought.Skip(1).Select((id, i) => (id, bought[i])).ToDictionary(p => p.id, p => p.Item2);
         var extractorOf = content.Extractors.Extractors.ToDictionary(e => e.ItemId, e => e.Resource);
         Assert.Equal(["plank", "screw", "cloth", "paint"], recyclers.Select(r => r.Outputs[0]));
         Assert.All(recyclers, r =>

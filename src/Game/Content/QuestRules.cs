@@ -1,0 +1,89 @@
+using ShopFloor.Content.Data;
+using ShopFloor.Core;
+using ShopFloor.Progression.Quests;
+
+namespace ShopFloor.Content;
+
+/// <summary>
+/// The checks of quests.json against the other files: every type is one this floor can play,
+/// every target names an object of the floor and fits its quest's type, counts are at least 1.
+/// </summary>
+internal static class QuestRules
+{
+    /// <exception cref="ContentException">At the first fault in quests.json.</exception>
+    public static void Check(QuestsFile quests, ExtractorsFile extractors, RecyclersFile recyclers, ShowroomsFile showrooms, StoreFile store)
+    {
+        const string file = ContentFiles.Quests;
+        var facilities = extractors.Extractors.Select(e => e.ItemId)
+            .Concat(recyclers.Recyclers.Select(r => r.ItemId))
+            .Concat(showrooms.Showrooms.Select(s => s.ItemId))
+            .Append(store.Desk.ItemId)
+            .Append(store.Cashier.ItemId)
+            .ToHashSet(StringComparer.Ordinal);
+        var storages = extractors.Extractors.Select(e => QuestTargetNames.StoragePrefix + e.ItemId)
+            .Concat(recyclers.Recyclers.SelectMany(r => r.Outputs).Select(kind => QuestTargetNames.ExitPrefix + kind))
+            .ToHashSet(StringComparer.Ordinal);
+        if (quests.Quests.Count == 0)
+        {
+            throw new ContentException(file, "$.quests", "must list at least one");
+        }
+        for (int i = 0; i < quests.Quests.Count; i++)
+        {
+            var quest = quests.Quests[i];
+            string at = $"$.quests[{i}]";
+            if (!Quest.IsPlayable(quest.Type))
+            {
+                throw new ContentException(file, at + ".type", $"{quest.Type} cannot be played on this floor");
+            }
+            ContentRules.AtLeast(file, at + ".count", quest.Count, 1);
+            ContentRules.AtLeast(file, at + ".left", quest.Left, 0);
+            ContentRules.AtLeast(file, at + ".lockLevel", quest.LockLevel, 0);
+            if (!(quest.StartDelay >= 0f))
+            {
+                throw new ContentException(file, at + ".startDelay", "must not be negative");
+            }
+            var fits = quest.Type switch
+            {
+                QuestType.PurchaseItem => facilities,
+                QuestType.GetFromStorage => storages,
+                QuestType.GetFromCollectableStack => [QuestTargetNames.TutorialMoney, QuestTargetNames.DeskMoney],
+                QuestType.MoveToPoint => Any(facilities, storages),
+                _ => null,
+            };
+            if (fits is not null)
+            {
+                Known(file, at + ".target", quest.Target, fits, quest.Type);
+            }
+            else if (quest.Target is not null)
+            {
+                Known(file, at + ".target", quest.Target, Any(facilities, storages), quest.Type);
+            }
+            if (quest.UpArrowTarget is not null)
+            {
+                Known(file, at + ".upArrowTarget", quest.UpArrowTarget, Any(facilities, storages), quest.Type);
+            }
+        }
+    }
+
+    private static HashSet<string> Any(HashSet<string> facilities, HashSet<string> storages)
+    {
+        var all = new HashSet<string>(facilities, StringComparer.Ordinal);
+        all.UnionWith(storages);
+        all.Add(QuestTargetNames.TutorialMoney);
+        all.Add(QuestTargetNames.DeskMoney);
+        all.Add(QuestTargetNames.CraftPoint);
+        return all;
+    }
+
+    private static void Known(string file, string path, string? name, HashSet<string> fits, QuestType type)
+    {
+        if (name is null)
+        {
+            throw new ContentException(file, path, $"missing (a {type} quest needs one)");
+        }
+        if (!fits.Contains(name))
+        {
+            throw new ContentException(file, path, $"unknown target \"{name}\" for a {type} quest");
+        }
+    }
+}

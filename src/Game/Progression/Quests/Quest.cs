@@ -1,0 +1,425 @@
+using ShopFloor.Core;
+using ShopFloor.Items;
+using ShopFloor.Items.Inventories;
+using ShopFloor.Items.Stacks;
+using ShopFloor.Items.Storages;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
+using ShopFloor.Production.Crafting;
+using ShopFloor.Purchasing;
+using ShopFloor.Sales;
+using ShopFloor.Sales.Showrooms;
+
+namespace ShopFloor.Progression.Quests;
+
+/// <summary>
+/// One quest of the chain (or an external one): what completes it, what it points at, how the
+/// widget shows it. Seven types are watched here; the others hand over to a <see cref="QuestLogic"/>
+/// made by <see cref="GetClass"/>. Every watch tests its condition once when it starts, so a quest
+/// whose goal already holds (after a restart) finishes instead of waiting for an event that never comes.
+/// </summary>
+public sealed class Quest
+{
+    private readonly Action<int> _onStackCount;
+    private readonly Action _onBought;
+    private readonly Action _onCraftStart;
+    private readonly Action _onStorageRemoved;
+    private readonly Action _onResourceAdded;
+    private readonly Action _onResourceChanged;
+    private QuestManager? _manager;
+    private CraftManager? _craft;
+    private bool _observing;
+    private Tween _skipCall;
+
+    public Quest(QuestType type)
+    {
+        Type = type;
+        _onStackCount = OnStackCount;
+        _onBought = OnBought;
+        _onCraftStart = FinishIfObserving;
+        _onStorageRemoved = OnStorageRemoved;
+        _onResourceAdded = FinishIfObserving;
+        _onResourceChanged = OnResourceChanged;
+    }
+
+    public QuestType Type { get; }
+
+    /// <summary>Seconds between the previous quest's end and this one's start.</summary>
+    public float StartDelay { get; init; }
+
+    /// <summary>The default camera target; for a choice, the choose zone once the quest shows it.</summary>
+    public Transform? TargetObject { get; set; }
+
+    public CollectableItemStack? CollectableStack { get; init; }
+
+    /// <summary>The stack count at or below which the quest is done.</summary>
+    public int TargetCountInStack { get; init; }
+
+    /// <summary>Bills the tutorial money is topped up to when the quest starts.</summary>
+    public int Bills { get; init; }
+
+    public PurchaseableItem? PurchaseableItem { get; init; }
+
+    /// <summary>Finds the storage of a take quest when it starts: a recycler's exit depends on the level it has then.</summary>
+    public Func<Storage?>? StorageLookup { get; init; }
+
+    /// <summary>The storage watched since the quest started.</summary>
+    public Storage? Storage { get; private set; }
+
+    public int StorageCount { get; init; } = 1;
+
+    public string? OverrideIcon { get; init; }
+
+    public string Title { get; set; } = "";
+
+    public bool LookCamera { get; init; } = true;
+
+    public bool ShowArrow { get; init; }
+
+    public bool ShowUpArrow { get; init; }
+
+    public Transform? UpArrowTarget { get; init; }
+
+    /// <summary>While active, the display-slot upgrades (which start external quests) are blocked.</summary>
+    public bool LockExternalQuest { get; init; }
+
+    /// <summary>Items taken so far; kept across starts of the same session.</summary>
+    public int CurrentStorageCount { get; private set; }
+
+    public QuestLogic? Logic { get; private set; }
+
+    /// <summary>The manager running the quest; set when it starts.</summary>
+    public QuestManager Manager => _manager ?? throw new InvalidOperationException("The quest has not started.");
+
+    /// <summary>Whether a quest of <paramref name="type"/> can run on this floor: watched here or by a logic object.</summary>
+    public static bool IsPlayable(QuestType type) => IsWatchedHere(type) || new Quest(type).GetClass() is not null;
+
+    /// <summary>The logic object of the type, or null for the types watched here. A new type is one line.</summary>
+    public QuestLogic? GetClass() => Type switch
+    {
+        QuestType.CraftObject => new CraftObject(this),
+        QuestType.SellProduct => new SellProduct(this),
+        QuestType.CleanProduct => new CleanProduct(this),
+        QuestType.CraftFirstObject => new CraftFirstObject(this),
+        _ => null,
+    };
+
+    /// <summary>Drops any previous logic object and makes the one of the type.</summary>
+    public void UpdateClass() => Logic = GetClass();
+
+    public void Start(QuestManager manager)
+    {
+        _manager = manager;
+        Storage = StorageLookup?.Invoke();
+        UpdateClass();
+        if (Logic is not null)
+        {
+            Logic.Start();
+            return;
+        }
+        _craft = CraftManager.In(manager.Scene);
+        _observing = true;
+        switch (Type)
+        {
+            case QuestType.GetFromCollectableStack:
+                StartStack();
+                break;
+            case QuestType.PurchaseItem:
+                StartPurchase();
+                break;
+            case QuestType.ChooseItemForCraft:
+                StartChoice();
+                break;
+            case QuestType.GetFromStorage:
+                StartStorage();
+                break;
+            case QuestType.PutToCraftObject:
+                if (_craft is not null)
+                {
+                    _craft.OnResourceAdded += _onResourceAdded;
+                    if (_craft.CraftState == CraftState.crafting && AnyResourceAdded(_craft))
+                    {
+                        FinishIfObserving();
+                    }
+                }
+                break;
+            case QuestType.CraftObjectUntilUnlockResource:
+                if (_craft is not null)
+                {
+                    _craft.OnResourceChanged += _onResourceChanged;
+                    OnResourceChanged();
+                }
+                break;
+        }
+    }
+
+    /// <summary>Completes the quest through its manager; nothing when it is not the running one.</summary>
+    public void Finish()
+    {
+        StopObserving();
+        Logic = null;
+        _manager?.FinishQuest(this);
+    }
+
+    /// <summary>Undoes what <see cref="Start"/> subscribed, without completing the quest.</summary>
+    public void ForceStop()
+    {
+        if (Logic is not null)
+        {
+            Logic.ForceStop();
+            Logic = null;
+            return;
+        }
+        bool wasChoice = _observing && Type == QuestType.ChooseItemForCraft;
+        StopObserving();
+        if (wasChoice && TargetObject is not null && !TargetObject.IsDestroyed)
+        {
+            TargetObject.GameObject.SetActive(false);
+        }
+    }
+
+    public Transform? GetCameraTarget()
+    {
+        if (Logic is not null)
+        {
+            return Logic.GetCameraTarget();
+        }
+        return Type switch
+        {
+            QuestType.GetFromCollectableStack => CollectableStack?.Transform,
+            QuestType.PurchaseItem => PurchaseableItem?.PurchaseObject?.Transform ?? PurchaseableItem?.Transform,
+            QuestType.GetFromStorage => Storage?.Transform,
+            QuestType.PutToCraftObject => _craft?.CraftObject?.Transform,
+            QuestType.CraftObjectUntilUnlockResource => CraftTarget(_craft),
+            _ => TargetObject,
+        };
+    }
+
+    public string? GetIcon()
+    {
+        if (Logic is not null)
+        {
+            return Logic.GetIcon();
+        }
+        if (Type == QuestType.GetFromStorage && Storage?.TargetObject is { } kind)
+        {
+            return kind.Image;
+        }
+        return OverrideIcon;
+    }
+
+    /// <summary>The craft object's slot while the cart carries it, else the craft object, else the station.</summary>
+    internal static Transform? CraftTarget(CraftManager? craft)
+    {
+        if (craft is null)
+        {
+            return null;
+        }
+        var piece = craft.CraftObject;
+        if (craft.CraftState == CraftState.cartCarrying && piece?.SellObject is { } slot)
+        {
+            return slot.Transform;
+        }
+        return piece?.Transform ?? craft.CraftPoint;
+    }
+
+    private static bool IsWatchedHere(QuestType type) => type is QuestType.MoveToPoint or QuestType.GetFromCollectableStack
+        or QuestType.PurchaseItem or QuestType.ChooseItemForCraft or QuestType.GetFromStorage or QuestType.PutToCraftObject
+        or QuestType.CraftObjectUntilUnlockResource;
+
+    private static bool AnyResourceAdded(CraftManager craft)
+    {
+        var stages = craft.RequireItems;
+        for (int i = 0; i < stages.Count; i++)
+        {
+            if (stages[i].CurrentCount > 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void StartStack()
+    {
+        if (CollectableStack is not { } stack)
+        {
+            return;
+        }
+        stack.OnCountChanged += _onStackCount;
+        // Topped up, not added to: a quest started again after a restart lays no more than its bills.
+        if (stack.GetComponent<TutorialMoneyStack>() is { } tutorial && stack.Count < Bills)
+        {
+            tutorial.AddItems(Bills - stack.Count);
+        }
+        OnStackCount(stack.Count);
+    }
+
+    private void StartPurchase()
+    {
+        if (PurchaseableItem is not { } item)
+        {
+            return;
+        }
+        item.EnableForBuy();
+        item.BuyEvent += _onBought;
+        if (Title.Length == 0)
+        {
+            Title = "Unlock " + item.Title;
+        }
+        if (item.Bought)
+        {
+            Manager.Log.Info($"Skip quest: {Type} - Already bought");
+            _skipCall = Manager.Engine.Tweens.DelayedCall(Manager.Time.DeltaTime, _onBought).SetLink(Manager.GameObject);
+        }
+    }
+
+    private void StartChoice()
+    {
+        if (_craft is not null)
+        {
+            _craft.OnCraftProcessStart += _onCraftStart;
+        }
+        var room = FirstRoomWithFreeSlot();
+        TargetObject = room?.UpgradeTrigger?.Transform;
+        if (room is null)
+        {
+            Manager.Log.Warning("Choose quest: no bought showroom has a free slot");
+        }
+        if (_craft is { CraftState: not CraftState.empty })
+        {
+            FinishIfObserving();
+            return;
+        }
+        if (TargetObject is { } zone && !zone.GameObject.ActiveSelf)
+        {
+            zone.GameObject.SetActive(true);
+            zone.TweenScaleFromZero(zone.LocalScale, QuestNavigation.ScaleInSeconds).SetEase(Ease.OutBack);
+        }
+    }
+
+    private Showroom? FirstRoomWithFreeSlot()
+    {
+        var rooms = Manager.Scene.FindObjectsOfType<Showroom>(includeInactive: true);
+        for (int i = 0; i < rooms.Length; i++)
+        {
+            if (rooms[i].Bought && rooms[i].GetFirstInactiveSellObject() is not null)
+            {
+                return rooms[i];
+            }
+        }
+        return null;
+    }
+
+    private void StartStorage()
+    {
+        if (Storage is not { } storage)
+        {
+            return;
+        }
+        storage.OnObjectRemoved += _onStorageRemoved;
+        // Items already in the player's hands count: after a restart they were taken before the quest began.
+        if (storage.TargetObject is { } kind && Manager.Scene.FindObjectOfType<PlayerInventory>() is { } hands)
+        {
+            int carried = 0;
+            var objects = hands.Objects;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                carried += objects[i].PropertyMatch(kind) ? 1 : 0;
+            }
+            CurrentStorageCount = Math.Max(CurrentStorageCount, carried);
+        }
+        if (CurrentStorageCount >= StorageCount)
+        {
+            FinishIfObserving();
+        }
+    }
+
+    private void OnStackCount(int count)
+    {
+        if (_observing && count <= TargetCountInStack)
+        {
+            Finish();
+        }
+    }
+
+    private void OnBought()
+    {
+        if (_observing)
+        {
+            Finish();
+        }
+    }
+
+    private void OnStorageRemoved()
+    {
+        if (!_observing)
+        {
+            return;
+        }
+        CurrentStorageCount++;
+        if (CurrentStorageCount >= StorageCount)
+        {
+            Finish();
+        }
+    }
+
+    private void OnResourceChanged()
+    {
+        if (!_observing || _craft?.CurrentRequireItem is not { } stage || stage.Object.ProductionItems.Length == 0)
+        {
+            return;
+        }
+        var shop = Core.Factory.FactoryShop.In(Manager.Scene);
+        var ingredient = stage.Object.ProductionItems[0].Object;
+        if (shop is null)
+        {
+            return;
+        }
+        if (shop.GetExtractorByType(ingredient) is PurchaseableItem { Bought: false })
+        {
+            Finish();
+            return;
+        }
+        if (CraftGuidance.ExitFor(shop, stage.Object) is { } exit)
+        {
+            Manager.Navigation?.ActivateUpArrow(exit.Transform);
+        }
+    }
+
+    private void FinishIfObserving()
+    {
+        if (_observing)
+        {
+            Finish();
+        }
+    }
+
+    private void StopObserving()
+    {
+        if (!_observing)
+        {
+            return;
+        }
+        _observing = false;
+        _skipCall.Kill();
+        if (CollectableStack is not null)
+        {
+            CollectableStack.OnCountChanged -= _onStackCount;
+        }
+        if (PurchaseableItem is not null)
+        {
+            PurchaseableItem.BuyEvent -= _onBought;
+        }
+        if (Storage is not null)
+        {
+            Storage.OnObjectRemoved -= _onStorageRemoved;
+        }
+        if (_craft is not null)
+        {
+            _craft.OnCraftProcessStart -= _onCraftStart;
+            _craft.OnResourceAdded -= _onResourceAdded;
+            _craft.OnResourceChanged -= _onResourceChanged;
+        }
+    }
+}

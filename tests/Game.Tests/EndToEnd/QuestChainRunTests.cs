@@ -1,0 +1,80 @@
+using ShopFloor.Core;
+using ShopFloor.Core.Records;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Monetization;
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Progression;
+using ShopFloor.Scenes;
+using Xunit.Abstractions;
+
+namespace ShopFloor.Tests.EndToEnd;
+
+/// <summary>The bot follows the chain from a fresh save as a player would; a killed run comes back to the quest it was in.</summary>
+public sealed class QuestChainRunTests : IDisposable
+{
+    /// <summary>Through the first sale and its money.</summary>
+    private const int FirstQuests = 11;
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "shopfloor-quests-" + Guid.NewGuid().ToString("N"));
+    private readonly ITestOutputHelper _output;
+
+    public QuestChainRunTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private HeadlessHost Start(bool autoplay)
+    {
+        Directory.CreateDirectory(_dataDir);
+        var host = new HeadlessHost(seed: 1);
+        var prefs = Preferences.Open(_dataDir, host.Engine.Log);
+        if (!autoplay)
+        {
+            // Nobody picks a skin: the game opens on the factory.
+            prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        }
+        host.Engine.Prefs = prefs;
+        GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay }).Start();
+        Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play, 30f), "never reached the factory: " + host.Scene.Name);
+        return host;
+    }
+
+    [Fact]
+    public void FromAFreshSaveTheBotCompletesTheFirstQuests_EachReportedStartedAndCompletedOnceInOrder()
+    {
+        var host = Start(autoplay: true);
+        var quests = QuestManager.In(host.Scene)!;
+        Assert.True(host.RunUntil(() => quests.QuestId >= FirstQuests, 600f), $"the bot stopped at quest {quests.QuestId}");
+        _output.WriteLine($"{FirstQuests} quests done at {host.Engine.Time.GameTime:0} s");
+
+        var reports = ((HeadlessAnalytics)host.Engine.Analytics).OfKind<ProgressionEvent>()
+            .Select(e => (e.Status, e.Name)).Where(e => e.Status == ProgressionStatus.Complete || e.Name != Analytics.QuestName(quests.QuestId)).ToList();
+        var expected = Enumerable.Range(0, quests.QuestId)
+            .SelectMany(i => new[] { (ProgressionStatus.Start, Analytics.QuestName(i)), (ProgressionStatus.Complete, Analytics.QuestName(i)) });
+        Assert.Equal(expected, reports);
+    }
+
+    [Fact]
+    public void AKillDuringAnExternalQuestComesBackToIt()
+    {
+        var host = Start(autoplay: false);
+        var quests = QuestManager.In(host.Scene)!;
+        Assert.True(host.RunUntil(() => quests.HasActiveQuest, 2f));
+        quests.StartExternalQuest(QuestType.CraftObject);
+        host.RunSeconds(SaveData.AutosaveInterval + 0.1f);
+
+        // As if the process died here: a new engine on the same folder reads only what reached the file.
+        var again = Start(autoplay: false);
+        var resumed = QuestManager.In(again.Scene)!;
+        Assert.True(again.RunUntil(() => resumed.HasActiveQuest, 2f));
+        Assert.True(resumed.IsExternalQuest);
+        Assert.Equal(QuestType.CraftObject, resumed.ActiveQuest!.Type);
+        Assert.Equal(0, resumed.QuestId);
+    }
+}
