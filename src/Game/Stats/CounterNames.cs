@@ -14,8 +14,11 @@ public static class CounterNames
     public const string ProductsMade = "productsMade";
     public const string PiecesCrafted = "piecesCrafted";
     public const string PiecesPlaced = "piecesPlaced";
+    public const string UpgradesBought = "upgradesBought";
+    public const string UpgradesBoughtByAdverts = "upgradesBoughtByAdverts";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
-        CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced];
+        CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
+        UpgradesBought, UpgradesBoughtByAdverts];
 }

@@ -1,0 +1,14 @@
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
+
+namespace ShopFloor.Upgrades;
+
+/// <summary>The chance that a new customer soils a piece; read at each spawn.</summary>
+public sealed class UpgradeCustomerCleanliness : UpgradesBase
+{
+    public override string AnalyticsItem => "upgrade_customer_cleanliness";
+
+    public override UpgradeConfig GetUpgradeConfig(Configs configs) => configs.CustomerCleanlinessLevelConfig;
+
+    protected override ref int LevelField(SaveData.FactoryData factory) => ref factory.customerCleanliness;
+}

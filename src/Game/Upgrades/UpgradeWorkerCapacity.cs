@@ -1,0 +1,14 @@
+using ShopFloor.Core.Records;
+using ShopFloor.Core.Tables;
+
+namespace ShopFloor.Upgrades;
+
+/// <summary>How many items a worker carries; the workers' hands read the table each time.</summary>
+public sealed class UpgradeWorkerCapacity : UpgradesBase
+{
+    public override string AnalyticsItem => "upgrade_worker_capacity";
+
+    public override UpgradeConfig GetUpgradeConfig(Configs configs) => configs.WorkerCapacityLevelConfig;
+
+    protected override ref int LevelField(SaveData.FactoryData factory) => ref factory.workerStackUpgradeLevel;
+}
