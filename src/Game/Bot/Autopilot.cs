@@ -48,7 +48,9 @@ public sealed class Autopilot : Behaviour
             new DumpInTrashGoal(),
             new BuyUpgradeGoal(),
             new WorkDeskGoal(),
-            new CleanSlotGoal());
+            new CleanSlotGoal(),
+            new UpgradesPanelGoal(),
+            new TakeRoomLookGoal());
 
     protected override void Awake()
     {
