@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.UI;
@@ -20,6 +21,10 @@ public sealed class UpgradeAdButton : Behaviour
     public Button? Button { get; set; }
 
     public Text? Text { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public Color LockedColor { get; set; } = Color.White;
 
     public bool IsMaxLock
     {
@@ -77,9 +82,15 @@ public sealed class UpgradeAdButton : Behaviour
 
     public void UpdateLockStatus()
     {
-        if (Button is not null)
+        if (Button is null)
         {
-            Button.Interactable = !_isMaxLock && !_isTimerLock;
+            return;
+        }
+        bool open = !_isMaxLock && !_isTimerLock;
+        Button.Interactable = open;
+        if (Button.GetComponent<Image>() is { } image)
+        {
+            image.Color = open ? Color : LockedColor;
         }
     }
 

@@ -1,3 +1,4 @@
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
 
@@ -15,6 +16,25 @@ public sealed class UpgradePopupSlotView : Behaviour
     public UpgradeAdButton? AdsButton { get; set; }
 
     public Slider? Slider { get; set; }
+
+    public Color BuyColor { get; set; } = Color.White;
+
+    /// <summary>The buy and advert buttons' colour while they cannot be pressed.</summary>
+    public Color LockedColor { get; set; } = Color.White;
+
+    /// <summary>Lets the buy button be pressed or not, and shows which.</summary>
+    public void SetBuyInteractable(bool value)
+    {
+        if (BuyButton is null)
+        {
+            return;
+        }
+        BuyButton.Interactable = value;
+        if (BuyButton.GetComponent<Image>() is { } image)
+        {
+            image.Color = value ? BuyColor : LockedColor;
+        }
+    }
 
     public void SetNameText(string value)
     {

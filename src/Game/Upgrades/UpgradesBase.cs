@@ -115,10 +115,7 @@ public abstract class UpgradesBase : Behaviour
         {
             return;
         }
-        if (SlotView.BuyButton is not null)
-        {
-            SlotView.BuyButton.Interactable = HasEnoughMoney();
-        }
+        SlotView.SetBuyInteractable(HasEnoughMoney());
         if (SlotView.AdsButton is { } ads)
         {
             ads.IsMaxLock = IsMaxLevel();

@@ -14,11 +14,15 @@ public static class UpgradesPanelBuilder
     public const string AdvertPrefix = "Advert Upgrade ";
     public const string CloseName = "Upgrades Close";
 
-    public static readonly Vector2 CardSize = new(940f, 640f);
-    public static readonly Vector2 RowSize = new(860f, 104f);
+    private const float RowSpacing = 8f;
+
+    public static readonly Vector2 CardSize = new(940f, 580f);
+    public static readonly Vector2 RowSize = new(860f, 96f);
+
+    // Below the money counter, which stays in view while buying.
+    private static readonly Vector2 CardOffset = new(0f, -40f);
 
     private static readonly string[] TabNames = ["Player", "Workers", "Customers", "Factory"];
-    private static readonly string[] TabIcons = ["hand", "worker", "customer", "truck"];
     private static readonly Color[] TabColors = [Color.FromHex("#E8893A"), Color.FromHex("#4A90D9"), Color.FromHex("#4CB050"), Color.FromHex("#9B59B6")];
     private static readonly Color Disabled = Color.FromHex("#8A8178");
     private static readonly Color RowColor = Color.FromHex("#F3E3C7");
@@ -33,14 +37,14 @@ public static class UpgradesPanelBuilder
         var dim = Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.55f));
         dim.Rect.StretchFill();
         var card = Widgets.CreateImage(root.Transform, "Card", null, ScreenStyle.Card);
-        card.Rect.AnchorTo(UiAnchor.Center, CardSize);
+        card.Rect.AnchorTo(UiAnchor.Center, CardSize, CardOffset);
         var title = Widgets.CreateText(card.Transform, "Title", "Upgrades", 40f, ScreenStyle.Ink);
-        title.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X, 56f), new Vector2(0f, -10f));
+        title.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X, 52f), new Vector2(0f, -8f));
         var close = Widgets.CreateButton(card.Transform, CloseName, "close", Color.White);
-        close.Rect.AnchorTo(UiAnchor.TopRight, new Vector2(56f, 56f), new Vector2(-12f, -10f));
+        close.Rect.AnchorTo(UiAnchor.TopRight, new Vector2(52f, 52f), new Vector2(-12f, -8f));
         var frame = Widgets.CreateImage(card.Transform, "Frame", null, TabColors[0]);
         frame.RaycastTarget = false;
-        frame.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 40f, 8f), new Vector2(0f, -142f));
+        frame.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 40f, 8f), new Vector2(0f, -130f));
 
         var tabs = new Button[4];
         var contents = new GameObject[4];
@@ -48,10 +52,10 @@ public static class UpgradesPanelBuilder
         for (int i = 0; i < 4; i++)
         {
             tabs[i] = Widgets.CreateButton(card.Transform, TabPrefix + TabNames[i], null, Disabled, TabNames[i], 26f);
-            tabs[i].Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(206f, 60f), new Vector2(28f + i * 222f, -76f));
+            tabs[i].Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(206f, 60f), new Vector2(28f + i * 222f, -66f));
             markers[i] = MarkerOn(tabs[i].Transform);
             var page = Widgets.CreateRect(card.Transform, TabNames[i] + " Page");
-            page.AnchorTo(UiAnchor.Top, new Vector2(RowSize.X, 460f), new Vector2(0f, -160f));
+            page.AnchorTo(UiAnchor.Top, new Vector2(RowSize.X, 4f * (RowSize.Y + RowSpacing)), new Vector2(0f, -148f));
             contents[i] = page.GameObject;
         }
 
@@ -118,34 +122,36 @@ public static class UpgradesPanelBuilder
     {
         var row = Widgets.CreateImage(page.Transform, "Upgrade " + name, null, RowColor);
         row.RaycastTarget = false;
-        row.Rect.AnchorTo(UiAnchor.Top, RowSize, new Vector2(0f, -index * (RowSize.Y + 10f)));
+        row.Rect.AnchorTo(UiAnchor.Top, RowSize, new Vector2(0f, -index * (RowSize.Y + RowSpacing)));
         var t = row.Transform;
         var image = Widgets.CreateImage(t, "Icon", icon, ScreenStyle.Ink);
         image.RaycastTarget = false;
         image.Rect.AnchorTo(UiAnchor.Left, new Vector2(64f, 64f), new Vector2(16f, 0f));
         var label = Widgets.CreateText(t, "Name", name, 28f, ScreenStyle.Ink);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        label.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(300f, 44f), new Vector2(96f, -10f));
+        label.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(300f, 44f), new Vector2(96f, -8f));
         var bar = Widgets.CreateSlider(t, "Level", Disabled, ScreenStyle.Accent);
         bar.Interactable = false;
         bar.GetComponent<Image>()!.RaycastTarget = false;
-        bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 20f));
+        bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 18f));
 
         var advert = Widgets.CreateButton(t, AdvertPrefix + name, null, Advert);
-        advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(200f, 72f), new Vector2(-230f, 0f));
+        advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(250f, 68f), new Vector2(-210f, 0f));
         var adIcon = Widgets.CreateImage(advert.Transform, "Icon", "ad", Color.White);
         adIcon.RaycastTarget = false;
-        adIcon.Rect.AnchorTo(UiAnchor.Left, new Vector2(44f, 44f), new Vector2(8f, 0f));
-        var adText = Widgets.CreateText(advert.Transform, "Label", "", 20f, Color.White);
-        adText.Rect.AnchorTo(UiAnchor.Right, new Vector2(144f, 64f), new Vector2(-4f, 0f));
+        adIcon.Rect.AnchorTo(UiAnchor.Left, new Vector2(40f, 40f), new Vector2(8f, 0f));
+        var adText = Widgets.CreateText(advert.Transform, "Label", "", 19f, Color.White);
+        adText.Rect.AnchorTo(UiAnchor.Right, new Vector2(196f, 60f), new Vector2(-4f, 0f));
         var adButton = advert.GameObject.AddComponent<UpgradeAdButton>(a =>
         {
             a.Button = advert;
             a.Text = adText;
+            a.Color = Advert;
+            a.LockedColor = Disabled;
         });
 
         var buy = Widgets.CreateButton(t, BuyPrefix + name, null, Buy);
-        buy.Rect.AnchorTo(UiAnchor.Right, new Vector2(200f, 72f), new Vector2(-16f, 0f));
+        buy.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 68f), new Vector2(-16f, 0f));
         var price = Widgets.CreateText(buy.Transform, "Price", "", 30f, Color.White);
         price.Outline = true;
         price.OutlineColor = ScreenStyle.Ink;
@@ -158,6 +164,8 @@ public static class UpgradesPanelBuilder
             v.BuyButton = buy;
             v.AdsButton = adButton;
             v.Slider = bar;
+            v.BuyColor = Buy;
+            v.LockedColor = Disabled;
         });
         return row.GameObject.AddComponent<T>(u =>
         {
