@@ -1,5 +1,5 @@
 using System.Numerics;
-using ShopFloor.Platform.Objects;
+using ShopFloor.Core;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Upgrades;
@@ -9,7 +9,7 @@ namespace ShopFloor.Upgrades;
 /// press, so only the target can be tapped. The tap reaches the target itself (a button still
 /// works); then the overlay hides and runs the callback, which may show the next step.
 /// </summary>
-public sealed class TutorialHighlight : Behaviour
+public sealed class TutorialHighlight : Singleton<TutorialHighlight>
 {
     private UiRect? _target;
     private float _scale = 1f;

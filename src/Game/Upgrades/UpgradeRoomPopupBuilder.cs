@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
 using ShopFloor.Scenes;
 
@@ -34,7 +35,7 @@ public static class UpgradeRoomPopupBuilder
         return popup;
     }
 
-    private static UpgradeRoomSlot Slot(Platform.Objects.Transform parent, string title, Color color, Color takeColor, float x, bool premium)
+    private static UpgradeRoomSlot Slot(Transform parent, string title, Color color, Color takeColor, float x, bool premium)
     {
         var card = Widgets.CreateButton(parent, title + " Room", null, color);
         card.Rect.AnchorTo(UiAnchor.Center, new Vector2(SlotWidth, UpgradeRoomSlot.HeightWithPoints), new Vector2(x, 0f));
@@ -74,7 +75,7 @@ public static class UpgradeRoomPopupBuilder
         });
     }
 
-    private static Text Line(Platform.Objects.Transform parent, string name)
+    private static Text Line(Transform parent, string name)
     {
         var text = Widgets.CreateText(parent, name, "", 32f, ScreenStyle.Ink);
         text.RaycastTarget = false;

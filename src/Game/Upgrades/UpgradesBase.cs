@@ -3,6 +3,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
 using ShopFloor.Purchasing;
 using ShopFloor.Stats;
 
@@ -26,7 +27,7 @@ public abstract class UpgradesBase : Behaviour
     public abstract string AnalyticsItem { get; }
 
     /// <summary>The row's buy button (the guided first upgrade points at it).</summary>
-    public Platform.UI.Button? BuyButton => SlotView?.BuyButton;
+    public Button? BuyButton => SlotView?.BuyButton;
 
     /// <summary>The price the row shows.</summary>
     public int ShownPrice => _money;

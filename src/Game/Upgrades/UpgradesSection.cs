@@ -1,8 +1,10 @@
 using System.Numerics;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
+using ShopFloor.Platform.Scenes;
 using ShopFloor.Players;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Scenes;
@@ -36,7 +38,7 @@ public static class UpgradesSection
     }
 
     /// <summary>The cabinet, its back to the north; its zone lies south of it.</summary>
-    public static UpgradesCabinet BuildCabinet(Platform.Scenes.Scene scene, Platform.Objects.Transform parent, Vector3 position)
+    public static UpgradesCabinet BuildCabinet(Scene scene, Transform parent, Vector3 position)
     {
         scene.BeginBuild();
         var go = scene.CreateObject("Upgrades Cabinet", parent);

@@ -1,7 +1,7 @@
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Players;
 using ShopFloor.Stats;
-using ShopFloor.Core.Factory;
 using ShopFloor.Upgrades;
 
 namespace ShopFloor.Tests.Upgrades;

@@ -1,4 +1,5 @@
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.UI;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Upgrades;
 
@@ -62,7 +63,7 @@ public sealed class UpgradeRoomPopupTests
         popup.Show(look, ShowroomUpgradePlacement.AfterCraftAllFurniture);
         Assert.False(look.PremiumRoom!.ActiveSelf);
 
-        w.Click(popup.PremiumSlot!.GetComponent<ShopFloor.Platform.UI.Button>()!);
+        w.Click(popup.PremiumSlot!.GetComponent<Button>()!);
         Assert.True(look.PremiumRoom.ActiveSelf);
         Assert.False(look.IsPremium);
 

@@ -1,9 +1,9 @@
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 using ShopFloor.Stats;
-using ShopFloor.Core.Factory;
 using ShopFloor.Upgrades;
 
 namespace ShopFloor.Tests.Upgrades;

@@ -69,7 +69,7 @@ internal sealed class UpgradesWorld
 
     public UpgradesAdsCooldown Cooldown => UpgradesAdsCooldown.In(World.Scene)!;
 
-    public TutorialHighlight Highlight => World.Scene.FindObjectOfType<TutorialHighlight>(includeInactive: true)!;
+    public TutorialHighlight Highlight => TutorialHighlight.In(World.Scene)!;
 
     public UpgradeRoomPopup RoomPopup => UpgradeRoomPopup.In(World.Scene)!;
 
