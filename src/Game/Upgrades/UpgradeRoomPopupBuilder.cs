@@ -53,16 +53,21 @@ public static class UpgradeRoomPopupBuilder
         var star = Widgets.CreateImage(stars.Transform, "Star", "star", Color.White);
         star.RaycastTarget = false;
         star.Rect.AnchorTo(UiAnchor.Left, new Vector2(52f, 52f), new Vector2(110f, 0f));
-        var starsText = Line(stars.Transform, "Points");
+        var starsText = Widgets.CreateText(stars.Transform, "Points", "", 32f, ScreenStyle.Ink);
+        starsText.RaycastTarget = false;
         starsText.Rect.AnchorTo(UiAnchor.Left, new Vector2(120f, 56f), new Vector2(170f, 0f));
 
-        var money = Line(t, "Money");
-        money.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(SlotWidth, 52f), new Vector2(0f, 200f));
-        var clean = Line(t, "Clean");
-        clean.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(SlotWidth, 52f), new Vector2(0f, 140f));
+        var money = Line(t, "Money", "coin", Color.White, 200f);
+        var clean = Line(t, "Clean", "broom", ScreenStyle.Ink, 140f);
 
-        var take = Widgets.CreateButton(t, TakePrefix + title, premium ? "ad" : null, takeColor, premium ? null : "Take", 30f);
+        var take = Widgets.CreateButton(t, TakePrefix + title, null, takeColor, "Take", 30f);
         take.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(240f, 80f), new Vector2(0f, 30f));
+        if (premium)
+        {
+            var advert = Widgets.CreateImage(take.Transform, "Advert", "ad", Color.White);
+            advert.RaycastTarget = false;
+            advert.Rect.AnchorTo(UiAnchor.Left, new Vector2(52f, 52f), new Vector2(12f, 0f));
+        }
         return card.GameObject.AddComponent<UpgradeRoomSlot>(s =>
         {
             s.Icon = icon;
@@ -75,10 +80,15 @@ public static class UpgradeRoomPopupBuilder
         });
     }
 
-    private static Text Line(Transform parent, string name)
+    /// <summary>A value with its icon before it, <paramref name="y"/> above the slot's bottom edge.</summary>
+    private static Text Line(Transform parent, string name, string icon, Color iconColor, float y)
     {
+        var image = Widgets.CreateImage(parent, name + " Icon", icon, iconColor);
+        image.RaycastTarget = false;
+        image.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(44f, 44f), new Vector2(-70f, y + 4f));
         var text = Widgets.CreateText(parent, name, "", 32f, ScreenStyle.Ink);
         text.RaycastTarget = false;
+        text.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(120f, 52f), new Vector2(20f, y));
         return text;
     }
 }
