@@ -34,6 +34,7 @@ public sealed class Autopilot : Behaviour
     public static GoalChooser DefaultGoals() =>
         new(
             new PickSkinGoal(),
+            new TapHighlightGoal(),
             new DoubleRewardGoal(),
             new ClaimRewardGoal(),
             new CollectMoneyGoal(),
@@ -52,7 +53,9 @@ public sealed class Autopilot : Behaviour
             new DumpInTrashGoal(),
             new BuyUpgradeGoal(),
             new WorkDeskGoal(),
-            new CleanSlotGoal());
+            new CleanSlotGoal(),
+            new UpgradesPanelGoal(),
+            new TakeRoomLookGoal());
 
     protected override void Awake()
     {

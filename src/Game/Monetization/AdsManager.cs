@@ -34,7 +34,7 @@ public sealed class AdsManager
         var adverts = _engine.Adverts;
         if (!adverts.IsRewardedReady)
         {
-            HudNotices.Of(_engine.ActiveScene).AdvertNotReady?.Show(NotReadyText, NotReadySeconds);
+            ShowNotReadyNotice();
             return;
         }
         _rewardedCallback = onReward;
@@ -44,6 +44,9 @@ public sealed class AdsManager
         Analytics.ShowRewardedVideo(_engine, placement);
         adverts.ShowRewarded(AnalyticsNames.Of(placement), granted => OnRewardedClosed(request, granted));
     }
+
+    /// <summary>Tells the player for a second that no advert can be shown now.</summary>
+    public void ShowNotReadyNotice() => HudNotices.Of(_engine.ActiveScene).AdvertNotReady?.Show(NotReadyText, NotReadySeconds);
 
     /// <summary>Shows an interstitial for <paramref name="placement"/> if one is ready; nothing otherwise.</summary>
     public void ShowInterstitialAd(AnalyticsItem placement)

@@ -1,6 +1,7 @@
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Upgrades;
 
 namespace ShopFloor.Players;
 
@@ -8,6 +9,9 @@ namespace ShopFloor.Players;
 public sealed class CharacterData : Behaviour
 {
     public const int DefaultInventoryCapacity = 4;
+
+    private Action? _onMoveSpeedChanged;
+    private Action? _onCapacityChanged;
 
     public bool IsPlayer { get; set; }
 
@@ -26,6 +30,19 @@ public sealed class CharacterData : Behaviour
     {
         InitializeUpgrades();
         ActualInventoryCapacity();
+        // A level bought while playing applies at once.
+        _onMoveSpeedChanged = InitializeUpgrades;
+        _onCapacityChanged = ActualInventoryCapacity;
+        var upgrades = UpgradeEvents.Of(Scene);
+        upgrades.OnMoveSpeedChanged += _onMoveSpeedChanged;
+        upgrades.OnPlayerCapacityChanged += _onCapacityChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        var upgrades = UpgradeEvents.Of(Scene);
+        upgrades.OnMoveSpeedChanged -= _onMoveSpeedChanged;
+        upgrades.OnPlayerCapacityChanged -= _onCapacityChanged;
     }
 
     public void InitializeUpgrades()

@@ -33,6 +33,7 @@ public static class HudSection
         amount.HorizontalAlignment = HorizontalAlignment.Right;
         amount.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 56f), new Vector2(-14f, 0f));
         wallet.moneyLable = amount;
+        Upgrades.UpgradesHud.Build(canvas);
 
         var settings = SettingsPanel.Build(canvas);
         var gear = Widgets.CreateButton(root, "Settings Button", "settings", Color.White);

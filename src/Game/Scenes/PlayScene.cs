@@ -28,6 +28,7 @@ public static class PlayScene
         Play.LevelSection.Build,
         Play.WorkshopSection.Build,
         Play.ShowroomsSection.Build,
+        Upgrades.UpgradesSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
         Play.QuestsSection.Build,

@@ -19,9 +19,12 @@ public static class CounterNames
     public const string SlotUpgradesPlaced = "slotUpgradesPlaced";
     public const string QuestsCompleted = "questsCompleted";
     public const string ExternalQuestsCompleted = "externalQuestsCompleted";
+    public const string UpgradesBought = "upgradesBought";
+    public const string UpgradesBoughtByAdverts = "upgradesBoughtByAdverts";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
-        RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted];
+        RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
+        UpgradesBought, UpgradesBoughtByAdverts];
 }

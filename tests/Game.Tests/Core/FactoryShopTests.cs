@@ -35,6 +35,7 @@ public sealed class FactoryShopTests
         public void SetForkliftSpeed(float speed) => journal.Add($"{name} speed {speed}");
         public void SetStorageMaxCount(int maxCount) => journal.Add($"{name} max {maxCount}");
         public void UpdateForkliftMaxItems() => journal.Add($"{name} load");
+        public void UpdateMaxObjectsInStorage() => journal.Add($"{name} storage");
         public void Initialize(bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade, int a, int b, int c) => journal.Add($"{name} {level} {a}");
         public void Initialize(bool bought, bool canBuy, int moneyInvested, List<Int2> itemsPlaced, bool isPremium)
         {

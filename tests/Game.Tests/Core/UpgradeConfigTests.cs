@@ -22,14 +22,16 @@ public sealed class UpgradeConfigTests
     }
 
     [Theory]
-    [InlineData(-1, 10)]
-    [InlineData(4, 10)]
-    [InlineData(2, 30)]
-    public void OutOfRangeLevelsReadTheFirstEntry(int level, float expected)
+    [InlineData(-1, 10f, 5)]
+    [InlineData(2, 30f, 20)]
+    [InlineData(3, 40f, 40)]
+    [InlineData(4, 40f, 40)]
+    [InlineData(25, 40f, 40)]
+    public void LevelsBelowTheTableReadTheFirstEntry_LevelsPastItTheLast(int level, float value, int price)
     {
         var config = new UpgradeConfig(4, 5, 2f, 10f, 50f);
-        Assert.Equal(expected, config.GetValue(level));
-        Assert.Equal(level == 2 ? 20 : 5, config.GetPrice(level));
+        Assert.Equal(value, config.GetValue(level));
+        Assert.Equal(price, config.GetPrice(level));
     }
 
     [Fact]

@@ -31,6 +31,22 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void FillingTheLastSlotOfABaseRoom_OffersItsRoomUpgradeWithPointsASecondLater()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought((1, 0), (1, 0), (1, 0)));
+        var room = w.Showrooms[0];
+        var offers = new List<ShowroomUpgradePlacement>();
+        room.OnRoomUpgradeOffered += (_, placement) => offers.Add(placement);
+
+        var last = room.SellObjects[3];
+        last.PlaceCraftObject(last.CraftObjects[0]);
+        Assert.Empty(offers);
+        w.World.Seconds(1.1f);
+
+        Assert.Equal([ShowroomUpgradePlacement.AfterCraftAllFurniture], offers);
+    }
+
+    [Fact]
     public void BuyingARoomOffersTheNextOne()
     {
         var record = new SaveData.FactoryData();

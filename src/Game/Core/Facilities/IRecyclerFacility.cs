@@ -6,5 +6,8 @@ public interface IRecyclerFacility
     /// <summary>True when <paramref name="kind"/> is one of its output kinds.</summary>
     bool Outputs(IItemKind kind);
 
+    /// <summary>Recomputes its storages' limit from the factory capacity table.</summary>
+    void UpdateMaxObjectsInStorage();
+
     void Initialize(bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade, int itemsInStorage, int itemsOnVitrine1, int itemsOnVitrine2);
 }

@@ -37,10 +37,10 @@ public sealed class UpgradeConfig
 
     public IReadOnlyList<float> ValueTable => _valueTable;
 
-    /// <summary>The price of the next level; levels outside the table read entry 0 (an empty table reads 0).</summary>
+    /// <summary>The price of the next level; a level below the table reads entry 0, one past it the last entry (an empty table reads 0).</summary>
     public int GetPrice(int level) => _priceTable.Count == 0 ? 0 : _priceTable[InRange(level, _priceTable.Count)];
 
-    /// <summary>The value at a level; levels outside the table read entry 0 (an empty table reads 0).</summary>
+    /// <summary>The value at a level, read like <see cref="GetPrice"/>: a level past the table keeps the last value, so a save from a longer table never collapses a capacity.</summary>
     public float GetValue(int level) => _valueTable.Count == 0 ? 0f : _valueTable[InRange(level, _valueTable.Count)];
 
     /// <summary>0 at level 0, 1 at the highest level. A one-level table has no range and reads 1.</summary>
@@ -55,7 +55,7 @@ public sealed class UpgradeConfig
         }
     }
 
-    private static int InRange(int level, int count) => level >= 0 && level < count ? level : 0;
+    private static int InRange(int level, int count) => Math.Clamp(level, 0, count - 1);
 
     public void CreatePriceTable()
     {

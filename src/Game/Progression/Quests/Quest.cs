@@ -101,6 +101,8 @@ public sealed class Quest
         QuestType.SellProduct => new SellProduct(this),
         QuestType.CleanProduct => new CleanProduct(this),
         QuestType.CraftFirstObject => new CraftFirstObject(this),
+        QuestType.BuyUpgrade => new BuyUpgrade(this),
+        QuestType.UpgradeShowroom => new UpgradeShowroom(this),
         _ => null,
     };
 

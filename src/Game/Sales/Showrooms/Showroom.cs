@@ -29,7 +29,7 @@ public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFac
 
     public IReadOnlyList<Int2> ItemsPlaced => _itemsPlaced;
 
-    /// <summary>Raised one second after the last placed slot of a base-look room got its upgrade.</summary>
+    /// <summary>Raised one second after a base-look room's last slot was filled, and after its last placed slot got its upgrade.</summary>
     public event Action<ShowroomUpgrade, ShowroomUpgradePlacement>? OnRoomUpgradeOffered;
 
     protected override void Awake()
@@ -139,6 +139,10 @@ public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFac
         _itemsPlaced.Add(new Int2(slot.Level, slot.CraftObjects.GetItemId(slot.CraftObject, Log)));
         UpdateSaveData();
         SaveData.SaveGameData();
+        if (ShowroomUpgrade is { IsPremium: false } look && _itemsPlaced.Count == SellObjects.Length)
+        {
+            Engine.Tweens.DelayedCall(1f, () => OnRoomUpgradeOffered?.Invoke(look, ShowroomUpgradePlacement.AfterCraftAllFurniture)).SetLink(GameObject);
+        }
     }
 
     private void SellObject_OnUpgraded(SellObject slot)

@@ -28,6 +28,15 @@ public sealed class ShowroomUpgrade : Behaviour
 
     public bool IsPremium => _isPremium;
 
+    /// <summary>The level points a look brings when it is chosen after the last piece was crafted.</summary>
+    public int LevelPoints(bool premium) => premium ? PremiumLevelPoints : BaseLevelPoints;
+
+    public float MoneyMultiplier(bool premium) => premium ? PremiumMoneyMultiplier : 1f;
+
+    public float CleanMultiplier(bool premium) => premium ? PremiumCleanMultiplier : 1f;
+
+    public string Icon(bool premium) => premium ? PremiumIcon : BaseIcon;
+
     public event Action? OnVisualChanged;
 
     public event Action? OnUpgraded;

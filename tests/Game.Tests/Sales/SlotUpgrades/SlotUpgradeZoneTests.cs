@@ -1,5 +1,6 @@
 using ShopFloor.Core;
 using ShopFloor.Platform.Services;
+using ShopFloor.Progression.Quests;
 using ShopFloor.Sales.SlotUpgrades;
 
 namespace ShopFloor.Tests.Sales.SlotUpgrades;
@@ -69,8 +70,8 @@ public sealed class SlotUpgradeZoneTests
     public void AQuestThatForbidsUpgradesLocksEveryZoneWithItsHint_UntilItFinishes()
     {
         var w = new SlotUpgradeWorld(SlotUpgradeWorld.Upgraded);
-        w.Quests.ActiveQuestLocksExternalQuests = true;
-        w.Quests.StartActiveQuest();
+        w.Quests.Quests = [new Quest(QuestType.MoveToPoint) { LockExternalQuest = true }];
+        w.Quests.StartNextQuest();
         Assert.True(w.Zone(0).IsLocked);
         Assert.True(w.Zone(1).IsLocked);
 
@@ -80,7 +81,6 @@ public sealed class SlotUpgradeZoneTests
         Assert.Equal(SellObjectUpgradeTrigger.QuestLockText, w.Zone(0).HintText!.Value);
         Assert.True(w.Zone(0).HintShowing);
 
-        w.Quests.ActiveQuestLocksExternalQuests = false;
         w.Quests.FinishQuest();
         Assert.False(w.Zone(0).IsLocked);
         w.Exit(0);

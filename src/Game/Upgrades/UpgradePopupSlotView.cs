@@ -1,0 +1,64 @@
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
+
+namespace ShopFloor.Upgrades;
+
+/// <summary>One row's widgets: name, price, buy button, advert button and level bar.</summary>
+public sealed class UpgradePopupSlotView : Behaviour
+{
+    public Text? NameText { get; set; }
+
+    public Text? PriceText { get; set; }
+
+    public Button? BuyButton { get; set; }
+
+    public UpgradeAdButton? AdsButton { get; set; }
+
+    public Slider? Slider { get; set; }
+
+    public Color BuyColor { get; set; } = Color.White;
+
+    /// <summary>The buy and advert buttons' colour while they cannot be pressed.</summary>
+    public Color LockedColor { get; set; } = Color.White;
+
+    /// <summary>Lets the buy button be pressed or not, and shows which.</summary>
+    public void SetBuyInteractable(bool value)
+    {
+        if (BuyButton is null)
+        {
+            return;
+        }
+        BuyButton.Interactable = value;
+        if (BuyButton.GetComponent<Image>() is { } image)
+        {
+            image.Color = value ? BuyColor : LockedColor;
+        }
+    }
+
+    public void SetNameText(string value)
+    {
+        if (NameText is not null)
+        {
+            NameText.Value = value;
+        }
+    }
+
+    public void SetPriceText(string value)
+    {
+        if (PriceText is not null)
+        {
+            PriceText.Value = value;
+        }
+    }
+
+    /// <summary>The maximum first, so a value above the old maximum is not cut.</summary>
+    public void SetSliderValue(float currentValue, float maxValue)
+    {
+        if (Slider is not null)
+        {
+            Slider.MaxValue = maxValue;
+            Slider.SetValueWithoutNotify(currentValue);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.UI;
+using ShopFloor.Scenes;
+
+namespace ShopFloor.Upgrades;
+
+/// <summary>Builds the room-upgrade popup: the simple and the premium look side by side on a dimmed screen. Hidden at first.</summary>
+public static class UpgradeRoomPopupBuilder
+{
+    public const string TakePrefix = "Take Room ";
+    public const float SlotWidth = 360f;
+
+    private static readonly Color Premium = Color.FromHex("#FFE8A8");
+    private static readonly Color Take = Color.FromHex("#4CB050");
+    private static readonly Color Advert = Color.FromHex("#D9A21B");
+
+    public static UpgradeRoomPopup Build(Canvas canvas)
+    {
+        var root = Widgets.CreateRect(canvas.Transform, "Room Upgrade");
+        root.StretchFill();
+        var dim = Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.35f));
+        dim.Rect.StretchFill();
+        var baseSlot = Slot(root.Transform, "Simple", ScreenStyle.Card, Take, -SlotWidth / 2f - 20f, premium: false);
+        var premiumSlot = Slot(root.Transform, "Premium", Premium, Advert, SlotWidth / 2f + 20f, premium: true);
+        var popup = root.GameObject.AddComponent<UpgradeRoomPopup>(p =>
+        {
+            p.BaseSlot = baseSlot;
+            p.PremiumSlot = premiumSlot;
+        });
+        baseSlot.Popup = popup;
+        premiumSlot.Popup = popup;
+        root.GameObject.SetActive(false);
+        return popup;
+    }
+
+    private static UpgradeRoomSlot Slot(Transform parent, string title, Color color, Color takeColor, float x, bool premium)
+    {
+        var card = Widgets.CreateButton(parent, title + " Room", null, color);
+        card.Rect.AnchorTo(UiAnchor.Center, new Vector2(SlotWidth, UpgradeRoomSlot.HeightWithPoints), new Vector2(x, 0f));
+        card.PressedScale = 1f;
+        var t = card.Transform;
+        var name = Widgets.CreateText(t, "Title", title, 36f, ScreenStyle.Ink);
+        name.RaycastTarget = false;
+        name.Rect.AnchorTo(UiAnchor.Top, new Vector2(SlotWidth, 56f), new Vector2(0f, -16f));
+        var icon = Widgets.CreateImage(t, "Icon", null, Color.White);
+        icon.RaycastTarget = false;
+        icon.Rect.AnchorTo(UiAnchor.Top, new Vector2(180f, 180f), new Vector2(0f, -80f));
+
+        var stars = Widgets.CreateRect(t, "Stars");
+        stars.AnchorTo(UiAnchor.Top, new Vector2(SlotWidth, 60f), new Vector2(0f, -270f));
+        var star = Widgets.CreateImage(stars.Transform, "Star", "star", Color.White);
+        star.RaycastTarget = false;
+        star.Rect.AnchorTo(UiAnchor.Left, new Vector2(52f, 52f), new Vector2(110f, 0f));
+        var starsText = Widgets.CreateText(stars.Transform, "Points", "", 32f, ScreenStyle.Ink);
+        starsText.RaycastTarget = false;
+        starsText.Rect.AnchorTo(UiAnchor.Left, new Vector2(120f, 56f), new Vector2(170f, 0f));
+
+        var money = Line(t, "Money", "coin", Color.White, 200f);
+        var clean = Line(t, "Clean", "broom", ScreenStyle.Ink, 140f);
+
+        var take = Widgets.CreateButton(t, TakePrefix + title, null, takeColor, "Take", 30f);
+        take.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(240f, 80f), new Vector2(0f, 30f));
+        if (premium)
+        {
+            var advert = Widgets.CreateImage(take.Transform, "Advert", "ad", Color.White);
+            advert.RaycastTarget = false;
+            advert.Rect.AnchorTo(UiAnchor.Left, new Vector2(52f, 52f), new Vector2(12f, 0f));
+        }
+        return card.GameObject.AddComponent<UpgradeRoomSlot>(s =>
+        {
+            s.Icon = icon;
+            s.StarsBlock = stars.GameObject;
+            s.StarsText = starsText;
+            s.MoneyText = money;
+            s.CleanText = clean;
+            s.GetButton = take;
+            s.PremiumRoom = premium;
+        });
+    }
+
+    /// <summary>A value with its icon before it, <paramref name="y"/> above the slot's bottom edge.</summary>
+    private static Text Line(Transform parent, string name, string icon, Color iconColor, float y)
+    {
+        var image = Widgets.CreateImage(parent, name + " Icon", icon, iconColor);
+        image.RaycastTarget = false;
+        image.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(44f, 44f), new Vector2(-70f, y + 4f));
+        var text = Widgets.CreateText(parent, name, "", 32f, ScreenStyle.Ink);
+        text.RaycastTarget = false;
+        text.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(120f, 52f), new Vector2(20f, y));
+        return text;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using ShopFloor.Core;
+using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
+using ShopFloor.Scenes;
+
+namespace ShopFloor.Upgrades;
+
+/// <summary>The upgrades' part of the interface: the panel, its button on the right edge below the settings gear, the advert ration, the room-upgrade popup and the guided-step overlay.</summary>
+public static class UpgradesHud
+{
+    public const string ButtonName = "Upgrades Button";
+
+    public static readonly Vector2 ButtonSize = new(72f, 72f);
+
+    /// <summary>
+    /// The chain position that brings the upgrades in: its guided first upgrade, so nothing can be
+    /// bought before the guidance shows how; from the start in a chain without one.
+    /// </summary>
+    public static int UnlockQuestId(Scene scene)
+    {
+        var quests = scene.Engine.GetShared<RunContent>().Get().Quests.Quests;
+        for (int i = 0; i < quests.Count; i++)
+        {
+            if (quests[i].Type == QuestType.BuyUpgrade)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    public static UpgradesUI Build(Canvas canvas)
+    {
+        var root = canvas.Transform;
+        root.Scene.CreateObject("Upgrades Cooldown", root).AddComponent<UpgradesAdsCooldown>();
+        var panel = UpgradesPanelBuilder.Build(canvas);
+        var button = Widgets.CreateButton(root, ButtonName, "upgrade", Color.White);
+        button.Rect.AnchorTo(UiAnchor.TopRight, ButtonSize, new Vector2(-16f, -104f));
+        var marker = UpgradesPanelBuilder.MarkerOn(button.Transform);
+        panel.UpgradesButton = button.GameObject.AddComponent<UpgradesButton>(b =>
+        {
+            b.UnlockQuestId = UnlockQuestId(root.Scene);
+            b.Notificator = marker;
+        });
+        UpgradeRoomPopupBuilder.Build(canvas);
+        TutorialHighlightBuilder.Build(canvas);
+        return panel;
+    }
+}

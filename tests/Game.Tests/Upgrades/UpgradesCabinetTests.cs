@@ -1,0 +1,54 @@
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Players;
+using ShopFloor.Scenes;
+using ShopFloor.Upgrades;
+
+namespace ShopFloor.Tests.Upgrades;
+
+/// <summary>The cabinet on the real floor: stepping into its zone opens the panel, stepping out closes it.</summary>
+public sealed class UpgradesCabinetTests
+{
+    private static HeadlessHost Play(int questId)
+    {
+        var host = new HeadlessHost();
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(new SaveData.FactoryData { questId = questId }));
+        host.Engine.Prefs = prefs;
+        GameScenes.Register(host.Engine);
+        host.Load(GameScenes.Play);
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void BeforeTheChainReachesItsGuidedUpgrade_NeitherTheCabinetNorTheButtonShows()
+    {
+        var host = Play(questId: 0);
+        int unlock = UpgradesHud.UnlockQuestId(host.Scene);
+        Assert.True(unlock > 0, "the chain has a guided first upgrade");
+        Assert.False(host.Scene.Find("Upgrades Cabinet")!.ActiveInHierarchy);
+        Assert.False(host.Scene.Find(UpgradesHud.ButtonName)!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void StandingAtTheCabinetOpensThePanel_WalkingAwayClosesIt()
+    {
+        var host = Play(questId: 0);
+        host = Play(UpgradesHud.UnlockQuestId(host.Scene));
+        Assert.True(FactoryShop.Instance!.IsInitialized);
+        var panel = UpgradesUI.In(host.Scene)!;
+        var player = host.Scene.FindObjectOfType<Player>()!;
+        var zone = host.Scene.Find("Upgrades Zone")!;
+        Assert.True(host.Scene.Find(UpgradesHud.ButtonName)!.ActiveInHierarchy);
+
+        player.Transform.Position = zone.Transform.Position;
+        Assert.True(host.RunUntil(() => panel.IsOpen, 1f));
+
+        player.Transform.Position = FloorPlan.PlayerSpawn;
+        Assert.True(host.RunUntil(() => !panel.IsOpen, 1f));
+    }
+}
