@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Platform.Scenes;
 using ShopFloor.Upgrades;
 
 namespace ShopFloor.Bot;
@@ -8,6 +9,8 @@ public sealed class TapHighlightGoal : BotGoal
 {
     private const float LookSeconds = 0.4f;
 
+    private Scene? _scene;
+    private TutorialHighlight? _highlight;
     private float _looked;
     private bool _pressed;
     private Vector2 _point;
@@ -15,7 +18,7 @@ public sealed class TapHighlightGoal : BotGoal
     public override string Name => "tap highlight";
 
     // Above every other goal: while the overlay shows, nothing else on screen takes a tap.
-    public override float Score(BotWorld world) => TutorialHighlight.In(world.Scene) is { IsShown: true, Target: not null } ? 199f : 0f;
+    public override float Score(BotWorld world) => Highlight(world) is { IsShown: true, Target: not null } ? 199f : 0f;
 
     public override void Begin(BotWorld world)
     {
@@ -36,7 +39,7 @@ public sealed class TapHighlightGoal : BotGoal
         {
             return GoalState.Running;
         }
-        if (TutorialHighlight.In(world.Scene) is not { IsShown: true, Target: { } target })
+        if (Highlight(world) is not { IsShown: true, Target: { } target })
         {
             return GoalState.Failed;
         }
@@ -44,5 +47,16 @@ public sealed class TapHighlightGoal : BotGoal
         world.Input.PointerDown(_point);
         _pressed = true;
         return GoalState.Running;
+    }
+
+    // Looked up once per scene: scenes without an interface have none, and that is no error.
+    private TutorialHighlight? Highlight(BotWorld world)
+    {
+        if (_scene != world.Scene)
+        {
+            _scene = world.Scene;
+            _highlight = _scene.FindObjectOfType<TutorialHighlight>(includeInactive: true);
+        }
+        return _highlight;
     }
 }

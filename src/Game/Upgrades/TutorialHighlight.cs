@@ -34,6 +34,8 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
         _scale = scale;
         _onTap = onTap;
         _targetButton = target.GameObject.GetComponent<Button>();
+        // Built hidden, the overlay may be shown before its Awake has run.
+        _tapped ??= Tapped;
         if (_targetButton is not null)
         {
             _targetButton.OnClick += _tapped;
@@ -54,7 +56,7 @@ public sealed class TutorialHighlight : Singleton<TutorialHighlight>
 
     protected override void Awake()
     {
-        _tapped = Tapped;
+        _tapped ??= Tapped;
         if (Hole is not null)
         {
             Hole.OnClick += _tapped;

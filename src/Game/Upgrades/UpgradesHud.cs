@@ -15,8 +15,8 @@ public static class UpgradesHud
     public static readonly Vector2 ButtonSize = new(72f, 72f);
 
     /// <summary>
-    /// The chain position that brings the upgrades in: its guided first upgrade, so nothing can be
-    /// bought before the guidance shows how; from the start in a chain without one.
+    /// The chain position that brings the HUD button in: its guided first upgrade, so the button
+    /// first shows when the guidance points at it; from the start in a chain without one.
     /// </summary>
     public static int UnlockQuestId(Scene scene)
     {

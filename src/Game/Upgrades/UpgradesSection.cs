@@ -6,7 +6,6 @@ using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Players;
-using ShopFloor.Purchasing;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Scenes;
 using ShopFloor.Scenes.Prefabs;
@@ -55,7 +54,6 @@ public static class UpgradesSection
         ZoneTrigger zone = ZonePrefab.Build(scene, go.Transform, new Vector3(0f, 0f, -(BodySize.Z / 2f + ZoneSize.Z / 2f + 0.1f)), ZoneSize);
         zone.GameObject.Name = "Upgrades Zone";
         var cabinet = go.AddComponent<UpgradesCabinet>(c => c.Trigger = zone);
-        go.AddComponent<UnlockItemByQuest>(u => u.UnlockQuestId = UpgradesHud.UnlockQuestId(scene));
         scene.EndBuild();
         return cabinet;
     }

@@ -25,12 +25,11 @@ public sealed class UpgradesCabinetTests
     }
 
     [Fact]
-    public void BeforeTheChainReachesItsGuidedUpgrade_NeitherTheCabinetNorTheButtonShows()
+    public void BeforeTheChainReachesItsGuidedUpgrade_TheButtonDoesNotShow()
     {
         var host = Play(questId: 0);
         int unlock = UpgradesHud.UnlockQuestId(host.Scene);
         Assert.True(unlock > 0, "the chain has a guided first upgrade");
-        Assert.False(host.Scene.Find("Upgrades Cabinet")!.ActiveInHierarchy);
         Assert.False(host.Scene.Find(UpgradesHud.ButtonName)!.ActiveInHierarchy);
     }
 

@@ -57,20 +57,33 @@ public sealed class UpgradeShowroom : QuestLogic
         }
     }
 
-    /// <summary>The first full room that is the last one or is followed by a room with nothing placed; null when none is.</summary>
-    public static Showroom? PickRoom(IReadOnlyList<Showroom> rooms)
+    /// <summary>
+    /// Of rooms in order, given each one's placed pieces and slots: the first full room that is the
+    /// last one or is followed by a room with nothing placed; -1 when none is.
+    /// </summary>
+    public static int PickRoom(IReadOnlyList<(int Placed, int Slots)> rooms)
     {
         for (int i = 0; i < rooms.Count; i++)
         {
-            var room = rooms[i];
-            bool full = room.SellObjects.Length > 0 && room.PlacedItemCount >= room.SellObjects.Length;
-            bool nextEmpty = i == rooms.Count - 1 || rooms[i + 1].PlacedItemCount == 0;
+            bool full = rooms[i].Slots > 0 && rooms[i].Placed >= rooms[i].Slots;
+            bool nextEmpty = i == rooms.Count - 1 || rooms[i + 1].Placed == 0;
             if (full && nextEmpty)
             {
-                return room;
+                return i;
             }
         }
-        return null;
+        return -1;
+    }
+
+    private static Showroom? PickRoom(Showroom[] rooms)
+    {
+        var fill = new (int Placed, int Slots)[rooms.Length];
+        for (int i = 0; i < rooms.Length; i++)
+        {
+            fill[i] = (rooms[i].PlacedItemCount, rooms[i].SellObjects.Length);
+        }
+        int picked = PickRoom(fill);
+        return picked < 0 ? null : rooms[picked];
     }
 
     private Showroom[] Rooms()

@@ -1,0 +1,64 @@
+using ShopFloor.Bot;
+using ShopFloor.Core;
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Progression;
+using ShopFloor.Progression.Quests;
+using ShopFloor.Scenes;
+using ShopFloor.Upgrades;
+
+namespace ShopFloor.Tests.Progression;
+
+/// <summary>The chain's upgrade steps: the guided first upgrade on the real floor (the bot taps what the overlay points at), and the room whose look is offered.</summary>
+public sealed class UpgradeQuestTests
+{
+    private static HeadlessHost Play(SaveData.FactoryData record)
+    {
+        var host = new HeadlessHost(seed: 3);
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));
+        host.Engine.Prefs = prefs;
+        GameScenes.Register(host.Engine);
+        host.Load(GameScenes.Play);
+        Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f));
+        return host;
+    }
+
+    private static int GuidedQuest(HeadlessHost host) => UpgradesHud.UnlockQuestId(host.Scene);
+
+    [Fact]
+    public void TheBotTapsTheButtonThenTheFreeRow_TheQuestFinishesWithOneLevelBoughtForNothing()
+    {
+        var probe = Play(new SaveData.FactoryData());
+        int guided = GuidedQuest(probe);
+        var host = Play(new SaveData.FactoryData { questId = guided, money = 15 });
+        Autopilot.AddTo(host.Scene);
+        var quests = QuestManager.In(host.Scene)!;
+        Assert.True(host.RunUntil(() => quests.ActiveQuest?.Type == QuestType.BuyUpgrade, 3f), "the guided upgrade did not start");
+        var highlight = TutorialHighlight.In(host.Scene)!;
+        Assert.True(host.RunUntil(() => highlight.IsShown, 1f), "nothing is highlighted");
+
+        Assert.True(host.RunUntil(() => quests.QuestId > guided, 20f), "the guided upgrade did not finish");
+
+        var record = SaveData.CurrentFactory;
+        Assert.Equal(1, record.playerStackUpgradeLevel);
+        Assert.Equal(15, record.money);
+        Assert.False(highlight.IsShown);
+        Assert.False(UpgradesUI.In(host.Scene)!.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(new[] { 4, 4, 0 }, 1)]
+    [InlineData(new[] { 4, 0, 0 }, 0)]
+    [InlineData(new[] { 4, 4, 4 }, 2)]
+    [InlineData(new[] { 4, 2, 0 }, -1)]
+    [InlineData(new[] { 3, 0, 0 }, -1)]
+    public void TheRoomToLookAfter_IsTheLastFullOneBeforeAnEmptyOne(int[] placed, int picked)
+    {
+        var rooms = placed.Select(p => (p, 4)).ToArray();
+        Assert.Equal(picked, UpgradeShowroom.PickRoom(rooms));
+    }
+}
