@@ -87,6 +87,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera.ToRaylib());
         Raylib.BeginShaderMode(_lit.Shader);
         var frustum = new ViewFrustum(camera, engine.ScreenWidth, engine.ScreenHeight);
+        // Culled before sorting: most of the floor's shapes are off screen at any time.
+        _opaque.KeepSeen(frustum);
         _opaque.SortFrontToBack(camera);
         DrawOpaque(frustum);
         Raylib.EndShaderMode();

@@ -36,6 +36,21 @@ public sealed class ShapeList
         Array.Sort(_keys, _items, 0, Count);
     }
 
+    /// <summary>Drops the shapes the view cannot see, keeping the others in their order.</summary>
+    public void KeepSeen(in ViewFrustum frustum)
+    {
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly Matrix4x4 model = ref _items[i].Model;
+            if (frustum.Sees(model.Translation, ViewFrustum.Radius(model), out _))
+            {
+                _items[kept++] = _items[i];
+            }
+        }
+        Count = kept;
+    }
+
     /// <summary>
     /// Orders opaque shapes front to back by the far side of each one's bounding sphere: what
     /// stands in front is drawn first, and the floor and walls, which reach farthest, last, so

@@ -40,6 +40,21 @@ public sealed class ShapeListTests
     }
 
     [Fact]
+    public void KeepSeenDropsTheShapesOffScreenAndKeepsTheOrderOfTheRest()
+    {
+        var list = new ShapeList();
+        list.Add(Shape(new Vector3(0f, 0f, 10f), 1f, 1));
+        list.Add(Shape(new Vector3(0f, 0f, -10f), 1f, 2));  // behind the camera
+        list.Add(Shape(new Vector3(40f, 0f, 10f), 1f, 3));  // far right of the view
+        list.Add(Shape(new Vector3(12f, 0f, 10f), 8f, 4));  // centre off screen, reaching in
+        list.Add(Shape(new Vector3(1f, 1f, 5f), 1f, 5));
+
+        list.KeepSeen(new ViewFrustum(Camera, 1280f, 720f));
+
+        Assert.Equal(new byte[] { 1, 4, 5 }, Tags(list));
+    }
+
+    [Fact]
     public void BlendingOrderIsFarthestFirstByCentre()
     {
         var list = new ShapeList();
