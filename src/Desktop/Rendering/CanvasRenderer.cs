@@ -209,7 +209,8 @@ public sealed class CanvasRenderer
             float alignX = text.HorizontalAlignment switch { HorizontalAlignment.Left => 0f, HorizontalAlignment.Right => 1f, _ => 0.5f };
             float alignY = text.VerticalAlignment switch { VerticalAlignment.Top => 0f, VerticalAlignment.Bottom => 1f, _ => 0.5f };
             Color outline = text.Outline ? Colors.ToRaylib(item.OutlineColor) : default;
-            _text.Draw(text.Value, rect, fontSize, alignX, alignY, color, outline, screenFontSize);
+            // The characters, not Value: a counter set through SetChars would become a new string each frame.
+            _text.Draw(text.Chars, rect, fontSize, alignX, alignY, color, outline, screenFontSize);
         }
         else if (item.Graphic is Image image)
         {

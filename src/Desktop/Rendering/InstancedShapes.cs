@@ -8,7 +8,9 @@ namespace ShopFloor.Desktop.Rendering;
 /// Opaque shapes drawn by instancing: each unit mesh is uploaded once, a frame's shapes are
 /// gathered per mesh as a model matrix and a colour, and <see cref="Flush"/> draws each mesh's
 /// shapes with one call. Feeding the shapes vertex by vertex through raylib's batch cost a native
-/// call per vertex, which on the late floor was most of the frame. Lit as <see cref="LitShader"/>.
+/// call per vertex, which on the late floor was most of the frame. Lit as <see cref="LitShader"/>,
+/// but per vertex: the faces are flat or nearly so, the picture stays the same to the eye, and the
+/// software renderer shades each pixel for far less.
 /// </summary>
 public sealed unsafe class InstancedShapes : IDisposable
 {
@@ -27,11 +29,11 @@ public sealed unsafe class InstancedShapes : IDisposable
         layout(location = 6) in vec4 instanceColor;
         uniform mat4 mvp;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        """ + LitShader.Light +
+        """
         void main()
         {
-            fragColor = instanceColor;
-            fragNormal = mat3(instanceModel) * vertexNormal;
+            fragColor = vec4(instanceColor.rgb * light(mat3(instanceModel) * vertexNormal), instanceColor.a);
             gl_Position = mvp * instanceModel * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,13 +42,10 @@ public sealed unsafe class InstancedShapes : IDisposable
         """
         #version 330
         in vec4 fragColor;
-        in vec3 fragNormal;
         out vec4 finalColor;
-        """ + LitShader.Light +
-        """
         void main()
         {
-            finalColor = vec4(fragColor.rgb * light(fragNormal), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

@@ -13,9 +13,10 @@ namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the active scene every frame, straight from the scene graph, through the real camera
-/// (moved by its brain): opaque shapes (lit, off-screen ones skipped, small round ones coarser),
-/// then with depth writes off the canvases lying on planes, blob shadows, translucent shapes from
-/// back to front and particles; then billboards and the screen interface over the picture.
+/// (moved by its brain): opaque shapes (lit, front to back, off-screen ones skipped, small round
+/// ones coarser), then with depth writes off the canvases lying on planes, blob shadows,
+/// translucent shapes from back to front and particles; then billboards and the screen interface
+/// over the picture.
 /// Buffers persist between frames, so a frame allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -86,6 +87,9 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera.ToRaylib());
         Raylib.BeginShaderMode(_lit.Shader);
         var frustum = new ViewFrustum(camera, engine.ScreenWidth, engine.ScreenHeight);
+        // Culled before sorting: most of the floor's shapes are off screen at any time.
+        _opaque.KeepSeen(frustum);
+        _opaque.SortFrontToBack(camera);
         DrawOpaque(frustum);
         Raylib.EndShaderMode();
         BeginTranslucent();

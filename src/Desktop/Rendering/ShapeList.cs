@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>A growable array of this frame's shapes, reused frame after frame.</summary>
@@ -29,7 +31,38 @@ public sealed class ShapeList
         for (int i = 0; i < Count; i++)
         {
             var centre = _items[i].Model.Translation;
-            _keys[i] = -System.Numerics.Vector3.Dot(centre - camera.Position, forward);
+            _keys[i] = -Vector3.Dot(centre - camera.Position, forward);
+        }
+        Array.Sort(_keys, _items, 0, Count);
+    }
+
+    /// <summary>Drops the shapes the view cannot see, keeping the others in their order.</summary>
+    public void KeepSeen(in ViewFrustum frustum)
+    {
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly Matrix4x4 model = ref _items[i].Model;
+            if (frustum.Sees(model.Translation, ViewFrustum.Radius(model), out _))
+            {
+                _items[kept++] = _items[i];
+            }
+        }
+        Count = kept;
+    }
+
+    /// <summary>
+    /// Orders opaque shapes front to back by the far side of each one's bounding sphere: what
+    /// stands in front is drawn first, and the floor and walls, which reach farthest, last, so
+    /// the depth test skips their pixels hidden under everything else.
+    /// </summary>
+    public void SortFrontToBack(in ViewCamera camera)
+    {
+        var forward = camera.Forward;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly Matrix4x4 model = ref _items[i].Model;
+            _keys[i] = Vector3.Dot(model.Translation - camera.Position, forward) + ViewFrustum.Radius(model);
         }
         Array.Sort(_keys, _items, 0, Count);
     }

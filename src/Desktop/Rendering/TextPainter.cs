@@ -7,7 +7,8 @@ namespace ShopFloor.Desktop.Rendering;
 /// Draws text in the shipped TTF (DejaVu Sans Bold). The font is rasterised at a few sizes and
 /// each text uses the smallest atlas at least as large as it needs, scaled down with bilinear
 /// filtering, so small and large text both stay crisp. Glyphs are looked up and drawn here
-/// (not through raylib's string calls) so drawing a string allocates nothing.
+/// (not through raylib's string calls) from the characters as they are, so drawing text
+/// allocates nothing.
 /// </summary>
 public sealed unsafe class TextPainter : IDisposable
 {
@@ -60,7 +61,7 @@ public sealed unsafe class TextPainter : IDisposable
     /// </summary>
     /// <param name="screenSize">The text's height on screen when it differs from <paramref name="size"/>
     /// (text on a plane in the world): it picks the atlas, so the text stays crisp.</param>
-    public void Draw(string text, Rectangle rect, float size, float alignX, float alignY, Color color, Color outline, float screenSize = 0f)
+    public void Draw(ReadOnlySpan<char> text, Rectangle rect, float size, float alignX, float alignY, Color color, Color outline, float screenSize = 0f)
     {
         if (size < 1f || color.A == 0)
         {
@@ -139,7 +140,7 @@ public sealed unsafe class TextPainter : IDisposable
         return index < font.GlyphCount ? index : 0;
     }
 
-    private float LineWidth(Font font, string text, int start, int end, float size)
+    private float LineWidth(Font font, ReadOnlySpan<char> text, int start, int end, float size)
     {
         float scale = size / font.BaseSize;
         float width = 0f;
@@ -156,7 +157,7 @@ public sealed unsafe class TextPainter : IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
-    private void DrawLine(Font font, string text, int start, int end, Vector2 position, float size, Color color)
+    private void DrawLine(Font font, ReadOnlySpan<char> text, int start, int end, Vector2 position, float size, Color color)
     {
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;

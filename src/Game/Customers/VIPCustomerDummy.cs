@@ -19,6 +19,7 @@ public sealed class VIPCustomerDummy : Behaviour
     private Action _showTrigger = null!;
     private Action _destroy = null!;
     private Action _onPositionReached = null!;
+    private Action _onTheEnd = null!;
 
     public Vector3 TargetPosition { get; set; }
 
@@ -42,6 +43,7 @@ public sealed class VIPCustomerDummy : Behaviour
         _showTrigger = () => TriggerObject.GameObject.SetActive(true);
         _destroy = () => Pooled.Release(GameObject);
         _onPositionReached = OnPositionReached;
+        _onTheEnd = OnTheEnd;
     }
 
     /// <summary>Starts a visit from where the figure stands: agent on at its own speed, pad hidden, off to the spot.</summary>
@@ -67,7 +69,7 @@ public sealed class VIPCustomerDummy : Behaviour
     {
         _aiController.SetActiveAgent(false);
         Animator?.SetBool("Movement", false);
-        TriggerObject.Begin(DurationSec, OnTheEnd);
+        TriggerObject.Begin(DurationSec, _onTheEnd);
         Transform.TweenRotate(TargetRotation, 0.4f).OnComplete(_showTrigger);
     }
 
