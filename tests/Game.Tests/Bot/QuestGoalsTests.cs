@@ -3,11 +3,11 @@ using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Progression;
 using ShopFloor.Purchasing;
 using ShopFloor.Scenes;
 using ShopFloor.Tests.Content;
+using ShopFloor.Tests.Scenes;
 
 namespace ShopFloor.Tests.Bot;
 
@@ -18,15 +18,8 @@ public sealed class QuestGoalsTests
 
     private static HeadlessHost Play(SaveData.FactoryData record)
     {
-        var host = new HeadlessHost(seed: 2);
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));
-        host.Engine.Prefs = prefs;
-        GameScenes.Register(host.Engine);
-        host.Load(GameScenes.Play);
+        var host = SavedPlay.Load(record, seed: 2);
         Autopilot.AddTo(host.Scene);
-        Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f));
         return host;
     }
 

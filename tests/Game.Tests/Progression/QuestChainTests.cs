@@ -6,11 +6,11 @@ using ShopFloor.Customers;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Services;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Progression;
 using ShopFloor.Sales;
 using ShopFloor.Scenes;
 using ShopFloor.Tests.Content;
+using ShopFloor.Tests.Scenes;
 
 namespace ShopFloor.Tests.Progression;
 
@@ -43,16 +43,9 @@ public sealed class QuestChainTests
 
     private static (HeadlessHost Host, QuestManager Quests, CaptureLogSink Log) Play(SaveData.FactoryData record)
     {
-        var host = new HeadlessHost(seed: 3);
+        var host = SavedPlay.Load(record);
         var log = new CaptureLogSink();
         host.Engine.Log.AddSink(log);
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));
-        host.Engine.Prefs = prefs;
-        GameScenes.Register(host.Engine);
-        host.Load(GameScenes.Play);
-        Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f));
         return (host, QuestManager.In(host.Scene)!, log);
     }
 

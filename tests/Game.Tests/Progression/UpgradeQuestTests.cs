@@ -3,10 +3,10 @@ using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Progression;
 using ShopFloor.Progression.Quests;
 using ShopFloor.Scenes;
+using ShopFloor.Tests.Scenes;
 using ShopFloor.Upgrades;
 
 namespace ShopFloor.Tests.Progression;
@@ -14,27 +14,14 @@ namespace ShopFloor.Tests.Progression;
 /// <summary>The chain's upgrade steps: the guided first upgrade on the real floor (the bot taps what the overlay points at), and the room whose look is offered.</summary>
 public sealed class UpgradeQuestTests
 {
-    private static HeadlessHost Play(SaveData.FactoryData record)
-    {
-        var host = new HeadlessHost(seed: 3);
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));
-        host.Engine.Prefs = prefs;
-        GameScenes.Register(host.Engine);
-        host.Load(GameScenes.Play);
-        Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f));
-        return host;
-    }
-
     private static int GuidedQuest(HeadlessHost host) => UpgradesHud.UnlockQuestId(host.Scene);
 
     [Fact]
     public void TheBotTapsTheButtonThenTheFreeRow_TheQuestFinishesWithOneLevelBoughtForNothing()
     {
-        var probe = Play(new SaveData.FactoryData());
+        var probe = SavedPlay.Load(new SaveData.FactoryData());
         int guided = GuidedQuest(probe);
-        var host = Play(new SaveData.FactoryData { questId = guided, money = 15 });
+        var host = SavedPlay.Load(new SaveData.FactoryData { questId = guided, money = 15 });
         Autopilot.AddTo(host.Scene);
         var quests = QuestManager.In(host.Scene)!;
         Assert.True(host.RunUntil(() => quests.ActiveQuest?.Type == QuestType.BuyUpgrade, 3f), "the guided upgrade did not start");

@@ -1,9 +1,8 @@
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
-using ShopFloor.Platform.Hosting;
-using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Scenes;
+using ShopFloor.Tests.Scenes;
 using ShopFloor.Upgrades;
 
 namespace ShopFloor.Tests.Upgrades;
@@ -11,23 +10,10 @@ namespace ShopFloor.Tests.Upgrades;
 /// <summary>The cabinet on the real floor: stepping into its zone opens the panel, stepping out closes it.</summary>
 public sealed class UpgradesCabinetTests
 {
-    private static HeadlessHost Play(int questId)
-    {
-        var host = new HeadlessHost();
-        var prefs = Preferences.InMemory();
-        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
-        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(new SaveData.FactoryData { questId = questId }));
-        host.Engine.Prefs = prefs;
-        GameScenes.Register(host.Engine);
-        host.Load(GameScenes.Play);
-        host.Step();
-        return host;
-    }
-
     [Fact]
     public void BeforeTheChainReachesItsGuidedUpgrade_TheButtonDoesNotShow()
     {
-        var host = Play(questId: 0);
+        var host = SavedPlay.Load(new SaveData.FactoryData());
         int unlock = UpgradesHud.UnlockQuestId(host.Scene);
         Assert.True(unlock > 0, "the chain has a guided first upgrade");
         Assert.False(host.Scene.Find(UpgradesHud.ButtonName)!.ActiveInHierarchy);
@@ -36,8 +22,8 @@ public sealed class UpgradesCabinetTests
     [Fact]
     public void StandingAtTheCabinetOpensThePanel_WalkingAwayClosesIt()
     {
-        var host = Play(questId: 0);
-        host = Play(UpgradesHud.UnlockQuestId(host.Scene));
+        var host = SavedPlay.Load(new SaveData.FactoryData());
+        host = SavedPlay.Load(new SaveData.FactoryData { questId = UpgradesHud.UnlockQuestId(host.Scene) });
         Assert.True(FactoryShop.Instance!.IsInitialized);
         var panel = UpgradesUI.In(host.Scene)!;
         var player = host.Scene.FindObjectOfType<Player>()!;

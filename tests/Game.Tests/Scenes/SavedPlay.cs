@@ -1,0 +1,24 @@
+using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
+using ShopFloor.Scenes;
+
+namespace ShopFloor.Tests.Scenes;
+
+/// <summary>The Play scene loaded straight from a factory record, past the skin choice, with the floor built.</summary>
+internal static class SavedPlay
+{
+    public static HeadlessHost Load(SaveData.FactoryData record, int seed = 3)
+    {
+        var host = new HeadlessHost(seed);
+        var prefs = Preferences.InMemory();
+        prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));
+        host.Engine.Prefs = prefs;
+        GameScenes.Register(host.Engine);
+        host.Load(GameScenes.Play);
+        Assert.True(host.RunUntil(() => FactoryShop.Instance is { IsInitialized: true }, 2f), "the floor did not start");
+        return host;
+    }
+}
