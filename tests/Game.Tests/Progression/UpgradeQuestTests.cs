@@ -37,6 +37,23 @@ public sealed class UpgradeQuestTests
         Assert.False(UpgradesUI.In(host.Scene)!.IsOpen);
     }
 
+    [Fact]
+    public void AnExternalQuestInterruptingTheGuidedUpgrade_TakesItsOverlayAway()
+    {
+        var probe = SavedPlay.Load(new SaveData.FactoryData());
+        var host = SavedPlay.Load(new SaveData.FactoryData { questId = GuidedQuest(probe) });
+        var quests = QuestManager.In(host.Scene)!;
+        var highlight = TutorialHighlight.In(host.Scene)!;
+        Assert.True(host.RunUntil(() => highlight.IsShown, 3f), "nothing is highlighted");
+
+        quests.StartExternalQuest(QuestType.CraftObject);
+        host.Step();
+
+        // Left up, the overlay would swallow every tap but one for as long as the other quest runs.
+        Assert.False(highlight.IsShown);
+        Assert.Equal(QuestType.CraftObject, quests.ActiveQuest?.Type);
+    }
+
     [Theory]
     [InlineData(new[] { 4, 4, 0 }, 1)]
     [InlineData(new[] { 4, 0, 0 }, 0)]
