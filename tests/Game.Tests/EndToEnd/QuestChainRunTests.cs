@@ -22,6 +22,8 @@ public sealed class QuestChainRunTests : IDisposable
     /// <summary>Game seconds for the first slot upgrade: the chain opens it near 25 minutes in.</summary>
     private const float SlotUpgradeBudget = 40 * 60f;
 
+    private const int RecordCapacity = 1 << 15;
+
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "shopfloor-quests-" + Guid.NewGuid().ToString("N"));
     private readonly ITestOutputHelper _output;
 
@@ -39,6 +41,8 @@ public sealed class QuestChainRunTests : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         var host = new HeadlessHost(seed: 1);
+        // Every bill is reported too: the record must hold a long run from its first event.
+        host.Engine.Analytics = new HeadlessAnalytics(RecordCapacity);
         var prefs = Preferences.Open(_dataDir, host.Engine.Log);
         if (!autoplay)
         {
@@ -59,7 +63,9 @@ public sealed class QuestChainRunTests : IDisposable
         Assert.True(host.RunUntil(() => quests.QuestId >= FirstQuests, 600f), $"the bot stopped at quest {quests.QuestId}");
         _output.WriteLine($"{FirstQuests} quests done at {host.Engine.Time.GameTime:0} s");
 
-        var reports = ((HeadlessAnalytics)host.Engine.Analytics).OfKind<ProgressionEvent>()
+        var analytics = (HeadlessAnalytics)host.Engine.Analytics;
+        Assert.True(analytics.SentCount <= analytics.Capacity, $"{analytics.SentCount} events sent: the record let the first ones go");
+        var reports = analytics.OfKind<ProgressionEvent>()
             .Select(e => (e.Status, e.Name)).Where(e => e.Status == ProgressionStatus.Complete || e.Name != Analytics.QuestName(quests.QuestId)).ToList();
         var expected = Enumerable.Range(0, quests.QuestId)
             .SelectMany(i => new[] { (ProgressionStatus.Start, Analytics.QuestName(i)), (ProgressionStatus.Complete, Analytics.QuestName(i)) });
@@ -85,7 +91,9 @@ public sealed class QuestChainRunTests : IDisposable
         Assert.True(counters.Get(CounterNames.UpgradesBought) >= 1, "no upgrade bought");
         // The slot upgrades report under names of their own; the chain's quests, each started and completed once, in order.
         var chainNames = Enumerable.Range(0, TestContent.Load().Quests.Quests.Count).Select(Analytics.QuestName).ToHashSet();
-        var reports = ((HeadlessAnalytics)host.Engine.Analytics).OfKind<ProgressionEvent>()
+        var analytics = (HeadlessAnalytics)host.Engine.Analytics;
+        Assert.True(analytics.SentCount <= analytics.Capacity, $"{analytics.SentCount} events sent: the record let the first ones go");
+        var reports = analytics.OfKind<ProgressionEvent>()
             .Where(e => chainNames.Contains(e.Name))
             .Select(e => (e.Status, e.Name)).ToList();
         var expected = Enumerable.Range(0, quests.QuestId)
