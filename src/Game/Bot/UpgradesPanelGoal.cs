@@ -24,6 +24,7 @@ public sealed class UpgradesPanelGoal : BotGoal
 
     private readonly List<Button> _tabs = new();
     private readonly List<Button> _buys = new();
+    private TutorialHighlight? _highlight;
     private float _nextVisit;
     private bool _visiting;
     private Phase _phase;
@@ -71,6 +72,7 @@ public sealed class UpgradesPanelGoal : BotGoal
                 _buys.Add(button);
             }
         }
+        _highlight = world.Scene.FindObjectOfType<TutorialHighlight>(includeInactive: true);
         world.StandStill();
     }
 
@@ -91,6 +93,11 @@ public sealed class UpgradesPanelGoal : BotGoal
             _looked = 0f;
             return GoalState.Running;
         }
+        // A guided step's overlay swallows every press but its target's: the visit gives way to it.
+        if (_highlight is { IsShown: true })
+        {
+            return GoalState.Failed;
+        }
         // Let the panel and the rows settle after each click, as eyes would.
         _looked += world.DeltaTime;
         if (_looked < LookSeconds)
@@ -99,7 +106,8 @@ public sealed class UpgradesPanelGoal : BotGoal
         }
         if (_clicks >= MaxClicks)
         {
-            return Close(world) ? GoalState.Running : GoalState.Failed;
+            // One last press on close; a panel still open after it will not close for the bot.
+            return _clicks == MaxClicks && Close(world) ? GoalState.Running : GoalState.Failed;
         }
         switch (_phase)
         {

@@ -1,6 +1,7 @@
 using ShopFloor.Bot;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Tests.Upgrades;
+using ShopFloor.Upgrades;
 
 namespace ShopFloor.Tests.Bot;
 
@@ -46,6 +47,24 @@ public sealed class UpgradesGoalTests
 
         Assert.Equal(1, UpgradesWorld.Factory.playerStackUpgradeLevel);
         Assert.Equal(100 - w.Configs.PlayerCapacityLevelConfig.GetPrice(0), w.Wallet.Money);
+    }
+
+    [Fact]
+    public void AGuidedStepShownDuringAVisit_TakesTheBotsTap()
+    {
+        var w = new UpgradesWorld(money: 100);
+        foreach (var extractor in w.Extractors)
+        {
+            extractor.PurchaseObject!.GameObject.SetActive(false);
+        }
+        Autopilot.AddTo(w.World.Scene);
+        Assert.True(w.World.Host.RunUntil(() => w.Panel.IsOpen, 5f), "the panel was never opened");
+
+        // As the guided first upgrade does: the overlay swallows every press but the one on its target.
+        int taps = 0;
+        w.Highlight.Show(w.Find(UpgradesHud.ButtonName).Rect, 1f, () => taps++);
+
+        Assert.True(w.World.Host.RunUntil(() => taps == 1, 10f), "the bot never tapped the guided target");
     }
 
     [Fact]

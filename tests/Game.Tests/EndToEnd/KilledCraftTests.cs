@@ -1,3 +1,4 @@
+using ShopFloor.Content.Data;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
@@ -8,6 +9,7 @@ using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
+using ShopFloor.Tests.Content;
 
 namespace ShopFloor.Tests.EndToEnd;
 
@@ -81,7 +83,8 @@ public sealed class KilledCraftTests : IDisposable
         var factory = new SaveData.FactoryData();
         factory.showrooms.Add(new SaveData.ShowroomData { bought = true });
         // The stool's boards, all but the last two.
-        factory.craftData = new SaveData.CraftData { state = CraftState.crafting, leftRequireItems = 1, currentCount = 3 };
+        int boards = TestContent.Load().Pieces.Pieces.Single(p => p.Id == "stool").Parts.Count(p => p.Stage == PieceStage.plank);
+        factory.craftData = new SaveData.CraftData { state = CraftState.crafting, leftRequireItems = 1, currentCount = boards - 2 };
         prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
         prefs.Save();
 

@@ -1,4 +1,5 @@
 using ShopFloor.Core;
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Monetization;
@@ -6,6 +7,8 @@ using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Progression;
 using ShopFloor.Scenes;
+using ShopFloor.Stats;
+using ShopFloor.Tests.Content;
 using Xunit.Abstractions;
 
 namespace ShopFloor.Tests.EndToEnd;
@@ -15,6 +18,11 @@ public sealed class QuestChainRunTests : IDisposable
 {
     /// <summary>Through the first sale and its money.</summary>
     private const int FirstQuests = 11;
+
+    /// <summary>Game seconds for the first slot upgrade: the chain opens it near 25 minutes in.</summary>
+    private const float SlotUpgradeBudget = 40 * 60f;
+
+    private const int RecordCapacity = 1 << 15;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "shopfloor-quests-" + Guid.NewGuid().ToString("N"));
     private readonly ITestOutputHelper _output;
@@ -33,6 +41,8 @@ public sealed class QuestChainRunTests : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         var host = new HeadlessHost(seed: 1);
+        // Every bill is reported too: the record must hold a long run from its first event.
+        host.Engine.Analytics = new HeadlessAnalytics(RecordCapacity);
         var prefs = Preferences.Open(_dataDir, host.Engine.Log);
         if (!autoplay)
         {
@@ -53,10 +63,42 @@ public sealed class QuestChainRunTests : IDisposable
         Assert.True(host.RunUntil(() => quests.QuestId >= FirstQuests, 600f), $"the bot stopped at quest {quests.QuestId}");
         _output.WriteLine($"{FirstQuests} quests done at {host.Engine.Time.GameTime:0} s");
 
-        var reports = ((HeadlessAnalytics)host.Engine.Analytics).OfKind<ProgressionEvent>()
+        var analytics = (HeadlessAnalytics)host.Engine.Analytics;
+        Assert.True(analytics.SentCount <= analytics.Capacity, $"{analytics.SentCount} events sent: the record let the first ones go");
+        var reports = analytics.OfKind<ProgressionEvent>()
             .Select(e => (e.Status, e.Name)).Where(e => e.Status == ProgressionStatus.Complete || e.Name != Analytics.QuestName(quests.QuestId)).ToList();
         var expected = Enumerable.Range(0, quests.QuestId)
             .SelectMany(i => new[] { (ProgressionStatus.Start, Analytics.QuestName(i)), (ProgressionStatus.Complete, Analytics.QuestName(i)) });
+        Assert.Equal(expected, reports);
+    }
+
+    [Fact]
+    public void FromAFreshSaveTheBotFollowsTheChainToItsFirstSlotUpgrade_QuestsDoneInChainOrder_EachReportedOnceInOrder()
+    {
+        var host = Start(autoplay: true);
+        var quests = QuestManager.In(host.Scene)!;
+        var counters = GameCounters.Of(host.Engine);
+        var finished = new List<int>();
+        quests.OnChainQuestFinish += () => finished.Add(quests.QuestId);
+
+        Assert.True(host.RunUntil(() => counters.Get(CounterNames.SlotUpgradesPlaced) >= 1, SlotUpgradeBudget),
+            $"no slot upgrade placed; the bot stopped at quest {quests.QuestId}");
+        _output.WriteLine($"first slot upgrade placed at {host.Engine.Time.GameTime:0} s, in quest {quests.QuestId}");
+        // The upgrade's craft ran as an external quest: the chain takes its own quest up again.
+        Assert.True(host.RunUntil(() => quests.HasActiveQuest && !quests.IsExternalQuest, 60f), "the chain did not resume");
+
+        Assert.Equal(Enumerable.Range(0, quests.QuestId), finished);
+        Assert.True(counters.Get(CounterNames.UpgradesBought) >= 1, "no upgrade bought");
+        // The slot upgrades report under names of their own; the chain's quests, each started and completed once, in order.
+        var chainNames = Enumerable.Range(0, TestContent.Load().Quests.Quests.Count).Select(Analytics.QuestName).ToHashSet();
+        var analytics = (HeadlessAnalytics)host.Engine.Analytics;
+        Assert.True(analytics.SentCount <= analytics.Capacity, $"{analytics.SentCount} events sent: the record let the first ones go");
+        var reports = analytics.OfKind<ProgressionEvent>()
+            .Where(e => chainNames.Contains(e.Name))
+            .Select(e => (e.Status, e.Name)).ToList();
+        var expected = Enumerable.Range(0, quests.QuestId)
+            .SelectMany(i => new[] { (ProgressionStatus.Start, Analytics.QuestName(i)), (ProgressionStatus.Complete, Analytics.QuestName(i)) })
+            .Append((ProgressionStatus.Start, Analytics.QuestName(quests.QuestId)));
         Assert.Equal(expected, reports);
     }
 

@@ -22,7 +22,7 @@ public sealed class ExtractorTests
         extractor.Buy();
         Assert.Equal(1, extractor.Forklift.Trips);
         Assert.True(extractor.Forklift.GetComponent<Animator>()!.IsPlaying);
-        floor.World.Seconds(6.1f);
+        floor.World.Seconds(floor.Trip + 0.1f);
         Assert.Equal(1, extractor.Storage.ItemsCount);
         Assert.Equal(2, extractor.Forklift.Trips);
         Assert.Equal(1, SaveData.CurrentFactory.extractors[0].countInStack);
@@ -41,7 +41,7 @@ public sealed class ExtractorTests
         Assert.Equal(3, forklift.MaxItems);
         Assert.Equal(10, extractor.Storage.MaxCount);
 
-        floor.World.Seconds(6.1f);
+        floor.World.Seconds(floor.Trip + 0.1f);
         Assert.Equal(10, extractor.Storage.ItemsCount);
         Assert.Equal(2, forklift.Stack.Count);
         Assert.True(forklift.WaitingStorage);
@@ -52,7 +52,7 @@ public sealed class ExtractorTests
         extractor.Storage.GetObject();
         Assert.False(forklift.WaitingStorage);
         Assert.Equal(trips + 1, forklift.Trips);
-        floor.World.Seconds(6.1f);
+        floor.World.Seconds(floor.Trip + 0.1f);
         Assert.Equal(10, extractor.Storage.ItemsCount);
         Assert.Equal(2, forklift.Stack.Count);
     }
@@ -80,7 +80,7 @@ public sealed class ExtractorTests
             }
         }
 
-        floor.World.Seconds(12.1f);
+        floor.World.Seconds(2 * floor.Trip + 0.1f);
         Assert.Equal(2, extractor.Storage.ItemsCount);
         Assert.Equal(ResourceExtractor.TruckLoad, truck.GetItems().Count);
     }
@@ -105,7 +105,7 @@ public sealed class ExtractorTests
         var floor = new FloorWorld(FloorWorld.Record((true, 0)));
         var extractor = floor.Log;
         var probe = extractor.Forklift.GameObject.AddComponent<TripProbe>(p => p.Load = extractor.Forklift.Stack.Transform);
-        floor.World.Seconds(12.1f);
+        floor.World.Seconds(2 * floor.Trip + 0.1f);
 
         var truck = extractor.TruckStack!.Transform.Position;
         var shelf = extractor.Storage.ItemStack.Transform.Position;
@@ -141,7 +141,8 @@ public sealed class ExtractorTests
         floor.World.Seconds(1f);
         floor.Log.SetForkliftSpeed(2f);
         Assert.Equal(2f, animator.Speed);
-        floor.World.Seconds(2.6f);
+        // The trip's other seconds at twice the speed.
+        floor.World.Seconds((floor.Trip - 1f) / 2f + 0.1f);
         Assert.Equal(1, floor.Log.Storage.ItemsCount);
 
         var porter = floor.World.Add<ShopFloor.Workers.WorkerCharacter>("porter");

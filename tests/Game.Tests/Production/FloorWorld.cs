@@ -23,6 +23,7 @@ internal sealed class FloorWorld
         var content = TestContent.Load();
         var floor = new FloorContent(content);
         Kinds = floor.Kinds;
+        Trip = floor.ForkliftTrip;
         scene.BeginBuild();
         var managers = scene.CreateObject("Managers");
         managers.AddComponent<Configs>(c => c.Tables = content.Tables);
@@ -40,6 +41,9 @@ internal sealed class FloorWorld
     public TestWorld World { get; }
 
     public ItemKinds Kinds { get; }
+
+    /// <summary>Seconds of one forklift trip at the shipped speed.</summary>
+    public float Trip { get; }
 
     public ResourceExtractor[] Extractors { get; }
 

@@ -120,7 +120,7 @@ public sealed class ForkliftTests
     {
         // Parked: three on the forks, one fits, two ride along. Moving: a second into a trip.
         var floor = Started(stored: parked ? 9 : 5, powerLevel: parked ? 2 : 0);
-        floor.World.Seconds(parked ? 6.1f : 1f);
+        floor.World.Seconds(parked ? floor.Trip + 0.1f : 1f);
         var extractor = floor.Log;
         var forklift = extractor.Forklift;
         var animator = forklift.GetComponent<Animator>()!;
