@@ -97,10 +97,11 @@ public sealed class UpgradeAdButton : Behaviour
     private IEnumerator Countdown()
     {
         _timerIsActive = true;
+        var second = new WaitForSeconds(1f);
         while (!_isMaxLock && _cooldown!.RewardedAllowed == 0)
         {
             SetText(TimerTextConverter.GetTimeString(_cooldown.CurrentTimer, isHHMMSSformat: false));
-            yield return new WaitForSeconds(1f);
+            yield return second;
         }
         _timerIsActive = false;
     }
