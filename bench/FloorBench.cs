@@ -104,6 +104,14 @@ public sealed class FloorBench : IBenchmark
         var player = host.Scene.FindObjectOfType<Player>()!;
         int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
         var frame = FrameOf(start, host);
+        if (start == Start.UpgradesPanel)
+        {
+            // Warmed up on its own frames too: the wallet's count-up keeps its tweens in flight.
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                frame();
+            }
+        }
         var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
