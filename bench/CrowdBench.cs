@@ -13,8 +13,12 @@ public sealed class CrowdBench : IBenchmark
 {
     private const int Frames = 3_000;
 
-    /// <summary>Two minutes of play first: the pools of customers, boxes and bills reach their size.</summary>
-    private const int WarmUpFrames = 7_200;
+    /// <summary>
+    /// Six minutes of play first: the pools of customers, boxes and bills reach their size. A
+    /// crowd of 100 keeps topping up its pool of customers past two minutes (leavers still walk
+    /// out while newcomers come in), so two minutes is not yet the steady state.
+    /// </summary>
+    private const int WarmUpFrames = 21_600;
 
     private const int Crowd = 100;
 

@@ -1,3 +1,4 @@
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Storages;
@@ -5,6 +6,8 @@ using ShopFloor.Platform.Hosting;
 using ShopFloor.Production;
 using ShopFloor.Bot;
 using ShopFloor.Players;
+using ShopFloor.Progression;
+using ShopFloor.Upgrades;
 
 namespace ShopFloor.Bench;
 
@@ -12,7 +15,10 @@ namespace ShopFloor.Bench;
 /// The real game in a headless host on a save where all four extractors are bought, their
 /// log storage stocked: simulation time and managed bytes per steady frame. One run has the
 /// player walk (through the stick axes) into the log storage until the hands are full and then
-/// stand; the others let the bot play, on the same save and on a fresh one.
+/// stand; two more keep that player standing with the guided game's own work running: the
+/// upgrades panel open while the wallet changes every frame and its rows follow it, and the
+/// active quest's ground arrow following the player. The others let the bot play, on the same
+/// save and on a fresh one.
 /// </summary>
 public sealed class FloorBench : IBenchmark
 {
@@ -34,6 +40,8 @@ public sealed class FloorBench : IBenchmark
         output.WriteLine($"| run | {FrameSamples.Header} | forklift trips | items in hands |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         Report(output, "4 extractors, player carrying a full stack", Measure(Start.PlayerFullStack));
+        Report(output, "4 extractors, the upgrades panel open, the wallet changing every frame", Measure(Start.UpgradesPanel));
+        Report(output, "4 extractors, a quest active, its ground arrow following the player", Measure(Start.QuestArrow));
         Report(output, "4 extractors, the bot playing", Measure(Start.Bot));
         Report(output, "fresh save, the bot playing (after 60 s)", Measure(Start.BotFreshSave));
         output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
@@ -45,6 +53,8 @@ public sealed class FloorBench : IBenchmark
     public enum Start
     {
         PlayerFullStack,
+        UpgradesPanel,
+        QuestArrow,
         Bot,
         BotFreshSave,
     }
@@ -52,7 +62,7 @@ public sealed class FloorBench : IBenchmark
     /// <summary>The game brought to the state a run measures, warmed up.</summary>
     internal static HeadlessHost Prepare(Start start)
     {
-        bool bot = start != Start.PlayerFullStack;
+        bool bot = start is Start.Bot or Start.BotFreshSave;
         var host = PlaySave.Start(start == Start.BotFreshSave ? null : PreparedSave(), seed: 7, autoplay: bot);
         var player = host.Scene.FindObjectOfType<Player>()!;
         if (start != Start.BotFreshSave && !host.Scene.FindObjectsOfType<ResourceExtractor>().All(e => e.Bought))
@@ -63,7 +73,19 @@ public sealed class FloorBench : IBenchmark
         {
             FillHands(host, player);
         }
+        if (start == Start.UpgradesPanel)
+        {
+            (UpgradesUI.In(host.Scene) ?? throw new InvalidOperationException("no upgrades panel in the scene")).ShowUpgradesPanel();
+        }
         host.RunFrames(start == Start.BotFreshSave ? FreshSaveFrames : WarmUpFrames);
+        if (start == Start.UpgradesPanel && UpgradesUI.In(host.Scene) is not { IsOpen: true })
+        {
+            throw new InvalidOperationException("the upgrades panel closed");
+        }
+        if (start == Start.QuestArrow && QuestManager.In(host.Scene)?.Navigation is not { CurrentTarget: not null, Enabled: true })
+        {
+            throw new InvalidOperationException("no quest arrow is pointing");
+        }
         if (!bot && !player.Inventory.HandsIsFull)
         {
             throw new InvalidOperationException("the player's hands emptied while standing");
@@ -81,12 +103,39 @@ public sealed class FloorBench : IBenchmark
         var extractors = host.Scene.FindObjectsOfType<ResourceExtractor>(includeInactive: true);
         var player = host.Scene.FindObjectOfType<Player>()!;
         int tripsBefore = extractors.Sum(e => e.Forklift.Trips);
+        var frame = FrameOf(start, host);
+        if (start == Start.UpgradesPanel)
+        {
+            // Warmed up on its own frames too: the wallet's count-up keeps its tweens in flight.
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                frame();
+            }
+        }
         var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
-            frames.Measure(host.Step);
+            frames.Measure(frame);
         }
         return new Result(frames, extractors.Sum(e => e.Forklift.Trips) - tripsBefore, player.Inventory.ObjectsCountInHands);
+    }
+
+    /// <summary>What one measured frame runs: the game's step, after the wallet's change and the panel's refresh in the panel run.</summary>
+    private static Action FrameOf(Start start, HeadlessHost host)
+    {
+        if (start != Start.UpgradesPanel)
+        {
+            return host.Step;
+        }
+        var wallet = MoneyManager.In(host.Scene)!;
+        var panel = UpgradesUI.In(host.Scene)!;
+        return () =>
+        {
+            // Earnings come in every frame; the tab markers and the HUD button recheck on each change.
+            wallet.AddMoneyWithoutAnalytics(1);
+            panel.UpdateUpgradePrices();
+            host.Step();
+        };
     }
 
     /// <summary>Walks the player into the log storage's take-out zone with the stick until the hands are full, then lets go.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using ShopFloor.Platform.Cameras;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
@@ -13,6 +12,16 @@ public sealed class LevelStar : Behaviour
 {
     private UiRect? _rect;
     private Camera? _camera;
+    // The frame the trail shows in; 0 while it is shown or there is none.
+    private int _trailFrame;
+
+    public LevelStar() => Landed = () => Widget?.Land(this);
+
+    /// <summary>The widget whose flight carries the star; set when it is taken from the pool.</summary>
+    internal LevelWidget? Widget { get; set; }
+
+    /// <summary>Made once per star, so a flight's landing callbacks allocate nothing.</summary>
+    internal Action Landed { get; }
 
     /// <summary>The world-space trail node; optional.</summary>
     public Transform? Trail { get; set; }
@@ -32,22 +41,25 @@ public sealed class LevelStar : Behaviour
         {
             // Shown a frame later, once it stands at the star's new place rather than its last one.
             Trail.GameObject.SetActive(false);
-            StartRoutine(ShowTrailNextFrame());
+            _trailFrame = Time.FrameCount + 1;
         }
     }
 
     protected override void LateUpdate()
     {
-        if (Trail is null || _rect is null || _camera is null || _rect.Canvas is not { RenderMode: RenderMode.ScreenSpace })
+        if (Trail is null)
+        {
+            return;
+        }
+        if (_trailFrame != 0 && Time.FrameCount >= _trailFrame)
+        {
+            _trailFrame = 0;
+            Trail.GameObject.SetActive(true);
+        }
+        if (_rect is null || _camera is null || _rect.Canvas is not { RenderMode: RenderMode.ScreenSpace })
         {
             return;
         }
         Trail.Position = _camera.ScreenPointToRay(_rect.ScreenPosition).GetPoint(Distance);
-    }
-
-    private IEnumerator ShowTrailNextFrame()
-    {
-        yield return null;
-        Trail!.GameObject.SetActive(true);
     }
 }

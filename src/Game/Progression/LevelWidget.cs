@@ -27,6 +27,9 @@ public sealed class LevelWidget : Behaviour
     public const float BarSeconds = 0.2f;
     public const float SpreadFraction = 0.1f;
 
+    // Two ints and a slash.
+    private const int ValueChars = 24;
+
     private readonly List<LevelStar> _flying = new();
     private readonly Action _onLevelChanged;
     private readonly Action _onPointsChanged;
@@ -118,6 +121,7 @@ public sealed class LevelWidget : Behaviour
         {
             var go = Scene.Pools.Get(StarPrefab, Transform);
             var star = go.GetComponent<LevelStar>()!;
+            star.Widget = this;
             stars[i] = star;
             _flying.Add(star);
             go.Transform.LocalPosition = new Vector3(centre, 0f);
@@ -127,12 +131,14 @@ public sealed class LevelWidget : Behaviour
         yield return new WaitForSeconds(GatherDelay);
         SoundManager.In(Scene)?.PlaySound(SoundEffect.AddStars);
         var target = new Vector3(ToLocal(MainStar.CanvasRect.Center), 0f);
+        // One wait for the whole flight: a star leaving allocates nothing.
+        var between = new WaitForSeconds(BetweenStars);
         for (int i = 0; i < count; i++)
         {
             var star = stars[i];
             star.Transform.TweenLocalMove(target, FlySeconds).SetEase(Ease.Linear);
-            star.Transform.TweenScale(0.5f, FlySeconds).SetEase(Ease.Linear).OnComplete(() => Land(star));
-            yield return new WaitForSeconds(BetweenStars);
+            star.Transform.TweenScale(0.5f, FlySeconds).SetEase(Ease.Linear).OnComplete(star.Landed);
+            yield return between;
         }
         yield return new WaitForSeconds(PopupDelay);
         // The level change may have come with a later gain whose stars still fly: the popup
@@ -144,7 +150,7 @@ public sealed class LevelWidget : Behaviour
         }
     }
 
-    private void Land(LevelStar star)
+    internal void Land(LevelStar star)
     {
         if (!_flying.Remove(star))
         {
@@ -165,10 +171,17 @@ public sealed class LevelWidget : Behaviour
         _barTween = Engine.Tweens.Float(Slider.Value, Fraction(), BarSeconds, _setBar).SetEase(Ease.Linear).SetLink(GameObject);
     }
 
+    // Written as characters: every landing star changes them, and a string each time would be garbage.
     private void ShowValues()
     {
-        LevelText.Value = (_shownLevel + 1).ToString(CultureInfo.InvariantCulture);
-        LevelPointsText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _showLevelPoints, _shownThreshold);
+        var invariant = CultureInfo.InvariantCulture;
+        Span<char> chars = stackalloc char[ValueChars];
+        (_shownLevel + 1).TryFormat(chars, out int length, default, invariant);
+        LevelText.SetChars(chars[..length]);
+        _showLevelPoints.TryFormat(chars, out length, default, invariant);
+        chars[length++] = '/';
+        _shownThreshold.TryFormat(chars[length..], out int written, default, invariant);
+        LevelPointsText.SetChars(chars[..(length + written)]);
     }
 
     private float Fraction() => _shownThreshold <= 0 ? 1f : Math.Clamp((float)_showLevelPoints / _shownThreshold, 0f, 1f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
@@ -33,6 +34,9 @@ public sealed class PurchaserInfo : Behaviour
     private PurchaseableItem? _lockItem;
     private int _currentAddedMoney;
     private int _price;
+    private bool _priced;
+    private string? _priceText;
+    private int _priceTextFor;
     private Routine? _buyRoutine;
     private bool _locked;
     private bool _byAds;
@@ -76,8 +80,25 @@ public sealed class PurchaserInfo : Behaviour
     /// <summary>The icon shown; empty hides the icon image.</summary>
     public string IconImage { get; private set; } = "";
 
-    /// <summary>The remaining amount.</summary>
-    public string PriceText { get; private set; } = "";
+    /// <summary>The remaining amount; empty until a price is set.</summary>
+    public string PriceText
+    {
+        get
+        {
+            // Made on read only: a payment changes it every tick, and the view writes its digits instead.
+            if (!_priced)
+            {
+                return "";
+            }
+            int remaining = ShownRemaining;
+            if (_priceText is null || _priceTextFor != remaining)
+            {
+                _priceText = remaining.ToString(CultureInfo.InvariantCulture);
+                _priceTextFor = remaining;
+            }
+            return _priceText;
+        }
+    }
 
     public string LockViewLevelText { get; private set; } = "";
 
@@ -104,6 +125,19 @@ public sealed class PurchaserInfo : Behaviour
 
     public int Remaining => _price - _currentAddedMoney;
 
+    private int ShownRemaining => Math.Max(0, Remaining);
+
+    /// <summary>Writes <see cref="PriceText"/> into <paramref name="chars"/> without making a string; returns its length.</summary>
+    public int WritePriceText(Span<char> chars)
+    {
+        if (!_priced)
+        {
+            return 0;
+        }
+        ShownRemaining.TryFormat(chars, out int written, default, CultureInfo.InvariantCulture);
+        return written;
+    }
+
     protected override void Awake() => _initialScale = Transform.LocalScale;
 
     public void Initialize(string name, string icon, int price, int currentAddedMoney)
@@ -111,7 +145,7 @@ public sealed class PurchaserInfo : Behaviour
         _byAds = false;
         _currentAddedMoney = currentAddedMoney;
         _price = price;
-        PriceText = RemainingText();
+        _priced = true;
         Initialize();
         UpdateNameAndIcon(name, icon);
     }
@@ -288,7 +322,6 @@ public sealed class PurchaserInfo : Behaviour
                 break;
             }
             _currentAddedMoney += amount;
-            PriceText = RemainingText();
             OnViewChanged?.Invoke();
             PaymentProgress?.Invoke(_currentAddedMoney);
             FlyNote();
@@ -314,8 +347,6 @@ public sealed class PurchaserInfo : Behaviour
         note.Initialize(1, "purchase_zone");
         note.DropForPayAndReturn(Transform.Position, Rotations.Yaw(Engine.Random.Range(0f, 360f)), 0.5f);
     }
-
-    private string RemainingText() => Math.Max(0, _price - _currentAddedMoney).ToString();
 
     private string ItemLockHeader(PurchaseableItem item) => "Buy " + item.Title + " to unlock " + NameText;
 

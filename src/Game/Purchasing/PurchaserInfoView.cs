@@ -8,6 +8,9 @@ namespace ShopFloor.Purchasing;
 /// <summary>Shows a buy zone's state in its widgets: remaining price, title, icon, lock texts and the advert frame.</summary>
 public sealed class PurchaserInfoView : Behaviour
 {
+    // An int's digits.
+    private const int PriceChars = 16;
+
     private PurchaserInfo? _zone;
 
     public Text? NameText { get; set; }
@@ -49,7 +52,7 @@ public sealed class PurchaserInfoView : Behaviour
     {
         var zone = _zone!;
         Set(NameText, zone.NameText);
-        Set(PriceText, zone.PriceText);
+        ShowPrice(zone);
         Set(LockLevelText, zone.LockViewLevelText);
         Set(LockItemText, zone.LockViewItemText);
         Set(HintHeaderText, zone.LockHintHeaderText);
@@ -65,6 +68,21 @@ public sealed class PurchaserInfoView : Behaviour
         if (Frame is not null && zone.FrameAdColor)
         {
             Frame.Color = FrameAdColor;
+        }
+    }
+
+    // Digits written in place: the price changes on every payment tick.
+    private void ShowPrice(PurchaserInfo zone)
+    {
+        if (PriceText is null)
+        {
+            return;
+        }
+        Span<char> chars = stackalloc char[PriceChars];
+        var price = chars[..zone.WritePriceText(chars)];
+        if (!PriceText.Chars.SequenceEqual(price))
+        {
+            PriceText.SetChars(price);
         }
     }
 

@@ -17,6 +17,9 @@ public sealed class UpgradeAdButton : Behaviour
     private bool _isTimerLock;
     private UpgradesAdsCooldown? _cooldown;
     private Action? _updateText;
+    // The ration's text, made again only when the ration changes: an open panel refreshes it with every change of the wallet.
+    private string _availableText = "";
+    private int _availableFor = -1;
 
     public Button? Button { get; set; }
 
@@ -69,7 +72,12 @@ public sealed class UpgradeAdButton : Behaviour
         {
             _isTimerLock = false;
             UpdateLockStatus();
-            SetText(string.Format(CultureInfo.InvariantCulture, AvailableFormat, _cooldown.RewardedAllowed));
+            if (_availableFor != _cooldown.RewardedAllowed)
+            {
+                _availableFor = _cooldown.RewardedAllowed;
+                _availableText = string.Format(CultureInfo.InvariantCulture, AvailableFormat, _availableFor);
+            }
+            SetText(_availableText);
             return;
         }
         _isTimerLock = true;
@@ -97,10 +105,11 @@ public sealed class UpgradeAdButton : Behaviour
     private IEnumerator Countdown()
     {
         _timerIsActive = true;
+        var second = new WaitForSeconds(1f);
         while (!_isMaxLock && _cooldown!.RewardedAllowed == 0)
         {
             SetText(TimerTextConverter.GetTimeString(_cooldown.CurrentTimer, isHHMMSSformat: false));
-            yield return new WaitForSeconds(1f);
+            yield return second;
         }
         _timerIsActive = false;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
@@ -7,6 +8,9 @@ namespace ShopFloor.Upgrades;
 /// <summary>One row's widgets: name, price, buy button, advert button and level bar.</summary>
 public sealed class UpgradePopupSlotView : Behaviour
 {
+    // An int's digits.
+    private const int AmountChars = 16;
+
     public Text? NameText { get; set; }
 
     public Text? PriceText { get; set; }
@@ -49,6 +53,17 @@ public sealed class UpgradePopupSlotView : Behaviour
         if (PriceText is not null)
         {
             PriceText.Value = value;
+        }
+    }
+
+    /// <summary>The price as a plain integer, its digits written in place: an open panel refreshes with every change of the wallet.</summary>
+    public void SetPriceAmount(int value)
+    {
+        if (PriceText is not null)
+        {
+            Span<char> chars = stackalloc char[AmountChars];
+            value.TryFormat(chars, out int written, default, CultureInfo.InvariantCulture);
+            PriceText.SetChars(chars[..written]);
         }
     }
 

@@ -124,7 +124,14 @@ public abstract class UpgradesBase : Behaviour
             ads.UpdateLockStatus();
             ads.UpdateText();
         }
-        SlotView.SetPriceText(_money <= 0 ? "FREE" : IsMaxLevel() ? "MAX" : _money.ToString(CultureInfo.InvariantCulture));
+        if (_money <= 0 || IsMaxLevel())
+        {
+            SlotView.SetPriceText(_money <= 0 ? "FREE" : "MAX");
+        }
+        else
+        {
+            SlotView.SetPriceAmount(_money);
+        }
     }
 
     public void UpdateLevelText()

@@ -1,32 +1,42 @@
+using ShopFloor.Platform.Services;
+
 namespace ShopFloor.Platform.Audio;
 
 /// <summary>
-/// Plays nothing but keeps the books: every one-shot and voice, and when a voice that does not
-/// loop would have ended, measured on the clock it is given (the engine's real time).
+/// Plays nothing but keeps the books: the latest one-shots and voices (a bounded record, so a
+/// long run stops allocating once it is full), and when a voice that does not loop would have
+/// ended, measured on the clock it is given (the engine's real time).
 /// </summary>
 public sealed class HeadlessAudio : IAudioBackend
 {
+    /// <summary>How many of the latest one-shots and started voices are kept by default.</summary>
+    public const int DefaultKept = 512;
+
     private readonly Func<double> _now;
-    private readonly List<AudioPlay> _oneShots = new();
-    private readonly List<AudioPlay> _started = new();
+    private readonly RecentRing<AudioPlay> _oneShots;
+    private readonly RecentRing<AudioPlay> _started;
     private readonly Dictionary<int, (AudioPlay Play, double Start)> _voices = new();
     private readonly List<AudioClip> _playlist = new();
     private int _nextVoice = 1;
 
     /// <param name="now">Seconds on the clock that decides when voices end.</param>
-    public HeadlessAudio(Func<double> now)
+    /// <param name="kept">How many of the latest one-shots and started voices are kept.</param>
+    public HeadlessAudio(Func<double> now, int kept = DefaultKept)
     {
         ArgumentNullException.ThrowIfNull(now);
         _now = now;
+        _oneShots = new RecentRing<AudioPlay>(kept);
+        _started = new RecentRing<AudioPlay>(kept);
     }
 
     public bool SoundMuted { get; set; }
 
     public bool MusicMuted { get; set; }
 
+    /// <summary>The latest one-shots, oldest first.</summary>
     public IReadOnlyList<AudioPlay> OneShots => _oneShots;
 
-    /// <summary>Every voice ever started, in order.</summary>
+    /// <summary>The latest voices started, oldest first.</summary>
     public IReadOnlyList<AudioPlay> StartedVoices => _started;
 
     /// <summary>The music clips playing, empty when there is no music.</summary>

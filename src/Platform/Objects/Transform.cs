@@ -30,6 +30,9 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so a holder that fills up (a shelf, a stack) does not grow its list mid-game.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform Root => _parent is null ? this : _parent.Root;
 
     public Vector3 LocalPosition

@@ -129,7 +129,7 @@ public sealed class RoutineRunner
         }
         while (true)
         {
-            var top = r.Stack.Peek();
+            var top = r.Body;
             bool moved;
             try
             {
@@ -148,8 +148,7 @@ public sealed class RoutineRunner
             }
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0)
+                if (!r.Leave())
                 {
                     Finish(r);
                     return;
@@ -170,7 +169,7 @@ public sealed class RoutineRunner
                     }
                     continue;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Enter(nested);
                     continue;
                 default:
                     // null or any other value: wait one frame.

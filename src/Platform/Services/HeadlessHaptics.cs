@@ -1,15 +1,22 @@
 namespace ShopFloor.Platform.Services;
 
-/// <summary>Feels nothing; remembers every pulse for tests.</summary>
+/// <summary>Feels nothing; remembers the latest pulses for tests, in a record that stops growing once full.</summary>
 public sealed class HeadlessHaptics : IHaptics
 {
-    private readonly List<HapticPulse> _pulses = new();
+    /// <summary>How many of the latest pulses are kept by default.</summary>
+    public const int DefaultKept = 512;
 
-    /// <summary>Every pulse so far, in order.</summary>
+    private readonly RecentRing<HapticPulse> _pulses;
+
+    /// <param name="kept">How many of the latest pulses are kept.</param>
+    public HeadlessHaptics(int kept = DefaultKept) => _pulses = new RecentRing<HapticPulse>(kept);
+
+    /// <summary>The latest pulses, oldest first.</summary>
     public IReadOnlyList<HapticPulse> Pulses => _pulses;
 
     public void Pulse(HapticPulse pulse) => _pulses.Add(pulse);
 
+    /// <summary>How many of the kept pulses are of this strength.</summary>
     public int Count(HapticPulse pulse)
     {
         int n = 0;

@@ -346,6 +346,25 @@ public sealed class PurchaseTests
         return (item, pad);
     }
 
+    [Fact]
+    public void TheFloorPadsPriceCountsDownWithEveryTick()
+    {
+        var shop = new ShopWorld(money: 100);
+        var (item, pad) = FloorPad(shop, _ => { });
+        item.UpdateBuyData(false, true, 0);
+        pad.Enter(shop.Body);
+        var shown = new List<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            shop.World.Seconds(0.1f);
+            shown.Add(Shown(pad, "Price"));
+            Assert.Equal((20 - pad.CurrentAddedMoney).ToString(), shown[^1]);
+            Assert.Equal(pad.PriceText, shown[^1]);
+        }
+
+        Assert.True(shown.Distinct().Count() >= 5, string.Join(",", shown));
+    }
+
     private static string Shown(PurchaserInfo pad, string widget) =>
         pad.GameObject.GetComponentsInChildren<ShopFloor.Platform.UI.Text>(includeInactive: true).First(t => t.Name == widget).Value;
 

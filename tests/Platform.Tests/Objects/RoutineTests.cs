@@ -30,6 +30,17 @@ public sealed class RoutineTests
             Calls.Add("inner resumed");
         }
 
+        public IEnumerator Nest(int depth)
+        {
+            Calls.Add($"enter {depth}");
+            if (depth > 0)
+            {
+                yield return Nest(depth - 1);
+            }
+            yield return null;
+            Calls.Add($"leave {depth}");
+        }
+
         public IEnumerator Forever()
         {
             while (true)
@@ -63,6 +74,19 @@ public sealed class RoutineTests
         Assert.Equal("after flag", r.Calls[^1]);
         host.RunFrames(3);
         Assert.Equal("after fixed", r.Calls[^1]);
+    }
+
+    [Fact]
+    public void DeeplyNestedBodiesEachResumeTheOneThatYieldedThem()
+    {
+        var (host, r) = Make();
+        var routine = r.StartRoutine(r.Nest(2));
+        Assert.Equal(["enter 2", "enter 1", "enter 0"], r.Calls);
+        host.RunFrames(3);
+
+        // Each level waits its own frame after the one inside it ends.
+        Assert.Equal(["enter 2", "enter 1", "enter 0", "leave 0", "leave 1", "leave 2"], r.Calls);
+        Assert.True(routine.IsDone);
     }
 
     [Fact]

@@ -164,7 +164,10 @@ public sealed class Storage : Behaviour
     {
         if (MaxCount > 0)
         {
-            _objects.EnsureCapacity(Math.Min(MaxCount, MaxReserved));
+            int room = Math.Min(MaxCount, MaxReserved);
+            _objects.EnsureCapacity(room);
+            // The shelf's items become children of its stack.
+            ItemStack?.Transform.ReserveChildren(room);
         }
     }
 

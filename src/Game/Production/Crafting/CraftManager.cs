@@ -170,6 +170,7 @@ public sealed class CraftManager : Singleton<CraftManager>
     {
         yield return new WaitForSeconds(0.2f);
         bool cameraHeld = false;
+        var turn = new WaitForSeconds(speed);
         while (true)
         {
             // A part still on its way from an earlier turn lands first, so it counts for its own stage.
@@ -194,7 +195,7 @@ public sealed class CraftManager : Singleton<CraftManager>
             MoveResourceWithAnim(stage, item, speed);
             _pendingInventory = inventory;
             _pendingPlace = Engine.Tweens.DelayedCall(speed, _placePending).SetLink(GameObject);
-            yield return new WaitForSeconds(speed);
+            yield return turn;
         }
     }
 

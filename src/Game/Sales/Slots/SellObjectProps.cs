@@ -92,11 +92,12 @@ public sealed class SellObjectProps : Behaviour
 
     private IEnumerator ShowOneByOne(List<Transform> props, float delay)
     {
+        var between = new WaitForSeconds(delay);
         foreach (var prop in props)
         {
             ShowProp(prop);
             prop.ScaleWithBoundsEffect();
-            yield return new WaitForSeconds(delay);
+            yield return between;
         }
         _showing = null;
     }

@@ -55,12 +55,17 @@ public static class CustomersSection
                 vipTrigger ??= SellObjectProduct.Of(slot);
             }
         }
+        var vipFigure = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration);
+        var vip = CustomerPrefab.Vip(customers, tip);
+        // One visit at a time: its figure and shopper made while the scene loads, not as the first visit starts.
+        scene.Pools.Prewarm(vipFigure, 1);
+        scene.Pools.Prewarm(vip, 1);
         root.AddComponent<VIPCustomerSpawner>(v =>
         {
             v.SpawnAfterSellObject = vipTrigger;
             v.StartPos = FloorPlan.CustomerSpawn + new Vector3(6f, 0f, 0f);
-            v.CustomerDummyPrefab = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration);
-            v.VipCustomerPrefab = CustomerPrefab.Vip(customers, tip);
+            v.CustomerDummyPrefab = vipFigure;
+            v.VipCustomerPrefab = vip;
             v.Delay = entry.Vip.Delay;
         });
     }

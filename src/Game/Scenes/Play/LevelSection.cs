@@ -30,7 +30,13 @@ public static class LevelSection
     // One delegate for the pool to key on.
     private static readonly Func<Scene, GameObject> s_star = BuildStar;
 
-    public static void Build(PlayContext context) => Build(context.Hud);
+    public static void Build(PlayContext context)
+    {
+        Build(context.Hud);
+        // A placement's flight of stars made while the scene loads, not as its points come in.
+        int stars = context.Content.Get().Showrooms.Showrooms.SelectMany(r => r.Slots).Max(s => s.LevelPoints);
+        context.Scene.Pools.Prewarm(s_star, stars);
+    }
 
     /// <summary>The widget and its popup on <paramref name="hud"/>.</summary>
     public static LevelWidget Build(Canvas hud)
