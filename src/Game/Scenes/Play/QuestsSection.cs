@@ -64,7 +64,9 @@ public static class QuestsSection
         icon.RaycastTarget = false;
         icon.Rect.AnchorTo(UiAnchor.Left, new Vector2(60f, 60f), new Vector2(8f, 0f));
         var title = Label(panel.Transform, "Title", 26f);
-        title.Rect.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 84f, 64f), new Vector2(76f, 0f));
+        title.Rect.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 88f, 68f), new Vector2(76f, 0f));
+        // Long titles take a second line before they shrink.
+        title.Wrap = true;
         var count = Widgets.CreateRect(panel.Transform, "Count Panel");
         count.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 84f, 68f), new Vector2(76f, 0f));
         var countTitle = Label(count.Transform, "Count Title", 22f);
@@ -100,6 +102,7 @@ public static class QuestsSection
     private static Text Label(Transform parent, string name, float size)
     {
         var text = Widgets.CreateText(parent, name, "", size, Color.White);
+        text.MinFontSize = 16f;
         text.Outline = true;
         text.OutlineColor = ScreenStyle.Ink;
         text.HorizontalAlignment = HorizontalAlignment.Left;
