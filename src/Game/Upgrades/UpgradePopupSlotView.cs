@@ -1,5 +1,8 @@
+using System.Numerics;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Upgrades;
@@ -7,6 +10,8 @@ namespace ShopFloor.Upgrades;
 /// <summary>One row's widgets: name, price, buy button, advert button and level bar.</summary>
 public sealed class UpgradePopupSlotView : Behaviour
 {
+    private static readonly Vector3 BoughtPunch = new(0.06f);
+
     public Text? NameText { get; set; }
 
     public Text? PriceText { get; set; }
@@ -21,6 +26,14 @@ public sealed class UpgradePopupSlotView : Behaviour
 
     /// <summary>The buy and advert buttons' colour while they cannot be pressed.</summary>
     public Color LockedColor { get; set; } = Color.White;
+
+    /// <summary>The row answers a purchase at once: it jumps and the till rings.</summary>
+    public void ShowBought()
+    {
+        Transform.LocalScale = Vector3.One;
+        Transform.TweenPunchScale(BoughtPunch, 0.3f, 6, 1f);
+        SoundManager.In(Scene)?.PlaySound(SoundEffect.PurchaceFloorObject);
+    }
 
     /// <summary>Lets the buy button be pressed or not, and shows which.</summary>
     public void SetBuyInteractable(bool value)
