@@ -17,11 +17,14 @@ public static class MonetizationHud
     /// <summary>Clear of the banner strip along the bottom edge.</summary>
     public const float AboveBanner = 96f;
 
+    /// <summary>How far above the bottom edge the <paramref name="index"/>th stacked notice sits, clear of the banner and of the others.</summary>
+    public static float NoticeSlot(int index) => AboveBanner + index * (NoticeSize.Y + 12f);
+
     public static void Build(Canvas hud)
     {
         var notices = HudNotices.Of(hud.Scene);
-        notices.AdvertNotReady = BuildNotice(hud, "Advert Notice", AboveBanner);
-        notices.Reminder = BuildNotice(hud, "Reminder Notice", AboveBanner + NoticeSize.Y + 12f);
+        notices.AdvertNotReady = BuildNotice(hud, "Advert Notice", NoticeSlot(0));
+        notices.Reminder = BuildNotice(hud, "Reminder Notice", NoticeSlot(1));
         var manager = hud.Scene.CreateObject("Monetization");
         manager.AddComponent<IntrusiveAds>();
         manager.AddComponent<NotificationManager>();

@@ -31,11 +31,12 @@ public static class UpgradesHud
         return 0;
     }
 
-    public static UpgradesUI Build(Canvas canvas)
+    /// <summary>The button goes on <paramref name="hud"/>; the panel, the popup and the overlay on <paramref name="popups"/>, drawn over it.</summary>
+    public static UpgradesUI Build(Canvas hud, Canvas popups)
     {
-        var root = canvas.Transform;
+        var root = hud.Transform;
         root.Scene.CreateObject("Upgrades Cooldown", root).AddComponent<UpgradesAdsCooldown>();
-        var panel = UpgradesPanelBuilder.Build(canvas);
+        var panel = UpgradesPanelBuilder.Build(popups);
         var button = Widgets.CreateButton(root, ButtonName, "upgrade", Color.White);
         button.Rect.AnchorTo(UiAnchor.TopRight, ButtonSize, new Vector2(-16f, -104f));
         var marker = UpgradesPanelBuilder.MarkerOn(button.Transform);
@@ -44,8 +45,8 @@ public static class UpgradesHud
             b.UnlockQuestId = UnlockQuestId(root.Scene);
             b.Notificator = marker;
         });
-        UpgradeRoomPopupBuilder.Build(canvas);
-        TutorialHighlightBuilder.Build(canvas);
+        UpgradeRoomPopupBuilder.Build(popups);
+        TutorialHighlightBuilder.Build(popups);
         return panel;
     }
 }

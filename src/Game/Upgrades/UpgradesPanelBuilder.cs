@@ -15,6 +15,7 @@ public static class UpgradesPanelBuilder
     public const string CloseName = "Upgrades Close";
 
     private const float RowSpacing = 8f;
+    private const float AdvertWidth = 264f;
 
     public static readonly Vector2 CardSize = new(940f, 580f);
     public static readonly Vector2 RowSize = new(860f, 96f);
@@ -51,7 +52,7 @@ public static class UpgradesPanelBuilder
         var markers = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            tabs[i] = Widgets.CreateButton(card.Transform, TabPrefix + TabNames[i], null, Disabled, TabNames[i], 26f);
+            tabs[i] = ScreenStyle.LabelledButton(card.Transform, TabPrefix + TabNames[i], Disabled, TabNames[i], 26f);
             tabs[i].Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(206f, 60f), new Vector2(28f + i * 222f, -66f));
             markers[i] = MarkerOn(tabs[i].Transform);
             var page = Widgets.CreateRect(card.Transform, TabNames[i] + " Page");
@@ -135,13 +136,17 @@ public static class UpgradesPanelBuilder
         bar.GetComponent<Image>()!.RaycastTarget = false;
         bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 18f));
 
+        // As wide as the gap after the level bar allows: its texts are the row's longest.
         var advert = Widgets.CreateButton(t, AdvertPrefix + name, null, Advert);
-        advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(250f, 68f), new Vector2(-210f, 0f));
+        advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(AdvertWidth, 68f), new Vector2(-210f, 0f));
         var adIcon = Widgets.CreateImage(advert.Transform, "Icon", "ad", Color.White);
         adIcon.RaycastTarget = false;
         adIcon.Rect.AnchorTo(UiAnchor.Left, new Vector2(40f, 40f), new Vector2(8f, 0f));
-        var adText = Widgets.CreateText(advert.Transform, "Label", "", 19f, Color.White);
-        adText.Rect.AnchorTo(UiAnchor.Right, new Vector2(196f, 60f), new Vector2(-4f, 0f));
+        var adText = Widgets.CreateText(advert.Transform, "Label", "", 22f, Color.White);
+        adText.Outline = true;
+        adText.OutlineColor = ScreenStyle.Ink;
+        adText.MinFontSize = 15f;
+        adText.Rect.AnchorTo(UiAnchor.Right, new Vector2(AdvertWidth - 60f, 60f), new Vector2(-8f, 0f));
         var adButton = advert.GameObject.AddComponent<UpgradeAdButton>(a =>
         {
             a.Button = advert;
