@@ -14,14 +14,14 @@ public static class UpgradesPanelBuilder
     public const string AdvertPrefix = "Advert Upgrade ";
     public const string CloseName = "Upgrades Close";
 
-    private const float RowSpacing = 8f;
+    private const float RowSpacing = 6f;
     private const float AdvertWidth = 264f;
 
-    public static readonly Vector2 CardSize = new(940f, 580f);
-    public static readonly Vector2 RowSize = new(860f, 96f);
+    public static readonly Vector2 CardSize = new(940f, 540f);
+    public static readonly Vector2 RowSize = new(860f, 88f);
 
-    // Below the money counter, which stays in view while buying.
-    private static readonly Vector2 CardOffset = new(0f, -40f);
+    // Below the money counter, which stays in view while buying, and above the banner strip.
+    private static readonly Vector2 CardOffset = new(0f, -10f);
 
     private static readonly string[] TabNames = ["Player", "Workers", "Customers", "Factory"];
     private static readonly Color[] TabColors = [Color.FromHex("#E8893A"), Color.FromHex("#4A90D9"), Color.FromHex("#4CB050"), Color.FromHex("#9B59B6")];
@@ -130,11 +130,12 @@ public static class UpgradesPanelBuilder
         image.Rect.AnchorTo(UiAnchor.Left, new Vector2(64f, 64f), new Vector2(16f, 0f));
         var label = Widgets.CreateText(t, "Name", name, 28f, ScreenStyle.Ink);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        label.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(300f, 44f), new Vector2(96f, -8f));
+        label.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(280f, 44f), new Vector2(96f, -6f));
+        label.MinFontSize = 18f;
         var bar = Widgets.CreateSlider(t, "Level", Disabled, ScreenStyle.Accent);
         bar.Interactable = false;
         bar.GetComponent<Image>()!.RaycastTarget = false;
-        bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 18f));
+        bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 16f));
 
         // As wide as the gap after the level bar allows: its texts are the row's longest.
         var advert = Widgets.CreateButton(t, AdvertPrefix + name, null, Advert);

@@ -46,7 +46,10 @@ public static class SellObjectUpgradeTriggerPrefab
         hint.Rect.AnchorTo(UiAnchor.Top, new Vector2(520f, 80f), new Vector2(0f, 96f));
         var text = Widgets.CreateText(hint.Transform, "Hint Text", "", 26f, Color.White);
         text.Outline = true;
-        text.Rect.StretchFill();
+        text.OutlineColor = ScreenStyle.Ink;
+        text.Wrap = true;
+        text.MinFontSize = 18f;
+        text.Rect.AnchorTo(UiAnchor.Center, new Vector2(500f, 72f), Vector2.Zero);
         zone.GameObject.AddComponent<SellObjectUpgradeTrigger>(t =>
         {
             t.ZoneTrigger = zone;
