@@ -37,6 +37,7 @@ public static class MonetizationHud
         panel.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, fromBottom));
         var message = Widgets.CreateText(panel.Transform, "Message", "", 24f, Color.White);
         message.RaycastTarget = false;
+        ScreenStyle.FitNotice(message);
         message.Rect.AnchorTo(UiAnchor.Center, NoticeSize - new Vector2(24f, 8f), Vector2.Zero);
         panel.GameObject.SetActive(false);
         // On the canvas, not the panel: an inactive panel's behaviour would not count its time down.

@@ -52,6 +52,7 @@ public static class HudSection
         notice.RaycastTarget = false;
         notice.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, Monetization.MonetizationHud.NoticeSlot(2)));
         var message = Widgets.CreateText(notice.Transform, "Message", "", 24f, Color.White);
+        ScreenStyle.FitNotice(message);
         message.Rect.AnchorTo(UiAnchor.Center, NoticeSize - new Vector2(24f, 8f), Vector2.Zero);
         notice.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<SaveNotice>(n =>

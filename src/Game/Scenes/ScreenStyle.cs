@@ -34,6 +34,13 @@ public static class ScreenStyle
         return button;
     }
 
+    /// <summary>A notice's message: its texts come from the game, so a long one wraps, then shrinks, inside the strip.</summary>
+    public static void FitNotice(Text message)
+    {
+        message.Wrap = true;
+        message.MinFontSize = 16f;
+    }
+
     /// <summary>Large outlined text pinned to a point of its parent.</summary>
     public static Text Title(Transform parent, string value, UiAnchor anchor, Vector2 offset, float fontSize = 64f)
     {

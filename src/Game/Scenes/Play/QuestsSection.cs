@@ -92,7 +92,8 @@ public static class QuestsSection
     {
         var holder = Widgets.CreateRect(hud.Transform, "Quest Done");
         holder.AnchorTo(UiAnchor.TopLeft, WidgetSize, WidgetOffset);
-        var badge = Widgets.CreateImage(holder.Transform, "Badge", null, ScreenStyle.Panel);
+        // Opaque: the next quest's widget may already be popping in underneath.
+        var badge = Widgets.CreateImage(holder.Transform, "Badge", null, ScreenStyle.Panel.WithAlpha(1f));
         badge.RaycastTarget = false;
         badge.Rect.StretchFill();
         var tick = Widgets.CreateImage(badge.Transform, "Tick", "check", Color.White);
