@@ -210,7 +210,9 @@ public sealed class CanvasRenderer
             float alignY = text.VerticalAlignment switch { VerticalAlignment.Top => 0f, VerticalAlignment.Bottom => 1f, _ => 0.5f };
             Color outline = text.Outline ? Colors.ToRaylib(item.OutlineColor) : default;
             // The characters, not Value: a counter set through SetChars would become a new string each frame.
-            _text.Draw(text.Chars, rect, fontSize, alignX, alignY, color, outline, screenFontSize);
+            // The smallest size scales with the text, as the rectangle does.
+            float minSize = text.FontSize > 0f ? text.MinFontSize * fontSize / text.FontSize : 0f;
+            _text.Draw(text.Chars, rect, fontSize, alignX, alignY, color, outline, screenFontSize, text.Wrap, minSize);
         }
         else if (item.Graphic is Image image)
         {

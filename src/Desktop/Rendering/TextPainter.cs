@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Desktop.Rendering;
 
@@ -13,7 +14,8 @@ namespace ShopFloor.Desktop.Rendering;
 public sealed unsafe class TextPainter : IDisposable
 {
     public const string FontFile = "DejaVuSans-Bold.ttf";
-    private const float LineSpacing = 1.18f;
+    /// <summary>More lines than any label shows; a longer text runs on in its last line.</summary>
+    private const int MaxLines = 8;
     private static readonly int[] AtlasSizes = [24, 48, 96];
     private static readonly int[] ExtraCodepoints = [0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715];
 
@@ -21,6 +23,8 @@ public sealed unsafe class TextPainter : IDisposable
     private readonly int[] _codepoints;
     private readonly Dictionary<int, int> _extraIndex = new();
     private readonly int _fallbackIndex;
+    private readonly FontMetrics[] _metrics;
+    private readonly Range[] _lines = new Range[MaxLines];
 
     public TextPainter()
     {
@@ -45,10 +49,12 @@ public sealed unsafe class TextPainter : IDisposable
         _fallbackIndex = IndexOf('?');
         string path = Path.Combine(AppContext.BaseDirectory, "Assets", FontFile);
         _fonts = new Font[AtlasSizes.Length];
+        _metrics = new FontMetrics[AtlasSizes.Length];
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
             _fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], _codepoints, _codepoints.Length);
             Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+            _metrics[i] = new FontMetrics(this, i);
         }
     }
 
@@ -58,67 +64,66 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>
     /// Draws text inside a rectangle. <paramref name="alignX"/>/<paramref name="alignY"/> place it:
     /// 0 left/top, 0.5 centre, 1 right/bottom. An outline is drawn as offset copies behind it.
+    /// With <paramref name="wrap"/> long lines break at spaces; with a <paramref name="minSize"/>
+    /// text that does not fit the rectangle shrinks down to that size (see <see cref="TextLayout"/>).
     /// </summary>
     /// <param name="screenSize">The text's height on screen when it differs from <paramref name="size"/>
     /// (text on a plane in the world): it picks the atlas, so the text stays crisp.</param>
-    public void Draw(ReadOnlySpan<char> text, Rectangle rect, float size, float alignX, float alignY, Color color, Color outline, float screenSize = 0f)
+    public void Draw(ReadOnlySpan<char> text, Rectangle rect, float size, float alignX, float alignY, Color color, Color outline,
+        float screenSize = 0f, bool wrap = false, float minSize = 0f)
     {
         if (size < 1f || color.A == 0)
         {
             return;
         }
-        int lines = 1;
-        for (int i = 0; i < text.Length; i++)
+        // The atlas of the size asked for measures and draws, so a shrunk text stays as crisp.
+        int atlas = Pick(screenSize > 0f ? screenSize : size);
+        Font font = _fonts[atlas];
+        float asked = size;
+        size = TextLayout.Fit(text, size, minSize, new Vector2(rect.Width, rect.Height), wrap, _metrics[atlas], _lines, out int lines);
+        if (screenSize > 0f)
         {
-            if (text[i] == '\n')
-            {
-                lines++;
-            }
+            screenSize *= size / asked;
         }
-        float lineHeight = size * LineSpacing;
-        float blockHeight = lineHeight * (lines - 1) + size;
-        float y = rect.Y + (rect.Height - blockHeight) * alignY;
-        Font font = Pick(screenSize > 0f ? screenSize : size);
+        float lineHeight = size * TextLayout.LineSpacing;
+        float y = rect.Y + (rect.Height - TextLayout.Height(lines, size)) * alignY;
         // At least one screen pixel, in the units the text is drawn in.
         float pixel = screenSize > 0f ? size / screenSize : 1f;
         float thickness = MathF.Max(size / 16f, pixel);
-        int start = 0;
-        for (int i = 0; i <= text.Length; i++)
+        for (int l = 0; l < lines; l++)
         {
-            if (i == text.Length || text[i] == '\n')
+            var line = text[_lines[l]];
+            float x = rect.X + (rect.Width - TextLayout.Width(line, size, _metrics[atlas])) * alignX;
+            if (outline.A > 0)
             {
-                float x = rect.X + (rect.Width - LineWidth(font, text, start, i, size)) * alignX;
-                if (outline.A > 0)
+                for (int k = 0; k < 8; k++)
                 {
-                    for (int k = 0; k < 8; k++)
-                    {
-                        float angle = k * MathF.PI / 4f;
-                        DrawLine(font, text, start, i, new Vector2(x + MathF.Cos(angle) * thickness, y + MathF.Sin(angle) * thickness), size, outline);
-                    }
+                    float angle = k * MathF.PI / 4f;
+                    DrawLine(font, line, new Vector2(x + MathF.Cos(angle) * thickness, y + MathF.Sin(angle) * thickness), size, outline);
                 }
-                DrawLine(font, text, start, i, new Vector2(x, y), size, color);
-                y += lineHeight;
-                start = i + 1;
             }
+            DrawLine(font, line, new Vector2(x, y), size, color);
+            y += lineHeight;
         }
     }
 
-    private Font Pick(float size)
+    /// <summary>The smallest atlas at least as large as <paramref name="size"/>, else the largest.</summary>
+    private static int Pick(float size)
     {
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
             if (AtlasSizes[i] >= size)
             {
-                return _fonts[i];
+                return i;
             }
         }
-        return _fonts[^1];
+        return AtlasSizes.Length - 1;
     }
 
     private int IndexOf(int codepoint)
     {
         // Line ends from other systems and tabs show as space rather than as unknown glyphs.
-        if (codepoint is '\r' or '\t')
+        if (codepoint is '\r' or '\t' or '\n')
         {
             return 0;
         }
@@ -140,31 +145,19 @@ public sealed unsafe class TextPainter : IDisposable
         return index < font.GlyphCount ? index : 0;
     }
 
-    private float LineWidth(Font font, ReadOnlySpan<char> text, int start, int end, float size)
-    {
-        float scale = size / font.BaseSize;
-        float width = 0f;
-        for (int i = start; i < end; i++)
-        {
-            width += Advance(font, GlyphOf(font, text[i])) * scale;
-        }
-        return width;
-    }
-
     private static float Advance(Font font, int index)
     {
         GlyphInfo glyph = font.Glyphs[index];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
-    private void DrawLine(Font font, ReadOnlySpan<char> text, int start, int end, Vector2 position, float size, Color color)
+    private void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 position, float size, Color color)
     {
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;
         float x = position.X;
-        for (int i = start; i < end; i++)
+        foreach (char c in line)
         {
-            char c = text[i];
             int index = GlyphOf(font, c);
             if (c != ' ')
             {
@@ -184,6 +177,25 @@ public sealed unsafe class TextPainter : IDisposable
         foreach (var font in _fonts)
         {
             Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>One atlas's advances, as the layout measures them.</summary>
+    private sealed class FontMetrics : IGlyphMetrics
+    {
+        private readonly TextPainter _painter;
+        private readonly int _atlas;
+
+        public FontMetrics(TextPainter painter, int atlas)
+        {
+            _painter = painter;
+            _atlas = atlas;
+        }
+
+        public float Advance(char c)
+        {
+            Font font = _painter._fonts[_atlas];
+            return TextPainter.Advance(font, _painter.GlyphOf(font, c)) / font.BaseSize;
         }
     }
 }

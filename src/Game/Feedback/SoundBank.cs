@@ -63,6 +63,7 @@ public sealed class SoundBank
         Set(SoundEffect.SellObjectStars, Notes("piece_stars", Waveform.Sine, 0.06f, 0.4f, 2093f, 2637f));
         Set(SoundEffect.ProcessClean, Tone("cleaning", Waveform.Noise, 3200f, 0.5f, 0.2f, decay: 0f));
         Set(SoundEffect.UpgradeUp, Notes("upgrade", Waveform.Square, 0.07f, 0.2f, 523f, 784f, 1047f));
+        Set(SoundEffect.QuestDone, Notes("quest_done", Waveform.Sine, 0.09f, 0.45f, 784f, 1047f, 1319f, 1568f));
         return clips;
     }
 

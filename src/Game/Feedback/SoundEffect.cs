@@ -25,4 +25,5 @@ public enum SoundEffect
     SellObjectStars = 19,
     ProcessClean = 20,
     UpgradeUp = 21,
+    QuestDone = 22,
 }

@@ -17,11 +17,14 @@ public static class MonetizationHud
     /// <summary>Clear of the banner strip along the bottom edge.</summary>
     public const float AboveBanner = 96f;
 
+    /// <summary>How far above the bottom edge the <paramref name="index"/>th stacked notice sits, clear of the banner and of the others.</summary>
+    public static float NoticeSlot(int index) => AboveBanner + index * (NoticeSize.Y + 12f);
+
     public static void Build(Canvas hud)
     {
         var notices = HudNotices.Of(hud.Scene);
-        notices.AdvertNotReady = BuildNotice(hud, "Advert Notice", AboveBanner);
-        notices.Reminder = BuildNotice(hud, "Reminder Notice", AboveBanner + NoticeSize.Y + 12f);
+        notices.AdvertNotReady = BuildNotice(hud, "Advert Notice", NoticeSlot(0));
+        notices.Reminder = BuildNotice(hud, "Reminder Notice", NoticeSlot(1));
         var manager = hud.Scene.CreateObject("Monetization");
         manager.AddComponent<IntrusiveAds>();
         manager.AddComponent<NotificationManager>();
@@ -34,6 +37,7 @@ public static class MonetizationHud
         panel.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, fromBottom));
         var message = Widgets.CreateText(panel.Transform, "Message", "", 24f, Color.White);
         message.RaycastTarget = false;
+        ScreenStyle.FitNotice(message);
         message.Rect.AnchorTo(UiAnchor.Center, NoticeSize - new Vector2(24f, 8f), Vector2.Zero);
         panel.GameObject.SetActive(false);
         // On the canvas, not the panel: an inactive panel's behaviour would not count its time down.

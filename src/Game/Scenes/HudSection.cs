@@ -9,7 +9,8 @@ namespace ShopFloor.Scenes;
 
 /// <summary>
 /// The Play scene's interface: the money counter at the top, the settings button and its panel
-/// (also on Esc), and a notice at the bottom when the save needed help.
+/// (also on Esc), and a notice at the bottom when the save needed help. Panels and popups go on
+/// a canvas of their own drawn over the HUD, so no widget built later shows through them.
 /// </summary>
 public static class HudSection
 {
@@ -17,9 +18,13 @@ public static class HudSection
     public static readonly Vector2 GearSize = new(72f, 72f);
     public static readonly Vector2 NoticeSize = new(760f, 56f);
 
+    /// <summary>The popups' canvas draws over the HUD's.</summary>
+    public const int PopupsSortOrder = 1;
+
     public static Canvas Build(Scene scene, MoneyManager wallet)
     {
         var canvas = Widgets.CreateScreenCanvas(scene, "Hud");
+        var popups = Widgets.CreateScreenCanvas(scene, "Hud Popups", PopupsSortOrder);
         var root = canvas.Transform;
 
         var counter = Widgets.CreateImage(root, "Money Counter", null, ScreenStyle.Panel);
@@ -33,9 +38,9 @@ public static class HudSection
         amount.HorizontalAlignment = HorizontalAlignment.Right;
         amount.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 56f), new Vector2(-14f, 0f));
         wallet.moneyLable = amount;
-        Upgrades.UpgradesHud.Build(canvas);
+        Upgrades.UpgradesHud.Build(canvas, popups);
 
-        var settings = SettingsPanel.Build(canvas);
+        var settings = SettingsPanel.Build(popups);
         var gear = Widgets.CreateButton(root, "Settings Button", "settings", Color.White);
         gear.Rect.AnchorTo(UiAnchor.TopRight, GearSize, new Vector2(-16f, -16f));
         gear.OnClick += settings.ShowPopUP;
@@ -45,8 +50,9 @@ public static class HudSection
 
         var notice = Widgets.CreateImage(root, "Save Notice", null, ScreenStyle.Panel);
         notice.RaycastTarget = false;
-        notice.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, 24f));
+        notice.Rect.AnchorTo(UiAnchor.Bottom, NoticeSize, new Vector2(0f, Monetization.MonetizationHud.NoticeSlot(2)));
         var message = Widgets.CreateText(notice.Transform, "Message", "", 24f, Color.White);
+        ScreenStyle.FitNotice(message);
         message.Rect.AnchorTo(UiAnchor.Center, NoticeSize - new Vector2(24f, 8f), Vector2.Zero);
         notice.GameObject.SetActive(false);
         canvas.GameObject.AddComponent<SaveNotice>(n =>

@@ -22,6 +22,25 @@ public static class ScreenStyle
         return image;
     }
 
+    /// <summary>A coloured button with its label in outlined white, which reads on any button colour.</summary>
+    public static Button LabelledButton(Transform parent, string name, Color color, string label, float fontSize)
+    {
+        var button = Widgets.CreateButton(parent, name, null, color, label, fontSize);
+        foreach (var text in button.GetComponentsInChildren<Text>(includeInactive: true))
+        {
+            text.Outline = true;
+            text.OutlineColor = Ink;
+        }
+        return button;
+    }
+
+    /// <summary>A notice's message: its texts come from the game, so a long one wraps, then shrinks, inside the strip.</summary>
+    public static void FitNotice(Text message)
+    {
+        message.Wrap = true;
+        message.MinFontSize = 16f;
+    }
+
     /// <summary>Large outlined text pinned to a point of its parent.</summary>
     public static Text Title(Transform parent, string value, UiAnchor anchor, Vector2 offset, float fontSize = 64f)
     {

@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
+using ShopFloor.Feedback;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Upgrades;
@@ -10,6 +13,8 @@ public sealed class UpgradePopupSlotView : Behaviour
 {
     // An int's digits.
     private const int AmountChars = 16;
+
+    private static readonly Vector3 BoughtPunch = new(0.06f);
 
     public Text? NameText { get; set; }
 
@@ -25,6 +30,14 @@ public sealed class UpgradePopupSlotView : Behaviour
 
     /// <summary>The buy and advert buttons' colour while they cannot be pressed.</summary>
     public Color LockedColor { get; set; } = Color.White;
+
+    /// <summary>The row answers a purchase at once: it jumps and the till rings.</summary>
+    public void ShowBought()
+    {
+        Transform.LocalScale = Vector3.One;
+        Transform.TweenPunchScale(BoughtPunch, 0.3f, 6, 1f);
+        SoundManager.In(Scene)?.PlaySound(SoundEffect.PurchaceFloorObject);
+    }
 
     /// <summary>Lets the buy button be pressed or not, and shows which.</summary>
     public void SetBuyInteractable(bool value)

@@ -11,6 +11,8 @@ public static class UpgradeRoomPopupBuilder
 {
     public const string TakePrefix = "Take Room ";
     public const float SlotWidth = 360f;
+    public const string Heading = "Choose this room's look";
+    private const float SlotsScale = 0.72f;
 
     private static readonly Color Premium = Color.FromHex("#FFE8A8");
     private static readonly Color Take = Color.FromHex("#4CB050");
@@ -22,8 +24,14 @@ public static class UpgradeRoomPopupBuilder
         root.StretchFill();
         var dim = Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.35f));
         dim.Rect.StretchFill();
-        var baseSlot = Slot(root.Transform, "Simple", ScreenStyle.Card, Take, -SlotWidth / 2f - 20f, premium: false);
-        var premiumSlot = Slot(root.Transform, "Premium", Premium, Advert, SlotWidth / 2f + 20f, premium: true);
+        // Under the money counter; the cards below it are drawn smaller than their own size, so
+        // the heading, the quest widget beside them and the banner along the bottom stay clear.
+        ScreenStyle.Title(root.Transform, Heading, UiAnchor.Top, new Vector2(0f, -88f), 40f);
+        var slots = Widgets.CreateRect(root.Transform, "Slots");
+        slots.AnchorTo(UiAnchor.Center, new Vector2(SlotWidth * 2f + 40f, UpgradeRoomSlot.HeightWithPoints), new Vector2(0f, -31f));
+        slots.Transform.LocalScale = new Vector3(SlotsScale, SlotsScale, 1f);
+        var baseSlot = Slot(slots.Transform, "Simple", ScreenStyle.Card, Take, -SlotWidth / 2f - 20f, premium: false);
+        var premiumSlot = Slot(slots.Transform, "Premium", Premium, Advert, SlotWidth / 2f + 20f, premium: true);
         var popup = root.GameObject.AddComponent<UpgradeRoomPopup>(p =>
         {
             p.BaseSlot = baseSlot;
@@ -60,7 +68,7 @@ public static class UpgradeRoomPopupBuilder
         var money = Line(t, "Money", "coin", Color.White, 200f);
         var clean = Line(t, "Clean", "broom", ScreenStyle.Ink, 140f);
 
-        var take = Widgets.CreateButton(t, TakePrefix + title, null, takeColor, "Take", 30f);
+        var take = ScreenStyle.LabelledButton(t, TakePrefix + title, takeColor, "Take", 30f);
         take.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(240f, 80f), new Vector2(0f, 30f));
         if (premium)
         {

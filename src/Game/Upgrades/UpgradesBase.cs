@@ -84,6 +84,7 @@ public abstract class UpgradesBase : Behaviour
     {
         Analytics.BuyUpgrade(Engine, AnalyticsItem);
         UpLevel();
+        SlotView?.ShowBought();
         var counters = GameCounters.Of(Engine);
         counters.Add(CounterNames.UpgradesBought);
         if (byAds)

@@ -31,12 +31,14 @@ public static class UpgradesHud
         return 0;
     }
 
-    public static UpgradesUI Build(Canvas canvas)
+    /// <summary>The panel, its button, the popup and the overlay go on <paramref name="popups"/>, drawn over <paramref name="hud"/>.</summary>
+    public static UpgradesUI Build(Canvas hud, Canvas popups)
     {
-        var root = canvas.Transform;
+        var root = hud.Transform;
         root.Scene.CreateObject("Upgrades Cooldown", root).AddComponent<UpgradesAdsCooldown>();
-        var panel = UpgradesPanelBuilder.Build(canvas);
-        var button = Widgets.CreateButton(root, ButtonName, "upgrade", Color.White);
+        var panel = UpgradesPanelBuilder.Build(popups);
+        // Over the panel's dim, as the guided first upgrade may point at it while the panel is open.
+        var button = Widgets.CreateButton(popups.Transform, ButtonName, "upgrade", Color.White);
         button.Rect.AnchorTo(UiAnchor.TopRight, ButtonSize, new Vector2(-16f, -104f));
         var marker = UpgradesPanelBuilder.MarkerOn(button.Transform);
         panel.UpgradesButton = button.GameObject.AddComponent<UpgradesButton>(b =>
@@ -44,8 +46,8 @@ public static class UpgradesHud
             b.UnlockQuestId = UnlockQuestId(root.Scene);
             b.Notificator = marker;
         });
-        UpgradeRoomPopupBuilder.Build(canvas);
-        TutorialHighlightBuilder.Build(canvas);
+        UpgradeRoomPopupBuilder.Build(popups);
+        TutorialHighlightBuilder.Build(popups);
         return panel;
     }
 }

@@ -14,13 +14,14 @@ public static class UpgradesPanelBuilder
     public const string AdvertPrefix = "Advert Upgrade ";
     public const string CloseName = "Upgrades Close";
 
-    private const float RowSpacing = 8f;
+    private const float RowSpacing = 6f;
+    private const float AdvertWidth = 264f;
 
-    public static readonly Vector2 CardSize = new(940f, 580f);
-    public static readonly Vector2 RowSize = new(860f, 96f);
+    public static readonly Vector2 CardSize = new(940f, 540f);
+    public static readonly Vector2 RowSize = new(860f, 88f);
 
-    // Below the money counter, which stays in view while buying.
-    private static readonly Vector2 CardOffset = new(0f, -40f);
+    // Below the money counter, which stays in view while buying, and above the banner strip.
+    private static readonly Vector2 CardOffset = new(0f, -10f);
 
     private static readonly string[] TabNames = ["Player", "Workers", "Customers", "Factory"];
     private static readonly Color[] TabColors = [Color.FromHex("#E8893A"), Color.FromHex("#4A90D9"), Color.FromHex("#4CB050"), Color.FromHex("#9B59B6")];
@@ -51,7 +52,7 @@ public static class UpgradesPanelBuilder
         var markers = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            tabs[i] = Widgets.CreateButton(card.Transform, TabPrefix + TabNames[i], null, Disabled, TabNames[i], 26f);
+            tabs[i] = ScreenStyle.LabelledButton(card.Transform, TabPrefix + TabNames[i], Disabled, TabNames[i], 26f);
             tabs[i].Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(206f, 60f), new Vector2(28f + i * 222f, -66f));
             markers[i] = MarkerOn(tabs[i].Transform);
             var page = Widgets.CreateRect(card.Transform, TabNames[i] + " Page");
@@ -129,19 +130,24 @@ public static class UpgradesPanelBuilder
         image.Rect.AnchorTo(UiAnchor.Left, new Vector2(64f, 64f), new Vector2(16f, 0f));
         var label = Widgets.CreateText(t, "Name", name, 28f, ScreenStyle.Ink);
         label.HorizontalAlignment = HorizontalAlignment.Left;
-        label.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(300f, 44f), new Vector2(96f, -8f));
+        label.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(280f, 44f), new Vector2(96f, -6f));
+        label.MinFontSize = 18f;
         var bar = Widgets.CreateSlider(t, "Level", Disabled, ScreenStyle.Accent);
         bar.Interactable = false;
         bar.GetComponent<Image>()!.RaycastTarget = false;
-        bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 18f));
+        bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 16f));
 
+        // As wide as the gap after the level bar allows: its texts are the row's longest.
         var advert = Widgets.CreateButton(t, AdvertPrefix + name, null, Advert);
-        advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(250f, 68f), new Vector2(-210f, 0f));
+        advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(AdvertWidth, 68f), new Vector2(-210f, 0f));
         var adIcon = Widgets.CreateImage(advert.Transform, "Icon", "ad", Color.White);
         adIcon.RaycastTarget = false;
         adIcon.Rect.AnchorTo(UiAnchor.Left, new Vector2(40f, 40f), new Vector2(8f, 0f));
-        var adText = Widgets.CreateText(advert.Transform, "Label", "", 19f, Color.White);
-        adText.Rect.AnchorTo(UiAnchor.Right, new Vector2(196f, 60f), new Vector2(-4f, 0f));
+        var adText = Widgets.CreateText(advert.Transform, "Label", "", 22f, Color.White);
+        adText.Outline = true;
+        adText.OutlineColor = ScreenStyle.Ink;
+        adText.MinFontSize = 15f;
+        adText.Rect.AnchorTo(UiAnchor.Right, new Vector2(AdvertWidth - 60f, 60f), new Vector2(-8f, 0f));
         var adButton = advert.GameObject.AddComponent<UpgradeAdButton>(a =>
         {
             a.Button = advert;

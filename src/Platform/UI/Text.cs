@@ -53,6 +53,15 @@ public sealed class Text : Graphic
 
     public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
 
+    /// <summary>When true, lines longer than the rectangle break at spaces onto further lines.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>
+    /// When above zero, text that does not fit its rectangle is drawn smaller, down to this size
+    /// (canvas pixels, like <see cref="FontSize"/>). Zero keeps the size and lets it overflow.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
     public bool Outline { get; set; }
 
     public Color OutlineColor { get; set; } = Color.Black;

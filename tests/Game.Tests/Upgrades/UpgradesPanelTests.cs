@@ -28,6 +28,10 @@ public sealed class UpgradesPanelTests
         Assert.Equal(1, GameCounters.Of(w.World.Host.Engine).Get(CounterNames.UpgradesBought));
         Assert.Contains(w.Analytics.OfKind<DesignEvent>(), e => e.Name == "upgrade_player_capacity");
         Assert.Contains(w.Analytics.OfKind<ResourceEvent>(), e => e.ItemType == "upgrade" && e.ItemId == "playercapacity");
+        // The row answers at once: the till rings and the row jumps.
+        Assert.Equal(1, w.Plays(SoundEffect.PurchaceFloorObject));
+        w.World.Host.Step();
+        Assert.True(row.Transform.LocalScale.X > 1f);
     }
 
     [Fact]
@@ -52,6 +56,7 @@ public sealed class UpgradesPanelTests
         Assert.Equal(100_000, w.Wallet.Money);
         Assert.Empty(w.Adverts.Shown);
         Assert.Equal(UpgradesAdsCooldown.Allowance, w.Cooldown.RewardedAllowed);
+        Assert.Equal(0, w.Plays(SoundEffect.PurchaceFloorObject));
     }
 
     [Theory]

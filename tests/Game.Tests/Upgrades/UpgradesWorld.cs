@@ -45,7 +45,7 @@ internal sealed class UpgradesWorld
         shop.Extractors = Extractors;
         scene.EndBuild();
         SoundSection.Build(scene);
-        Panel = UpgradesHud.Build(Widgets.CreateScreenCanvas(scene, "Hud"));
+        Panel = UpgradesHud.Build(Widgets.CreateScreenCanvas(scene, "Hud"), Widgets.CreateScreenCanvas(scene, "Hud Popups", 1));
         var player = Rig.Player(World).GetComponent<ShopFloor.Players.Player>()!;
         Effect = player.GameObject.AddComponent<PlayerUpgradeEffect>();
         World.Host.Step();

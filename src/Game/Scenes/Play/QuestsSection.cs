@@ -29,6 +29,7 @@ public static class QuestsSection
 {
     public static readonly Vector2 WidgetSize = new(340f, 76f);
 
+    private static readonly Vector2 WidgetOffset = new(16f, -100f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
 
     /// <exception cref="ContentException">When a quest names a target this floor lacks.</exception>
@@ -59,12 +60,14 @@ public static class QuestsSection
     public static QuestWidget BuildWidget(Canvas hud)
     {
         var panel = Widgets.CreateButton(hud.Transform, "Quest Widget", null, ScreenStyle.Panel);
-        panel.Rect.AnchorTo(UiAnchor.TopLeft, WidgetSize, new Vector2(16f, -100f));
+        panel.Rect.AnchorTo(UiAnchor.TopLeft, WidgetSize, WidgetOffset);
         var icon = Widgets.CreateImage(panel.Transform, "Icon", "question", Color.White);
         icon.RaycastTarget = false;
         icon.Rect.AnchorTo(UiAnchor.Left, new Vector2(60f, 60f), new Vector2(8f, 0f));
         var title = Label(panel.Transform, "Title", 26f);
-        title.Rect.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 84f, 64f), new Vector2(76f, 0f));
+        title.Rect.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 88f, 68f), new Vector2(76f, 0f));
+        // Long titles take a second line before they shrink.
+        title.Wrap = true;
         var count = Widgets.CreateRect(panel.Transform, "Count Panel");
         count.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 84f, 68f), new Vector2(76f, 0f));
         var countTitle = Label(count.Transform, "Count Title", 22f);
@@ -72,6 +75,7 @@ public static class QuestsSection
         var countText = Label(count.Transform, "Count", 28f);
         countText.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(WidgetSize.X - 84f, 34f), Vector2.Zero);
         count.GameObject.SetActive(false);
+        BuildDoneBadge(hud);
         return panel.GameObject.AddComponent<QuestWidget>(w =>
         {
             w.Icon = icon;
@@ -81,6 +85,24 @@ public static class QuestsSection
             w.CountText = countText;
             w.Button = panel;
         });
+    }
+
+    /// <summary>The tick shown over the widget's place when a quest is done; built after the widget, so drawn over it.</summary>
+    private static void BuildDoneBadge(Canvas hud)
+    {
+        var holder = Widgets.CreateRect(hud.Transform, "Quest Done");
+        holder.AnchorTo(UiAnchor.TopLeft, WidgetSize, WidgetOffset);
+        // Opaque: the next quest's widget may already be popping in underneath.
+        var badge = Widgets.CreateImage(holder.Transform, "Badge", null, ScreenStyle.Panel.WithAlpha(1f));
+        badge.RaycastTarget = false;
+        badge.Rect.StretchFill();
+        var tick = Widgets.CreateImage(badge.Transform, "Tick", "check", Color.White);
+        tick.RaycastTarget = false;
+        tick.Rect.AnchorTo(UiAnchor.Left, new Vector2(60f, 60f), new Vector2(8f, 0f));
+        var done = Label(badge.Transform, "Done", 30f);
+        done.Value = "Done!";
+        done.Rect.AnchorTo(UiAnchor.Left, new Vector2(WidgetSize.X - 88f, 68f), new Vector2(76f, 0f));
+        holder.GameObject.AddComponent<QuestDoneBadge>(b => b.Badge = badge.GameObject);
     }
 
     /// <summary>The chain offers <paramref name="item"/>: nothing else does; its zone may stay locked below a level.</summary>
@@ -100,6 +122,7 @@ public static class QuestsSection
     private static Text Label(Transform parent, string name, float size)
     {
         var text = Widgets.CreateText(parent, name, "", size, Color.White);
+        text.MinFontSize = 16f;
         text.Outline = true;
         text.OutlineColor = ScreenStyle.Ink;
         text.HorizontalAlignment = HorizontalAlignment.Left;

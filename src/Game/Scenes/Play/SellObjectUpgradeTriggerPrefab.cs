@@ -20,6 +20,9 @@ public static class SellObjectUpgradeTriggerPrefab
 
     private static readonly Vector2 WidgetSize = new(120f, 120f);
 
+    /// <summary>Canvas pixels the widget and its hint sit above the canvas's own centre.</summary>
+    private const float ClearOfPriceTag = 40f;
+
     /// <summary>The one template for every slot of the scene, so all share a pool.</summary>
     public static Func<Scene, GameObject> Template(ChooseCraftItemPopup popup) => scene => Build(scene, popup);
 
@@ -29,8 +32,10 @@ public static class SellObjectUpgradeTriggerPrefab
         var zone = ZonePrefab.Build(scene, null, Vector3.Zero, Vector3.One);
         zone.GameObject.Name = "Upgrade Zone";
         var canvas = Widgets.CreateWorldCanvas(scene, "Upgrade Widget", zone.Transform, WidgetSize, 0.01f, billboard: true);
+        // Lifted towards the top of the screen: seen from the play camera's pitch, the widget at
+        // its own height would cover the top of the slot's price tag.
         var group = Widgets.CreateRect(canvas.Transform, "Group");
-        group.StretchFill();
+        group.AnchorTo(UiAnchor.Center, WidgetSize, new Vector2(0f, ClearOfPriceTag));
         var fade = group.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         Widgets.CreateImage(group.Transform, "Back", "circle", Color.FromHex("#222222").WithAlpha(0.65f)).Rect.StretchFill();
         var fill = Widgets.CreateImage(group.Transform, "Fill", "ring", Color.FromHex("#FFD23F"));
@@ -43,10 +48,13 @@ public static class SellObjectUpgradeTriggerPrefab
         var block = Widgets.CreateImage(group.Transform, BlockIconName, "lock", Color.FromHex("#FF8A65"));
         block.Rect.AnchorTo(UiAnchor.Center, new Vector2(60f, 60f), Vector2.Zero);
         var hint = Widgets.CreateImage(canvas.Transform, "Hint", null, ScreenStyle.Panel);
-        hint.Rect.AnchorTo(UiAnchor.Top, new Vector2(520f, 80f), new Vector2(0f, 96f));
+        hint.Rect.AnchorTo(UiAnchor.Top, new Vector2(520f, 80f), new Vector2(0f, 96f + ClearOfPriceTag));
         var text = Widgets.CreateText(hint.Transform, "Hint Text", "", 26f, Color.White);
         text.Outline = true;
-        text.Rect.StretchFill();
+        text.OutlineColor = ScreenStyle.Ink;
+        text.Wrap = true;
+        text.MinFontSize = 18f;
+        text.Rect.AnchorTo(UiAnchor.Center, new Vector2(500f, 72f), Vector2.Zero);
         zone.GameObject.AddComponent<SellObjectUpgradeTrigger>(t =>
         {
             t.ZoneTrigger = zone;
