@@ -37,12 +37,16 @@ public sealed class UpgradesUI : Singleton<UpgradesUI>
 
     public event Action? OnClosed;
 
+    /// <summary>Raised when the panel has opened, from the HUD button or the cabinet alike.</summary>
+    public event Action? OnOpened;
+
     public void ShowUpgradesPanel()
     {
         SoundManager.In(Scene)?.PlaySound(SoundEffect.OpenPopup);
         GameObject.SetActive(true);
         ContentSwitcher?.Select(UpgradeUIContentSwitcher.PlayerTab);
         UpdateUpgradePrices();
+        OnOpened?.Invoke();
     }
 
     public void CloseWindow()

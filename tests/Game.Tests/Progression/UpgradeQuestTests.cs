@@ -54,6 +54,21 @@ public sealed class UpgradeQuestTests
         Assert.Equal(QuestType.CraftObject, quests.ActiveQuest?.Type);
     }
 
+    [Fact]
+    public void WithThePanelAlreadyOpenAtTheCabinet_TheGuidancePointsStraightAtTheFreeRow_AndAClosedPanelBackAtTheButton()
+    {
+        var probe = SavedPlay.Load(new SaveData.FactoryData());
+        var host = SavedPlay.Load(new SaveData.FactoryData { questId = GuidedQuest(probe) });
+        var panel = UpgradesUI.In(host.Scene)!;
+        panel.ShowUpgradesPanel();
+        var highlight = TutorialHighlight.In(host.Scene)!;
+        var row = panel.PlayerCapacity!.BuyButton!;
+        Assert.True(host.RunUntil(() => highlight.Target == row.Rect, 3f), "the free row is not pointed at");
+
+        panel.CloseWindow();
+        Assert.Equal(panel.UpgradesButton!.GameObject, highlight.Target?.GameObject);
+    }
+
     [Theory]
     [InlineData(new[] { 4, 4, 0 }, 1)]
     [InlineData(new[] { 4, 0, 0 }, 0)]

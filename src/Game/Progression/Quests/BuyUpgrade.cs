@@ -8,23 +8,29 @@ using ShopFloor.Upgrades;
 namespace ShopFloor.Progression.Quests;
 
 /// <summary>
-/// The guided first upgrade: the upgrades button is highlighted, then, in the opened panel, the
-/// player-capacity row's buy button with its first level made free. Done when that level is bought.
+/// The guided first upgrade: the upgrades button is highlighted; once the panel is open (from the
+/// button or the cabinet) the player-capacity row's buy button, its first level made free. Done
+/// when that level is bought. A panel closed before that points back at the button.
 /// </summary>
 public sealed class BuyUpgrade : QuestLogic
 {
     public const float RowHighlightDelay = 0.2f;
 
-    private readonly Action _onButtonTapped;
+    private readonly Action _onOpened;
+    private readonly Action _onClosed;
+    private readonly Action _openPanel;
     private readonly Action _highlightRow;
     private readonly Action _onBuyTapped;
     private TutorialHighlight? _highlight;
+    private UpgradesUI? _panel;
     private Tween _pendingRow;
 
     public BuyUpgrade(Quest quest)
         : base(quest)
     {
-        _onButtonTapped = OnButtonTapped;
+        _onOpened = OnOpened;
+        _onClosed = PointAtButton;
+        _openPanel = OpenPanel;
         _highlightRow = HighlightRow;
         _onBuyTapped = OnBuyTapped;
     }
@@ -38,38 +44,65 @@ public sealed class BuyUpgrade : QuestLogic
     public override void Start()
     {
         // Bought before a restart ended the quest: the guidance has nothing left to show.
-        if (SaveData.CurrentFactory.playerStackUpgradeLevel > 0)
+        if (Bought())
         {
             Quest.Finish();
             return;
         }
         _highlight = TutorialHighlight.In(Scene);
-        var panel = UpgradesUI.In(Scene);
-        if (_highlight is null || panel?.UpgradesButton is not { } button)
+        _panel = UpgradesUI.In(Scene);
+        if (_highlight is null || _panel?.UpgradesButton is null)
         {
             Manager.Engine.Log.Warning("Buy upgrade quest: no upgrades button or highlight on this floor");
             return;
         }
-        _highlight.Show(UiRect.Of(button.GameObject), 1f, _onButtonTapped);
+        _panel.OnOpened += _onOpened;
+        _panel.OnClosed += _onClosed;
+        if (_panel.IsOpen)
+        {
+            // Opened at the cabinet before the quest began.
+            OnOpened();
+        }
+        else
+        {
+            PointAtButton();
+        }
     }
 
     public override void ForceStop()
     {
+        if (_panel is not null)
+        {
+            _panel.OnOpened -= _onOpened;
+            _panel.OnClosed -= _onClosed;
+        }
         _pendingRow.Kill();
         _highlight?.Hide();
     }
 
-    private void OnButtonTapped()
+    private static bool Bought() => SaveData.CurrentFactory.playerStackUpgradeLevel > 0;
+
+    private void PointAtButton()
     {
-        if (UpgradesUI.In(Scene) is not { } panel)
+        _pendingRow.Kill();
+        if (_panel?.UpgradesButton is { } button)
         {
-            return;
+            _highlight?.Show(UiRect.Of(button.GameObject), 1f, _openPanel);
         }
-        if (!panel.IsOpen)
+    }
+
+    // The button's own click opens the panel first; this only covers a tap that did not.
+    private void OpenPanel()
+    {
+        if (_panel is { IsOpen: false } panel)
         {
             panel.ShowUpgradesPanel();
         }
-        panel.ShowPlayerStackTutorial();
+    }
+
+    private void OnOpened()
+    {
+        _panel?.ShowPlayerStackTutorial();
         _highlight?.Hide();
         // The panel grows in: the row is pointed at once it stands.
         _pendingRow.Kill();
@@ -78,7 +111,7 @@ public sealed class BuyUpgrade : QuestLogic
 
     private void HighlightRow()
     {
-        if (UpgradesUI.In(Scene)?.PlayerCapacity?.BuyButton is { } buy)
+        if (_panel?.PlayerCapacity?.BuyButton is { } buy)
         {
             _highlight?.Show(buy.Rect, 1f, _onBuyTapped);
         }
@@ -87,15 +120,13 @@ public sealed class BuyUpgrade : QuestLogic
     // The tap reached the buy button first, so the free level is bought by now.
     private void OnBuyTapped()
     {
-        _highlight?.Hide();
-        UpgradesUI.In(Scene)?.CloseWindow();
-        if (SaveData.CurrentFactory.playerStackUpgradeLevel > 0)
-        {
-            Quest.Finish();
-        }
-        else
+        if (!Bought())
         {
             HighlightRow();
+            return;
         }
+        ForceStop();
+        _panel?.CloseWindow();
+        Quest.Finish();
     }
 }
