@@ -20,6 +20,39 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     public int LevelPoints => SaveData.CurrentFactory.levelPoints;
 
+    /// <summary>
+    /// The highest level whose reward was taken. Levels above it are owed their reward: a popup
+    /// closed by quitting, or a second level reached before the first was claimed, still pays.
+    /// </summary>
+    public int RewardedLevel
+    {
+        get
+        {
+            var record = SaveData.CurrentFactory;
+            return record.rewardedLevel < 0 ? record.level : Math.Min(record.rewardedLevel, record.level);
+        }
+    }
+
+    /// <summary>Whether a reached level has not paid its reward yet.</summary>
+    public bool HasOwedReward => RewardedLevel < Level;
+
+    // A record kept before rewards were tracked owes nothing: its levels count as paid from here on.
+    protected override void Awake()
+    {
+        var record = SaveData.CurrentFactory;
+        if (record.rewardedLevel < 0)
+        {
+            record.rewardedLevel = record.level;
+        }
+    }
+
+    /// <summary>Records that the reward of <paramref name="level"/> (and every one below) was taken.</summary>
+    public void MarkRewarded(int level)
+    {
+        SaveData.CurrentFactory.rewardedLevel = Math.Max(RewardedLevel, level);
+        SaveData.MarkChanged();
+    }
+
     public event Action? OnLevelChanged;
 
     public event Action? OnLevelPointsChanged;

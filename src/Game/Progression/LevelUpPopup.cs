@@ -3,20 +3,26 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Monetization;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Progression;
 
 /// <summary>
-/// Offers the reward of the level just reached: taken plainly with the close button, or doubled
-/// for a rewarded advert.
+/// Offers the reward of the lowest level that has not paid yet: taken plainly with the close
+/// button, or doubled for a rewarded advert. A further owed level is offered right after; one
+/// still owed when the game starts is offered again.
 /// </summary>
 public sealed class LevelUpPopup : Behaviour
 {
     public const AnalyticsItem Placement = AnalyticsItem.level_up;
 
+    public const float NextOfferDelay = 0.4f;
+
     private int _reward;
+    private int _level;
     private bool _open;
+    private Action? _offerNext;
 
     public Text LevelText { get; set; } = null!;
 
@@ -36,7 +42,8 @@ public sealed class LevelUpPopup : Behaviour
     public void Show()
     {
         var levels = LevelManager.In(Scene);
-        int level = levels?.Level ?? 0;
+        int level = levels is null ? 0 : levels.HasOwedReward ? levels.RewardedLevel + 1 : levels.Level;
+        _level = level;
         _reward = levels?.GetLevelReward(level - 1) ?? 0;
         LevelText.Value = (level + 1).ToString(CultureInfo.InvariantCulture);
         RewardText.Value = _reward.ToString(CultureInfo.InvariantCulture);
@@ -77,8 +84,22 @@ public sealed class LevelUpPopup : Behaviour
             return;
         }
         var levels = LevelManager.In(Scene);
-        string id = (levels?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
+        string id = _level.ToString(CultureInfo.InvariantCulture);
         MoneyManager.In(Scene)?.AddMoney(amount, AnalyticsNames.Of(Placement), id, reason);
+        levels?.MarkRewarded(_level);
         Close();
+        if (levels is { HasOwedReward: true })
+        {
+            _offerNext ??= OfferNext;
+            Engine.Tweens.DelayedCall(NextOfferDelay, _offerNext).SetLink(levels.GameObject);
+        }
+    }
+
+    private void OfferNext()
+    {
+        if (!_open && LevelManager.In(Scene) is { HasOwedReward: true })
+        {
+            Show();
+        }
     }
 }

@@ -85,6 +85,20 @@ public sealed class LevelWidget : Behaviour
         _shownThreshold = _levels.MaxLevelPoints();
         ShowValues();
         Slider.Value = Fraction();
+        // A level reached in an earlier session whose popup was never answered.
+        if (_levels.HasOwedReward && Popup is { IsOpen: false } popup)
+        {
+            StartRoutine(OfferOwed(popup));
+        }
+    }
+
+    private IEnumerator OfferOwed(LevelUpPopup popup)
+    {
+        yield return new WaitForSeconds(PopupDelay);
+        if (!popup.IsOpen && _levels is { HasOwedReward: true })
+        {
+            popup.Show();
+        }
     }
 
     protected override void OnDisable()

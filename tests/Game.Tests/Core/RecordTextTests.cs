@@ -8,7 +8,7 @@ namespace ShopFloor.Tests.Core;
 public sealed class RecordTextTests
 {
     private const string DefaultFactory =
-        "{\"money\":0,\"level\":0,\"levelPoints\":0,\"questId\":0,\"analyticsLastStartedQuestId\":-1," +
+        "{\"money\":0,\"level\":0,\"levelPoints\":0,\"rewardedLevel\":-1,\"questId\":0,\"analyticsLastStartedQuestId\":-1," +
         "\"externalQuestIsActive\":false,\"externalQuestType\":0,\"tutorialStep\":1," +
         "\"tutorialTrashContainerComplete\":false,\"tutorialChooseCraftObjectComplete\":false," +
         "\"tutorialSellObjectUpgradeComplete\":false," +

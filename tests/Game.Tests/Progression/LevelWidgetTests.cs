@@ -1,4 +1,5 @@
 using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Maths;
@@ -49,6 +50,48 @@ public sealed class LevelWidgetTests
         var income = Assert.Single(w.Analytics.OfKind<ResourceEvent>());
         Assert.Equal(("level_up", "1", ((int)reason).ToString()), (income.ItemType, income.ItemId, income.Reason));
         Assert.Equal(advert, ((HeadlessAdverts)w.World.Host.Engine.Adverts).Shown.Count == 1);
+    }
+
+    [Fact]
+    public void Two_levels_reached_before_a_claim_each_pay_their_own_reward_in_turn()
+    {
+        var w = new LevelWorld(points: 0);
+        w.Levels.AddPoints(10);
+        w.Levels.AddPoints(20);
+        Assert.Equal(2, w.Levels.Level);
+
+        Assert.True(w.RunUntilPopup());
+        Assert.Equal(("2", LevelWorld.Rewards[0]), (w.Popup.LevelText.Value, w.Popup.Reward));
+        w.Click(w.Popup.CloseButton);
+        Assert.True(w.RunUntilPopup(), "the second level's reward was not offered");
+        Assert.Equal(("3", LevelWorld.Rewards[1]), (w.Popup.LevelText.Value, w.Popup.Reward));
+        w.Click(w.Popup.CloseButton);
+
+        w.Settle();
+        Assert.False(w.Popup.IsOpen);
+        Assert.Equal(LevelWorld.Rewards[0] + LevelWorld.Rewards[1], w.Wallet.Money);
+        Assert.Equal(2, SaveData.CurrentFactory.rewardedLevel);
+    }
+
+    [Theory]
+    // stored level, level whose reward was taken (-1: a record from before it was kept), reward offered at start (0: none)
+    [InlineData(2, 1, 40)]
+    [InlineData(2, 0, 20)]
+    [InlineData(2, 2, 0)]
+    [InlineData(2, -1, 0)]
+    public void A_reward_left_when_the_game_closed_is_offered_at_the_next_start(int level, int rewarded, int offered)
+    {
+        var w = new LevelWorld(points: 30, level: level, rewardedLevel: rewarded);
+        bool opened = w.RunUntilPopup();
+
+        Assert.Equal(offered > 0, opened);
+        if (opened)
+        {
+            Assert.Equal(offered, w.Popup.Reward);
+            w.Click(w.Popup.CloseButton);
+            Assert.Equal(offered, w.Wallet.Money);
+        }
+        Assert.Equal(opened ? rewarded + 1 : level, SaveData.CurrentFactory.rewardedLevel);
     }
 
     [Fact]

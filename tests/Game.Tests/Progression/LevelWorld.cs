@@ -16,11 +16,11 @@ internal sealed class LevelWorld
 {
     public static readonly int[] Rewards = { 20, 40, 60 };
 
-    public LevelWorld(int points = 0, int level = 0, int[]? pointLevels = null)
+    public LevelWorld(int points = 0, int level = 0, int[]? pointLevels = null, int rewardedLevel = -1)
     {
         World = new TestWorld();
         var engine = World.Host.Engine;
-        GameRecords.Of(engine).CurrentFactory = new SaveData.FactoryData { level = level, levelPoints = points };
+        GameRecords.Of(engine).CurrentFactory = new SaveData.FactoryData { level = level, levelPoints = points, rewardedLevel = rewardedLevel };
         Widgets.CreateEventSystem(World.Scene);
         World.Add<MoneyManager>("wallet");
         SoundSection.Build(World.Scene);

@@ -8,6 +8,9 @@ public sealed partial class SaveData
         public int money;
         public int level;
         public int levelPoints;
+
+        /// <summary>The highest level whose reward was taken; -1 in records from before it was kept (read as all taken).</summary>
+        public int rewardedLevel = -1;
         public int questId;
         public int analyticsLastStartedQuestId = -1;
         public bool externalQuestIsActive;
