@@ -17,6 +17,9 @@ public static class PlayScene
 {
     public const string FactorySaveId = "factory1";
 
+    /// <summary>Tweens of each kind a busy floor runs at once, made while the scene loads.</summary>
+    public const int TweenReserve = 256;
+
     /// <summary>The factory's parts, built in this order.</summary>
     private static readonly Action<PlayContext>[] Sections =
     [
@@ -43,6 +46,8 @@ public static class PlayScene
         scene.CreateObject("Save Data").AddComponent<SaveData>(s => s.FactorySaveId = FactorySaveId);
         // Before the game's updates, so presses reach widgets first.
         scene.CreateObject("Event System").AddComponent<EventSystem>();
+        // A full floor flies bills, stars and items by the hundred at its busiest.
+        scene.Engine.Tweens.Reserve(TweenReserve);
 
         var managers = scene.CreateObject("Managers");
         managers.AddComponent<Configs>(c => c.Tables = tables);

@@ -48,6 +48,32 @@ public sealed class TweenManager
 
     internal TweenManager(Log log) => _log = log;
 
+    /// <summary>
+    /// Makes room for <paramref name="perKind"/> tweens of every kind running at once, and as many
+    /// tweened objects, while a scene loads: a busy moment later (a burst of bills) then takes
+    /// spares instead of allocating mid-game.
+    /// </summary>
+    public void Reserve(int perKind)
+    {
+        _vectors.Reserve(perKind);
+        _jumps.Reserve(perKind);
+        _follows.Reserve(perKind);
+        _rotations.Reserve(perKind);
+        _punches.Reserve(perKind);
+        _fades.Reserve(perKind);
+        _fills.Reserve(perKind);
+        _floats.Reserve(perKind);
+        _callbacks.Reserve(perKind);
+        _sequences.Reserve(perKind);
+        _tweens.EnsureCapacity(perKind * 4);
+        _objects.EnsureCapacity(perKind * 4);
+        _spareRecords.EnsureCapacity(perKind * 4);
+        while (_spareRecords.Count < perKind)
+        {
+            _spareRecords.Push(new ObjectTweens());
+        }
+    }
+
     /// <summary>Live top-level tweens (a sequence counts once).</summary>
     public int ActiveCount
     {
