@@ -14,12 +14,27 @@ public static class ScreenStyle
     public static readonly Color Card = Color.FromHex("#FFF8EC");
     public static readonly Color Ink = Color.FromHex("#2B2420");
 
+    /// <summary>Buttons that take or buy.</summary>
+    public static readonly Color Go = Color.FromHex("#4CB050");
+
+    /// <summary>Buttons that play an advert.</summary>
+    public static readonly Color Advert = Color.FromHex("#D9A21B");
+
     /// <summary>A full-screen image behind everything else of the canvas.</summary>
     public static Image FullScreen(Transform canvas, Color color)
     {
         var image = Widgets.CreateImage(canvas, "Backdrop", null, color);
         image.Rect.StretchFill();
         return image;
+    }
+
+    /// <summary>A popup's full-screen root under <paramref name="canvas"/>, the floor dimmed behind it by <paramref name="dim"/> (0 to 1).</summary>
+    public static UiRect DimmedRoot(Canvas canvas, string name, float dim)
+    {
+        var root = Widgets.CreateRect(canvas.Transform, name);
+        root.StretchFill();
+        Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, dim)).Rect.StretchFill();
+        return root;
     }
 
     /// <summary>A coloured button with its label in outlined white, which reads on any button colour.</summary>

@@ -12,15 +12,11 @@ public static class SettingsPanel
     public static readonly Vector2 CardSize = new(520f, 460f);
     public static readonly Vector2 ToggleSize = new(96f, 48f);
 
-    private static readonly Color On = Color.FromHex("#4CB050");
     private static readonly Color Track = Color.FromHex("#8A8178");
 
     public static SettingsUI Build(Canvas canvas)
     {
-        var root = Widgets.CreateRect(canvas.Transform, "Settings");
-        root.StretchFill();
-        var dim = Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.55f));
-        dim.Rect.StretchFill();
+        var root = ScreenStyle.DimmedRoot(canvas, "Settings", 0.55f);
 
         var card = Widgets.CreateImage(root.Transform, "Card", null, ScreenStyle.Card);
         card.Rect.AnchorTo(UiAnchor.Center, CardSize);
@@ -61,7 +57,7 @@ public static class SettingsPanel
 
         var track = Widgets.CreateImage(card, label + " Toggle", null, Track);
         track.Rect.AnchorTo(UiAnchor.TopRight, ToggleSize, new Vector2(-40f, y - 4f));
-        var knob = Widgets.CreateImage(track.Transform, "On", "check", On);
+        var knob = Widgets.CreateImage(track.Transform, "On", "check", ScreenStyle.Go);
         knob.RaycastTarget = false;
         knob.Rect.StretchFill(4f);
         var toggle = track.GameObject.AddComponent<Toggle>();

@@ -15,23 +15,18 @@ public static class UpgradeRoomPopupBuilder
     private const float SlotsScale = 0.72f;
 
     private static readonly Color Premium = Color.FromHex("#FFE8A8");
-    private static readonly Color Take = Color.FromHex("#4CB050");
-    private static readonly Color Advert = Color.FromHex("#D9A21B");
 
     public static UpgradeRoomPopup Build(Canvas canvas)
     {
-        var root = Widgets.CreateRect(canvas.Transform, "Room Upgrade");
-        root.StretchFill();
-        var dim = Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.35f));
-        dim.Rect.StretchFill();
+        var root = ScreenStyle.DimmedRoot(canvas, "Room Upgrade", 0.35f);
         // Under the money counter; the cards below it are drawn smaller than their own size, so
         // the heading, the quest widget beside them and the banner along the bottom stay clear.
         ScreenStyle.Title(root.Transform, Heading, UiAnchor.Top, new Vector2(0f, -88f), 40f);
         var slots = Widgets.CreateRect(root.Transform, "Slots");
         slots.AnchorTo(UiAnchor.Center, new Vector2(SlotWidth * 2f + 40f, UpgradeRoomSlot.HeightWithPoints), new Vector2(0f, -31f));
         slots.Transform.LocalScale = new Vector3(SlotsScale, SlotsScale, 1f);
-        var baseSlot = Slot(slots.Transform, "Simple", ScreenStyle.Card, Take, -SlotWidth / 2f - 20f, premium: false);
-        var premiumSlot = Slot(slots.Transform, "Premium", Premium, Advert, SlotWidth / 2f + 20f, premium: true);
+        var baseSlot = Slot(slots.Transform, "Simple", ScreenStyle.Card, ScreenStyle.Go, -SlotWidth / 2f - 20f, premium: false);
+        var premiumSlot = Slot(slots.Transform, "Premium", Premium, ScreenStyle.Advert, SlotWidth / 2f + 20f, premium: true);
         var popup = root.GameObject.AddComponent<UpgradeRoomPopup>(p =>
         {
             p.BaseSlot = baseSlot;

@@ -27,16 +27,11 @@ public static class UpgradesPanelBuilder
     private static readonly Color[] TabColors = [Color.FromHex("#E8893A"), Color.FromHex("#4A90D9"), Color.FromHex("#4CB050"), Color.FromHex("#9B59B6")];
     private static readonly Color Disabled = Color.FromHex("#8A8178");
     private static readonly Color RowColor = Color.FromHex("#F3E3C7");
-    private static readonly Color Buy = Color.FromHex("#4CB050");
-    private static readonly Color Advert = Color.FromHex("#D9A21B");
     private static readonly Color Marker = Color.FromHex("#E53935");
 
     public static UpgradesUI Build(Canvas canvas)
     {
-        var root = Widgets.CreateRect(canvas.Transform, "Upgrades");
-        root.StretchFill();
-        var dim = Widgets.CreateImage(root.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.55f));
-        dim.Rect.StretchFill();
+        var root = ScreenStyle.DimmedRoot(canvas, "Upgrades", 0.55f);
         var card = Widgets.CreateImage(root.Transform, "Card", null, ScreenStyle.Card);
         card.Rect.AnchorTo(UiAnchor.Center, CardSize, CardOffset);
         var title = Widgets.CreateText(card.Transform, "Title", "Upgrades", 40f, ScreenStyle.Ink);
@@ -138,7 +133,7 @@ public static class UpgradesPanelBuilder
         bar.Rect.AnchorTo(UiAnchor.BottomLeft, new Vector2(280f, 18f), new Vector2(96f, 16f));
 
         // As wide as the gap after the level bar allows: its texts are the row's longest.
-        var advert = Widgets.CreateButton(t, AdvertPrefix + name, null, Advert);
+        var advert = Widgets.CreateButton(t, AdvertPrefix + name, null, ScreenStyle.Advert);
         advert.Rect.AnchorTo(UiAnchor.Right, new Vector2(AdvertWidth, 68f), new Vector2(-210f, 0f));
         var adIcon = Widgets.CreateImage(advert.Transform, "Icon", "ad", Color.White);
         adIcon.RaycastTarget = false;
@@ -152,11 +147,11 @@ public static class UpgradesPanelBuilder
         {
             a.Button = advert;
             a.Text = adText;
-            a.Color = Advert;
+            a.Color = ScreenStyle.Advert;
             a.LockedColor = Disabled;
         });
 
-        var buy = Widgets.CreateButton(t, BuyPrefix + name, null, Buy);
+        var buy = Widgets.CreateButton(t, BuyPrefix + name, null, ScreenStyle.Go);
         buy.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 68f), new Vector2(-16f, 0f));
         var price = Widgets.CreateText(buy.Transform, "Price", "", 30f, Color.White);
         price.Outline = true;
@@ -170,7 +165,7 @@ public static class UpgradesPanelBuilder
             v.BuyButton = buy;
             v.AdsButton = adButton;
             v.Slider = bar;
-            v.BuyColor = Buy;
+            v.BuyColor = ScreenStyle.Go;
             v.LockedColor = Disabled;
         });
         return row.GameObject.AddComponent<T>(u =>

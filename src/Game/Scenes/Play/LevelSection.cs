@@ -25,7 +25,6 @@ public static class LevelSection
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Track = Color.FromHex("#5A524A");
     private static readonly Color Bar = Color.FromHex("#7BD15A");
-    private static readonly Color AdGreen = Color.FromHex("#4CB050");
 
     // One delegate for the pool to key on.
     private static readonly Func<Scene, GameObject> s_star = BuildStar;
@@ -104,7 +103,7 @@ public static class LevelSection
         reward.RaycastTarget = false;
         reward.Rect.AnchorTo(UiAnchor.Center, new Vector2(160f, 56f), new Vector2(50f, -70f));
 
-        var advert = Widgets.CreateButton(card.Transform, Bot.DoubleRewardGoal.ButtonName, null, AdGreen, "x2", 34f);
+        var advert = Widgets.CreateButton(card.Transform, Bot.DoubleRewardGoal.ButtonName, null, ScreenStyle.Go, "x2", 34f);
         advert.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(200f, 72f), new Vector2(-112f, 28f));
         var badge = Widgets.CreateImage(advert.Transform, "Ad", "ad", Color.White);
         badge.RaycastTarget = false;
