@@ -30,7 +30,6 @@ public static class QuestsSection
     public static readonly Vector2 WidgetSize = new(340f, 76f);
 
     private static readonly Vector2 WidgetOffset = new(16f, -100f);
-    private static readonly Color Gold = Color.FromHex("#FFD23F");
 
     /// <exception cref="ContentException">When a quest names a target this floor lacks.</exception>
     public static void Build(PlayContext context)
@@ -157,14 +156,14 @@ public static class QuestsSection
     {
         var root = scene.CreateObject("Quest Navigation");
         var arrow = scene.CreateObject("Arrow", root.Transform);
-        var canvas = Widgets.CreateWorldCanvas(scene, "Arrow Canvas", arrow.Transform, new Vector2(120f, 120f), 0.01f, billboard: false);
-        canvas.Transform.LocalPosition = new Vector3(0f, 0.06f, 1.5f);
+        var canvas = Widgets.CreateWorldCanvas(scene, "Arrow Canvas", arrow.Transform, new Vector2(160f, 160f), 0.01f, billboard: false);
+        canvas.Transform.LocalPosition = new Vector3(0f, 0.06f, 1.7f);
         canvas.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Widgets.CreateImage(canvas.Transform, "Arrow", "arrow", Gold).Rect.StretchFill();
+        Widgets.CreateImage(canvas.Transform, "Arrow", "arrow", Color.White).Rect.StretchFill();
         var up = scene.CreateObject("Up Arrow");
         var upCanvas = Widgets.CreateWorldCanvas(scene, "Up Arrow Canvas", up.Transform, new Vector2(90f, 90f), 0.01f, billboard: true);
         upCanvas.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        Widgets.CreateImage(upCanvas.Transform, "Arrow", "arrow_down", Gold).Rect.StretchFill();
+        Widgets.CreateImage(upCanvas.Transform, "Arrow", "arrow_down", Color.White).Rect.StretchFill();
         return root.AddComponent<QuestNavigation>(n =>
         {
             n.Player = player;
