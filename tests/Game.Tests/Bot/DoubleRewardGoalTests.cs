@@ -1,5 +1,6 @@
 using ShopFloor.Bot;
 using ShopFloor.Platform.Services;
+using ShopFloor.Tests.Monetization;
 using ShopFloor.Tests.Progression;
 
 namespace ShopFloor.Tests.Bot;
@@ -39,7 +40,7 @@ public sealed class DoubleRewardGoalTests
     [Fact]
     public void TheBotPressesTheAdvertButton_WaitsTheAdvertOut_AndTakesTheDoubledReward()
     {
-        var adverts = new LateAdverts();
+        var adverts = new ScriptedAdverts();
         var (w, bot) = PopupOpen(adverts);
         var goal = new DoubleRewardGoal();
         Assert.True(goal.Score(bot) > new ClaimRewardGoal().Score(bot));
@@ -54,7 +55,7 @@ public sealed class DoubleRewardGoalTests
             }
             if (pressedAt >= 0 && frame == pressedAt + 180)
             {
-                adverts.Finish();
+                adverts.FinishLast();
             }
         });
 

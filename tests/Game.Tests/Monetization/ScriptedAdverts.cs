@@ -30,6 +30,9 @@ internal sealed class ScriptedAdverts : IAdverts
         RewardedClosed?.Invoke(_requests[index].Placement, granted);
     }
 
+    /// <summary>The advert asked for last ends and grants its reward, as a real one does after playing a while.</summary>
+    public void FinishLast() => Report(_requests.Count - 1, granted: true);
+
     public void ShowInterstitial(string placement) => InterstitialClosed?.Invoke(placement);
 
     public void LoadBanner() => BannerLoaded?.Invoke();

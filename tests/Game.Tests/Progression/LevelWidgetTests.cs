@@ -1,10 +1,11 @@
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Feedback;
-using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Services;
 using ShopFloor.Platform.UI;
 using ShopFloor.Progression;
+using ShopFloor.Tests.Monetization;
 
 namespace ShopFloor.Tests.Progression;
 
@@ -114,14 +115,14 @@ public sealed class LevelWidgetTests
     public void An_advert_that_ends_after_the_plain_reward_was_taken_pays_nothing_more()
     {
         var w = new LevelWorld(points: 9);
-        var adverts = new LateAdverts();
+        var adverts = new ScriptedAdverts();
         w.World.Host.Engine.Adverts = adverts;
         w.Levels.AddPoints(1);
         Assert.True(w.RunUntilPopup());
 
         w.Click(w.Popup.RewardButton);
         w.Click(w.Popup.CloseButton);
-        adverts.Finish();
+        adverts.FinishLast();
 
         Assert.Equal(20, w.Wallet.Money);
     }
