@@ -66,7 +66,15 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     protected override void Start()
     {
-        _questId = SaveData.CurrentFactory.questId;
+        var record = SaveData.CurrentFactory;
+        if (record.questId < 0)
+        {
+            // A damaged position: the chain starts over rather than reading before its first quest.
+            Log.Warning($"Quest position {record.questId} is not in the chain; starting from the first quest");
+            record.questId = 0;
+            SaveData.MarkChanged();
+        }
+        _questId = record.questId;
         _firstQuestInSession = true;
         Schedule(FirstStartDelay, _startFirst);
     }
@@ -181,12 +189,17 @@ public sealed class QuestManager : Singleton<QuestManager>
         var record = SaveData.CurrentFactory;
         if (record.externalQuestIsActive)
         {
-            StartExternalQuest(record.externalQuestType);
+            if (Quest.CanRunAlone(record.externalQuestType))
+            {
+                StartExternalQuest(record.externalQuestType);
+                return;
+            }
+            // Nothing could ever finish it, and the chain would wait behind it for good.
+            Log.Warning($"Saved external quest {record.externalQuestType} cannot run on its own; the chain goes on");
+            record.externalQuestIsActive = false;
+            SaveData.MarkChanged();
         }
-        else
-        {
-            StartNextQuest();
-        }
+        StartNextQuest();
     }
 
     private void Complete()

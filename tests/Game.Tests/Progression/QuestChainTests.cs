@@ -43,9 +43,8 @@ public sealed class QuestChainTests
 
     private static (HeadlessHost Host, QuestManager Quests, CaptureLogSink Log) Play(SaveData.FactoryData record)
     {
-        var host = SavedPlay.Load(record);
         var log = new CaptureLogSink();
-        host.Engine.Log.AddSink(log);
+        var host = SavedPlay.Load(record, log: log);
         return (host, QuestManager.In(host.Scene)!, log);
     }
 
@@ -68,6 +67,23 @@ public sealed class QuestChainTests
         {
             Assert.True(log.Contains(LogLevel.Info, "Skip quest: PurchaseItem - Already bought"));
         }
+    }
+
+    [Theory]
+    // a damaged position, a saved external quest nothing could finish, one of an unknown type
+    [InlineData(-3, false, QuestType.CraftObject, 0)]
+    [InlineData(2, true, QuestType.MoveToPoint, 2)]
+    [InlineData(2, true, (QuestType)99, 2)]
+    public void ADamagedRecordStartsAChainQuestInsteadOfStickingOrFailing(int questId, bool external, QuestType type, int expected)
+    {
+        var record = new SaveData.FactoryData { questId = questId, externalQuestIsActive = external, externalQuestType = type };
+        var (host, quests, log) = Play(record);
+
+        Assert.True(host.RunUntil(() => quests.HasActiveQuest || quests.QuestId > expected, 2f), "no quest started");
+        Assert.False(quests.IsExternalQuest);
+        Assert.True(quests.QuestId >= expected);
+        Assert.False(SaveData.CurrentFactory.externalQuestIsActive);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("quest", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Scenes;
 
@@ -9,9 +10,13 @@ namespace ShopFloor.Tests.Scenes;
 /// <summary>The Play scene loaded straight from a factory record, past the skin choice, with the floor built.</summary>
 internal static class SavedPlay
 {
-    public static HeadlessHost Load(SaveData.FactoryData record, int seed = 3)
+    public static HeadlessHost Load(SaveData.FactoryData record, int seed = 3, ILogSink? log = null)
     {
         var host = new HeadlessHost(seed);
+        if (log is not null)
+        {
+            host.Engine.Log.AddSink(log);
+        }
         var prefs = Preferences.InMemory();
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(record));

@@ -92,7 +92,10 @@ public sealed class Quest
     public QuestManager Manager => _manager ?? throw new InvalidOperationException("The quest has not started.");
 
     /// <summary>Whether a quest of <paramref name="type"/> can run on this floor: watched here or by a logic object.</summary>
-    public static bool IsPlayable(QuestType type) => IsWatchedHere(type) || new Quest(type).GetClass() is not null;
+    public static bool IsPlayable(QuestType type) => IsWatchedHere(type) || CanRunAlone(type);
+
+    /// <summary>Whether a quest of the type completes without designer fields (a logic type), as an external quest must.</summary>
+    public static bool CanRunAlone(QuestType type) => new Quest(type).GetClass() is not null;
 
     /// <summary>The logic object of the type, or null for the types watched here. A new type is one line.</summary>
     public QuestLogic? GetClass() => Type switch
