@@ -5,12 +5,9 @@ namespace ShopFloor.Bot;
 /// <summary>Stands on the cheapest offered upgrade pad whose remaining price the money counter covers until the facility goes up a level.</summary>
 public sealed class BuyUpgradeGoal : BotGoal
 {
-    private const float Reach = 0.3f;
-
+    private readonly ZoneStand _stand = new();
     private UpgradableItem? _target;
     private int _startLevel;
-    private int _lastRemaining;
-    private float _still;
 
     public override string Name => "upgrade";
 
@@ -20,8 +17,7 @@ public sealed class BuyUpgradeGoal : BotGoal
     {
         _target = Pick(world);
         _startLevel = _target?.Level ?? 0;
-        _lastRemaining = int.MaxValue;
-        _still = 0f;
+        _stand.Reset();
     }
 
     public override GoalState Step(BotWorld world)
@@ -40,19 +36,7 @@ public sealed class BuyUpgradeGoal : BotGoal
             return GoalState.Failed;
         }
         var pad = _target.UpgraderInfo!;
-        var walk = world.WalkTo(pad.Transform.Position, Reach, inZone: pad.IsPaying);
-        if (walk != WalkState.Arrived)
-        {
-            return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
-        }
-        if (pad.Remaining < _lastRemaining)
-        {
-            _lastRemaining = pad.Remaining;
-            _still = 0f;
-            return GoalState.Running;
-        }
-        _still += world.DeltaTime;
-        return _still < PadGoal.PatienceSeconds ? GoalState.Running : GoalState.Failed;
+        return _stand.Step(world, pad.Transform.Position, pad.IsPaying, pad.Remaining, GoalState.Failed);
     }
 
     /// <summary>The affordable open upgrade with the lowest remaining price.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using ShopFloor.Core;
-using ShopFloor.Platform.UI;
 using ShopFloor.Scenes.Play;
 
 namespace ShopFloor.Bot;
@@ -10,40 +8,22 @@ public sealed class ChoosePieceGoal : BotGoal
 {
     private const float Reach = 0.3f;
 
-    /// <summary>The popup pops in: its cards are read before one is clicked.</summary>
-    private const float LookSeconds = 0.5f;
-
-    private const float SettleSeconds = 1f;
-
     private const string FirstCard = ChooseCraftItemPopupPrefab.CraftButtonPrefix + "0";
 
-    private int _phase;
-    private float _looked;
-    private Vector2 _point;
+    private readonly CardClick _click = new();
 
     public override string Name => "choose piece";
 
     public override float Score(BotWorld world) =>
         world.Player is not null && WorkshopSight.StateOf(world) == CraftState.empty && WorkshopSight.ChooseZone(world) is not null ? 65f : 0f;
 
-    public override void Begin(BotWorld world)
-    {
-        _phase = 0;
-        _looked = 0f;
-    }
+    public override void Begin(BotWorld world) => _click.Reset();
 
     public override GoalState Step(BotWorld world)
     {
-        if (_phase == 1)
+        if (_click.Pressed)
         {
-            // The ghost comes in after the popup has closed: give it a moment before judging the click.
-            world.Input.PointerUp(_point);
-            _looked += world.DeltaTime;
-            if (WorkshopSight.StateOf(world) == CraftState.crafting)
-            {
-                return GoalState.Done;
-            }
-            return _looked < LookSeconds + SettleSeconds ? GoalState.Running : GoalState.Failed;
+            return _click.Settle(world);
         }
         if (WorkshopSight.StateOf(world) != CraftState.empty || WorkshopSight.ChooseZone(world) is not { } zone)
         {
@@ -51,15 +31,7 @@ public sealed class ChoosePieceGoal : BotGoal
         }
         if (WorkshopSight.Popup(world) is { IsOpen: true } && world.FindButton(FirstCard) is { } button)
         {
-            world.StandStill();
-            _looked += world.DeltaTime;
-            if (_looked < LookSeconds)
-            {
-                return GoalState.Running;
-            }
-            _point = button.Rect.ScreenRect.Center;
-            world.Input.PointerDown(_point);
-            _phase = 1;
+            _click.Look(world, button);
             return GoalState.Running;
         }
         var walk = world.WalkTo(zone.Transform.Position, Reach);

@@ -12,14 +12,8 @@ namespace ShopFloor.Bot;
 /// </summary>
 public sealed class DeliverRawsGoal : BotGoal
 {
-    private const float Reach = 0.3f;
-
-    /// <summary>Seconds in the zone with the hands not emptying before the stand ends.</summary>
-    public const float PatienceSeconds = 1.5f;
-
+    private readonly ZoneStand _stand = new();
     private Recycler? _target;
-    private int _lastCarried;
-    private float _still;
 
     public override string Name => "deliver raws";
 
@@ -35,8 +29,7 @@ public sealed class DeliverRawsGoal : BotGoal
     public override void Begin(BotWorld world)
     {
         _target = Pick(world);
-        _lastCarried = int.MaxValue;
-        _still = 0f;
+        _stand.Reset();
     }
 
     public override GoalState Step(BotWorld world)
@@ -48,21 +41,8 @@ public sealed class DeliverRawsGoal : BotGoal
             return _target is not null && player is not null && Carried(_target, player.Inventory) == 0 ? GoalState.Done : GoalState.Failed;
         }
         var zone = _target.EnterStorage.Trigger!;
-        var walk = world.WalkTo(zone.Zone.Transform.Position, Reach, inZone: zone.ActivePlayer is not null);
-        if (walk != WalkState.Arrived)
-        {
-            return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
-        }
-        int carried = Carried(_target, player.Inventory);
-        if (carried < _lastCarried)
-        {
-            _lastCarried = carried;
-            _still = 0f;
-            return GoalState.Running;
-        }
-        _still += world.DeltaTime;
         // Hands that stop emptying in the zone want a fresh step in: rest, and come back later.
-        return _still < PatienceSeconds ? GoalState.Running : GoalState.Failed;
+        return _stand.Step(world, zone.Zone.Transform.Position, zone.ActivePlayer is not null, Carried(_target, player.Inventory), GoalState.Failed);
     }
 
     /// <summary>The nearest bought recycler whose entry shelf has room for something in the hands.</summary>

@@ -8,14 +8,8 @@ namespace ShopFloor.Bot;
 /// </summary>
 public abstract class PadGoal : BotGoal
 {
-    private const float Reach = 0.3f;
-
-    /// <summary>Seconds on the pad with the price not going down before the stand ends.</summary>
-    public const float PatienceSeconds = 1.5f;
-
+    private readonly ZoneStand _stand = new();
     private PurchaseableItem? _target;
-    private int _lastRemaining;
-    private float _still;
 
     /// <summary>The zone worth standing on now; null when there is none.</summary>
     public abstract PurchaseableItem? Pick(BotWorld world);
@@ -26,8 +20,7 @@ public abstract class PadGoal : BotGoal
     public override void Begin(BotWorld world)
     {
         _target = Pick(world);
-        _lastRemaining = int.MaxValue;
-        _still = 0f;
+        _stand.Reset();
     }
 
     public override GoalState Step(BotWorld world)
@@ -47,19 +40,7 @@ public abstract class PadGoal : BotGoal
         {
             return GoalState.Failed;
         }
-        var walk = world.WalkTo(pad.Transform.Position, Reach, inZone: pad.IsPaying);
-        if (walk != WalkState.Arrived)
-        {
-            return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
-        }
-        if (pad.Remaining < _lastRemaining)
-        {
-            _lastRemaining = pad.Remaining;
-            _still = 0f;
-            return GoalState.Running;
-        }
-        _still += world.DeltaTime;
-        return _still < PatienceSeconds ? GoalState.Running : WhenPaymentStops;
+        return _stand.Step(world, pad.Transform.Position, pad.IsPaying, pad.Remaining, WhenPaymentStops);
     }
 
     /// <summary>The open zone with the lowest remaining price, optionally only among those the money counter covers.</summary>

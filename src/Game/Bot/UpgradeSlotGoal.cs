@@ -21,22 +21,15 @@ public sealed class UpgradeSlotGoal : BotGoal
     /// </summary>
     private const float FrontGap = 0.15f;
 
-    /// <summary>The popup pops in: its cards are read before one is clicked.</summary>
-    private const float LookSeconds = 0.5f;
-
     /// <summary>Standing in the zone this long with no popup means the zone would not open.</summary>
     private const float WaitSeconds = 3f;
-
-    private const float SettleSeconds = 1f;
 
     /// <summary>The first upgrade card's build button: the upgrade cards follow the base ones.</summary>
     private const string UpgradeCard = ChooseCraftItemPopupPrefab.CraftButtonPrefix + "2";
 
+    private readonly CardClick _click = new();
     private SellObjectUpgradeTrigger? _zone;
-    private int _phase;
     private float _waited;
-    private float _looked;
-    private Vector2 _point;
 
     public override string Name => "upgrade a slot";
 
@@ -48,22 +41,15 @@ public sealed class UpgradeSlotGoal : BotGoal
     public override void Begin(BotWorld world)
     {
         _zone = Nearest(world);
-        _phase = 0;
         _waited = 0f;
-        _looked = 0f;
+        _click.Reset();
     }
 
     public override GoalState Step(BotWorld world)
     {
-        if (_phase == 1)
+        if (_click.Pressed)
         {
-            world.Input.PointerUp(_point);
-            _waited += world.DeltaTime;
-            if (WorkshopSight.StateOf(world) == CraftState.crafting)
-            {
-                return GoalState.Done;
-            }
-            return _waited < SettleSeconds ? GoalState.Running : GoalState.Failed;
+            return _click.Settle(world);
         }
         if (_zone is not { SellObject: { } slot } zone || WorkshopSight.StateOf(world) != CraftState.empty)
         {
@@ -77,16 +63,7 @@ public sealed class UpgradeSlotGoal : BotGoal
         }
         if (WorkshopSight.Popup(world) is { IsOpen: true } popup && popup.SellObject == slot && world.FindButton(UpgradeCard) is { } button)
         {
-            world.StandStill();
-            _looked += world.DeltaTime;
-            if (_looked < LookSeconds)
-            {
-                return GoalState.Running;
-            }
-            _point = button.Rect.ScreenRect.Center;
-            world.Input.PointerDown(_point);
-            _phase = 1;
-            _waited = 0f;
+            _click.Look(world, button);
             return GoalState.Running;
         }
         var walk = world.WalkTo(StandPoint(zone), Reach, inZone: zone.PlayerInside);
