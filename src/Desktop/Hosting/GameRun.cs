@@ -21,6 +21,7 @@ public sealed class GameRun : IDisposable
     private readonly StreamWriter? _logFile;
     private readonly long _started = Stopwatch.GetTimestamp();
     private GameSession? _session;
+    private bool _finished;
 
     /// <exception cref="DataFolderBusyException">When another ShopFloor uses the data folder.</exception>
     public GameRun(DesktopOptions options, IClock clock)
@@ -85,13 +86,13 @@ public sealed class GameRun : IDisposable
         Stats.Record(frameMs, Engine.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread());
 
     /// <summary>
-    /// Runs the loop, then raises application quit (the game saves) and writes the report. An
-    /// error escaping the loop is logged and the exit work still happens: the records in memory
-    /// are the game's last good state. Returns the exit status: 0, or 1 after an error.
+    /// Runs the loop, then does the exit work (<see cref="Finish"/>). An error escaping the loop
+    /// is logged and the report still written, but nothing is saved: the game's state after it
+    /// cannot be trusted, and the file on disk holds the last good save (the autosave's, or a
+    /// purchase's). Returns the exit status: 0, or 1 after an error.
     /// </summary>
     public int Run(Action loop)
     {
-        bool failed = false;
         try
         {
             loop();
@@ -100,19 +101,32 @@ public sealed class GameRun : IDisposable
         {
             // A designer's mistake, found before any scene was built: the line naming it is the whole story.
             Engine.Log.Error($"The game cannot run on its designer data: {e.Message}");
-            failed = true;
+            Finish();
+            return 1;
         }
         catch (Exception e)
         {
             // The terminal shows the first line; the log file keeps the trace.
             Engine.Log.Error($"The game stopped on an unexpected error: {e}");
-            failed = true;
+            Engine.Log.Error($"Nothing was saved after the error; {Engine.Prefs.FilePath} keeps the last good save.");
+            _finished = true;
+            WriteReport();
+            return 1;
         }
-        return Finish() && !failed ? 0 : 1;
+        return Finish() ? 0 : 1;
     }
 
-    private bool Finish()
+    /// <summary>
+    /// The exit work, once: application quit is raised (the game writes its records), the
+    /// preferences are saved and the report written. False when the save or the report failed.
+    /// </summary>
+    public bool Finish()
     {
+        if (_finished)
+        {
+            return true;
+        }
+        _finished = true;
         try
         {
             Engine.RaiseApplicationQuit();

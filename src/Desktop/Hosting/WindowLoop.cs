@@ -11,7 +11,10 @@ namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
 /// The window: 1280 x 720, resizable down to 960 x 540, 4x anti-aliasing, paced to the game's
-/// target frame rate. Focus changes raise application pause; closing raises application quit.
+/// target frame rate. Losing focus or being minimised raises application pause (and saves);
+/// minimised, game time stands still while the loop keeps answering at a low rate. The close
+/// button, a signal or a lost window end the loop; then application quit is raised and the game
+/// saves.
 /// </summary>
 public static class WindowLoop
 {
@@ -20,6 +23,9 @@ public static class WindowLoop
     public const int MinWidth = 960;
     public const int MinHeight = 540;
     public const string Title = "ShopFloor";
+
+    /// <summary>Frames per second while minimised: enough to answer the close message, signals and saves at once.</summary>
+    public const int MinimisedFrameRate = 10;
 
     public static int Run(DesktopOptions options, StopRequest stop)
     {
@@ -31,8 +37,14 @@ public static class WindowLoop
         }
         using var run = new GameRun(options, new StopwatchClock());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Always run: raylib would otherwise block in its event wait while minimised, deaf to signals and saves.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        XErrorTrap.Install(() =>
+        {
+            Console.Error.WriteLine("ShopFloor: the connection to the X display was lost; saving and stopping");
+            run.Finish();
+        });
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Esc belongs to the game (settings), not to raylib's default "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -57,6 +69,12 @@ public static class WindowLoop
         {
             status = 1;
         }
+        if (XErrorTrap.Problem is string lost)
+        {
+            // The game stopped as for a close and saved; the line says why it did not go on.
+            Console.Error.WriteLine($"ShopFloor: {lost}; the game was saved and stopped");
+            status = 1;
+        }
         audio?.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
@@ -69,24 +87,34 @@ public static class WindowLoop
         var engine = run.Engine;
         using var input = new WindowInput();
         var pacer = new FramePacer();
+        var events = new WindowEvents();
         // Polled again while the frame waits, so presses shorter than a frame are seen.
         Action pollEvents = () =>
         {
-            Raylib.PollInputEvents();
+            events.Poll();
             input.Sample();
         };
-        bool focused = true;
+        bool paused = false;
         run.Start();
-        while (!Raylib.WindowShouldClose() && !run.OutOfTime && !stop.Requested)
+        while (!events.CloseRequested && !run.OutOfTime && !stop.Requested && XErrorTrap.Problem == null)
         {
             long start = Stopwatch.GetTimestamp();
             engine.ScreenWidth = Raylib.GetScreenWidth();
             engine.ScreenHeight = Raylib.GetScreenHeight();
-            bool nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused)
+            bool minimised = Raylib.IsWindowMinimized();
+            bool nowPaused = minimised || !Raylib.IsWindowFocused();
+            if (nowPaused != paused)
             {
-                focused = nowFocused;
-                run.Pause(!focused);
+                paused = nowPaused;
+                run.Pause(paused);
+            }
+            if (minimised)
+            {
+                // Game time stands still (nothing to draw, nobody playing); the loop goes on slowly to answer.
+                events.Poll();
+                pacer.Wait(MinimisedFrameRate);
+                engine.DiscardElapsed();
+                continue;
             }
             if (adverts.Showing != null)
             {
@@ -103,14 +131,11 @@ public static class WindowLoop
             audio?.Update();
 
             Raylib.BeginDrawing();
-            // A minimised window shows nothing; the frame still runs (and polls events in EndDrawing).
-            if (!Raylib.IsWindowMinimized())
-            {
-                renderer.Draw(engine);
-                overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
-                screenshot.AfterDrawing(engine.Time.ScaledTime);
-            }
+            renderer.Draw(engine);
+            overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
+            screenshot.AfterDrawing(engine.Time.ScaledTime);
             Raylib.EndDrawing();
+            events.AfterPoll();
             input.Sample();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -104,6 +104,13 @@ public sealed partial class Engine
         RunFrame(Math.Clamp(delta, 0f, Time.MaximumDeltaTime));
     }
 
+    /// <summary>
+    /// Forgets the time that passed on the clock since the last frame: a host that stopped
+    /// running frames for a while (a minimised window) resumes where the game stood, not with
+    /// the longest frame the engine accepts.
+    /// </summary>
+    public void DiscardElapsed() => _lastClock = _clock.Now;
+
     private void RunFrame(float unscaledDelta)
     {
         InFrame = true;

@@ -26,22 +26,30 @@ public sealed class GameRunTests
     }
 
     [Fact]
-    public void AnErrorInTheLoopIsLoggedAndTheExitWorkStillRuns()
+    public void AnErrorInTheLoopIsLoggedAndReported_ButSavesNothingOverTheLastGoodSave()
     {
         using var temp = new TempFolder();
         string report = temp.File("report.json");
+        string prefs = Path.Combine(temp.Path, "prefs.json");
         using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Report = report }, new ManualClock());
-        run.Engine.Prefs.Set("k", "kept");
+        run.Engine.Prefs.Set("k", "good");
+        Assert.True(run.Engine.Prefs.Save());
+        run.Engine.Prefs.Set("k", "broken");
 
         int status = run.Run(() => throw new InvalidOperationException("boom"));
 
         Assert.Equal(1, status);
-        Assert.Contains("kept", File.ReadAllText(Path.Combine(temp.Path, "prefs.json")));
+        Assert.Contains("good", File.ReadAllText(prefs));
+        Assert.DoesNotContain("broken", File.ReadAllText(prefs));
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(0, json.RootElement.GetProperty("frames").GetInt32());
+        // The exit work is done once: a second finish (the display lost on the way out) saves nothing.
+        Assert.True(run.Finish());
+        Assert.DoesNotContain("broken", File.ReadAllText(prefs));
         run.Dispose();
-        Assert.Contains("The game stopped on an unexpected error: System.InvalidOperationException: boom",
-            File.ReadAllText(Path.Combine(temp.Path, DataFolder.LogFileName)));
+        string log = File.ReadAllText(Path.Combine(temp.Path, DataFolder.LogFileName));
+        Assert.Contains("The game stopped on an unexpected error: System.InvalidOperationException: boom", log);
+        Assert.Contains($"Nothing was saved after the error; {prefs} keeps the last good save.", log);
     }
 
     [Fact]

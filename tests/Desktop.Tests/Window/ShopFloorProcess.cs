@@ -49,6 +49,38 @@ public static class ShopFloorProcess
         return result with { Stdout = firstLine.Result + "\n" + result.Stdout };
     }
 
+    /// <summary>Starts a run in a window on <paramref name="display"/> and leaves it running; <see cref="Running.WaitForExit"/> collects it.</summary>
+    public static Running StartOn(string display, IReadOnlyList<string> args)
+    {
+        var start = StartInfo(args, virtualScreen: false);
+        start.Environment["DISPLAY"] = display;
+        var process = Process.Start(start)!;
+        return new Running(process, args, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>A run started by <see cref="StartOn"/>; disposing kills it if it is still running.</summary>
+    public sealed class Running(Process process, IReadOnlyList<string> args, Task<string> stdout, Task<string> stderr) : IDisposable
+    {
+        public Process Process => process;
+
+        public void Signal(string signal)
+        {
+            using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
+        public Result WaitForExit(TimeSpan timeout) => Wait(process, args, stdout, stderr, timeout);
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+            process.Dispose();
+        }
+    }
+
     private static Result Wait(Process process, IReadOnlyList<string> args, Task<string> stdout, Task<string> stderr, TimeSpan timeout)
     {
         if (!process.WaitForExit(timeout))

@@ -5,9 +5,11 @@ public static class VirtualScreen
 {
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static bool HasXvfbRun => (Environment.GetEnvironmentVariable("PATH") ?? "")
+    public static bool HasXvfbRun => OnPath("xvfb-run");
+
+    public static bool OnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-        .Any(dir => File.Exists(Path.Combine(dir, "xvfb-run")));
+        .Any(dir => File.Exists(Path.Combine(dir, program)));
 
     public static bool Available => HasDisplay || HasXvfbRun;
 }
