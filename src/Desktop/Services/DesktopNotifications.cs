@@ -225,7 +225,8 @@ public sealed class DesktopNotifications : INotifications
         }
         catch (JsonException e)
         {
-            return e.Message;
+            // The serializer's message names this class; the field is what a maintainer looks for.
+            return e.Path is { Length: > 2 } field ? $"its {field[2..]} cannot be read" : "it is not a notification";
         }
         if (stored == null)
         {

@@ -132,7 +132,7 @@ public sealed class DesktopNotificationsTests
         Assert.Empty(TakeAll(notifications));
         _now = Start.AddHours(1);
         Assert.Equal(["a"], TakeAll(notifications));
-        Assert.True(_capture.Contains(LogLevel.Warning, "(entry 2: "));
+        Assert.True(_capture.Contains(LogLevel.Warning, "is damaged (entry 2: it is not a notification); 1 reminder(s) kept"));
     }
 
     [Theory]
