@@ -177,11 +177,7 @@ public sealed class GameRun : IDisposable
     {
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxLogBytes)
-            {
-                File.Move(path, path + ".1", overwrite: true);
-            }
+            FileRotation.RotateWhenPast(path, MaxLogBytes);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             return new StreamWriter(stream);
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using ShopFloor.Platform.Services;
 
@@ -105,7 +104,7 @@ public sealed class Preferences
         {
             return null;
         }
-        string kept = FreeName(_path + ".reset-" + Stamp(utcNow));
+        string kept = AsideName.For(_path, "reset", utcNow, _files.Exists);
         _files.Move(source, kept);
         if (_files.Exists(BackupPath))
         {
@@ -316,22 +315,9 @@ public sealed class Preferences
         return true;
     }
 
-    private static string Stamp(DateTime utcNow) => utcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-
-    /// <summary>The name itself when free, else the name with -2, -3 … added: a file set aside is never overwritten.</summary>
-    private string FreeName(string name)
-    {
-        string target = name;
-        for (int n = 2; _files!.Exists(target); n++)
-        {
-            target = name + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        return target;
-    }
-
     private string SetAside(string path, DateTime now)
     {
-        string target = FreeName(path + ".damaged-" + Stamp(now));
+        string target = AsideName.For(path, AsideName.Damaged, now, _files!.Exists);
         try
         {
             _files!.Move(path, target);

@@ -62,24 +62,77 @@ public sealed class DesktopNotificationsTests
         Assert.True(_capture.Contains(LogLevel.Info, "Notification 'later' scheduled in 60 s: T | b"));
     }
 
+    /// <summary>A sound entry, due an hour after the start.</summary>
+    private static string Good(string id, string title = "T") =>
+        $"{{\"Id\":\"{id}\",\"Title\":\"{title}\",\"Body\":\"b\",\"DueUtc\":\"2026-12-24T10:00:00Z\"}}";
+
+    public static TheoryData<string, bool, string[]> StoredFiles => new()
+    {
+        { $"[{Good("a")},{Good("b")}]", false, ["a", "b"] },
+        { $"\uFEFF[{Good("a")}]", false, ["a"] },
+        { "{ not json", true, [] },
+        { "", true, [] },
+        { "{\"Id\":\"a\"}", true, [] },
+        { $"[{Good("a")},{Good("")},{Good("b")}]", true, ["a", "b"] },
+        { $"[{Good("a")},42,null,\"x\",[],{Good("b")}]", true, ["a", "b"] },
+        { $"[{Good("a")},{{\"Id\":\"c\",\"Title\":7,\"DueUtc\":\"2026-12-24T10:00:00Z\"}},{Good("b")}]", true, ["a", "b"] },
+        { $"[{Good("a")},{{\"Id\":\"c\",\"Title\":\"t\",\"Body\":\"b\"}},{Good("b")}]", true, ["a", "b"] },
+        { $"[{Good("a")},{{\"Id\":\"c\",\"DueUtc\":\"soon\"}},{Good("b")}]", true, ["a", "b"] },
+        { $"[{Good("a")},{Good("a", "again")},{Good("b")}]", true, ["a", "b"] },
+        { $"[{Good("a")},{Good("b")}", true, ["a", "b"] },
+        { $"[{Good("a")},{{\"Id\":\"b\",\"Ti", true, ["a"] },
+        { $"[{Good("a")},}},{Good("b")}]", true, ["a"] },
+        { $"[{Good("a")}] and more", true, ["a"] },
+    };
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[{\"Id\":\"\",\"Title\":\"t\",\"Body\":\"b\",\"DueUtc\":\"2026-12-24T09:00:00Z\"}]")]
-    [InlineData("{\"Id\":\"a\"}")]
-    public void ADamagedFileIsIgnoredWithAWarning_AndWrittenWholeAgain(string damaged)
+    [MemberData(nameof(StoredFiles))]
+    public void ADamagedFileKeepsItsGoodEntries_ItsTextAside_WithOneWarning(string text, bool damaged, string[] kept)
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(DesktopNotifications.FileName), damaged);
+        string path = folder.File(DesktopNotifications.FileName);
+        File.WriteAllText(path, text);
 
         var notifications = Open(folder);
 
-        Assert.Equal(1, _capture.Count(LogLevel.Warning));
-        Assert.Empty(notifications.Scheduled);
+        Assert.Equal(kept, notifications.Scheduled.Select(n => n.Id));
+        Assert.All(notifications.Scheduled, n => Assert.Equal("T", n.Title));
+        string[] aside = Directory.GetFiles(folder.Path, DesktopNotifications.FileName + ".damaged-*");
+        if (damaged)
+        {
+            Assert.Equal(path + ".damaged-20261224T090000", Assert.Single(aside));
+            Assert.Equal(text, File.ReadAllText(aside[0]));
+            Assert.Equal(1, _capture.Count(LogLevel.Warning));
+            Assert.True(_capture.Contains(LogLevel.Warning, $"{kept.Length} reminder(s) kept, the rest dropped; its text is kept as {aside[0]}."));
+        }
+        else
+        {
+            Assert.Empty(aside);
+            Assert.Equal(0, _capture.Count(LogLevel.Warning));
+        }
+        // The good entries are written back whole at once, so the next start reads them without a word.
+        Assert.Equal(kept, Open(folder).Scheduled.Select(n => n.Id));
+        Assert.Equal(damaged ? 1 : 0, _capture.Count(LogLevel.Warning));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Fact]
+    public void ADamagedFileNeverOverwritesOneKeptBefore_AndItsGoodEntriesComeDueAsStored()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(DesktopNotifications.FileName);
+        File.WriteAllText(path + ".damaged-20261224T090000", "older");
+        File.WriteAllText(path, $"[{Good("a")},7]");
+
+        var notifications = Open(folder);
+
+        Assert.Equal("older", File.ReadAllText(path + ".damaged-20261224T090000"));
+        Assert.Equal($"[{Good("a")},7]", File.ReadAllText(path + ".damaged-20261224T090000-2"));
+        _now = Start.AddMinutes(59);
         Assert.Empty(TakeAll(notifications));
-        Assert.True(notifications.TrySchedule(new LocalNotification("notif-id-3", "C", "c", 5), out _));
-        Assert.Equal(["notif-id-3"], Open(folder).Scheduled.Select(n => n.Id));
-        Assert.Equal(1, _capture.Count(LogLevel.Warning));
-        Assert.False(File.Exists(folder.File(DesktopNotifications.FileName + ".tmp")));
+        _now = Start.AddHours(1);
+        Assert.Equal(["a"], TakeAll(notifications));
+        Assert.True(_capture.Contains(LogLevel.Warning, "is damaged (entry 2: it is not a notification); 1 reminder(s) kept"));
     }
 
     [Theory]

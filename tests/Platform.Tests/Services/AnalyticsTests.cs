@@ -68,6 +68,51 @@ public sealed class AnalyticsTests
             File.ReadAllText(path));
     }
 
+    private static string Line(string name) => "{\"time\":\"2026-12-23T12:00:00.250Z\",\"event\":\"design\",\"name\":\"" + name + "\"}\n";
+
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(101, true)]
+    public void AFilePastItsLimitIsSetAsideWhenOpened_ReplacingTheOneKeptBefore(int length, bool setAside)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("analytics.jsonl");
+        string before = new string('x', length - 1) + "\n";
+        File.WriteAllText(path, before);
+        File.WriteAllText(path + ".1", "older");
+        var analytics = new JsonLinesAnalytics(path, utcNow: () => Noon, maxBytes: 100);
+
+        analytics.Send(new DesignEvent("a"));
+        analytics.Dispose();
+
+        Assert.Equal(setAside ? before : "older", File.ReadAllText(path + ".1"));
+        Assert.Equal(setAside ? Line("a") : before + Line("a"), File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void ALongRunSetsTheFileAsideEachTimeItPassesItsLimit_LosingNoEvent()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("analytics.jsonl");
+        int line = Line("e0").Length;
+        // Room for two and a half lines: the third takes the file past the limit.
+        var analytics = new JsonLinesAnalytics(path, utcNow: () => Noon, maxBytes: line * 5 / 2);
+
+        for (int i = 0; i < 10; i++)
+        {
+            analytics.Send(new DesignEvent("e" + i));
+            Assert.InRange(new FileInfo(path).Length, 1, line * 3);
+            if (i == 3)
+            {
+                Assert.Equal(Line("e0") + Line("e1") + Line("e2"), File.ReadAllText(path + ".1"));
+            }
+        }
+        analytics.Dispose();
+
+        Assert.Equal(Line("e6") + Line("e7") + Line("e8"), File.ReadAllText(path + ".1"));
+        Assert.Equal(Line("e9"), File.ReadAllText(path));
+    }
+
     [Fact]
     public void AnUnwritableFileIsReportedOnceAndNeverThrows()
     {
