@@ -33,7 +33,7 @@ public static class ContentLoader
         ContentRules.Check(items, extractors, progression, skins);
         ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items);
-        ContentRules.Workshop(pieces, showrooms);
+        ContentRules.Workshop(pieces, showrooms, store.Desk);
         QuestRules.Check(quests, extractors, recyclers, showrooms, store);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {

@@ -1,11 +1,13 @@
 using ShopFloor.Content.Data;
 using static System.FormattableString;
+using static ShopFloor.Content.ContentLimits;
 
 namespace ShopFloor.Content;
 
 /// <summary>
-/// The checks a file's shape cannot make: ranges, ids that must be unique, and what one entry
-/// names elsewhere (an extractor's item kind, a recycler's outputs).
+/// The checks a file's shape cannot make: ranges (every number between a floor and a ceiling of
+/// <see cref="ContentLimits"/>), ids that must be unique, and what one entry names elsewhere (an
+/// extractor's item kind, a recycler's outputs).
 /// </summary>
 internal static class ContentRules
 {
@@ -22,14 +24,17 @@ internal static class ContentRules
     public static void Table(string name, LevelTableEntry table)
     {
         string at = "$." + name;
-        AtLeast(ContentFiles.Levels, at + ".maxLevel", table.MaxLevel, 1);
-        AtLeast(ContentFiles.Levels, at + ".startPrice", table.StartPrice, 0);
+        Within(ContentFiles.Levels, at + ".maxLevel", table.MaxLevel, 1, MaxUpgradeLevels);
+        Within(ContentFiles.Levels, at + ".startPrice", table.StartPrice, 0, MaxPrice);
         NotNegative(ContentFiles.Levels, at + ".priceStep", table.PriceStep);
         // Prices grow by the step each level; the last one must still be a price.
         if (table.StartPrice * MathF.Pow(table.PriceStep, table.MaxLevel - 1) > int.MaxValue)
         {
             throw new ContentException(ContentFiles.Levels, at + ".priceStep", Invariant($"makes the price of level {table.MaxLevel - 1} too large (was {table.PriceStep})"));
         }
+        UpTo(ContentFiles.Levels, at + ".priceStep", table.PriceStep, MaxPriceStep);
+        UpTo(ContentFiles.Levels, at + ".startValue", table.StartValue, MaxTableValue);
+        UpTo(ContentFiles.Levels, at + ".endValue", table.EndValue, MaxTableValue);
     }
 
     /// <exception cref="ContentException">At the first fault in store.json.</exception>
@@ -38,32 +43,35 @@ internal static class ContentRules
         const string file = ContentFiles.Store;
         var ids = new HashSet<string>(StringComparer.Ordinal);
         Unique(file, "$.desk.itemId", store.Desk.ItemId, ids);
-        AtLeast(file, "$.desk.price", store.Desk.Price, 0);
+        Within(file, "$.desk.price", store.Desk.Price, 0, MaxPrice);
         // A sale is paid bill by bill, each at most this much: below 1 the payment never ends.
-        AtLeast(file, "$.desk.billSize", store.Desk.BillSize, 1);
-        AtLeast(file, "$.desk.pileWidth", store.Desk.PileWidth, 1);
-        AtLeast(file, "$.desk.pileDepth", store.Desk.PileDepth, 1);
+        Within(file, "$.desk.billSize", store.Desk.BillSize, 1, MaxBillSize);
+        Within(file, "$.desk.pileWidth", store.Desk.PileWidth, 1, MaxPileSide);
+        Within(file, "$.desk.pileDepth", store.Desk.PileDepth, 1, MaxPileSide);
         Unique(file, "$.cashier.itemId", store.Cashier.ItemId, ids);
-        AtLeast(file, "$.cashier.price", store.Cashier.Price, 0);
+        Within(file, "$.cashier.price", store.Cashier.Price, 0, MaxPrice);
         var customers = store.Customers;
-        NotNegative(file, "$.customers.spawnRadius", customers.SpawnRadius);
+        UpTo(file, "$.customers.spawnRadius", customers.SpawnRadius, MaxSpawnRadius);
         MoreThanZero(file, "$.customers.spawnDelayMin", customers.SpawnDelayMin);
+        UpTo(file, "$.customers.spawnDelayMin", customers.SpawnDelayMin, MaxSeconds);
         if (customers.SpawnDelayMax < customers.SpawnDelayMin)
         {
             throw new ContentException(file, "$.customers.spawnDelayMax", Invariant($"must not be below spawnDelayMin (was {customers.SpawnDelayMax})"));
         }
-        AtLeast(file, "$.customers.maxObjectsPerCustomer", customers.MaxObjectsPerCustomer, 1);
+        UpTo(file, "$.customers.spawnDelayMax", customers.SpawnDelayMax, MaxSeconds);
+        Within(file, "$.customers.maxObjectsPerCustomer", customers.MaxObjectsPerCustomer, 1, MaxItemsPerStep);
         MoreThanZero(file, "$.customers.radius", customers.Radius);
-        NotNegative(file, "$.customers.stoppingDistance", customers.StoppingDistance);
-        AtLeast(file, "$.vip.delay", store.Vip.Delay, 0);
-        AtLeast(file, "$.vip.duration", store.Vip.Duration, 1);
+        UpTo(file, "$.customers.radius", customers.Radius, MaxWalkerSize);
+        UpTo(file, "$.customers.stoppingDistance", customers.StoppingDistance, MaxWalkerSize);
+        Within(file, "$.vip.delay", store.Vip.Delay, 0, (int)MaxSeconds);
+        Within(file, "$.vip.duration", store.Vip.Duration, 1, (int)MaxSeconds);
     }
 
     /// <exception cref="ContentException">At the first fault of pieces.json or showrooms.json.</exception>
-    public static void Workshop(PiecesFile pieces, ShowroomsFile showrooms)
+    public static void Workshop(PiecesFile pieces, ShowroomsFile showrooms, DeskEntry desk)
     {
         var ids = Pieces(pieces);
-        Showrooms(showrooms, ids);
+        Showrooms(showrooms, ids, desk);
     }
 
     private static HashSet<string> Pieces(PiecesFile pieces)
@@ -76,7 +84,8 @@ internal static class ContentRules
             var piece = pieces.Pieces[i];
             string at = $"$.pieces[{i}]";
             Unique(file, at + ".id", piece.Id, ids);
-            Vector(file, at + ".bounds", piece.Bounds, positive: true);
+            Vector(file, at + ".bounds", piece.Bounds, Size);
+            Between(file, at + ".craftRotation", piece.CraftRotation, MaxAngle);
             NotEmpty(file, at + ".parts", piece.Parts.Count);
             // Every build starts with the frame: a piece without boards has nothing to grow from.
             if (!piece.Parts.Any(p => p.Stage == PieceStage.plank))
@@ -86,18 +95,18 @@ internal static class ContentRules
             for (int k = 0; k < piece.Parts.Count; k++)
             {
                 var part = piece.Parts[k];
-                Vector(file, $"{at}.parts[{k}].at", part.At, positive: false);
-                Vector(file, $"{at}.parts[{k}].size", part.Size, positive: true);
+                Vector(file, $"{at}.parts[{k}].at", part.At, Offset);
+                Vector(file, $"{at}.parts[{k}].size", part.Size, Size);
                 if (part.Turn is not null)
                 {
-                    Vector(file, $"{at}.parts[{k}].turn", part.Turn, positive: false);
+                    Vector(file, $"{at}.parts[{k}].turn", part.Turn, Turn);
                 }
             }
         }
         return ids;
     }
 
-    private static void Showrooms(ShowroomsFile showrooms, HashSet<string> pieces)
+    private static void Showrooms(ShowroomsFile showrooms, HashSet<string> pieces, DeskEntry desk)
     {
         const string file = ContentFiles.Showrooms;
         NotEmpty(file, "$.showrooms", showrooms.Showrooms.Count);
@@ -107,8 +116,8 @@ internal static class ContentRules
             var room = showrooms.Showrooms[i];
             string at = $"$.showrooms[{i}]";
             Unique(file, at + ".itemId", room.ItemId, saveIds);
-            AtLeast(file, at + ".price", room.Price, 0);
-            AtLeast(file, at + ".upgradeLevel", room.UpgradeLevel, 1);
+            Within(file, at + ".price", room.Price, 0, MaxPrice);
+            Within(file, at + ".upgradeLevel", room.UpgradeLevel, 1, MaxPlayerLevel);
             NotEmpty(file, at + ".slots", room.Slots.Count);
             for (int k = 0; k < room.Slots.Count; k++)
             {
@@ -119,7 +128,14 @@ internal static class ContentRules
                     throw new ContentException(file, path + ".piece", $"unknown piece \"{slot.Piece}\" (not in {ContentFiles.Pieces})");
                 }
                 AtLeast(file, path + ".price", slot.Price, 1);
-                AtLeast(file, path + ".levelPoints", slot.LevelPoints, 1);
+                // A sale lays its bills out one by one: the price is bounded by the bills it takes.
+                if (slot.Price > (long)MaxBillsPerSale * desk.BillSize)
+                {
+                    throw new ContentException(file, path + ".price",
+                        Invariant($"must be paid in at most {MaxBillsPerSale} bills of {desk.BillSize} ({ContentFiles.Store}), at most {MaxBillsPerSale * desk.BillSize} (was {slot.Price})"));
+                }
+                Within(file, path + ".levelPoints", slot.LevelPoints, 1, MaxPlacementPoints);
+                Between(file, path + ".cameraLookAngle", slot.CameraLookAngle, MaxAngle);
                 NotEmpty(file, path + ".choices", slot.Choices.Count);
                 Choices(file, path + ".choices", slot.Choices);
                 Choices(file, path + ".upgrades", slot.Upgrades);
@@ -141,7 +157,7 @@ internal static class ContentRules
         }
     }
 
-    private static void Vector(string file, string path, IReadOnlyList<float> values, bool positive)
+    private static void Vector(string file, string path, IReadOnlyList<float> values, Action<string, string, float> check)
     {
         if (values.Count != 3)
         {
@@ -149,12 +165,19 @@ internal static class ContentRules
         }
         for (int i = 0; i < 3; i++)
         {
-            if (positive)
-            {
-                MoreThanZero(file, $"{path}[{i}]", values[i]);
-            }
+            check(file, $"{path}[{i}]", values[i]);
         }
     }
+
+    private static void Size(string file, string path, float value)
+    {
+        MoreThanZero(file, path, value);
+        UpTo(file, path, value, MaxPieceSize);
+    }
+
+    private static void Offset(string file, string path, float value) => Between(file, path, value, MaxPieceSize);
+
+    private static void Turn(string file, string path, float value) => Between(file, path, value, MaxAngle);
 
     private static void Items(ItemsFile items)
     {
@@ -166,6 +189,7 @@ internal static class ContentRules
             var kind = items.Kinds[i];
             Unique(file, $"$.kinds[{i}].id", kind.Id, ids);
             MoreThanZero(file, $"$.kinds[{i}].height", kind.Height);
+            UpTo(file, $"$.kinds[{i}].height", kind.Height, MaxItemHeight);
         }
         for (int i = 0; i < items.Kinds.Count; i++)
         {
@@ -186,7 +210,7 @@ internal static class ContentRules
                     ? $"must name another kind (was \"{entry.Kind}\")"
                     : $"unknown item id \"{entry.Kind}\"");
             }
-            AtLeast(ContentFiles.Items, path + ".count", entry.Count, 1);
+            Within(ContentFiles.Items, path + ".count", entry.Count, 1, MaxItemsPerStep);
         }
     }
 
@@ -206,10 +230,11 @@ internal static class ContentRules
             }
             Unique(file, at + ".resource", entry.Resource, listed);
             Unique(file, at + ".itemId", entry.ItemId, saveIds);
-            AtLeast(file, at + ".price", entry.Price, 0);
+            Within(file, at + ".price", entry.Price, 0, MaxPrice);
         }
-        AtLeast(file, "$.storageCapacity", extractors.StorageCapacity, 1);
+        Within(file, "$.storageCapacity", extractors.StorageCapacity, 1, MaxStorageCapacity);
         MoreThanZero(file, "$.forkliftTrip", extractors.ForkliftTrip);
+        UpTo(file, "$.forkliftTrip", extractors.ForkliftTrip, MaxSeconds);
     }
 
     /// <exception cref="ContentException">At the first fault.</exception>
@@ -246,26 +271,29 @@ internal static class ContentRules
             }
             for (int k = 0; k < entry.UpgradePrices.Count; k++)
             {
-                AtLeast(file, $"{at}.upgradePrices[{k}]", entry.UpgradePrices[k], 1);
+                Within(file, $"{at}.upgradePrices[{k}]", entry.UpgradePrices[k], 1, MaxPrice);
             }
-            AtLeast(file, at + ".price", entry.Price, 0);
-            AtLeast(file, at + ".upgradeLockLevel", entry.UpgradeLockLevel, 0);
+            Within(file, at + ".price", entry.Price, 0, MaxPrice);
+            Within(file, at + ".upgradeLockLevel", entry.UpgradeLockLevel, 0, MaxPlayerLevel);
             MoreThanZero(file, at + ".conveyor", entry.Conveyor);
+            UpTo(file, at + ".conveyor", entry.Conveyor, MaxConveyor);
         }
-        AtLeast(file, "$.upgradeUnlockLevel", recyclers.UpgradeUnlockLevel, 1);
+        Within(file, "$.upgradeUnlockLevel", recyclers.UpgradeUnlockLevel, 1, MaxPlayerLevel);
     }
 
     private static void Progression(ProgressionFile progression)
     {
         const string file = ContentFiles.Progression;
         NotEmpty(file, "$.pointLevels", progression.PointLevels.Count);
+        AtMost(file, "$.pointLevels", progression.PointLevels.Count, MaxPlayerLevel);
+        AtMost(file, "$.rewardLevels", progression.RewardLevels.Count, MaxPlayerLevel);
         for (int i = 0; i < progression.PointLevels.Count; i++)
         {
-            AtLeast(file, $"$.pointLevels[{i}]", progression.PointLevels[i], 1);
+            Within(file, $"$.pointLevels[{i}]", progression.PointLevels[i], 1, MaxLevelPoints);
         }
         for (int i = 0; i < progression.RewardLevels.Count; i++)
         {
-            AtLeast(file, $"$.rewardLevels[{i}]", progression.RewardLevels[i], 0);
+            Within(file, $"$.rewardLevels[{i}]", progression.RewardLevels[i], 0, MaxPrice);
         }
     }
 
@@ -301,8 +329,26 @@ internal static class ContentRules
         }
     }
 
+    private static void AtMost(string file, string path, int count, int most)
+    {
+        if (count > most)
+        {
+            throw new ContentException(file, path, Invariant($"must list at most {most} (had {count})"));
+        }
+    }
+
+    /// <summary>From <paramref name="least"/> up to <paramref name="most"/>, both included.</summary>
+    internal static void Within(string file, string path, int value, int least, int most)
+    {
+        AtLeast(file, path, value, least);
+        if (value > most)
+        {
+            throw new ContentException(file, path, Invariant($"must be at most {most} (was {value})"));
+        }
+    }
+
     /// <summary>At least 0 reads "must not be negative", as a designer would say it.</summary>
-    internal static void AtLeast(string file, string path, int value, int least)
+    private static void AtLeast(string file, string path, int value, int least)
     {
         if (value < least)
         {
@@ -315,6 +361,25 @@ internal static class ContentRules
         if (value < 0f)
         {
             throw new ContentException(file, path, Invariant($"must not be negative (was {value})"));
+        }
+    }
+
+    /// <summary>From 0 up to <paramref name="most"/>, both included.</summary>
+    internal static void UpTo(string file, string path, float value, float most)
+    {
+        NotNegative(file, path, value);
+        if (!(value <= most))
+        {
+            throw new ContentException(file, path, Invariant($"must be at most {most} (was {value})"));
+        }
+    }
+
+    /// <summary>From -<paramref name="limit"/> up to <paramref name="limit"/>, both included.</summary>
+    private static void Between(string file, string path, float value, float limit)
+    {
+        if (!(Math.Abs(value) <= limit))
+        {
+            throw new ContentException(file, path, Invariant($"must be between {-limit} and {limit} (was {value})"));
         }
     }
 

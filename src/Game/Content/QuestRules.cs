@@ -6,7 +6,7 @@ namespace ShopFloor.Content;
 
 /// <summary>
 /// The checks of quests.json against the other files: every type is one this floor can play,
-/// every target names an object of the floor and fits its quest's type, counts are at least 1.
+/// every target names an object of the floor and fits its quest's type, every number is in its range.
 /// </summary>
 internal static class QuestRules
 {
@@ -35,13 +35,10 @@ internal static class QuestRules
             {
                 throw new ContentException(file, at + ".type", $"{quest.Type} cannot be played on this floor");
             }
-            ContentRules.AtLeast(file, at + ".count", quest.Count, 1);
-            ContentRules.AtLeast(file, at + ".left", quest.Left, 0);
-            ContentRules.AtLeast(file, at + ".lockLevel", quest.LockLevel, 0);
-            if (!(quest.StartDelay >= 0f))
-            {
-                throw new ContentException(file, at + ".startDelay", "must not be negative");
-            }
+            ContentRules.Within(file, at + ".count", quest.Count, 1, ContentLimits.MaxQuestCount);
+            ContentRules.Within(file, at + ".left", quest.Left, 0, ContentLimits.MaxQuestCount);
+            ContentRules.Within(file, at + ".lockLevel", quest.LockLevel, 0, ContentLimits.MaxPlayerLevel);
+            ContentRules.UpTo(file, at + ".startDelay", quest.StartDelay, ContentLimits.MaxSeconds);
             var fits = quest.Type switch
             {
                 QuestType.PurchaseItem => facilities,

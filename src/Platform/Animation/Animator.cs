@@ -1,3 +1,4 @@
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Platform.Animation;
@@ -217,7 +218,7 @@ public sealed class Animator : Behaviour
             {
                 receiver();
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalErrors.Is(e))
             {
                 Log.Error($"Animation event '{events[i]}' of clip '{clip.Clip.Name}' on '{Name}' threw: {e}");
             }

@@ -81,6 +81,17 @@ public sealed partial class Engine
     public bool InFrame { get; private set; }
 
     /// <summary>
+    /// The error this engine stopped on, null while it runs: a <see cref="FatalErrors">fatal
+    /// error</see> that escaped a frame or a scene load, or any error of a scene build (the builder
+    /// or the new scene's Awake, OnEnable and loaded handlers), which leaves the scene half made.
+    /// The error itself goes on to the caller. From then on the engine runs no game code: a host
+    /// saves nothing from the state in memory, which is not a state the game was ever in.
+    /// </summary>
+    public Exception? Fault { get; private set; }
+
+    public bool Faulted => Fault is not null;
+
+    /// <summary>
     /// This engine's object of type T, created on first use and kept across scene loads (state
     /// the game reads "once per run"). Another engine has its own.
     /// </summary>
@@ -95,13 +106,22 @@ public sealed partial class Engine
     }
 
     /// <summary>Runs one frame with the time that passed on the clock since the last one.</summary>
+    /// <exception cref="InvalidOperationException">When the engine is <see cref="Faulted"/>.</exception>
     public void Tick()
     {
+        ThrowIfFaulted();
         MakeCurrent();
         double now = _clock.Now;
         float delta = (float)(now - _lastClock);
         _lastClock = now;
-        RunFrame(Math.Clamp(delta, 0f, Time.MaximumDeltaTime));
+        try
+        {
+            RunFrame(Math.Clamp(delta, 0f, Time.MaximumDeltaTime));
+        }
+        catch (Exception e) when (NoteIfFatal(e))
+        {
+            // Never entered: the filter only notes the fault, the error goes on to the host.
+        }
     }
 
     /// <summary>
@@ -160,20 +180,54 @@ public sealed partial class Engine
         Scenes.EndOfFrame();
     }
 
-    /// <summary>Tells every active behaviour that the application lost (true) or regained focus.</summary>
-    public void RaiseApplicationPause(bool paused)
-    {
-        MakeCurrent();
-        Scenes.ActiveScene.BroadcastApplicationEvent(quit: false, paused);
-    }
+    /// <summary>Tells every active behaviour that the application lost (true) or regained focus; nothing once <see cref="Faulted"/>.</summary>
+    public void RaiseApplicationPause(bool paused) => Broadcast(quit: false, paused);
 
-    /// <summary>Tells every active behaviour that the application is closing.</summary>
-    public void RaiseApplicationQuit()
+    /// <summary>
+    /// Tells every active behaviour that the application is closing; nothing once
+    /// <see cref="Faulted"/>, as the game saves on quit and its state is broken.
+    /// </summary>
+    public void RaiseApplicationQuit() => Broadcast(quit: true, paused: false);
+
+    private void Broadcast(bool quit, bool paused)
     {
+        if (Faulted)
+        {
+            return;
+        }
         MakeCurrent();
-        Scenes.ActiveScene.BroadcastApplicationEvent(quit: true, paused: false);
+        try
+        {
+            Scenes.ActiveScene.BroadcastApplicationEvent(quit, paused);
+        }
+        catch (Exception e) when (NoteIfFatal(e))
+        {
+            // Never entered: the filter only notes the fault.
+        }
     }
 
     /// <summary>Makes this the thread's <see cref="Current"/> engine; called wherever game code is about to run.</summary>
     internal void MakeCurrent() => t_current = this;
+
+    /// <summary>Keeps the first error the engine stopped on (a later one is its echo).</summary>
+    internal void NoteFault(Exception error) => Fault ??= error;
+
+    /// <summary>Notes a fatal error as the fault; always false, so an exception filter lets the error pass.</summary>
+    internal bool NoteIfFatal(Exception error)
+    {
+        if (FatalErrors.Is(error))
+        {
+            NoteFault(error);
+        }
+        return false;
+    }
+
+    /// <exception cref="InvalidOperationException">When the engine is <see cref="Faulted"/>.</exception>
+    internal void ThrowIfFaulted()
+    {
+        if (Fault is { } fault)
+        {
+            throw new InvalidOperationException($"The engine stopped on an error it cannot go on from: {fault.GetType().Name}: {fault.Message}", fault);
+        }
+    }
 }

@@ -18,7 +18,10 @@ namespace ShopFloor.Platform.Objects;
 /// <item><see cref="OnDisable"/> when disabled or deactivated (its routines stop on deactivation),
 /// <see cref="OnDestroy"/> when destroyed (destruction happens at the end of the frame).</item>
 /// </list>
-/// A hook that throws is logged as an error naming the object, and the frame goes on.
+/// A hook that throws is logged as an error naming the object, and the frame goes on; but a
+/// <see cref="Hosting.FatalErrors">fatal error</see> (memory or stack ran out), or any error while
+/// a newly loaded scene wakes, escapes the frame or the load and faults the engine
+/// (<see cref="Hosting.Engine.Fault"/>): the state it leaves is not one to play on or save.
 /// </summary>
 public abstract class Behaviour : Component
 {

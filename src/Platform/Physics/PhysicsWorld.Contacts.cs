@@ -1,3 +1,4 @@
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Platform.Physics;
@@ -174,7 +175,7 @@ public sealed partial class PhysicsWorld
                     b.OnTriggerExit(other);
                 }
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalErrors.Is(e))
             {
                 string hook = enter ? nameof(Behaviour.OnTriggerEnter) : nameof(Behaviour.OnTriggerExit);
                 _scene.Engine.Log.Error($"{hook} of {b.GetType().Name} on '{receiver.Name}' threw: {e}");

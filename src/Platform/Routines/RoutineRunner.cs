@@ -135,7 +135,7 @@ public sealed class RoutineRunner
             {
                 moved = top.MoveNext();
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalErrors.Is(e))
             {
                 _engine.Log.Error($"Routine of {owner.GetType().Name} on '{owner.GameObject.Name}' threw: {e}");
                 Finish(r);

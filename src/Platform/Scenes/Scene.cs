@@ -44,6 +44,12 @@ public sealed partial class Scene
     /// <summary>True while a build is open: new behaviours wake when it closes.</summary>
     public bool IsBuilding => _buildDepth > 0;
 
+    /// <summary>
+    /// True while the scene wakes as it becomes active: a hook that throws then fails the load
+    /// (logged, then rethrown) instead of leaving a half-woken scene to be played.
+    /// </summary>
+    internal bool IsActivating { get; set; }
+
     /// <summary>A scene-wide facility (camera registry, interface system, a game's managers …) created on first use and gone with the scene.</summary>
     public T GetSystem<T>() where T : class, new()
     {
@@ -331,7 +337,7 @@ public sealed partial class Scene
                     default: b.LateUpdate(); break;
                 }
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalErrors.Is(e))
             {
                 Engine.Log.Error($"{hook} of {b.GetType().Name} on '{b.GameObject.Name}' threw: {e}");
             }
@@ -449,9 +455,13 @@ public sealed partial class Scene
         {
             hook(b);
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalErrors.Is(e))
         {
             Engine.Log.Error($"{hookName} of {b.GetType().Name} on '{b.GameObject.Name}' threw: {e}");
+            if (IsActivating)
+            {
+                throw;
+            }
         }
     }
 }

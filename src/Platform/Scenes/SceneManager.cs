@@ -43,8 +43,10 @@ public sealed class SceneManager
     /// the end of that frame, so the running updates finish on the old scene.
     /// </summary>
     /// <exception cref="ArgumentException">When no scene of that name is registered.</exception>
+    /// <exception cref="InvalidOperationException">When the engine is <see cref="Engine.Faulted"/>: the broken scene stays, its objects are not destroyed (and save nothing).</exception>
     public void LoadScene(string name)
     {
+        _engine.ThrowIfFaulted();
         RequireRegistered(name);
         if (_engine.InFrame)
         {
@@ -103,7 +105,7 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Builds a scene with its wake held back until activation.</summary>
+    /// <summary>Builds a scene with its wake held back until activation. A builder that throws faults the engine: the game's state may be half set up.</summary>
     private Scene Build(string name)
     {
         var scene = new Scene(_engine, name);
@@ -112,20 +114,35 @@ public sealed class SceneManager
         {
             _builders[name](scene);
         }
-        catch
+        catch (Exception e)
         {
+            _engine.NoteFault(e);
             scene.Unload();
             throw;
         }
         return scene;
     }
 
+    /// <summary>Makes a built scene the active one; a hook or handler that throws while it wakes faults the engine.</summary>
     private void Activate(Scene scene)
     {
         ActiveScene.Unload();
         ActiveScene = scene;
         _engine.Tweens.KillAll();
-        scene.EndBuild();
-        SceneLoaded?.Invoke(scene);
+        scene.IsActivating = true;
+        try
+        {
+            scene.EndBuild();
+            SceneLoaded?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            _engine.NoteFault(e);
+            throw;
+        }
+        finally
+        {
+            scene.IsActivating = false;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using ShopFloor.Platform.Hosting;
+
 namespace ShopFloor.Platform.Services;
 
 /// <summary>
@@ -26,7 +28,7 @@ public sealed class Log
             {
                 _sinks[i].Write(level, message);
             }
-            catch (Exception)
+            catch (Exception e) when (!FatalErrors.Is(e))
             {
                 // A broken sink must not take the game down with it.
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
@@ -241,7 +242,7 @@ public sealed class TweenManager
             {
                 Advance(ref read, ref write, count, scaledDelta, unscaledDelta);
             }
-            catch (Exception e)
+            catch (Exception e) when (!FatalErrors.Is(e))
             {
                 var t = _tweens[read].Body;
                 _log.Error($"Tween of {Describe(t)} threw and was killed: {e}");
@@ -307,7 +308,7 @@ public sealed class TweenManager
         {
             callback();
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalErrors.Is(e))
         {
             _log.Error($"Tween callback threw: {e}");
         }

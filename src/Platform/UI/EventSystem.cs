@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 
 namespace ShopFloor.Platform.UI;
@@ -146,7 +147,7 @@ public sealed class EventSystem : Behaviour
         {
             deliver(handler, pointer);
         }
-        catch (Exception e)
+        catch (Exception e) when (!FatalErrors.Is(e))
         {
             Log.Error($"Pointer handler {handler} threw: {e}");
         }

@@ -56,7 +56,7 @@ public sealed class ContentLoaderTests
         { ContentFiles.Quests, "quests[2].count", "0", "quests.json: $.quests[2].count: must be at least 1 (was 0)" },
         { ContentFiles.Quests, "quests[0].left", "-1", "quests.json: $.quests[0].left: must not be negative (was -1)" },
         { ContentFiles.Quests, "quests[3].upArrowTarget", "\"showroom9\"", "quests.json: $.quests[3].upArrowTarget: unknown target \"showroom9\" for a PurchaseItem quest" },
-        { ContentFiles.Quests, "quests[3].startDelay", "-1", "quests.json: $.quests[3].startDelay: must not be negative" },
+        { ContentFiles.Quests, "quests[3].startDelay", "-1", "quests.json: $.quests[3].startDelay: must not be negative (was -1)" },
         { ContentFiles.Quests, "quests", "[]", "quests.json: $.quests: must list at least one" },
         { ContentFiles.Quests, "quests[5].arrow", "true", "quests.json: $.quests[5].arrow: unknown field" },
         { ContentFiles.Store, "vip.duration", "0", "store.json: $.vip.duration: must be at least 1 (was 0)" },
@@ -76,14 +76,76 @@ public sealed class ContentLoaderTests
         { ContentFiles.Showrooms, "showrooms[1].upgradeLevel", "0", "showrooms.json: $.showrooms[1].upgradeLevel: must be at least 1 (was 0)" },
     };
 
+    /// <summary>Values that parse but would fill memory, stall the load or flood the log, and the line naming each.</summary>
+    public static TheoryData<string, string, string, string> OutOfRange => new()
+    {
+        { ContentFiles.Store, "desk.pileWidth", "100000", "store.json: $.desk.pileWidth: must be at most 10 (was 100000)" },
+        { ContentFiles.Store, "desk.pileDepth", "11", "store.json: $.desk.pileDepth: must be at most 10 (was 11)" },
+        { ContentFiles.Store, "desk.billSize", "2000000000", "store.json: $.desk.billSize: must be at most 10000 (was 2000000000)" },
+        { ContentFiles.Store, "desk.price", "1000001", "store.json: $.desk.price: must be at most 1000000 (was 1000001)" },
+        { ContentFiles.Store, "customers.spawnRadius", "1e30", "store.json: $.customers.spawnRadius: must be at most 20 (was 1E+30)" },
+        { ContentFiles.Store, "customers.spawnRadius", "-1", "store.json: $.customers.spawnRadius: must not be negative (was -1)" },
+        { ContentFiles.Store, "customers.spawnDelayMax", "601", "store.json: $.customers.spawnDelayMax: must be at most 600 (was 601)" },
+        { ContentFiles.Store, "customers.maxObjectsPerCustomer", "1000000", "store.json: $.customers.maxObjectsPerCustomer: must be at most 10 (was 1000000)" },
+        { ContentFiles.Store, "customers.radius", "50", "store.json: $.customers.radius: must be at most 2 (was 50)" },
+        { ContentFiles.Store, "customers.stoppingDistance", "-0.5", "store.json: $.customers.stoppingDistance: must not be negative (was -0.5)" },
+        { ContentFiles.Store, "vip.delay", "86400", "store.json: $.vip.delay: must be at most 600 (was 86400)" },
+        { ContentFiles.Extractors, "storageCapacity", "1000000", "extractors.json: $.storageCapacity: must be at most 100 (was 1000000)" },
+        { ContentFiles.Extractors, "forkliftTrip", "1e9", "extractors.json: $.forkliftTrip: must be at most 600 (was 1E+09)" },
+        { ContentFiles.Items, "kinds[3].height", "1000", "items.json: $.kinds[3].height: must be at most 2 (was 1000)" },
+        { ContentFiles.Items, "kinds[8].recipe[0].count", "1000000", "items.json: $.kinds[8].recipe[0].count: must be at most 10 (was 1000000)" },
+        { ContentFiles.Levels, "FactoryCapacityLevelConfig.maxLevel", "1000000000", "levels.json: $.FactoryCapacityLevelConfig.maxLevel: must be at most 50 (was 1000000000)" },
+        { ContentFiles.Levels, "PlayerCapacityLevelConfig.endValue", "1e6", "levels.json: $.PlayerCapacityLevelConfig.endValue: must be at most 1000 (was 1000000)" },
+        { ContentFiles.Levels, "PlayerCapacityLevelConfig.startValue", "-4", "levels.json: $.PlayerCapacityLevelConfig.startValue: must not be negative (was -4)" },
+        { ContentFiles.Levels, "ForkliftPowerLevelConfig.priceStep", "11", "levels.json: $.ForkliftPowerLevelConfig.priceStep: must be at most 10 (was 11)" },
+        { ContentFiles.Progression, "pointLevels[0]", "2000000000", "progression.json: $.pointLevels[0]: must be at most 100000 (was 2000000000)" },
+        { ContentFiles.Progression, "rewardLevels[14]", "5000000", "progression.json: $.rewardLevels[14]: must be at most 1000000 (was 5000000)" },
+        { ContentFiles.Progression, "rewardLevels", $"[{string.Join(", ", Enumerable.Repeat(1, 101))}]", "progression.json: $.rewardLevels: must list at most 100 (had 101)" },
+        { ContentFiles.Pieces, "pieces[0].bounds[0]", "100000", "pieces.json: $.pieces[0].bounds[0]: must be at most 10 (was 100000)" },
+        { ContentFiles.Pieces, "pieces[1].parts[2].size[2]", "1e20", "pieces.json: $.pieces[1].parts[2].size[2]: must be at most 10 (was 1E+20)" },
+        { ContentFiles.Pieces, "pieces[1].parts[2].at[0]", "-11", "pieces.json: $.pieces[1].parts[2].at[0]: must be between -10 and 10 (was -11)" },
+        { ContentFiles.Pieces, "pieces[1].parts[6].turn[1]", "720", "pieces.json: $.pieces[1].parts[6].turn[1]: must be between -360 and 360 (was 720)" },
+        { ContentFiles.Pieces, "pieces[2].craftRotation", "1e30", "pieces.json: $.pieces[2].craftRotation: must be between -360 and 360 (was 1E+30)" },
+        { ContentFiles.Showrooms, "showrooms[2].price", "2000000000", "showrooms.json: $.showrooms[2].price: must be at most 1000000 (was 2000000000)" },
+        { ContentFiles.Showrooms, "showrooms[0].upgradeLevel", "101", "showrooms.json: $.showrooms[0].upgradeLevel: must be at most 100 (was 101)" },
+        { ContentFiles.Showrooms, "showrooms[0].slots[0].levelPoints", "1000000", "showrooms.json: $.showrooms[0].slots[0].levelPoints: must be at most 100 (was 1000000)" },
+        { ContentFiles.Showrooms, "showrooms[1].slots[3].price", "1001",
+            "showrooms.json: $.showrooms[1].slots[3].price: must be paid in at most 100 bills of 10 (store.json), at most 1000 (was 1001)" },
+        { ContentFiles.Showrooms, "showrooms[1].slots[1].cameraLookAngle", "-400", "showrooms.json: $.showrooms[1].slots[1].cameraLookAngle: must be between -360 and 360 (was -400)" },
+        { ContentFiles.Recyclers, "recyclers[0].conveyor", "1e30", "recyclers.json: $.recyclers[0].conveyor: must be at most 5 (was 1E+30)" },
+        { ContentFiles.Recyclers, "recyclers[2].upgradePrices[0]", "1000001", "recyclers.json: $.recyclers[2].upgradePrices[0]: must be at most 1000000 (was 1000001)" },
+        { ContentFiles.Recyclers, "recyclers[2].upgradeLockLevel", "9999", "recyclers.json: $.recyclers[2].upgradeLockLevel: must be at most 100 (was 9999)" },
+        { ContentFiles.Recyclers, "upgradeUnlockLevel", "101", "recyclers.json: $.upgradeUnlockLevel: must be at most 100 (was 101)" },
+        { ContentFiles.Quests, "quests[0].count", "1000000000", "quests.json: $.quests[0].count: must be at most 100 (was 1000000000)" },
+        { ContentFiles.Quests, "quests[0].left", "101", "quests.json: $.quests[0].left: must be at most 100 (was 101)" },
+        { ContentFiles.Quests, "quests[18].lockLevel", "9999", "quests.json: $.quests[18].lockLevel: must be at most 100 (was 9999)" },
+        { ContentFiles.Quests, "quests[1].startDelay", "1e30", "quests.json: $.quests[1].startDelay: must be at most 600 (was 1E+30)" },
+    };
+
     [Theory]
     [MemberData(nameof(BrokenFields))]
+    [MemberData(nameof(OutOfRange))]
     public void ABrokenFieldIsNamedByFilePathAndFault(string fileName, string path, string? value, string message)
     {
         string text = TestContent.Edited(fileName, path, value);
         var error = Assert.Throws<ContentException>(() => TestContent.Load((fileName, text)));
         Assert.Equal(message, error.Message);
         Assert.Equal(fileName, error.FileName);
+    }
+
+    /// <summary>The ceilings themselves are allowed: room to tune, several times what ships.</summary>
+    [Theory]
+    [InlineData(ContentFiles.Store, "desk.pileWidth", "10")]
+    [InlineData(ContentFiles.Store, "customers.spawnRadius", "20")]
+    [InlineData(ContentFiles.Extractors, "storageCapacity", "100")]
+    [InlineData(ContentFiles.Levels, "FactoryCapacityLevelConfig.maxLevel", "50")]
+    [InlineData(ContentFiles.Pieces, "pieces[1].parts[2].at[0]", "-10")]
+    [InlineData(ContentFiles.Showrooms, "showrooms[1].slots[3].price", "1000")]
+    [InlineData(ContentFiles.Quests, "quests[0].count", "100")]
+    public void AValueAtItsCeilingLoads(string fileName, string path, string value)
+    {
+        string text = TestContent.Edited(fileName, path, value);
+        Assert.Null(Record.Exception(() => TestContent.Load((fileName, text))));
     }
 
     [Theory]
