@@ -106,8 +106,9 @@ public sealed class GameRun : IDisposable
         }
         catch (Exception e)
         {
-            // The terminal shows the first line; the log file keeps the trace.
-            Engine.Log.Error($"The game stopped on an unexpected error: {e}");
+            // The terminal shows the first line; the log file keeps the trace, except after running
+            // out of memory or stack, when even the trace's text may not be had.
+            Engine.Log.Error($"The game stopped on an unexpected error: {(FatalErrors.Is(e) ? $"{e.GetType()}: {e.Message}" : e)}");
             Engine.Log.Error($"Nothing was saved after the error; {Engine.Prefs.FilePath} keeps the last good save.");
             _finished = true;
             WriteReport();

@@ -25,8 +25,10 @@ public sealed class GameRunTests
         Assert.Contains("quit", File.ReadAllText(prefs));
     }
 
-    [Fact]
-    public void AnErrorInTheLoopIsLoggedAndReported_ButSavesNothingOverTheLastGoodSave()
+    [Theory]
+    [InlineData(typeof(InvalidOperationException))]
+    [InlineData(typeof(OutOfMemoryException))]
+    public void AnErrorInTheLoopIsLoggedAndReported_ButSavesNothingOverTheLastGoodSave(Type error)
     {
         using var temp = new TempFolder();
         string report = temp.File("report.json");
@@ -36,7 +38,7 @@ public sealed class GameRunTests
         Assert.True(run.Engine.Prefs.Save());
         run.Engine.Prefs.Set("k", "broken");
 
-        int status = run.Run(() => throw new InvalidOperationException("boom"));
+        int status = run.Run(() => throw (Exception)Activator.CreateInstance(error, "boom")!);
 
         Assert.Equal(1, status);
         Assert.Contains("good", File.ReadAllText(prefs));
@@ -48,7 +50,7 @@ public sealed class GameRunTests
         Assert.DoesNotContain("broken", File.ReadAllText(prefs));
         run.Dispose();
         string log = File.ReadAllText(Path.Combine(temp.Path, DataFolder.LogFileName));
-        Assert.Contains("The game stopped on an unexpected error: System.InvalidOperationException: boom", log);
+        Assert.Contains($"The game stopped on an unexpected error: {error}: boom", log);
         Assert.Contains($"Nothing was saved after the error; {prefs} keeps the last good save.", log);
     }
 
