@@ -67,11 +67,8 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     protected override void Start()
     {
+        CheckPosition();
         var record = SaveData.CurrentFactory;
-        if (record.questId < 0 || record.questId > Quests.Length)
-        {
-            RestorePosition(record);
-        }
         _questId = record.questId;
         _firstQuestInSession = true;
         Schedule(FirstStartDelay, _startFirst);
@@ -183,13 +180,18 @@ public sealed class QuestManager : Singleton<QuestManager>
     }
 
     /// <summary>
-    /// A position the chain does not have: one before its start starts it over (the quests the floor
-    /// is past are passed at once), one past its end is the end. The record's text as it was read is
-    /// kept under a key of its own, so what was there can still be looked at.
+    /// A stored position the chain does not have says nothing of how far the floor is: the chain
+    /// starts over, and the quests the floor is past are passed at once, so it comes back to where
+    /// the floor stands. The record's text as it was read is kept under a key of its own, so what
+    /// was there can still be looked at.
     /// </summary>
-    private void RestorePosition(SaveData.FactoryData record)
+    private void CheckPosition()
     {
-        int restored = Math.Clamp(record.questId, 0, Quests.Length);
+        var record = SaveData.CurrentFactory;
+        if (record.questId >= 0 && record.questId <= Quests.Length)
+        {
+            return;
+        }
         string kept = "";
         if (Scene.FindObjectOfType<SaveData>(includeInactive: true) is { FactorySaveId.Length: > 0 } save)
         {
@@ -207,8 +209,8 @@ public sealed class QuestManager : Singleton<QuestManager>
                 kept = $"; the record's text is kept under \"{backup}\"";
             }
         }
-        Log.Warning($"Stored questId {record.questId} is outside the chain (0 to {Quests.Length}): set to {restored}{kept}");
-        record.questId = restored;
+        Log.Warning($"Stored questId {record.questId} is outside the chain (0 to {Quests.Length}): the chain starts over and passes what the floor is past{kept}");
+        record.questId = 0;
         SaveData.MarkChanged();
     }
 

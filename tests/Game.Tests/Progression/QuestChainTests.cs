@@ -187,23 +187,33 @@ public sealed class QuestChainTests
         Assert.True(host.RunUntil(() => station.CraftState == CraftState.empty, 10f), "the piece was not placed");
     }
 
-    [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(9999, -1)]
-    public void AStoredPositionOutsideTheChainIsPutInside_WithOneWarningNamingIt_AndTheRecordsTextKept(int stored, int expected)
+    public static TheoryData<int, int> StoredPositions => new()
     {
-        expected = expected < 0 ? ChainFloor.End : expected;
-        var record = ChainFloor.Record(done: ChainFloor.End, stored);
+        { -1, ChainFloor.End },
+        { 9999, ChainFloor.End },
+        { 9999, ChainFloor.IndexOf(QuestType.SellProduct) },
+    };
+
+    /// <summary>A position outside the chain says nothing of the floor: the chain starts over and comes back to where the floor stands.</summary>
+    [Theory]
+    [MemberData(nameof(StoredPositions))]
+    public void AStoredPositionOutsideTheChainStartsItOver_WithOneWarningNamingIt_TheTextKept_AndItComesBackToTheFloor(int stored, int floor)
+    {
+        var record = ChainFloor.Record(done: floor, stored);
         string text = JsonRecord.Serialize(record);
         var (host, quests, log) = Play(record);
 
-        Assert.Equal(expected, quests.QuestId);
-        Assert.Equal(expected, SaveData.CurrentFactory.questId);
+        Assert.Equal(0, quests.QuestId);
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains($"questId {stored}", warning.Message);
         string key = SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId;
         Assert.Contains($"\"{key}{RecordStore.DamagedSuffix}\"", warning.Message);
         Assert.Equal(text, PrefsAccess.Get(host.Engine, key + RecordStore.DamagedSuffix));
+        float budget = ChainFloor.Chain.Take(floor + 1).Sum(q => q.StartDelay) + 2f;
+        Assert.True(host.RunUntil(() => quests.QuestId == floor, budget), $"the chain stopped at {quests.QuestId}");
+        host.RunSeconds(1f);
+        Assert.Equal(floor, quests.QuestId);
+        Assert.Equal(floor, SaveData.CurrentFactory.questId);
 
         // A position in range is taken as it is.
         var (again, _, quiet) = Play(ChainFloor.Record(done: ChainFloor.End, ChainFloor.End));
