@@ -2,8 +2,9 @@ using ShopFloor.Cameras;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
-using ShopFloor.Platform.Objects;
 using ShopFloor.Monetization;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Storage;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Progression.Quests;
 using ShopFloor.Stats;
@@ -66,14 +67,8 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     protected override void Start()
     {
+        CheckPosition();
         var record = SaveData.CurrentFactory;
-        if (record.questId < 0)
-        {
-            // A damaged position: the chain starts over rather than reading before its first quest.
-            Log.Warning($"Quest position {record.questId} is not in the chain; starting from the first quest");
-            record.questId = 0;
-            SaveData.MarkChanged();
-        }
         _questId = record.questId;
         _firstQuestInSession = true;
         Schedule(FirstStartDelay, _startFirst);
@@ -182,6 +177,41 @@ public sealed class QuestManager : Singleton<QuestManager>
         SaveData.MarkChanged();
         _activeQuest = new Quest(questType) { LookCamera = true };
         StartActiveQuest();
+    }
+
+    /// <summary>
+    /// A stored position the chain does not have says nothing of how far the floor is: the chain
+    /// starts over, and the quests the floor is past are passed at once, so it comes back to where
+    /// the floor stands. The record's text as it was read is kept under a key of its own, so what
+    /// was there can still be looked at.
+    /// </summary>
+    private void CheckPosition()
+    {
+        var record = SaveData.CurrentFactory;
+        if (record.questId >= 0 && record.questId <= Quests.Length)
+        {
+            return;
+        }
+        string kept = "";
+        if (Scene.FindObjectOfType<SaveData>(includeInactive: true) is { FactorySaveId.Length: > 0 } save)
+        {
+            string key = SaveData.FactoryKeyPrefix + save.FactorySaveId;
+            string text = PrefsAccess.Get(Engine, key);
+            if (text.Length > 0)
+            {
+                string backup = key + RecordStore.DamagedSuffix;
+                for (int n = 2; PrefsAccess.Has(Engine, backup); n++)
+                {
+                    backup = key + RecordStore.DamagedSuffix + n;
+                }
+                PrefsAccess.Set(Engine, backup, text);
+                PrefsAccess.Tell(Engine, StorageNotice.SetAside);
+                kept = $"; the record's text is kept under \"{backup}\"";
+            }
+        }
+        Log.Warning($"Stored questId {record.questId} is outside the chain (0 to {Quests.Length}): the chain starts over and passes what the floor is past{kept}");
+        record.questId = 0;
+        SaveData.MarkChanged();
     }
 
     private void StartFirst()

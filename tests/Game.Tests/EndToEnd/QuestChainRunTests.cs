@@ -7,8 +7,10 @@ using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Progression;
 using ShopFloor.Scenes;
+using ShopFloor.Sales;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Content;
+using ShopFloor.Tests.Progression;
 using Xunit.Abstractions;
 
 namespace ShopFloor.Tests.EndToEnd;
@@ -37,10 +39,14 @@ public sealed class QuestChainRunTests : IDisposable
         }
     }
 
-    private HeadlessHost Start(bool autoplay)
+    private HeadlessHost Start(bool autoplay, SaveData.FactoryData? factory = null, ILogSink? log = null)
     {
         Directory.CreateDirectory(_dataDir);
         var host = new HeadlessHost(seed: 1);
+        if (log is not null)
+        {
+            host.Engine.Log.AddSink(log);
+        }
         // Every bill is reported too: the record must hold a long run from its first event.
         host.Engine.Analytics = new HeadlessAnalytics(RecordCapacity);
         var prefs = Preferences.Open(_dataDir, host.Engine.Log);
@@ -48,6 +54,10 @@ public sealed class QuestChainRunTests : IDisposable
         {
             // Nobody picks a skin: the game opens on the factory.
             prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
+        }
+        if (factory is not null)
+        {
+            prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));
         }
         host.Engine.Prefs = prefs;
         GameSession.Create(host.Engine, new GameOptions { Autoplay = autoplay }).Start();
@@ -100,6 +110,29 @@ public sealed class QuestChainRunTests : IDisposable
             .SelectMany(i => new[] { (ProgressionStatus.Start, Analytics.QuestName(i)), (ProgressionStatus.Complete, Analytics.QuestName(i)) })
             .Append((ProgressionStatus.Start, Analytics.QuestName(quests.QuestId)));
         Assert.Equal(expected, reports);
+    }
+
+    [Fact]
+    public void FromADamagedPositionOnALateSaveTheChainPassesEveryQuestTheFloorIsPast_ToItsEnd_WithoutAGift()
+    {
+        var log = new CaptureLogSink();
+        var late = ChainFloor.Record(done: ChainFloor.End, questId: -1);
+        var host = Start(autoplay: false, late, log);
+        var quests = QuestManager.In(host.Scene)!;
+        var finished = new List<int>();
+        quests.OnChainQuestFinish += () => finished.Add(quests.QuestId);
+
+        // Each quest waits its own start delay, then is passed at once.
+        float budget = ChainFloor.Chain.Sum(q => q.StartDelay) + 5f;
+        Assert.True(host.RunUntil(() => quests.QuestId == ChainFloor.End, budget), $"the chain stopped at quest {quests.QuestId}");
+        Assert.Equal(Enumerable.Range(0, ChainFloor.End), finished);
+        var skips = log.Lines.Where(l => l.Message.StartsWith("Skip quest: ", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.Equal(ChainFloor.Chain.Select(q => q.Type.ToString()), skips.Select(m => m["Skip quest: ".Length..m.IndexOf(" - ", StringComparison.Ordinal)]));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        // Passed quests hand out nothing: no tutorial bills were laid.
+        Assert.Equal(0, host.Scene.FindObjectOfType<TutorialMoneyStack>(includeInactive: true)!.MoneyStack.Count);
+        Assert.Equal(ChainFloor.End, JsonRecord.Deserialize<SaveData.FactoryData>(host.Engine.Prefs.Get(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId))!.questId);
     }
 
     [Fact]

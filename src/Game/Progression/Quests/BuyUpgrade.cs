@@ -43,12 +43,6 @@ public sealed class BuyUpgrade : QuestLogic
 
     public override void Start()
     {
-        // Bought before a restart ended the quest: the guidance has nothing left to show.
-        if (Bought())
-        {
-            Quest.Finish();
-            return;
-        }
         _highlight = TutorialHighlight.In(Scene);
         _panel = UpgradesUI.In(Scene);
         if (_highlight is null || _panel?.UpgradesButton is null)
@@ -80,7 +74,8 @@ public sealed class BuyUpgrade : QuestLogic
         _highlight?.Hide();
     }
 
-    private static bool Bought() => SaveData.CurrentFactory.playerStackUpgradeLevel > 0;
+    /// <summary>Whether the level the quest guides to is bought (a quest started after it is passed).</summary>
+    internal static bool Bought() => SaveData.CurrentFactory.playerStackUpgradeLevel > 0;
 
     private void PointAtButton()
     {

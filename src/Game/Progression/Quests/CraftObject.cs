@@ -5,18 +5,22 @@ using ShopFloor.Production.Crafting;
 namespace ShopFloor.Progression.Quests;
 
 /// <summary>
-/// Build the chosen piece and place it: done when the station's craft finishes. The floating arrow
-/// shows where the next material comes from.
+/// Build the chosen piece and place it: done when the station's craft finishes, and only then. The
+/// floating arrow shows where the next material comes from. A chain build that finds the station
+/// idle has lost its piece (a craft record that could not be restored): it offers the choice again.
 /// </summary>
 public class CraftObject : QuestLogic
 {
     private readonly Action _onFinish;
+    private readonly Action _onCraftStart;
     private CraftGuidance? _guidance;
+    private Transform? _chooseZone;
 
     public CraftObject(Quest quest)
         : base(quest)
     {
         _onFinish = Finish;
+        _onCraftStart = OnCraftStart;
     }
 
     protected CraftManager? Craft { get; private set; }
@@ -26,6 +30,10 @@ public class CraftObject : QuestLogic
         if (Craft is null)
         {
             return null;
+        }
+        if (_chooseZone is not null)
+        {
+            return _chooseZone;
         }
         if (Craft.CraftState == CraftState.cartCarrying && Craft.CraftObject?.SellObject is { } slot)
         {
@@ -46,11 +54,17 @@ public class CraftObject : QuestLogic
         Craft.OnCraftProcessFinish += _onFinish;
         _guidance = new CraftGuidance(Manager, Craft);
         _guidance.Subscribe();
-        // A chain craft follows its choice: an idle station means the piece was placed before this start
-        // (a restart between the two). An external craft may start before its piece is set, so it waits.
-        if (Craft.CraftState == CraftState.empty && !Manager.IsExternalQuest)
+        if (Craft.CraftState == CraftState.empty)
         {
-            Finish();
+            // An external craft starts just before its piece is set. A placed piece passed this quest before it
+            // started, so an idle station here means the piece is gone: nothing counts until one is really built.
+            Craft.OnCraftProcessStart += _onCraftStart;
+            if (!Manager.IsExternalQuest)
+            {
+                Manager.Log.Info("Build quest: the station has no piece to build; the choice is offered again");
+                _chooseZone = ChooseZone.Find(Manager);
+                ChooseZone.Show(_chooseZone);
+            }
             return;
         }
         OnStarted();
@@ -68,6 +82,14 @@ public class CraftObject : QuestLogic
     {
     }
 
+    // The popup took the zone away as the piece was chosen.
+    private void OnCraftStart()
+    {
+        Craft!.OnCraftProcessStart -= _onCraftStart;
+        _chooseZone = null;
+        OnStarted();
+    }
+
     private void Finish()
     {
         Unsubscribe();
@@ -79,7 +101,10 @@ public class CraftObject : QuestLogic
         if (Craft is not null)
         {
             Craft.OnCraftProcessFinish -= _onFinish;
+            Craft.OnCraftProcessStart -= _onCraftStart;
         }
+        ChooseZone.Hide(_chooseZone);
+        _chooseZone = null;
         _guidance?.Unsubscribe();
         _guidance = null;
         OnStopped();

@@ -8,7 +8,6 @@ using ShopFloor.Platform.Tweens;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales;
-using ShopFloor.Sales.Showrooms;
 
 namespace ShopFloor.Progression.Quests;
 
@@ -16,7 +15,8 @@ namespace ShopFloor.Progression.Quests;
 /// One quest of the chain (or an external one): what completes it, what it points at, how the
 /// widget shows it. Seven types are watched here; the others hand over to a <see cref="QuestLogic"/>
 /// made by <see cref="GetClass"/>. Every watch tests its condition once when it starts, so a quest
-/// whose goal already holds (after a restart) finishes instead of waiting for an event that never comes.
+/// whose goal already holds (after a restart) finishes instead of waiting for an event that never comes;
+/// one the floor is already past (<see cref="PassedGoal"/>) is passed, with a log line, before it watches anything.
 /// </summary>
 public sealed class Quest
 {
@@ -115,6 +115,12 @@ public sealed class Quest
     public void Start(QuestManager manager)
     {
         _manager = manager;
+        if (PassedGoal.Reason(this, manager) is { } passed)
+        {
+            manager.Log.Info($"Skip quest: {Type} - {passed}");
+            manager.FinishQuest(this);
+            return;
+        }
         Storage = StorageLookup?.Invoke();
         UpdateClass();
         if (Logic is not null)
@@ -177,9 +183,9 @@ public sealed class Quest
         }
         bool wasChoice = _observing && Type == QuestType.ChooseItemForCraft;
         StopObserving();
-        if (wasChoice && TargetObject is not null && !TargetObject.IsDestroyed)
+        if (wasChoice)
         {
-            TargetObject.GameObject.SetActive(false);
+            ChooseZone.Hide(TargetObject);
         }
     }
 
@@ -285,35 +291,8 @@ public sealed class Quest
         {
             _craft.OnCraftProcessStart += _onCraftStart;
         }
-        var room = FirstRoomWithFreeSlot();
-        TargetObject = room?.UpgradeTrigger?.Transform;
-        if (room is null)
-        {
-            Manager.Log.Warning("Choose quest: no bought showroom has a free slot");
-        }
-        if (_craft is { CraftState: not CraftState.empty })
-        {
-            FinishIfObserving();
-            return;
-        }
-        if (TargetObject is { } zone && !zone.GameObject.ActiveSelf)
-        {
-            zone.GameObject.SetActive(true);
-            zone.TweenScaleFromZero(zone.LocalScale, QuestNavigation.ScaleInSeconds).SetEase(Ease.OutBack);
-        }
-    }
-
-    private Showroom? FirstRoomWithFreeSlot()
-    {
-        var rooms = Manager.Scene.FindObjectsOfType<Showroom>(includeInactive: true);
-        for (int i = 0; i < rooms.Length; i++)
-        {
-            if (rooms[i].Bought && rooms[i].GetFirstInactiveSellObject() is not null)
-            {
-                return rooms[i];
-            }
-        }
-        return null;
+        TargetObject = ChooseZone.Find(Manager);
+        ChooseZone.Show(TargetObject);
     }
 
     private void StartStorage()
