@@ -47,7 +47,9 @@ public sealed class LevelManager : Singleton<LevelManager>
         record.levelPoints = restored.Clamp(nameof(record.levelPoints), record.levelPoints, 0, int.MaxValue);
         int reached = PointLevels.Length == 0 ? int.MaxValue : Math.Max(PointLevels.Length, LevelsReached(record.levelPoints));
         record.level = restored.Clamp(nameof(record.level), record.level, 0, reached);
-        record.rewardedLevel = restored.Clamp(nameof(record.rewardedLevel), record.rewardedLevel, -1, record.level);
+        // Below "not kept" (-1) is read as "not kept" too: every level counts as paid.
+        int notKept = record.rewardedLevel < -1 ? record.level : -1;
+        record.rewardedLevel = restored.Clamp(nameof(record.rewardedLevel), record.rewardedLevel, notKept, record.level);
         if (record.rewardedLevel < 0)
         {
             record.rewardedLevel = record.level;

@@ -145,6 +145,8 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
         }
         SetSubscriptionOnStorage(Level, true);
         _initialized = true;
+        // The record holds what was restored, clamped counts and level included.
+        UpdateSaveData();
         CheckStorage();
         TrySetActiveWorkingVisual();
     }
