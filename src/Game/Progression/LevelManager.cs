@@ -36,10 +36,20 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Whether a reached level has not paid its reward yet.</summary>
     public bool HasOwedReward => RewardedLevel < Level;
 
-    // A record kept before rewards were tracked owes nothing: its levels count as paid from here on.
+    // A stored level past the authored levels needs the points that earned it (a level of 9999
+    // would pay every reward between); within them it stands, so a rebalanced table takes no
+    // level away. A record kept before rewards were tracked owes nothing: its levels count as
+    // paid from here on.
     protected override void Awake()
     {
         var record = SaveData.CurrentFactory;
+        var restored = SaveData.RestoredFactory;
+        record.levelPoints = restored.Clamp(nameof(record.levelPoints), record.levelPoints, 0, int.MaxValue);
+        int reached = PointLevels.Length == 0 ? int.MaxValue : Math.Max(PointLevels.Length, LevelsReached(record.levelPoints));
+        record.level = restored.Clamp(nameof(record.level), record.level, 0, reached);
+        // Below "not kept" (-1) is read as "not kept" too: every level counts as paid.
+        int notKept = record.rewardedLevel < -1 ? record.level : -1;
+        record.rewardedLevel = restored.Clamp(nameof(record.rewardedLevel), record.rewardedLevel, notKept, record.level);
         if (record.rewardedLevel < 0)
         {
             record.rewardedLevel = record.level;
@@ -63,19 +73,41 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// </summary>
     public int MaxLevelPoints() => MaxLevelPoints(Level);
 
-    /// <summary>The cumulative threshold of a stored level, by the same rule.</summary>
+    /// <summary>The cumulative threshold of a stored level, by the same rule; a sum past the counter's range stops at its largest value.</summary>
     public int MaxLevelPoints(int level)
     {
         if (level < 0 || PointLevels.Length == 0)
         {
             return 0;
         }
-        int sum = 0;
-        for (int i = 0; i <= level; i++)
+        int inTable = Math.Min(level, PointLevels.Length - 1);
+        long sum = 0;
+        for (int i = 0; i <= inTable; i++)
         {
-            sum += PointLevels[Math.Min(i, PointLevels.Length - 1)];
+            sum += PointLevels[i];
         }
-        return sum;
+        sum += (long)(level - inTable) * PointLevels[^1];
+        return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>How many levels <paramref name="points"/> have earned: the highest stored level they reach.</summary>
+    public int LevelsReached(int points)
+    {
+        long sum = 0;
+        for (int i = 0; i < PointLevels.Length; i++)
+        {
+            sum += PointLevels[i];
+            if (sum > points)
+            {
+                return i;
+            }
+        }
+        int last = PointLevels.Length == 0 ? 0 : PointLevels[^1];
+        if (last <= 0)
+        {
+            return int.MaxValue;
+        }
+        return (int)Math.Min(int.MaxValue, PointLevels.Length + (points - sum) / last);
     }
 
     /// <summary>The reward of a step; past the table's end the last reward repeats.</summary>

@@ -52,6 +52,9 @@ public sealed class Money : Behaviour
         AnalyticsItem = analyticsItem;
     }
 
+    /// <summary>Makes the bill worth <paramref name="value"/> more (a full pile grows in value, not in bills); the sum stops at the largest int.</summary>
+    public void AddValue(int value) => Count = (int)Math.Clamp((long)Count + value, int.MinValue, int.MaxValue);
+
     /// <summary>Pops up in a random direction, then flies into the player (following it) and shrinks.</summary>
     public void Collect(Transform player)
     {

@@ -16,6 +16,14 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
 
     public float TriggerRadius { get; set; } = 0.5f;
 
+    /// <summary>How many bills high a column may grow; 0 leaves the pile unbounded.</summary>
+    public int MaxLevels { get; set; }
+
+    /// <summary>The most bills the pile holds: a full grid of <see cref="MaxLevels"/> levels.</summary>
+    public int Capacity => MaxLevels > 0 ? CountPerHeight * MaxLevels : int.MaxValue;
+
+    public bool IsFull => Count >= Capacity;
+
     /// <summary>Raised once per collecting contact that took at least one bill.</summary>
     public event Action<int>? OnCollected;
 
@@ -30,9 +38,10 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         }
     }
 
+    /// <summary>The value of every bill in the pile; a sum past the record's range stops at its largest value.</summary>
     public int GetMoneyTotalSumm()
     {
-        int sum = 0;
+        long sum = 0;
         for (int level = 0; level < LevelCount; level++)
         {
             for (int id = 0; id < CountPerHeight; id++)
@@ -40,7 +49,25 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
                 sum += GetAt(level, id)?.Count ?? 0;
             }
         }
-        return sum;
+        return (int)Math.Min(sum, int.MaxValue);
+    }
+
+    /// <summary>Adds <paramref name="value"/> to the pile's least bill (a full pile takes money this way); false when the pile holds no bill.</summary>
+    public bool AddValue(int value)
+    {
+        Money? least = null;
+        for (int level = 0; level < LevelCount; level++)
+        {
+            for (int id = 0; id < CountPerHeight; id++)
+            {
+                if (GetAt(level, id) is { IsFlying: false } bill && (least is null || bill.Count < least.Count))
+                {
+                    least = bill;
+                }
+            }
+        }
+        least?.AddValue(value);
+        return least is not null;
     }
 
     public void Trigger_OnPlayerTriggerEnter(int id, Transform player)

@@ -27,13 +27,14 @@ public sealed class LevelManagerTests
 
     [Theory]
     // stored level, threshold, reward of the step into it: past the tables (10, 20, 30 and
-    // 20, 40, 60) the last step and the last reward repeat
+    // 20, 40, 60) the last step and the last reward repeat; the record holds the points that
+    // reached the level (the last step short of its threshold)
     [InlineData(2, 60, 40)]
     [InlineData(3, 90, 60)]
     [InlineData(5, 150, 60)]
     public void Past_the_tables_the_last_step_and_reward_repeat(int level, int threshold, int reward)
     {
-        var w = new LevelWorld(level: level);
+        var w = new LevelWorld(level: level, points: threshold - 30);
         Assert.Equal(threshold, w.Levels.MaxLevelPoints());
         Assert.Equal(reward, w.Levels.GetLevelReward(level - 1));
     }

@@ -112,17 +112,17 @@ public sealed class UpgradableItemTests
 
     [Theory]
     // An upgrade offered where there is no price for it.
-    [InlineData(1, true)]
+    [InlineData(1, true, "Sawmill: no upgrade to offer at level 1")]
     // A level beyond the recycler's models.
-    [InlineData(7, false)]
-    [InlineData(-2, true)]
-    public void AnOddRecordStartsWithAWarning_NotACrash(int level, bool canUpgrade)
+    [InlineData(7, false, "recyclers[0].level 7 → 1")]
+    [InlineData(-2, true, "recyclers[0].level -2 → 0")]
+    public void AnOddRecordStartsWithAWarning_NotACrash(int level, bool canUpgrade, string warning)
     {
         var world = Sawmill(money: 0, level: level, canUpgrade: canUpgrade);
         var sawmill = world.Sawmill;
         Assert.InRange(sawmill.Level, 0, 1);
         Assert.Equal(level < 0, sawmill.CanUpgrade);
         Assert.True(sawmill.Levels[sawmill.Level].RootObject.ActiveSelf);
-        Assert.True(world.Logged.Contains(LogLevel.Warning, sawmill.Title + ": "));
+        Assert.True(world.Logged.Contains(LogLevel.Warning, warning));
     }
 }

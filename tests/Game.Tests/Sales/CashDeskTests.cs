@@ -200,4 +200,34 @@ public sealed class CashDeskTests
         Assert.Equal(10, store.Record.money);
         Assert.Equal(30, store.Record.money + store.Record.cassa.countInStack);
     }
+
+    [Fact]
+    public void AFullPileTakesASaleOntoItsLeastBill_SoItNeverOutgrowsItsCapacity_AndTheRecordHasEveryCoin()
+    {
+        var probe = new StoreWorld();
+        int capacity = probe.Desk.MoneyStack.Capacity;
+        int bill = probe.Store.Desk.BillSize;
+        var record = new SaveData.FactoryData();
+        record.cassa.bought = true;
+        record.cassa.countInStack = capacity * bill - 3;
+        var store = new StoreWorld(record: record);
+        store.World.Host.Step();
+        var pile = store.Desk.MoneyStack;
+        Assert.True(pile.IsFull);
+        var customer = store.Send(false, store.Showroom.Slots[0]);
+
+        store.Desk.SpawnMoneyInCustomer(customer, 7);
+
+        Assert.Equal(capacity, pile.Count);
+        Assert.Equal(capacity * bill + 4, pile.GetMoneyTotalSumm());
+        Assert.Equal(capacity * bill + 4, store.Record.cassa.countInStack);
+        // The odd bill of 7 (the restored remainder) took the sale: 14, not a 121st bill.
+        Assert.Contains(14, Bills(store));
+
+        // Once a column is collected there is room again: the next sale is a bill of its own.
+        pile.Trigger_OnPlayerTriggerEnter(0, store.Player.Transform);
+        int left = pile.Count;
+        store.Desk.SpawnMoneyInCustomer(customer, 5);
+        Assert.Equal(left + 1, pile.Count);
+    }
 }

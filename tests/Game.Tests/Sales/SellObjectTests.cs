@@ -51,7 +51,7 @@ public sealed class SellObjectTests
         Assert.Same(list[0], slot.CraftObject);
         Assert.True(list[0].GameObject.ActiveInHierarchy);
         Assert.Equal(new Platform.Maths.Int2(level, 0), SaveData.CurrentFactory.showrooms[0].itemsPlaced[0]);
-        Assert.True(w.World.Host.Capture.Contains(LogLevel.Warning, "not in its list"));
+        Assert.True(w.World.Host.Capture.Contains(LogLevel.Warning, $"showrooms[0].itemsPlaced[0].y {piece} → 0"));
     }
 
     [Fact]

@@ -151,25 +151,42 @@ public sealed class FactoryShop : Singleton<FactoryShop>
 
     private void Initialize(FactoryData rec)
     {
-        Cassa?.Initialize(rec.cassa.bought, rec.cassa.canBuy, rec.cassa.moneyInvested, rec.cassa.countInStack);
-        Cassier?.Initialize(rec.cassier.bought, rec.cassier.canBuy, rec.cassier.moneyInvested);
-        InitializeExtractors(rec);
+        var restored = RestoredFactory;
+        if (Scene.FindObjectOfType<Configs>(includeInactive: true) is { HasTables: true } tables)
+        {
+            UpgradeLevels.Clamp(rec, tables.Tables, restored);
+        }
+        using (restored.Enter(nameof(rec.cassa), -1))
+        {
+            Cassa?.Initialize(rec.cassa.bought, rec.cassa.canBuy, Invested(rec.cassa, restored), rec.cassa.countInStack);
+        }
+        using (restored.Enter(nameof(rec.cassier), -1))
+        {
+            Cassier?.Initialize(rec.cassier.bought, rec.cassier.canBuy, Invested(rec.cassier, restored));
+        }
+        InitializeExtractors(rec, restored);
         for (int i = 0; i < Recyclers.Length; i++)
         {
             var r = GetSaveDataFromList(i, rec.recyclers);
-            Recyclers[i].Initialize(r.bought, r.canBuy, r.moneyInvested, r.level, r.canUpgrade, r.itemsInStorage, r.itemsOnVitrine1, r.itemsOnVitrine2);
+            using var entry = restored.Enter(nameof(rec.recyclers), i);
+            Recyclers[i].Initialize(r.bought, r.canBuy, Invested(r, restored), r.level, r.canUpgrade, r.itemsInStorage, r.itemsOnVitrine1, r.itemsOnVitrine2);
         }
         for (int i = 0; i < Showrooms.Length; i++)
         {
             var s = GetSaveDataFromList(i, rec.showrooms);
-            Showrooms[i].Initialize(s.bought, s.canBuy, s.moneyInvested, s.itemsPlaced, s.isPremium);
+            using var entry = restored.Enter(nameof(rec.showrooms), i);
+            Showrooms[i].Initialize(s.bought, s.canBuy, Invested(s, restored), s.itemsPlaced, s.isPremium);
         }
         for (int i = 0; i < Workers.Length; i++)
         {
             var w = GetSaveDataFromList(i, rec.workers);
-            Workers[i].Initialize(w.bought, w.canBuy, w.moneyInvested);
+            using var entry = restored.Enter(nameof(rec.workers), i);
+            Workers[i].Initialize(w.bought, w.canBuy, Invested(w, restored));
         }
-        Restaurant?.Initialize(rec.restaurant.bought, rec.restaurant.canBuy, rec.restaurant.moneyInvested);
+        using (restored.Enter(nameof(rec.restaurant), -1))
+        {
+            Restaurant?.Initialize(rec.restaurant.bought, rec.restaurant.canBuy, Invested(rec.restaurant, restored));
+        }
         InitializeRecords(FoodExtractors, rec.foodExtractors);
         InitializeRecords(FoodVitrines, rec.foodVitrines);
         InitializeRecords(FoodTables, rec.foodTables);
@@ -177,22 +194,33 @@ public sealed class FactoryShop : Singleton<FactoryShop>
         ShowroomManager?.Initialize();
         _isInitialized = true;
         OnInitialized?.Invoke();
+        // What the start-up clamped is told now, in one line, also where no save component runs.
+        restored.Report(Engine);
     }
 
-    private void InitializeExtractors(FactoryData rec)
+    // Money paid into a buy zone is never negative: the zone would ask more than the price.
+    private static int Invested(PurchasableData record, RestoredRecord restored) =>
+        record.moneyInvested = restored.Clamp(nameof(record.moneyInvested), record.moneyInvested, 0, int.MaxValue);
+
+    // An extractor's storage holds what the capacity table gives at the factory's level, so a
+    // larger stored count is clamped to it before the refill makes the items.
+    private void InitializeExtractors(FactoryData rec, RestoredRecord restored)
     {
         var configs = Extractors.Length > 0 ? Configs.Instance : null;
         for (int i = 0; i < Extractors.Length; i++)
         {
             var e = GetSaveDataFromList(i, rec.extractors);
             var extractor = Extractors[i];
-            extractor.Initialize(e.bought, e.canBuy, e.moneyInvested, e.countInStack);
+            using var entry = restored.Enter(nameof(rec.extractors), i);
+            int capacity = configs is null ? int.MaxValue : (int)configs.FactoryCapacityLevelConfig.GetValue(rec.factoryCapacityLevel);
+            e.countInStack = restored.Clamp(nameof(e.countInStack), e.countInStack, 0, capacity);
+            extractor.Initialize(e.bought, e.canBuy, Invested(e, restored), e.countInStack);
             if (configs is null)
             {
                 continue;
             }
             extractor.SetForkliftSpeed(configs.FactorySpeedLevelConfig.GetValue(rec.factorySpeedLevel));
-            extractor.SetStorageMaxCount((int)configs.FactoryCapacityLevelConfig.GetValue(rec.factoryCapacityLevel));
+            extractor.SetStorageMaxCount(capacity);
             extractor.UpdateForkliftMaxItems();
         }
     }

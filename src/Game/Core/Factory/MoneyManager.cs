@@ -126,9 +126,12 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         return length;
     }
 
+    // Spending never takes the wallet below 0, so a stored debt is no wallet at all.
     protected override void Start()
     {
-        Money = SaveData.CurrentFactory.money;
+        var record = SaveData.CurrentFactory;
+        record.money = SaveData.RestoredFactory.Clamp(nameof(record.money), record.money, 0, int.MaxValue);
+        Money = record.money;
         UpdateVisual(false);
     }
 

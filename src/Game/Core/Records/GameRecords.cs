@@ -19,15 +19,29 @@ public sealed class GameRecords
     public GlobalData Global
     {
         get => _global ??= new GlobalData();
-        set => _global = value;
+        set
+        {
+            _global = value;
+            RestoredGlobal.Replaced();
+        }
     }
 
     /// <summary>The record of the loaded factory; made with defaults if touched before any load.</summary>
     public FactoryData CurrentFactory
     {
         get => _currentFactory ??= new FactoryData();
-        set => _currentFactory = value;
+        set
+        {
+            _currentFactory = value;
+            RestoredFactory.Replaced();
+        }
     }
+
+    /// <summary>What the components applying the global record clamped.</summary>
+    public RestoredRecord RestoredGlobal { get; } = new("global");
+
+    /// <summary>What the components applying the factory record clamped.</summary>
+    public RestoredRecord RestoredFactory { get; } = new("factory");
 
     /// <summary>True once the global record has been read (or touched).</summary>
     internal bool HasGlobal => _global is not null;

@@ -19,9 +19,13 @@ internal sealed class RecordStore
 
     public RecordStore(Engine engine) => _engine = engine;
 
+    /// <summary>The backup key the last <see cref="Read{T}"/> kept the text under; null when it read well.</summary>
+    public string? SetAsideKey { get; private set; }
+
     /// <summary>The record stored under <paramref name="key"/>, or null when there is none (or it is damaged).</summary>
     public T? Read<T>(string key) where T : class, new()
     {
+        SetAsideKey = null;
         string text = PrefsAccess.Get(_engine, key);
         if (text.Length == 0)
         {
@@ -32,9 +36,8 @@ internal sealed class RecordStore
         {
             return record;
         }
-        string backupKey = FreeBackupKey(key);
-        PrefsAccess.Set(_engine, backupKey, text);
-        PrefsAccess.Tell(_engine, StorageNotice.SetAside);
+        string backupKey = SetAside(_engine, key, text);
+        SetAsideKey = backupKey;
         if (record is null)
         {
             _engine.Log.Warning($"Stored record \"{key}\" is damaged; its text is kept under \"{backupKey}\" and a default record is used.");
@@ -55,10 +58,19 @@ internal sealed class RecordStore
         PrefsAccess.Set(_engine, key, text);
     }
 
-    private string FreeBackupKey(string key)
+    /// <summary>Copies a record's text under a backup key of its own (never overwritten), tells the player, and returns the key.</summary>
+    public static string SetAside(Engine engine, string key, string text)
+    {
+        string backupKey = FreeBackupKey(engine, key);
+        PrefsAccess.Set(engine, backupKey, text);
+        PrefsAccess.Tell(engine, StorageNotice.SetAside);
+        return backupKey;
+    }
+
+    private static string FreeBackupKey(Engine engine, string key)
     {
         string candidate = key + DamagedSuffix;
-        for (int n = 2; PrefsAccess.Has(_engine, candidate); n++)
+        for (int n = 2; PrefsAccess.Has(engine, candidate); n++)
         {
             candidate = key + DamagedSuffix + n;
         }

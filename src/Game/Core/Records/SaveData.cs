@@ -47,6 +47,12 @@ public sealed partial class SaveData : Behaviour
         }
     }
 
+    /// <summary>Where the components that apply the factory record clamp its values out of range.</summary>
+    public static RestoredRecord RestoredFactory => Records.RestoredFactory;
+
+    /// <summary>Where the components that apply the global record clamp its values out of range.</summary>
+    public static RestoredRecord RestoredGlobal => Records.RestoredGlobal;
+
     private static GameRecords Records =>
         GameRecords.Of(Engine.Current ?? throw new InvalidOperationException("No engine has run on this thread: the records belong to one."));
 
@@ -96,18 +102,34 @@ public sealed partial class SaveData : Behaviour
         {
             _records.SnapshotToLoad = null;
             suffix = "_" + snapshot;
-            _records.Global = ReadRecord<GlobalData>(GlobalKey + suffix) ?? new GlobalData();
+            ReadGlobal(GlobalKey + suffix);
         }
         else if (!_records.HasGlobal)
         {
-            _records.Global = ReadRecord<GlobalData>(GlobalKey) ?? new GlobalData();
+            ReadGlobal(GlobalKey);
         }
 
         if (_factorySaveId.Length == 0)
         {
             return;
         }
-        _records.CurrentFactory = ReadRecord<FactoryData>(FactoryKeyPrefix + _factorySaveId + suffix) ?? new FactoryData();
+        string key = FactoryKeyPrefix + _factorySaveId + suffix;
+        var store = new RecordStore(Engine);
+        _records.CurrentFactory = store.Read<FactoryData>(key) ?? new FactoryData();
+        _records.RestoredFactory.Loaded(Engine, key, PrefsAccess.Get(Engine, key), store.SetAsideKey);
+    }
+
+    // Clamps are made while the first frame applies the records; each record's are told in one line.
+    protected override void LateUpdate()
+    {
+        if (_records.RestoredGlobal.HasPending)
+        {
+            _records.RestoredGlobal.Report(Engine);
+        }
+        if (_records.RestoredFactory.HasPending)
+        {
+            _records.RestoredFactory.Report(Engine);
+        }
     }
 
     protected override void Update()
@@ -155,5 +177,10 @@ public sealed partial class SaveData : Behaviour
         _lastWrite = Engine.Time.UnscaledTime;
     }
 
-    private T? ReadRecord<T>(string key) where T : class, new() => new RecordStore(Engine).Read<T>(key);
+    private void ReadGlobal(string key)
+    {
+        var store = new RecordStore(Engine);
+        _records.Global = store.Read<GlobalData>(key) ?? new GlobalData();
+        _records.RestoredGlobal.Loaded(Engine, key, PrefsAccess.Get(Engine, key), store.SetAsideKey);
+    }
 }

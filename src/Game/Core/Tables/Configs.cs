@@ -14,6 +14,9 @@ public sealed class Configs : Singleton<Configs>
         set => _tables = value;
     }
 
+    /// <summary>True once the scene build gave the tables.</summary>
+    public bool HasTables => _tables is not null;
+
     /// <summary>The pieces' shared build look; set by the scene build, none in worlds without a workshop.</summary>
     public CraftVisualCofig? CraftVisualCofig { get; set; }
 

@@ -127,24 +127,26 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
     public void Initialize(bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade, int itemsInStorage, int itemsOnVitrine1, int itemsOnVitrine2)
     {
         UpdateBuyData(bought, canBuy, moneyInvested);
-        if (level < 0 || level >= Levels.Length)
-        {
-            Log.Warning($"{Title}: level {level} in the record, using {Math.Clamp(level, 0, Levels.Length - 1)}");
-            level = Math.Clamp(level, 0, Levels.Length - 1);
-        }
+        var restored = SaveData.RestoredFactory;
+        level = restored.Clamp("level", level, 0, Levels.Length - 1);
         UpdateUpgradeData(level, canUpgrade);
         SetLevelVisual();
         UpdateMaxObjectsInStorage();
-        EnterStorage.SpawnObjects(0, Math.Max(0, itemsInStorage));
-        EnterStorage.OnObjectAdded += _onStorageChanged;
         var exits = CurrentExits;
-        exits[0].Storage.SpawnObjects(0, Math.Max(0, itemsOnVitrine1));
+        // The shelves hold their capacity; the entry's count also holds the inputs that were on the
+        // belt when it was saved, at most one product's worth for every place on the exits.
+        long entryRoom = _maxObjectsInStorage * (1L + (long)exits.Length * InputsPerProduct());
+        EnterStorage.SpawnObjects(0, restored.Clamp("itemsInStorage", itemsInStorage, 0, (int)Math.Min(int.MaxValue, entryRoom)));
+        EnterStorage.OnObjectAdded += _onStorageChanged;
+        exits[0].Storage.SpawnObjects(0, restored.Clamp("itemsOnVitrine1", itemsOnVitrine1, 0, _maxObjectsInStorage));
         if (exits.Length >= 2)
         {
-            exits[1].Storage.SpawnObjects(0, Math.Max(0, itemsOnVitrine2));
+            exits[1].Storage.SpawnObjects(0, restored.Clamp("itemsOnVitrine2", itemsOnVitrine2, 0, _maxObjectsInStorage));
         }
         SetSubscriptionOnStorage(Level, true);
         _initialized = true;
+        // The record holds what was restored, clamped counts and level included.
+        UpdateSaveData();
         CheckStorage();
         TrySetActiveWorkingVisual();
     }

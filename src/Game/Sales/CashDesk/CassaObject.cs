@@ -98,14 +98,20 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         ProccessCanvas?.SetActive(false);
     }
 
+    /// <summary>
+    /// Restores the purchase state and, on a bought desk, the pile's value as bills. A value more
+    /// bills than the pile holds comes back in larger bills, so none of it is lost and the start
+    /// makes at most <see cref="MoneyItemStack.Capacity"/> of them.
+    /// </summary>
     public void Initialize(bool bought, bool canBuy, int moneyInvested, int moneyInStack)
     {
         UpdateBuyData(bought, canBuy, moneyInvested);
+        moneyInStack = SaveData.RestoredFactory.Clamp(nameof(SaveData.PurchasableWithStackData.countInStack), moneyInStack, 0, int.MaxValue);
         if (!bought)
         {
             return;
         }
-        int size = BillSize();
+        int size = (int)Math.Max(BillSize(), ((long)moneyInStack + MoneyStack.Capacity - 1) / MoneyStack.Capacity);
         while (moneyInStack > 0)
         {
             int bill = Math.Min(moneyInStack, size);
@@ -220,8 +226,14 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         MoneyStack.AddItem(bill, smoothTranslate: false, jumpTranslate: true);
     }
 
+    /// <summary>A bill flies from the customer onto the pile; a full pile takes the value onto a bill it has.</summary>
     public void SpawnMoneyInCustomer(Customer customer, int value)
     {
+        if (MoneyStack.IsFull && MoneyStack.AddValue(value))
+        {
+            UpdateSaveData();
+            return;
+        }
         var bill = Money.Take(Scene, MoneyPrefab, customer.Transform.Position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         bill.Initialize(value, MoneyTag);
         Track(bill);

@@ -59,9 +59,10 @@ public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFac
     {
         UpdateBuyData(bought, canBuy, moneyInvested);
         _itemsPlaced = itemsPlaced;
+        var restored = SaveData.RestoredFactory;
         if (_itemsPlaced.Count > SellObjects.Length)
         {
-            Log.Warning($"{Name}: {_itemsPlaced.Count} placed entries for {SellObjects.Length} slots; the extra ones dropped");
+            restored.Trimmed(nameof(SaveData.ShowroomData.itemsPlaced), _itemsPlaced.Count, SellObjects.Length);
             _itemsPlaced.RemoveRange(SellObjects.Length, _itemsPlaced.Count - SellObjects.Length);
         }
         for (int i = 0; i < SellObjects.Length; i++)
@@ -73,9 +74,14 @@ public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFac
             slot.GameObject.SetActive(shown);
             if (shown)
             {
+                // A placed slot is at level 1 or 2 (2 only with upgrade pieces) and shows one of that
+                // level's pieces: the first for an index outside its list, never a premium one by chance.
                 var entry = _itemsPlaced[i];
-                int placed = slot.PlaceBySaveData(entry.x, entry.y);
-                _itemsPlaced[i] = new Int2(slot.Level, placed);
+                const string field = nameof(SaveData.ShowroomData.itemsPlaced);
+                int level = restored.Clamp(field, i, nameof(entry.x), entry.x, 1, slot.MaxLevel);
+                int piece = restored.Replace(field, i, nameof(entry.y), entry.y, 0, slot.PiecesAt(level).Length - 1, 0);
+                slot.PlaceBySaveData(level, piece);
+                _itemsPlaced[i] = new Int2(level, piece);
             }
             else
             {

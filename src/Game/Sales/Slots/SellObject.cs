@@ -132,25 +132,21 @@ public sealed class SellObject : Behaviour
 
     public void SetShowroom(Showroom showroom) => _showroom = showroom;
 
+    /// <summary>The highest level the slot can reach: 2 with upgrade pieces, else 1.</summary>
+    public int MaxLevel => UpgradeCraftObjects.Length > 0 ? 2 : 1;
+
+    /// <summary>The pieces a slot at <paramref name="level"/> (1 or 2) shows one of.</summary>
+    public CraftObject[] PiecesAt(int level) => level == 1 ? CraftObjects : UpgradeCraftObjects;
+
     /// <summary>
-    /// Shows the saved piece at once. An index outside its list shows the list's first piece with
-    /// a warning (never an empty slot that customers still buy from); returns the index shown.
+    /// Shows the saved piece at once: <paramref name="level"/> is 1 or 2 up to <see cref="MaxLevel"/>
+    /// and <paramref name="craftObjectId"/> an index of <see cref="PiecesAt"/> that level (the
+    /// showroom holds restored entries to that).
     /// </summary>
-    public int PlaceBySaveData(int level, int craftObjectId)
+    public void PlaceBySaveData(int level, int craftObjectId)
     {
         Setup();
-        if (level >= 2 && UpgradeCraftObjects.Length == 0)
-        {
-            Log.Warning($"{Name}: saved level {level} has no upgrade pieces; level 1 shown");
-            level = 1;
-        }
-        level = Math.Clamp(level, 1, 2);
-        var list = level == 1 ? CraftObjects : UpgradeCraftObjects;
-        if (craftObjectId < 0 || craftObjectId >= list.Length)
-        {
-            Log.Warning($"{Name}: saved piece {craftObjectId} is not in its list of {list.Length}; piece 0 shown");
-            craftObjectId = 0;
-        }
+        var list = PiecesAt(level);
         _level = level;
         _isPlaced = true;
         foreach (var piece in CraftObjects.Concat(UpgradeCraftObjects))
@@ -172,7 +168,6 @@ public sealed class SellObject : Behaviour
         Props?.Show(level > 1);
         PriceTag?.GameObject.SetActive(true);
         UpdatePriceTag();
-        return craftObjectId;
     }
 
     /// <summary>The piece for this slot is on the player's cart: the put zone appears, and an upgrade's old piece steps aside.</summary>

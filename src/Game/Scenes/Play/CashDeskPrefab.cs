@@ -26,6 +26,9 @@ public static class CashDeskPrefab
     public static readonly Vector3 PileOffset = new(-1.6f, 0f, 1.2f);
     public static readonly Vector3 CashierPadOffset = new(-2.2f, 0f, -2.6f);
 
+    /// <summary>Bills per column of the pile: a metre of them. Beyond that the bills grow in value.</summary>
+    public const int PileLevels = 20;
+
     private static readonly PlayerLook s_cashier = new("Cashier", Color.FromHex("#2F8F5B"), Color.FromHex("#E8B995"), Color.FromHex("#F4F1EA"));
 
     public static (CassaObject Desk, Cassier Cashier) Build(Scene scene, Transform? parent, Vector3 position, StoreFile store, Func<Scene, GameObject> bill)
@@ -48,6 +51,7 @@ public static class CashDeskPrefab
             s.Size = new Int2(store.Desk.PileWidth, store.Desk.PileDepth);
             s.Space = new Vector3(0.6f, 0.05f, 0.36f);
             s.TriggerRadius = 0.5f;
+            s.MaxLevels = PileLevels;
         });
         pile.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = Marker(scene, pile.Transform, out var arrow); m.Arrow = arrow; });
         var pad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(0f, 0f, 0f), bill);
