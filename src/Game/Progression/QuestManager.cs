@@ -188,30 +188,13 @@ public sealed class QuestManager : Singleton<QuestManager>
     private void CheckPosition()
     {
         var record = SaveData.CurrentFactory;
-        if (record.questId >= 0 && record.questId <= Quests.Length)
+        int questId = SaveData.RestoredFactory.Replace(nameof(record.questId), record.questId, 0, Quests.Length, 0);
+        if (questId != record.questId)
         {
-            return;
+            Log.Info($"The stored quest position is outside the chain (0 to {Quests.Length}): the chain starts over and passes what the floor is past.");
+            record.questId = questId;
+            SaveData.MarkChanged();
         }
-        string kept = "";
-        if (Scene.FindObjectOfType<SaveData>(includeInactive: true) is { FactorySaveId.Length: > 0 } save)
-        {
-            string key = SaveData.FactoryKeyPrefix + save.FactorySaveId;
-            string text = PrefsAccess.Get(Engine, key);
-            if (text.Length > 0)
-            {
-                string backup = key + RecordStore.DamagedSuffix;
-                for (int n = 2; PrefsAccess.Has(Engine, backup); n++)
-                {
-                    backup = key + RecordStore.DamagedSuffix + n;
-                }
-                PrefsAccess.Set(Engine, backup, text);
-                PrefsAccess.Tell(Engine, StorageNotice.SetAside);
-                kept = $"; the record's text is kept under \"{backup}\"";
-            }
-        }
-        Log.Warning($"Stored questId {record.questId} is outside the chain (0 to {Quests.Length}): the chain starts over and passes what the floor is past{kept}");
-        record.questId = 0;
-        SaveData.MarkChanged();
     }
 
     private void StartFirst()

@@ -107,12 +107,13 @@ public sealed class RestoredRangeTests
         record.workerStackUpgradeLevel = -1;
         record.showrooms[0].itemsPlaced[0] = new Int2(7, -1);
         record.extractors[0].countInStack = 50;
+        record.questId = 9999;
         var (host, log, text) = Start(record);
         host.RunSeconds(2f);
 
         string warning = Assert.Single(RangeWarnings(log));
         foreach (string field in new[] { "level 9999 → 15", "workerStackUpgradeLevel -1 → 0", "showrooms[0].itemsPlaced[0].x 7 → 2",
-            "showrooms[0].itemsPlaced[0].y -1 → 0", "extractors[0].countInStack 50 → 10" })
+            "showrooms[0].itemsPlaced[0].y -1 → 0", "extractors[0].countInStack 50 → 10", "questId 9999 → 0" })
         {
             Assert.Contains(field, warning);
         }

@@ -81,6 +81,20 @@ public sealed class RestoredRecord
     }
 
     /// <summary>
+    /// As <see cref="Clamp(string, int, int, int)"/>, but a value out of range becomes
+    /// <paramref name="fallback"/>: for a value whose nearer bound means no more than any other.
+    /// </summary>
+    public int Replace(string field, int value, int min, int max, int fallback)
+    {
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        Note(field, -1, null, value, fallback);
+        return fallback;
+    }
+
+    /// <summary>
     /// As the indexed <see cref="Clamp(string, int, string, int, int, int)"/>, but a value out of
     /// range becomes <paramref name="fallback"/>: for an index whose neighbour is no nearer to
     /// what was meant (a piece 7 of 4 is not the last piece more than the first).
