@@ -74,7 +74,10 @@ public sealed partial class SaveData : Behaviour
         }
     }
 
-    /// <summary>Writes both records under their main keys.</summary>
+    /// <summary>
+    /// Commits both records under their main keys: on disk when it returns. Every purchase calls
+    /// it, so what the player saw bought survives the process being killed a moment later.
+    /// </summary>
     public static void SaveGameData() => SaveMain(Records);
 
     /// <summary>Writes both records under the keys of a named snapshot.</summary>
