@@ -37,6 +37,10 @@ public sealed class AutosaveBench : IBenchmark
         {
             var files = new CountingFileStore();
             var prefs = Preferences.Open(folder, new Log(), files);
+            // As the game's window runs it.
+            prefs.SavesOffThread = true;
+            // As the game's window runs it.
+            prefs.SavesOffThread = true;
             if (padding > 0)
             {
                 prefs.Set("padding", new string('x', padding));
@@ -88,7 +92,7 @@ public sealed class AutosaveBench : IBenchmark
             DiskFileStore.Instance.WriteAllBytesDurable(path, content);
         }
 
-        public void Copy(string from, string to) => DiskFileStore.Instance.Copy(from, to);
+        public void CopyDurable(string from, string to) => DiskFileStore.Instance.CopyDurable(from, to);
 
         public void Move(string from, string to) => DiskFileStore.Instance.Move(from, to);
 
