@@ -169,6 +169,35 @@ public sealed class Preferences
         return _values.TryGetValue(key, out var value) ? value.Text : defaultValue;
     }
 
+    /// <summary>
+    /// The value stored under <paramref name="key"/> in the backup file (the save before the last),
+    /// or null when there is no backup, it cannot be read, or it lacks the key. Read afresh from
+    /// the disk each time: for a value found damaged, which is rare.
+    /// </summary>
+    public string? BackupValue(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_files is null)
+        {
+            return null;
+        }
+        _save!.Wait();
+        Settle();
+        try
+        {
+            if (!_files.Exists(_backupPath))
+            {
+                return null;
+            }
+            var values = PreferencesFile.Parse(_files.ReadAllText(_backupPath), out _);
+            return values is not null && values.TryGetValue(key, out string? value) ? value : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <exception cref="ArgumentNullException">When the key or the value is null.</exception>
     public void Set(string key, string value)
     {

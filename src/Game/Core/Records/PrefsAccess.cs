@@ -14,6 +14,9 @@ internal static class PrefsAccess
 
     public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
 
+    /// <summary>The value of <paramref name="key"/> in the store's backup file, or null.</summary>
+    public static string? BackupValue(Engine engine, string key) => engine.Prefs.BackupValue(key);
+
     /// <summary>Tells the player something about the saves (shown by the interface).</summary>
     public static void Tell(Engine engine, Platform.Storage.StorageNotice notice) => engine.Prefs.Tell(notice);
 
