@@ -9,7 +9,8 @@ namespace ShopFloor.Bench;
 /// The late floor (<see cref="LateFloor"/>) saving to a real prefs.json in a temporary folder,
 /// frames paced at 60 per second as the window runs them: customers pay, the money changes, and
 /// the autosave writes once a second. One run with the game's own records only, one with the file
-/// grown to 50 MB by a stored value nobody changes. Also timed: one purchase's commit (a record
+/// grown to 50 MB by a stored value nobody changes, and, for reference, one on a store in memory
+/// (what the floor itself costs and allocates). Also timed: one purchase's commit (a record
 /// changed, then <see cref="SaveData.SaveGameData()"/>).
 /// </summary>
 public sealed class AutosaveBench : IBenchmark
@@ -19,12 +20,16 @@ public sealed class AutosaveBench : IBenchmark
     private const double FrameMs = 1000.0 / 60.0;
     private const int LargeFileBytes = 50 * 1024 * 1024;
 
+    /// <summary>The padding that stands for no file at all: the store lives in memory.</summary>
+    private const int InMemory = -1;
+
     public string Name => "autosave";
 
     public void Run(TextWriter output)
     {
         output.WriteLine($"| prefs.json | {FrameSamples.Header} | p99 ms | files written | purchase commit ms |");
         output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Measure(output, "none (store in memory)", InMemory);
         Measure(output, "game records only", 0);
         Measure(output, "50 MB", LargeFileBytes);
         output.WriteLine($"{Frames:N0} frames paced at 60 per second after a {WarmUpFrames:N0}-frame warm-up; goal: no frame stalled by the autosave, 0 bytes per frame");
@@ -36,16 +41,7 @@ public sealed class AutosaveBench : IBenchmark
         try
         {
             var files = new CountingFileStore();
-            var prefs = Preferences.Open(folder, new Log(), files);
-            // As the game's window runs it.
-            prefs.SavesOffThread = true;
-            // As the game's window runs it.
-            prefs.SavesOffThread = true;
-            if (padding > 0)
-            {
-                prefs.Set("padding", new string('x', padding));
-            }
-            prefs.Save();
+            var prefs = padding == InMemory ? Preferences.InMemory() : OnDisk(folder, files, padding);
             var floor = LateFloor.Start(crowd: 0, prefs: prefs);
             floor.Run(WarmUpFrames);
             int writesBefore = files.Writes;
@@ -69,8 +65,24 @@ public sealed class AutosaveBench : IBenchmark
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
         }
+    }
+
+    private static Preferences OnDisk(string folder, CountingFileStore files, int padding)
+    {
+        var prefs = Preferences.Open(folder, new Log(), files);
+        // As the game's window runs it.
+        prefs.SavesOffThread = true;
+        if (padding > 0)
+        {
+            prefs.Set("padding", new string('x', padding));
+        }
+        prefs.Save();
+        return prefs;
     }
 
     /// <summary>The disk, with the files written counted.</summary>
