@@ -31,6 +31,14 @@ internal sealed class FrameSamples
         _allocating += used > 0 ? 1 : 0;
     }
 
+    /// <summary>The frame time below which <paramref name="share"/> of the frames fall (0.99 for p99).</summary>
+    public double Percentile(double share)
+    {
+        var sorted = _ms.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * share))];
+    }
+
     /// <summary>frames, mean, median, p95, max, bytes per frame, frames that allocated.</summary>
     public string Cells()
     {

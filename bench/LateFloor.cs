@@ -3,6 +3,7 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Sales.CashDesk;
 
@@ -46,9 +47,10 @@ public sealed class LateFloor
     public int Target => _crowd > 0 ? _crowd : _generator.CountMaxCustomers();
 
     /// <summary>Starts the Play scene on the late floor's records; <paramref name="crowd"/> 0 keeps the cap of customers.</summary>
-    public static LateFloor Start(int crowd, int seed = 11)
+    /// <param name="prefs">The store the records go into; an in-memory one when null.</param>
+    public static LateFloor Start(int crowd, int seed = 11, Preferences? prefs = null)
     {
-        var host = PlaySave.Start(Save(), seed);
+        var host = PlaySave.Start(Save(), seed, prefs: prefs);
         var floor = new LateFloor(host, crowd);
         if (floor._generator.CountMaxCustomers() != PiecesPlaced)
         {

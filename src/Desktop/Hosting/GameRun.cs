@@ -41,6 +41,8 @@ public sealed class GameRun : IDisposable
         }
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {Seed}, data folder {DataDir}");
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
+        // The autosave must never hold a frame for the disk; pause, quit and purchases still wait for theirs.
+        Engine.Prefs.SavesOffThread = true;
         if (options.Reset)
         {
             string? kept = Engine.Prefs.Reset(DateTime.UtcNow);

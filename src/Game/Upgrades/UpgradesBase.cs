@@ -84,6 +84,7 @@ public abstract class UpgradesBase : Behaviour
     {
         Analytics.BuyUpgrade(Engine, AnalyticsItem);
         UpLevel();
+        SaveData.SaveGameData();
         SlotView?.ShowBought();
         var counters = GameCounters.Of(Engine);
         counters.Add(CounterNames.UpgradesBought);

@@ -23,7 +23,12 @@ public sealed class DiskFileStore : IFileStore
         stream.Flush(flushToDisk: true);
     }
 
-    public void Copy(string from, string to) => File.Copy(from, to, overwrite: true);
+    public void CopyDurable(string from, string to)
+    {
+        File.Copy(from, to, overwrite: true);
+        using var stream = new FileStream(to, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0);
+        stream.Flush(flushToDisk: true);
+    }
 
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 

@@ -17,8 +17,8 @@ public interface IFileStore
     /// <summary>Writes UTF-8 bytes as <see cref="WriteAllTextDurable"/> writes text; stores that only know text get it decoded.</summary>
     void WriteAllBytesDurable(string path, ReadOnlySpan<byte> content) => WriteAllTextDurable(path, System.Text.Encoding.UTF8.GetString(content));
 
-    /// <summary>Copies a file, replacing the destination.</summary>
-    void Copy(string from, string to);
+    /// <summary>Copies a file, replacing the destination, and flushes the copy to the disk before returning.</summary>
+    void CopyDurable(string from, string to);
 
     /// <summary>Renames a file, replacing the destination in one step.</summary>
     void Move(string from, string to);

@@ -19,6 +19,9 @@ internal sealed class PreferenceValue
 
     public string Text => _text ??= new string(_chars, 0, _length);
 
+    /// <summary>The value as a string when one exists already (set as one, or read since); null while it lives only in the buffer.</summary>
+    public string? MadeText => _text;
+
     public ReadOnlySpan<char> Chars => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
 
     public bool Matches(string text) => Chars.SequenceEqual(text);

@@ -7,9 +7,15 @@ namespace ShopFloor.Platform.Storage;
 /// Key-value preferences: strings by key, kept in memory and written to <c>prefs.json</c> in a
 /// data folder by <see cref="Save"/>. Main thread only.
 /// <para>Saving is atomic: the new content goes to <c>prefs.json.tmp</c> and is flushed to the
-/// disk, the current file is copied to <c>prefs.json.bak</c>, then the temporary file is renamed
-/// over <c>prefs.json</c>. A failure at any point leaves the previous <c>prefs.json</c> whole;
-/// the failure is logged as an error and the next <see cref="Save"/> tries again.</para>
+/// disk, the current file is copied to <c>prefs.json.bak.tmp</c>, flushed and renamed over
+/// <c>prefs.json.bak</c>, then the temporary file is renamed over <c>prefs.json</c>. A failure
+/// or a kill at any point leaves the previous <c>prefs.json</c> and backup whole; a failure is
+/// logged as an error and the next save tries again. Temporary files a kill left behind are
+/// removed when the store opens.</para>
+/// <para><see cref="Save"/> is durable when it returns. <see cref="SaveSoon"/>, the autosave's,
+/// writes on a pool thread when <see cref="SavesOffThread"/> is set, from a snapshot of the
+/// values, so a frame never waits for a large file; a later <see cref="Save"/> first waits for
+/// that write, so the files are always renamed in the order the saves began.</para>
 /// <para>Opening never throws for a bad file: a <c>prefs.json</c> that cannot be read or parsed is
 /// renamed to <c>prefs.json.damaged-</c> plus the UTC time, a warning names both files, and the
 /// store starts from <c>prefs.json.bak</c> when that one parses (losing only the last save rather
@@ -27,9 +33,11 @@ public sealed class Preferences
     private readonly IFileStore? _files;
     private readonly Log? _log;
     private readonly string _path = "";
-    private readonly string _tempPath;
     private readonly string _backupPath;
-    private readonly PreferencesWriter _writer = new();
+    private readonly PreferencesSave? _save;
+    private long _version;
+    private long _savedVersion;
+    private string _lastSaveError = "";
     private bool _mainIsDamaged;
     private StorageNotice _notice;
 
@@ -40,8 +48,8 @@ public sealed class Preferences
         {
             _files = files ?? DiskFileStore.Instance;
             _path = Path.Combine(folder, FileName);
+            _save = new PreferencesSave(_files, _path);
         }
-        _tempPath = _path + ".tmp";
         _backupPath = _path + ".bak";
     }
 
@@ -50,11 +58,35 @@ public sealed class Preferences
 
     public string BackupPath => _backupPath;
 
-    /// <summary>True when something changed since the last successful save.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>True when something changed since the last save that reached the disk (one in flight has not yet).</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            Settle();
+            return _version != _savedVersion;
+        }
+    }
 
-    /// <summary>Why the last <see cref="Save"/> failed; empty after one that succeeded.</summary>
-    public string LastSaveError { get; private set; } = "";
+    /// <summary>Why the last save failed; empty after one that succeeded.</summary>
+    public string LastSaveError
+    {
+        get
+        {
+            Settle();
+            return _lastSaveError;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="SaveSoon"/> writes on a pool thread instead of the caller's. Off by default, so
+    /// a save is on disk when the call returns (tests read the file right after); the game's
+    /// window turns it on.
+    /// </summary>
+    public bool SavesOffThread { get; set; }
+
+    /// <summary>A save started by <see cref="SaveSoon"/> is still being written.</summary>
+    public bool IsSaving => _save?.InFlight ?? false;
 
     /// <summary>Every key, in ordinal order (a new list per call).</summary>
     public IReadOnlyList<string> Keys
@@ -92,8 +124,10 @@ public sealed class Preferences
     /// <exception cref="IOException">When the old file cannot be set aside (the store is then left as it was).</exception>
     public string? Reset(DateTime utcNow)
     {
+        _save?.Wait();
+        Settle();
         _values.Clear();
-        IsDirty = true;
+        _version++;
         _mainIsDamaged = false;
         if (_files is null)
         {
@@ -134,6 +168,35 @@ public sealed class Preferences
         return _values.TryGetValue(key, out var value) ? value.Text : defaultValue;
     }
 
+    /// <summary>
+    /// The value stored under <paramref name="key"/> in the backup file (the save before the last),
+    /// or null when there is no backup, it cannot be read, or it lacks the key. Read afresh from
+    /// the disk each time: for a value found damaged, which is rare.
+    /// </summary>
+    public string? BackupValue(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_files is null)
+        {
+            return null;
+        }
+        _save!.Wait();
+        Settle();
+        try
+        {
+            if (!_files.Exists(_backupPath))
+            {
+                return null;
+            }
+            var values = PreferencesFile.Parse(_files.ReadAllText(_backupPath), out _);
+            return values is not null && values.TryGetValue(key, out string? value) ? value : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <exception cref="ArgumentNullException">When the key or the value is null.</exception>
     public void Set(string key, string value)
     {
@@ -151,7 +214,7 @@ public sealed class Preferences
         {
             _values[key] = new PreferenceValue(value);
         }
-        IsDirty = true;
+        _version++;
     }
 
     /// <summary>
@@ -175,7 +238,7 @@ public sealed class Preferences
         {
             _values[key] = new PreferenceValue(value);
         }
-        IsDirty = true;
+        _version++;
     }
 
     public bool Has(string key)
@@ -189,7 +252,7 @@ public sealed class Preferences
         ArgumentNullException.ThrowIfNull(key);
         if (_values.Remove(key))
         {
-            IsDirty = true;
+            _version++;
         }
     }
 
@@ -198,53 +261,76 @@ public sealed class Preferences
         if (_values.Count > 0)
         {
             _values.Clear();
-            IsDirty = true;
+            _version++;
         }
     }
 
     /// <summary>
-    /// Writes the store when it changed since the last save; otherwise returns at once, so it is
-    /// cheap to call at every pause and quit. False when the write failed (logged as an error,
+    /// Writes the store when it changed since the last save, durably: the file holds every value
+    /// when this returns (a save in flight is waited for first). Otherwise returns at once, so it
+    /// is cheap to call at every pause and quit. False when the write failed (logged as an error,
     /// once while the same failure repeats; <see cref="LastSaveError"/> says why).
     /// </summary>
     public bool Save()
     {
-        if (!IsDirty)
+        if (_save is null)
+        {
+            _savedVersion = _version;
+            return true;
+        }
+        _save.Wait();
+        Settle();
+        if (_version == _savedVersion)
         {
             return true;
         }
-        if (_files is null)
+        _save.Run(_values, _version, _mainIsDamaged);
+        Settle();
+        return _lastSaveError.Length == 0;
+    }
+
+    /// <summary>
+    /// The autosave's write: like <see cref="Save"/>, but with <see cref="SavesOffThread"/> it only
+    /// takes a snapshot of the values and returns, the file written on a pool thread. While an
+    /// earlier write is in flight it does nothing; the store stays dirty for the next call. Its
+    /// failure is logged when a later call hears of it.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (_save is null || !SavesOffThread)
         {
-            IsDirty = false;
-            return true;
+            Save();
+            return;
         }
-        string temp = _tempPath;
-        try
+        Settle();
+        if (_save.InFlight || _version == _savedVersion)
         {
-            _files.WriteAllBytesDurable(temp, _writer.Encode(_values));
-            if (!_mainIsDamaged && _files.Exists(_path))
-            {
-                // Copied, not moved: prefs.json exists at every moment of the save. A damaged
-                // file that could not be set aside must not replace a good backup.
-                _files.Copy(_path, BackupPath);
-            }
-            _files.Move(temp, _path);
+            return;
+        }
+        _save.Start(_values, _version, _mainIsDamaged);
+    }
+
+    /// <summary>Takes in the outcome of a finished save: the version it wrote, or its failure.</summary>
+    private void Settle()
+    {
+        if (_save is null || !_save.TakeOutcome(out long version, out string error))
+        {
+            return;
+        }
+        if (error.Length == 0)
+        {
+            _savedVersion = version;
             _mainIsDamaged = false;
-            IsDirty = false;
-            LastSaveError = "";
-            return true;
+            _lastSaveError = "";
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // The autosave retries every second: the same failure is logged once, not each time.
+        if (error != _lastSaveError)
         {
-            // The autosave retries every second: the same failure is logged once, not each time.
-            if (e.Message != LastSaveError)
-            {
-                _log!.Error($"Could not save preferences to '{_path}': {e.Message}");
-            }
-            LastSaveError = e.Message;
-            Tell(StorageNotice.CannotWrite);
-            return false;
+            _log!.Error($"Could not save preferences to '{_path}': {error}");
         }
+        _lastSaveError = error;
+        Tell(StorageNotice.CannotWrite);
     }
 
     private void Load(string folder, Func<DateTime> utcNow)
@@ -252,6 +338,8 @@ public sealed class Preferences
         try
         {
             _files!.CreateDirectory(folder);
+            RemoveLeftover(_save!.TempPath);
+            RemoveLeftover(_save.BackupTempPath);
             bool mainExists = _files.Exists(_path);
             string problem = "";
             if (mainExists && TryRead(_path, out problem))
@@ -272,7 +360,7 @@ public sealed class Preferences
             string backupProblem = "";
             if (backupExists && TryRead(BackupPath, out backupProblem))
             {
-                IsDirty = true;
+                _version++;
                 Tell(StorageNotice.RestoredFromBackup);
                 _log!.Warning($"{what}, restored from '{BackupPath}'.");
                 return;
@@ -288,6 +376,16 @@ public sealed class Preferences
         {
             _values.Clear();
             _log!.Warning($"Preferences in '{folder}' could not be opened ({e.Message}); starting empty.");
+        }
+    }
+
+    /// <summary>A temporary file of a save that was cut short: that save never counted, since prefs.json is only ever replaced by the last rename.</summary>
+    private void RemoveLeftover(string path)
+    {
+        if (_files!.Exists(path))
+        {
+            _files.Delete(path);
+            _log!.Info($"Removed '{path}', left by a save that was cut short.");
         }
     }
 

@@ -6,22 +6,19 @@ namespace ShopFloor.Platform.Storage;
 /// <summary>The text of prefs.json: one JSON object from each key to its string value.</summary>
 internal static class PreferencesFile
 {
-    /// <summary>Appends the text of <paramref name="values"/> to <paramref name="text"/>; <paramref name="keys"/> is scratch room for sorting.</summary>
-    public static void Format(Dictionary<string, PreferenceValue> values, List<string> keys, StringBuilder text)
+    /// <summary>Appends the text of <paramref name="values"/>, sorted by key, to <paramref name="text"/>.</summary>
+    public static void Format(PreferencesSnapshot values, StringBuilder text)
     {
-        keys.Clear();
-        keys.AddRange(values.Keys);
-        // Sorted, so the same content always gives the same file.
-        keys.Sort(StringComparer.Ordinal);
+        values.Sort();
         text.Append('{');
-        for (int i = 0; i < keys.Count; i++)
+        for (int i = 0; i < values.Count; i++)
         {
             if (i > 0)
             {
                 text.Append(',');
             }
-            JsonText.AppendMemberName(text, keys[i]);
-            JsonText.AppendString(text, values[keys[i]].Chars);
+            JsonText.AppendMemberName(text, values.Key(i));
+            JsonText.AppendString(text, values.Value(i));
         }
         text.Append('}');
     }

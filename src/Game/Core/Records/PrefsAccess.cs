@@ -14,9 +14,18 @@ internal static class PrefsAccess
 
     public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
 
+    /// <summary>The value of <paramref name="key"/> in the store's backup file, or null.</summary>
+    public static string? BackupValue(Engine engine, string key) => engine.Prefs.BackupValue(key);
+
     /// <summary>Tells the player something about the saves (shown by the interface).</summary>
     public static void Tell(Engine engine, Platform.Storage.StorageNotice notice) => engine.Prefs.Tell(notice);
 
-    /// <summary>Writes the store to its file when it changed.</summary>
+    /// <summary>Writes the store to its file when it changed; on disk when it returns.</summary>
     public static void Flush(Engine engine) => engine.Prefs.Save();
+
+    /// <summary>Writes the store when it changed, without making the frame wait for the disk where the store allows it.</summary>
+    public static void FlushSoon(Engine engine) => engine.Prefs.SaveSoon();
+
+    /// <summary>A write of the store is still in flight.</summary>
+    public static bool IsSaving(Engine engine) => engine.Prefs.IsSaving;
 }

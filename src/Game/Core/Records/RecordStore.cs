@@ -6,9 +6,10 @@ namespace ShopFloor.Core.Records;
 
 /// <summary>
 /// Save records as JSON text in the engine's preferences, read field by field: a value that does
-/// not fit keeps its default and every other value is kept. Text with such a value, or that is
-/// not a record at all (then the caller goes on with a default record), is copied under a backup
-/// key of its own (never overwritten), reported in the log and told to the player.
+/// not fit keeps its default and every other value is kept. Text that is not a record at all is
+/// replaced by the record's copy in the preferences' backup file when that copy reads whole, else
+/// the caller goes on with a default record. Damaged text is copied under a backup key of its own
+/// (never overwritten), reported in the log and told to the player.
 /// </summary>
 internal sealed class RecordStore
 {
@@ -38,6 +39,12 @@ internal sealed class RecordStore
         }
         string backupKey = SetAside(_engine, key, text);
         SetAsideKey = backupKey;
+        if (record is null && FromBackupFile<T>(key, text) is { } saved)
+        {
+            PrefsAccess.Tell(_engine, StorageNotice.RestoredFromBackup);
+            _engine.Log.Warning($"Stored record \"{key}\" is damaged; its text is kept under \"{backupKey}\" and the record is taken from the backup file's copy (the last save's changes to it are lost).");
+            return saved;
+        }
         if (record is null)
         {
             _engine.Log.Warning($"Stored record \"{key}\" is damaged; its text is kept under \"{backupKey}\" and a default record is used.");
@@ -56,6 +63,18 @@ internal sealed class RecordStore
         text.Clear();
         RecordJson.WriteTo(record, text);
         PrefsAccess.Set(_engine, key, text);
+    }
+
+    /// <summary>The record's copy in the preferences' backup file when it differs from the damaged text and reads without a fault; else null.</summary>
+    private T? FromBackupFile<T>(string key, string damaged) where T : class, new()
+    {
+        string? copy = PrefsAccess.BackupValue(_engine, key);
+        if (string.IsNullOrEmpty(copy) || copy == damaged)
+        {
+            return null;
+        }
+        var unread = new List<string>();
+        return RecordJson.TryReadFields(copy, unread, out T? record) && unread.Count == 0 ? record : null;
     }
 
     /// <summary>Copies a record's text under a backup key of its own (never overwritten), tells the player, and returns the key.</summary>

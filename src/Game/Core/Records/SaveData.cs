@@ -80,14 +80,17 @@ public sealed partial class SaveData : Behaviour
         }
     }
 
-    /// <summary>Writes both records under their main keys.</summary>
-    public static void SaveGameData() => SaveMain(Records);
+    /// <summary>
+    /// Commits both records under their main keys: on disk when it returns. Every purchase calls
+    /// it, so what the player saw bought survives the process being killed a moment later.
+    /// </summary>
+    public static void SaveGameData() => SaveMain(Records, durable: true);
 
     /// <summary>Writes both records under the keys of a named snapshot.</summary>
     public static void SaveGameData(string saveName)
     {
         var writer = Records.Writer;
-        writer?.Write(GlobalKey + "_" + saveName, writer.FactoryKey("_" + saveName));
+        writer?.Write(GlobalKey + "_" + saveName, writer.FactoryKey("_" + saveName), durable: true);
     }
 
     /// <summary>Makes the next <see cref="SaveData"/> created read the named snapshot instead of the main save.</summary>
@@ -134,9 +137,10 @@ public sealed partial class SaveData : Behaviour
 
     protected override void Update()
     {
-        if (_records.Changed && Time.UnscaledTime - _lastWrite >= AutosaveInterval)
+        // While the last write is still on its way the change waits: one write at a time, in order.
+        if (_records.Changed && Time.UnscaledTime - _lastWrite >= AutosaveInterval && !PrefsAccess.IsSaving(Engine))
         {
-            SaveMain(_records);
+            SaveMain(_records, durable: false);
         }
     }
 
@@ -144,18 +148,18 @@ public sealed partial class SaveData : Behaviour
     {
         if (paused)
         {
-            SaveMain(_records);
+            SaveMain(_records, durable: true);
         }
     }
 
-    protected override void OnApplicationQuit() => SaveMain(_records);
+    protected override void OnApplicationQuit() => SaveMain(_records, durable: true);
 
-    protected override void OnDestroy() => SaveMain(_records);
+    protected override void OnDestroy() => SaveMain(_records, durable: true);
 
-    private static void SaveMain(GameRecords records)
+    private static void SaveMain(GameRecords records, bool durable)
     {
         var writer = records.Writer;
-        writer?.Write(GlobalKey, writer.MainFactoryKey());
+        writer?.Write(GlobalKey, writer.MainFactoryKey(), durable);
     }
 
     // The autosave asks for this every second; made once per factory id.
@@ -163,7 +167,8 @@ public sealed partial class SaveData : Behaviour
 
     private string? FactoryKey(string suffix) => _factorySaveId.Length == 0 ? null : FactoryKeyPrefix + _factorySaveId + suffix;
 
-    private void Write(string globalKey, string? factoryKey)
+    /// <summary>Puts both records into the store and writes it: on disk before returning when <paramref name="durable"/>, else without waiting for the disk (the autosave).</summary>
+    private void Write(string globalKey, string? factoryKey, bool durable)
     {
         var store = _store ??= new RecordStore(Engine);
         store.Write(globalKey, _records.Global);
@@ -171,8 +176,15 @@ public sealed partial class SaveData : Behaviour
         {
             store.Write(factoryKey, _records.CurrentFactory);
         }
-        // Written through at once: a purchase or a finished craft must survive the process being killed.
-        PrefsAccess.Flush(Engine);
+        if (durable)
+        {
+            // Written through at once: a purchase or a finished craft must survive the process being killed.
+            PrefsAccess.Flush(Engine);
+        }
+        else
+        {
+            PrefsAccess.FlushSoon(Engine);
+        }
         _records.Changed = false;
         _lastWrite = Engine.Time.UnscaledTime;
     }
