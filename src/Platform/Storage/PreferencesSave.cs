@@ -67,12 +67,15 @@ internal sealed class PreferencesSave : IThreadPoolWorkItem
     /// </summary>
     public bool TakeOutcome(out long version, out string error)
     {
-        version = _snapshot.Version;
-        error = _error;
+        // Idle first, then read: the pool thread writes the outcome before it signals idle.
         if (InFlight || !_hasOutcome)
         {
+            version = 0;
+            error = "";
             return false;
         }
+        version = _snapshot.Version;
+        error = _error;
         _hasOutcome = false;
         return true;
     }
