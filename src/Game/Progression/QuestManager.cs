@@ -67,7 +67,6 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     protected override void Start()
     {
-        CheckPosition();
         var record = SaveData.CurrentFactory;
         _questId = record.questId;
         _firstQuestInSession = true;
@@ -177,24 +176,6 @@ public sealed class QuestManager : Singleton<QuestManager>
         SaveData.MarkChanged();
         _activeQuest = new Quest(questType) { LookCamera = true };
         StartActiveQuest();
-    }
-
-    /// <summary>
-    /// A stored position the chain does not have says nothing of how far the floor is: the chain
-    /// starts over, and the quests the floor is past are passed at once, so it comes back to where
-    /// the floor stands. The record's text as it was read is kept under a key of its own, so what
-    /// was there can still be looked at.
-    /// </summary>
-    private void CheckPosition()
-    {
-        var record = SaveData.CurrentFactory;
-        int questId = SaveData.RestoredFactory.Replace(nameof(record.questId), record.questId, 0, Quests.Length, 0);
-        if (questId != record.questId)
-        {
-            Log.Info($"The stored quest position is outside the chain (0 to {Quests.Length}): the chain starts over and passes what the floor is past.");
-            record.questId = questId;
-            SaveData.MarkChanged();
-        }
     }
 
     private void StartFirst()

@@ -43,7 +43,11 @@ public static class PlayScene
         var content = scene.Engine.GetShared<RunContent>();
         var tables = content.Get().Tables;
         // Created first so its Awake loads the records before any other component reads them.
-        scene.CreateObject("Save Data").AddComponent<SaveData>(s => s.FactorySaveId = FactorySaveId);
+        scene.CreateObject("Save Data").AddComponent<SaveData>(s =>
+        {
+            s.FactorySaveId = FactorySaveId;
+            s.ChainLength = content.Get().Quests.Quests.Count;
+        });
         // Before the game's updates, so presses reach widgets first.
         scene.CreateObject("Event System").AddComponent<EventSystem>();
         // A full floor flies bills, stars and items by the hundred at its busiest.

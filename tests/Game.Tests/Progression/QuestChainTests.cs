@@ -12,6 +12,7 @@ using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Progression;
+using ShopFloor.Purchasing;
 using ShopFloor.Sales;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Sales.Slots;
@@ -204,6 +205,8 @@ public sealed class QuestChainTests
         var (host, quests, log) = Play(record);
 
         Assert.Equal(0, quests.QuestId);
+        // Nothing opens on the stored position: a facility or button the floor has not reached stays shut.
+        Assert.DoesNotContain(host.Scene.FindObjectsOfType<UnlockItemByQuest>(includeInactive: true), u => u.Unlocked && u.UnlockQuestId > floor + 1);
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains($"questId {stored}", warning.Message);
         string key = SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId;

@@ -47,6 +47,14 @@ public sealed partial class SaveData : Behaviour
         }
     }
 
+    /// <summary>
+    /// The number of quests in the factory's chain, whose positions run from 0 to it (the chain
+    /// done); a stored position outside starts the chain over, its quests then passed as far as
+    /// the floor is past them. Checked as the record is read, because the facilities and buttons
+    /// that open with the chain read the position in their own Awake. Negative: not checked.
+    /// </summary>
+    public int ChainLength { get; set; } = -1;
+
     /// <summary>Where the components that apply the factory record clamp its values out of range.</summary>
     public static RestoredRecord RestoredFactory => Records.RestoredFactory;
 
@@ -120,6 +128,11 @@ public sealed partial class SaveData : Behaviour
         var store = new RecordStore(Engine);
         _records.CurrentFactory = store.Read<FactoryData>(key) ?? new FactoryData();
         _records.RestoredFactory.Loaded(Engine, key, PrefsAccess.Get(Engine, key), store.SetAsideKey);
+        if (ChainLength >= 0)
+        {
+            var record = _records.CurrentFactory;
+            record.questId = _records.RestoredFactory.Replace(nameof(record.questId), record.questId, 0, ChainLength, 0);
+        }
     }
 
     // Clamps are made while the first frame applies the records; each record's are told in one line.
