@@ -24,6 +24,8 @@ internal static class PlaySave
     public static HeadlessHost Start(SaveData.FactoryData? factory, int seed, bool autoplay = false, Preferences? prefs = null)
     {
         var host = new HeadlessHost(seed);
+        // The test sink keeps every line: over a long run its growing list would be counted as the game's allocations.
+        host.Engine.Log.RemoveSink(host.Capture);
         if (factory is not null)
         {
             host.Engine.Prefs = Of(factory, prefs);
