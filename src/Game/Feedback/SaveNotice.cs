@@ -22,7 +22,7 @@ public sealed class SaveNotice : Behaviour
     public static string TextOf(StorageNotice notice) => notice switch
     {
         StorageNotice.RestoredFromBackup => "Your save was restored from its backup; the last moments may be missing.",
-        StorageNotice.SetAside => "Part of your save could not be read; it was kept aside and the rest goes on.",
+        StorageNotice.SetAside => "Part of your save could not be used as it was; it was kept aside and the rest goes on.",
         StorageNotice.CannotWrite => "The game cannot be saved right now (is the disk full or read-only?).",
         _ => "",
     };

@@ -8,7 +8,7 @@ public enum StorageNotice
 {
     None,
 
-    /// <summary>A file or a stored record could not be read; it was kept aside and defaults stand in for it.</summary>
+    /// <summary>A file or a stored record could not be read, or held values out of range; it was kept aside and defaults or the nearest sound values stand in.</summary>
     SetAside,
 
     /// <summary>The main file was missing or damaged; the game goes on from the backup (the last save may be lost).</summary>
