@@ -12,7 +12,7 @@ public sealed class SaveNoticeTests
 {
     [Theory]
     [InlineData(StorageNotice.RestoredFromBackup, "restored from its backup")]
-    [InlineData(StorageNotice.SetAside, "could not be read")]
+    [InlineData(StorageNotice.SetAside, "could not be used")]
     [InlineData(StorageNotice.CannotWrite, "cannot be saved")]
     public void TheHudTellsThePlayerWhatHappenedToTheSave_ForAWhile(StorageNotice notice, string words)
     {
