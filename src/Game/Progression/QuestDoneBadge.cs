@@ -51,6 +51,10 @@ public sealed class QuestDoneBadge : Behaviour
 
     private void Show()
     {
+        if (_manager is { LastFinishPassed: true })
+        {
+            return;
+        }
         Badge.SetActive(true);
         Badge.Transform.TweenScaleFromZero(_scale, PopSeconds).SetEase(Ease.OutBack);
         SoundManager.In(Scene)?.PlaySound(SoundEffect.QuestDone);

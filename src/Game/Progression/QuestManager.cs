@@ -151,6 +151,20 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    /// <summary>
+    /// Completes <paramref name="quest"/>, which the floor was already past as it started: the
+    /// chain moves on as for a finish, but nothing celebrates what the player did not just do.
+    /// </summary>
+    public void PassQuest(Quest quest)
+    {
+        LastFinishPassed = true;
+        FinishQuest(quest);
+        LastFinishPassed = false;
+    }
+
+    /// <summary>True while the quest finishing was passed (see <see cref="PassQuest"/>), for the finish's listeners.</summary>
+    public bool LastFinishPassed { get; private set; }
+
     /// <summary>A scene trigger at <paramref name="point"/> was reached: it finishes a point quest aimed there, and nothing else.</summary>
     public void ReachPoint(Transform point)
     {

@@ -213,7 +213,15 @@ public sealed class QuestChainTests
         Assert.Contains($"\"{key}{RecordStore.DamagedSuffix}\"", warning.Message);
         Assert.Equal(text, PrefsAccess.Get(host.Engine, key + RecordStore.DamagedSuffix));
         float budget = ChainFloor.Chain.Take(floor + 1).Sum(q => q.StartDelay) + 2f;
-        Assert.True(host.RunUntil(() => quests.QuestId == floor, budget), $"the chain stopped at {quests.QuestId}");
+        var badge = host.Scene.FindObjectOfType<QuestDoneBadge>(includeInactive: true)!.Badge;
+        bool celebrated = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            celebrated |= badge.ActiveSelf;
+            return quests.QuestId == floor;
+        }, budget), $"the chain stopped at {quests.QuestId}");
+        // Passed, not done: the tick and its chime are for what the player just did.
+        Assert.False(celebrated);
         host.RunSeconds(1f);
         Assert.Equal(floor, quests.QuestId);
         Assert.Equal(floor, SaveData.CurrentFactory.questId);

@@ -22,6 +22,7 @@ public sealed class Quest
 {
     private readonly Action<int> _onStackCount;
     private readonly Action _onBought;
+    private readonly Action _onPassed;
     private readonly Action _onCraftStart;
     private readonly Action _onStorageRemoved;
     private readonly Action _onResourceAdded;
@@ -36,6 +37,7 @@ public sealed class Quest
         Type = type;
         _onStackCount = OnStackCount;
         _onBought = OnBought;
+        _onPassed = OnPassed;
         _onCraftStart = FinishIfObserving;
         _onStorageRemoved = OnStorageRemoved;
         _onResourceAdded = FinishIfObserving;
@@ -118,7 +120,7 @@ public sealed class Quest
         if (PassedGoal.Reason(this, manager) is { } passed)
         {
             manager.Log.Info($"Skip quest: {Type} - {passed}");
-            manager.FinishQuest(this);
+            manager.PassQuest(this);
             return;
         }
         Storage = StorageLookup?.Invoke();
@@ -165,12 +167,7 @@ public sealed class Quest
     }
 
     /// <summary>Completes the quest through its manager; nothing when it is not the running one.</summary>
-    public void Finish()
-    {
-        StopObserving();
-        Logic = null;
-        _manager?.FinishQuest(this);
-    }
+    public void Finish() => End(passed: false);
 
     /// <summary>Undoes what <see cref="Start"/> subscribed, without completing the quest.</summary>
     public void ForceStop()
@@ -281,7 +278,7 @@ public sealed class Quest
         if (item.Bought)
         {
             Manager.Log.Info($"Skip quest: {Type} - Already bought");
-            _skipCall = Manager.Engine.Tweens.DelayedCall(Manager.Time.DeltaTime, _onBought).SetLink(Manager.GameObject);
+            _skipCall = Manager.Engine.Tweens.DelayedCall(Manager.Time.DeltaTime, _onPassed).SetLink(Manager.GameObject);
         }
     }
 
@@ -332,6 +329,29 @@ public sealed class Quest
         if (_observing)
         {
             Finish();
+        }
+    }
+
+    // Bought before the quest began: it is passed, not done.
+    private void OnPassed()
+    {
+        if (_observing)
+        {
+            End(passed: true);
+        }
+    }
+
+    private void End(bool passed)
+    {
+        StopObserving();
+        Logic = null;
+        if (passed)
+        {
+            _manager?.PassQuest(this);
+        }
+        else
+        {
+            _manager?.FinishQuest(this);
         }
     }
 
