@@ -8,7 +8,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Bot;
 

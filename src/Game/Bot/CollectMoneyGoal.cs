@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShopFloor.Platform.Maths;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Bot;
 

@@ -7,7 +7,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Tweens;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.CashDesk;
 
 namespace ShopFloor.Customers;

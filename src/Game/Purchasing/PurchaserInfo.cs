@@ -13,7 +13,7 @@ using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Players;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Purchasing;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Scenes.Play;
 
 namespace ShopFloor.Tests.Customers;

@@ -6,7 +6,7 @@ using ShopFloor.Platform.Storage;
 using ShopFloor.Players;
 using ShopFloor.Production;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
 using Xunit.Abstractions;

@@ -7,7 +7,7 @@ using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Progression;
 using ShopFloor.Scenes;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Content;
 using ShopFloor.Tests.Progression;

@@ -13,7 +13,7 @@ using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Progression;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Sales.Slots;
 using ShopFloor.Scenes;

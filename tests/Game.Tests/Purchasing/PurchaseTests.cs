@@ -4,7 +4,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Services;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Tests.Purchasing;
 

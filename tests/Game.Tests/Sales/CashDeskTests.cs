@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.CashDesk;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Customers;

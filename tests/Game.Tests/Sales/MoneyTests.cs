@@ -3,7 +3,7 @@ using ShopFloor.Core.Records;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Tests.Purchasing;
 
 namespace ShopFloor.Tests.Sales;

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Items;
 using ShopFloor.Tests.Purchasing;

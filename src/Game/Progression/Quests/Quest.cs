@@ -7,7 +7,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Progression.Quests;
 

@@ -13,6 +13,7 @@ using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Purchasing;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Sales.CashDesk;
 

@@ -7,7 +7,7 @@ using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.CashDesk;
 using ShopFloor.Scenes.Prefabs;
 

@@ -10,7 +10,7 @@ using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;

@@ -46,7 +46,7 @@ public static class ItemModels
         Shapes.Box(scene, go.Transform, "band", new Vector3(0.16f, 0.045f, 0.27f), new Vector3(0f, 0.02f, 0f), Shapes.Shade(color, 1.35f));
         Shapes.Part(scene, go.Transform, "seal", PrimitiveShape.Cylinder, new Vector3(0.11f, 0.05f, 0.11f), new Vector3(0f, 0.02f, 0f),
             new Material(Shapes.Shade(color, 0.6f), "seal"));
-        go.AddComponent<Sales.Money>();
+        go.AddComponent<Sales.Bills.Money>();
         return go;
     };
 

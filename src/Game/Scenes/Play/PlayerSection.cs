@@ -7,7 +7,7 @@ using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Progression;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Scenes.Play;
 

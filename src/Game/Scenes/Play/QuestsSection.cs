@@ -15,7 +15,7 @@ using ShopFloor.Production.Recycling;
 using ShopFloor.Progression;
 using ShopFloor.Progression.Quests;
 using ShopFloor.Purchasing;
-using ShopFloor.Sales;
+using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.CashDesk;
 
 namespace ShopFloor.Scenes.Play;

@@ -4,7 +4,7 @@ using ShopFloor.Items.Stacks;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 
-namespace ShopFloor.Sales;
+namespace ShopFloor.Sales.Bills;
 
 /// <summary>
 /// Bills in a grid of columns; walking over a cell's pickup contact collects every bill of that

@@ -7,7 +7,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Tweens;
 
-namespace ShopFloor.Sales;
+namespace ShopFloor.Sales.Bills;
 
 /// <summary>One bill: credited to the wallet when it reaches the player who collected it.</summary>
 public sealed class Money : Behaviour

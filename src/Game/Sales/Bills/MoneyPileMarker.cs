@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Objects;
 
-namespace ShopFloor.Sales;
+namespace ShopFloor.Sales.Bills;
 
 /// <summary>
 /// Points out money waiting on the floor: its marker shows while the stack holds bills and the

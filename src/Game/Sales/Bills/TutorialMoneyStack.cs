@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
-namespace ShopFloor.Sales;
+namespace ShopFloor.Sales.Bills;
 
 /// <summary>The first money a new player picks up: bills of 10 laid out beside the spawn.</summary>
 public sealed class TutorialMoneyStack : Behaviour

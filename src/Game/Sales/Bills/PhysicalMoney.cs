@@ -8,7 +8,7 @@ using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Players;
 
-namespace ShopFloor.Sales;
+namespace ShopFloor.Sales.Bills;
 
 /// <summary>A tip tossed onto the floor: it tumbles down and flies to the player who walks into it.</summary>
 public sealed class PhysicalMoney : Behaviour
