@@ -2,6 +2,7 @@ using ShopFloor.Core.Records;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 using ShopFloor.Monetization;
+using ShopFloor.Sales.Bills;
 
 namespace ShopFloor.Core.Factory;
 
@@ -10,6 +11,9 @@ namespace ShopFloor.Core.Factory;
 /// through <see cref="OnMoneyChanged"/> and shown by the on-screen counter; earnings count up
 /// over <see cref="CountUpSeconds"/>, spendings jump. The count-up runs over a fraction and ends
 /// on the wallet itself, so large sums show exactly (a float would show 16,777,217 as 16777216).
+/// A bill on its way to the player has left its pile's record and is not yet in the wallet: the
+/// wallet holds it until it lands and credits it if the game pauses, quits or leaves the scene
+/// first, so no bill's money is lost at that moment, wherever it came from.
 /// </summary>
 public sealed class MoneyManager : Singleton<MoneyManager>
 {
@@ -21,9 +25,15 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>Room for the longest counter text, "-2147483648".</summary>
     private const int CounterChars = 16;
 
+    /// <summary>Bills in flight at once before their list grows: a full desk pile collected together.</summary>
+    private const int FlightRoom = 128;
+
     private readonly Action<float> _onCountStep;
     // The count-up shows a new number every frame: its digits are written here, not into a new string.
     private readonly char[] _counterChars = new char[CounterChars];
+    private readonly List<Money> _inFlight = new(FlightRoom);
+    // The bills being credited at a stop: landing takes each off the list above while it is walked.
+    private readonly List<Money> _landing = new(FlightRoom);
     private int _counterLength = 1;
     private Tween? _addMoneyAnim;
     private int _visualMoney;
@@ -80,6 +90,12 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         UpdateVisual(true);
     }
 
+    /// <summary>Holds <paramref name="bill"/>, which flies to the player, until <see cref="Landed"/>.</summary>
+    public void Launched(Money bill) => _inFlight.Add(bill);
+
+    /// <summary>The bill reached the player (and was credited) or went back to its pool: no longer the wallet's concern.</summary>
+    public void Landed(Money bill) => _inFlight.Remove(bill);
+
     /// <summary>Shows the wallet: at once, or counting from the amount shown now.</summary>
     public void UpdateVisual(bool withAnimation)
     {
@@ -133,6 +149,53 @@ public sealed class MoneyManager : Singleton<MoneyManager>
         record.money = SaveData.RestoredFactory.Clamp(nameof(record.money), record.money, 0, int.MaxValue);
         Money = record.money;
         UpdateVisual(false);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            LandInFlight();
+        }
+    }
+
+    protected override void OnApplicationQuit() => LandInFlight();
+
+    // At the scene's end the bills go down with it, still in flight, and the wallet with them:
+    // their money goes straight into the record.
+    protected override void OnDestroy()
+    {
+        if (_inFlight.Count == 0)
+        {
+            return;
+        }
+        var record = SaveData.CurrentFactory;
+        long money = record.money;
+        for (int i = 0; i < _inFlight.Count; i++)
+        {
+            money += _inFlight[i].Count;
+        }
+        _inFlight.Clear();
+        record.money = (int)Math.Clamp(money, int.MinValue, int.MaxValue);
+        SaveData.MarkChanged();
+        SaveData.SaveGameData();
+    }
+
+    // Each bill lands now, credited and reported as if it had reached the player, and the
+    // record is written: a stop at that moment keeps the money.
+    private void LandInFlight()
+    {
+        if (_inFlight.Count == 0)
+        {
+            return;
+        }
+        _landing.AddRange(_inFlight);
+        for (int i = 0; i < _landing.Count; i++)
+        {
+            _landing[i].OnCollectAnimFinish();
+        }
+        _landing.Clear();
+        SaveData.SaveGameData();
     }
 
     private bool TrySpend(int spendCount)

@@ -9,10 +9,14 @@ using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Sales.Bills;
 
-/// <summary>One bill: credited to the wallet when it reaches the player who collected it.</summary>
+/// <summary>
+/// One bill: credited to the wallet when it reaches the player who collected it. From the pickup
+/// on the wallet holds it, so a stop while it flies still credits it.
+/// </summary>
 public sealed class Money : Behaviour
 {
     private Transform? _collector;
+    private MoneyManager? _wallet;
     private Vector3 _jumpPoint;
     private Vector3 _halfScale;
     private Action? _toCollector;
@@ -58,6 +62,11 @@ public sealed class Money : Behaviour
     /// <summary>Pops up in a random direction, then flies into the player (following it) and shrinks.</summary>
     public void Collect(Transform player)
     {
+        if (_collector is null)
+        {
+            _wallet = MoneyManager.In(Scene);
+            _wallet?.Launched(this);
+        }
         _collector = player;
         Transform.KillTweens();
         Transform.SetParent(null, keepWorld: true);
@@ -85,6 +94,8 @@ public sealed class Money : Behaviour
     public void ReturnToPool()
     {
         _collector = null;
+        _wallet?.Landed(this);
+        _wallet = null;
         Transform.KillTweens();
         Pooled.Release(GameObject);
     }

@@ -36,7 +36,6 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     private static readonly Vector3 s_headFacing = new(0f, -90f, 0f);
 
     private readonly List<Customer> _customers = new();
-    private readonly List<Money> _bills = new();
     private int _playerCollidersInside;
     private bool _playerOnCassa;
     private Cassier? _cassier;
@@ -50,7 +49,6 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     private bool _stackSubscribed;
     private bool _warnedBillSize;
     private Action<int> _onStackCount = null!;
-    private Predicate<Money> _settled = null!;
 
     public ZoneTrigger SellTrigger { get; set; } = null!;
 
@@ -90,8 +88,6 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     {
         base.Awake();
         _onStackCount = MoneyStack_OnCountChanged;
-        // Bills that landed in the wallet (or went elsewhere) are no longer this desk's concern.
-        _settled = b => b.IsDestroyed || (!b.IsFlying && b.Transform.Parent != MoneyStack.Transform);
         SellTrigger.PlayerControllerEnterEvent += OnPlayerEnter;
         SellTrigger.PlayerControllerExitEvent += OnPlayerExit;
         SellTrigger.PlayerCartEnterEvent += OnCartEnter;
@@ -223,7 +219,6 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     {
         var bill = Money.Take(Scene, MoneyPrefab, MoneyStack.Transform.Position, Quaternion.Identity);
         bill.Initialize(value, MoneyTag);
-        Track(bill);
         MoneyStack.AddItem(bill, smoothTranslate: false, jumpTranslate: true);
     }
 
@@ -237,7 +232,6 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         }
         var bill = Money.Take(Scene, MoneyPrefab, customer.Transform.Position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         bill.Initialize(value, MoneyTag);
-        Track(bill);
         MoneyStack.AddItem(bill, smoothTranslate: true, jumpTranslate: true);
     }
 
@@ -388,54 +382,5 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         _stackSubscribed = true;
         MoneyStack.OnCountChanged += _onStackCount;
         UpdateSaveData();
-    }
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused)
-        {
-            CreditInFlight(sceneEnds: false);
-        }
-    }
-
-    protected override void OnApplicationQuit() => CreditInFlight(sceneEnds: false);
-
-    protected override void OnDestroy() => CreditInFlight(sceneEnds: true);
-
-    private void Track(Money bill)
-    {
-        _bills.RemoveAll(_settled);
-        _bills.Add(bill);
-    }
-
-    // A bill flying to the player has left the pile's record but not yet reached the wallet's:
-    // credit it now, or a quit at that moment loses it.
-    private void CreditInFlight(bool sceneEnds)
-    {
-        bool credited = false;
-        for (int i = 0; i < _bills.Count; i++)
-        {
-            var bill = _bills[i];
-            // At the scene's end the bills go down with it, still in flight.
-            if (!bill.IsFlying || (bill.IsDestroyed && !sceneEnds))
-            {
-                continue;
-            }
-            credited = true;
-            if (sceneEnds)
-            {
-                SaveData.CurrentFactory.money += bill.Count;
-                SaveData.MarkChanged();
-            }
-            else
-            {
-                bill.OnCollectAnimFinish();
-            }
-        }
-        _bills.Clear();
-        if (credited)
-        {
-            SaveData.SaveGameData();
-        }
     }
 }
