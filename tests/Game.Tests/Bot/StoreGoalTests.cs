@@ -36,7 +36,7 @@ public sealed class StoreGoalTests
         var column = store.Desk.MoneyStack.Triggers[0].Transform.Position;
         store.Player.Transform.Position = column;
         store.Seconds(0.2f);
-        store.Desk.SpawnMoneyInStack(1);
+        store.Desk.Pile.SpawnMoneyInStack(1);
         store.Seconds(1f);
         Assert.Equal(0, store.Wallet.Money);
 

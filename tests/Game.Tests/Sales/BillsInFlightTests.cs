@@ -40,7 +40,7 @@ public sealed class BillsInFlightTests
         {
             case "desk bill":
                 var desk = store.Desk.MoneyStack;
-                store.Desk.SpawnMoneyInStack(12);
+                store.Desk.Pile.SpawnMoneyInStack(12);
                 return (desk.Triggers[0].Transform.Position, 12, CassaObject.MoneyTag, () => desk.Count > 0);
             case "floor tip":
                 var tip = scene.Pools.Get(CustomerPrefab.Tip(store.Bill));
@@ -55,7 +55,8 @@ public sealed class BillsInFlightTests
                 var pile = scene.CreateObject("Tutorial Money");
                 pile.Transform.Position = s_floor;
                 var stack = pile.AddComponent<MoneyItemStack>(s => s.Size = new Int2(1, 1));
-                var tutorial = pile.AddComponent<TutorialMoneyStack>(t => { t.MoneyStack = stack; t.MoneyPrefab = store.Bill; });
+                var money = pile.AddComponent<MoneyPile>(m => { m.Stack = stack; m.MoneyPrefab = store.Bill; });
+                var tutorial = pile.AddComponent<TutorialMoneyStack>(t => t.Pile = money);
                 scene.EndBuild();
                 tutorial.AddItems(1);
                 return (stack.Triggers[0].Transform.Position, TutorialMoneyStack.BillValue, TutorialMoneyStack.AnalyticsItem, () => stack.Count > 0);

@@ -73,7 +73,7 @@ public sealed class CashDeskTests
     public void ABillSizeBelowOne_PaysInBillsOfOne_AndTheSaleEnds(int size)
     {
         var store = new StoreWorld(products: 0);
-        store.Desk.MoneyMultiplier = size;
+        store.Desk.Pile.MoneyMultiplier = size;
         var slot = store.AddSlot(new Vector3(0f, 0f, 5f), price: 4);
         var customer = Queued(store, slot);
         store.PlayerAtDesk(true);
@@ -216,7 +216,7 @@ public sealed class CashDeskTests
         Assert.True(pile.IsFull);
         var customer = store.Send(false, store.Showroom.Slots[0]);
 
-        store.Desk.SpawnMoneyInCustomer(customer, 7);
+        store.Desk.Pile.SpawnMoneyFrom(customer.Transform.Position, 7);
 
         Assert.Equal(capacity, pile.Count);
         Assert.Equal(capacity * bill + 4, pile.GetMoneyTotalSumm());
@@ -227,7 +227,7 @@ public sealed class CashDeskTests
         // Once a column is collected there is room again: the next sale is a bill of its own.
         pile.Trigger_OnPlayerTriggerEnter(0, store.Player.Transform);
         int left = pile.Count;
-        store.Desk.SpawnMoneyInCustomer(customer, 5);
+        store.Desk.Pile.SpawnMoneyFrom(customer.Transform.Position, 5);
         Assert.Equal(left + 1, pile.Count);
     }
 }

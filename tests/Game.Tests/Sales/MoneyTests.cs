@@ -36,9 +36,8 @@ public sealed class MoneyTests
         var stack = scene.CreateObject("stack").AddComponent<MoneyItemStack>();
         stack.Size = new Int2(2, 2);
         stack.Space = new Vector3(0.6f, 0.1f, 0.4f);
-        var tutorial = stack.GameObject.AddComponent<TutorialMoneyStack>();
-        tutorial.MoneyStack = stack;
-        tutorial.MoneyPrefab = Bill;
+        var pile = stack.GameObject.AddComponent<MoneyPile>(p => { p.Stack = stack; p.MoneyPrefab = Bill; });
+        var tutorial = stack.GameObject.AddComponent<TutorialMoneyStack>(t => t.Pile = pile);
         scene.EndBuild();
         return (shop, tutorial);
     }

@@ -67,14 +67,17 @@ public sealed class CounterListenerTests
         scene.BeginBuild();
         var stack = scene.CreateObject("stack").AddComponent<MoneyItemStack>();
         stack.Size = new Int2(2, 1);
-        var tutorial = stack.GameObject.AddComponent<TutorialMoneyStack>();
-        tutorial.MoneyStack = stack;
-        tutorial.MoneyPrefab = s =>
+        var pile = stack.GameObject.AddComponent<MoneyPile>(p =>
         {
-            var go = s.CreateObject("bill");
-            go.AddComponent<Money>();
-            return go;
-        };
+            p.Stack = stack;
+            p.MoneyPrefab = s =>
+            {
+                var go = s.CreateObject("bill");
+                go.AddComponent<Money>();
+                return go;
+            };
+        });
+        var tutorial = stack.GameObject.AddComponent<TutorialMoneyStack>(t => t.Pile = pile);
         scene.EndBuild();
         var counters = Listen(shop);
         tutorial.AddItems(3);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShopFloor.Core.Facilities;
-using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Feedback;
@@ -9,7 +8,6 @@ using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
-using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Purchasing;
@@ -20,7 +18,8 @@ namespace ShopFloor.Sales.CashDesk;
 /// <summary>
 /// The cash desk: customers queue at it and are served one at a time while someone works it —
 /// the player standing in its zone, or the cashier once hired. Each sale pays the customer's
-/// total as bills onto the desk's money pile, which the player collects by walking over it.
+/// total as bills onto the desk's money pile, which the player collects by walking over it; the
+/// desk's record keeps the pile's value once the desk is bought.
 /// </summary>
 public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
 {
@@ -46,26 +45,22 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     private Customer? _serving;
     private int _pay;
     private bool _byPlayer;
-    private bool _stackSubscribed;
-    private bool _warnedBillSize;
-    private Action<int> _onStackCount = null!;
 
     public ZoneTrigger SellTrigger { get; set; } = null!;
 
     /// <summary>The head-of-queue spot; its forward axis points from the queue towards the desk.</summary>
     public Transform CustomerTarget { get; set; } = null!;
 
-    public MoneyItemStack MoneyStack { get; set; } = null!;
+    /// <summary>Where each sale's bills land.</summary>
+    public MoneyPile Pile { get; set; } = null!;
 
-    public Func<Scene, GameObject> MoneyPrefab { get; set; } = null!;
+    /// <summary>The pile's stack, which quests point at.</summary>
+    public MoneyItemStack MoneyStack => Pile.Stack;
 
     /// <summary>Shown while a customer is served.</summary>
     public GameObject? ProccessCanvas { get; set; }
 
     public Image? ProccessFill { get; set; }
-
-    /// <summary>The largest value of one bill; a value below 1 counts as 1.</summary>
-    public int MoneyMultiplier { get; set; } = 1;
 
     public Transform SellTransform => SellTrigger.Transform;
 
@@ -87,7 +82,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     protected override void Awake()
     {
         base.Awake();
-        _onStackCount = MoneyStack_OnCountChanged;
+        Pile.AnalyticsItem = MoneyTag;
         SellTrigger.PlayerControllerEnterEvent += OnPlayerEnter;
         SellTrigger.PlayerControllerExitEvent += OnPlayerExit;
         SellTrigger.PlayerCartEnterEvent += OnCartEnter;
@@ -95,11 +90,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         ProccessCanvas?.SetActive(false);
     }
 
-    /// <summary>
-    /// Restores the purchase state and, on a bought desk, the pile's value as bills. A value more
-    /// bills than the pile holds comes back in larger bills, so none of it is lost and the start
-    /// makes at most <see cref="MoneyItemStack.Capacity"/> of them.
-    /// </summary>
+    /// <summary>Restores the purchase state and, on a bought desk, the pile's value as bills (<see cref="MoneyPile.Restore"/>).</summary>
     public void Initialize(bool bought, bool canBuy, int moneyInvested, int moneyInStack)
     {
         UpdateBuyData(bought, canBuy, moneyInvested);
@@ -108,21 +99,15 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         {
             return;
         }
-        int size = (int)Math.Max(BillSize(), ((long)moneyInStack + MoneyStack.Capacity - 1) / MoneyStack.Capacity);
-        while (moneyInStack > 0)
-        {
-            int bill = Math.Min(moneyInStack, size);
-            SpawnMoneyInStack(bill);
-            moneyInStack -= bill;
-        }
-        SubscribeStack();
+        Pile.Restore(moneyInStack);
+        Pile.KeepSaved(UpdateSaveData);
     }
 
     public override void OnBuy()
     {
         base.OnBuy();
         // Bought now, the pile must be saved from its first bill on, as after a restart.
-        SubscribeStack();
+        Pile.KeepSaved(UpdateSaveData);
     }
 
     public void SetCassier(Cassier cassier)
@@ -215,30 +200,8 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         }
     }
 
-    public void SpawnMoneyInStack(int value)
-    {
-        var bill = Money.Take(Scene, MoneyPrefab, MoneyStack.Transform.Position, Quaternion.Identity);
-        bill.Initialize(value, MoneyTag);
-        MoneyStack.AddItem(bill, smoothTranslate: false, jumpTranslate: true);
-    }
-
-    /// <summary>A bill flies from the customer onto the pile; a full pile takes the value onto a bill it has.</summary>
-    public void SpawnMoneyInCustomer(Customer customer, int value)
-    {
-        if (MoneyStack.IsFull && MoneyStack.AddValue(value))
-        {
-            UpdateSaveData();
-            return;
-        }
-        var bill = Money.Take(Scene, MoneyPrefab, customer.Transform.Position + new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
-        bill.Initialize(value, MoneyTag);
-        MoneyStack.AddItem(bill, smoothTranslate: true, jumpTranslate: true);
-    }
-
-    public void MoneyStack_OnCountChanged(int count) => UpdateSaveData();
-
     public override void UpdateSaveData() =>
-        SaveData.CurrentFactory.cassa.ActualizeData(Bought, CanBuy, MoneyInvested, MoneyStack.GetMoneyTotalSumm());
+        SaveData.CurrentFactory.cassa.ActualizeData(Bought, CanBuy, MoneyInvested, Pile.Sum);
 
     /// <summary>The sale's total: each line's price times the count picked up.</summary>
     public static int Total(Customer customer)
@@ -307,14 +270,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         _serving = null;
         ProccessCanvas?.SetActive(false);
         OnSale?.Invoke(_pay);
-        int size = BillSize();
-        int pay = _pay;
-        while (pay > 0)
-        {
-            int bill = Math.Min(pay, size);
-            pay -= bill;
-            SpawnMoneyInCustomer(customer, bill);
-        }
+        Pile.PayOut(customer.Transform.Position, _pay);
         customer.ReleaseOnCassa();
         ItemFeedback.Play(this, SoundEffect.CashOnCassa);
         OnCustomerPay?.Invoke();
@@ -357,30 +313,5 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         Serving,
         BeforeReline,
         AfterReline,
-    }
-
-    private int BillSize()
-    {
-        if (MoneyMultiplier >= 1)
-        {
-            return MoneyMultiplier;
-        }
-        if (!_warnedBillSize)
-        {
-            _warnedBillSize = true;
-            Log.Warning($"{Name}: bill size {MoneyMultiplier} is below 1; bills of 1 are paid.");
-        }
-        return 1;
-    }
-
-    private void SubscribeStack()
-    {
-        if (_stackSubscribed)
-        {
-            return;
-        }
-        _stackSubscribed = true;
-        MoneyStack.OnCountChanged += _onStackCount;
-        UpdateSaveData();
     }
 }

@@ -55,6 +55,12 @@ public static class CashDeskPrefab
         });
         pile.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = Marker(scene, pile.Transform, out var arrow); m.Arrow = arrow; });
         var pad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(0f, 0f, 0f), bill);
+        var money = root.AddComponent<MoneyPile>(m =>
+        {
+            m.Stack = stack;
+            m.MoneyPrefab = bill;
+            m.MoneyMultiplier = store.Desk.BillSize;
+        });
         var desk = root.AddComponent<CassaObject>(d =>
         {
             d.ItemId = store.Desk.ItemId;
@@ -65,9 +71,7 @@ public static class CashDeskPrefab
             d.PurchaseObject = pad;
             d.SellTrigger = zone;
             d.CustomerTarget = head.Transform;
-            d.MoneyStack = stack;
-            d.MoneyPrefab = bill;
-            d.MoneyMultiplier = store.Desk.BillSize;
+            d.Pile = money;
             d.ProccessCanvas = canvas;
             d.ProccessFill = fill;
         });

@@ -80,7 +80,8 @@ public static class PlayerSection
             s.Space = new Vector3(0.6f, 0.05f, 0.36f);
             s.TriggerRadius = 0.5f;
         });
-        go.AddComponent<TutorialMoneyStack>(t => { t.MoneyStack = stack; t.MoneyPrefab = content.Bill; });
+        var pile = go.AddComponent<MoneyPile>(p => { p.Stack = stack; p.MoneyPrefab = content.Bill; });
+        go.AddComponent<TutorialMoneyStack>(t => t.Pile = pile);
         BuildMoneyMarker(scene, go.Transform, stack);
         scene.EndBuild();
         return stack;
