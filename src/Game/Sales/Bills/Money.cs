@@ -102,7 +102,8 @@ public sealed class Money : Behaviour
 
     public void OnCollectAnimFinish()
     {
-        MoneyManager.Instance?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
+        // The wallet that held it in flight takes it; a bill credited without a pickup goes to the active one.
+        (_wallet ?? MoneyManager.Instance)?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
         GameEvents.Of(Scene).RaiseMoneyCollected(Count);
         ReturnToPool();
         ItemFeedback.LightHaptic(this);
