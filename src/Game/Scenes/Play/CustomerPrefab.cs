@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Agents;
 using ShopFloor.Content.Data;
 using ShopFloor.Customers;
 using ShopFloor.Items.Stacks;
