@@ -17,10 +17,10 @@ namespace ShopFloor.Scenes.Play;
 public static class WalkerPrefab
 {
     /// <summary>How fast a walker turns towards its motion, in degrees per second.</summary>
-    public const float AngularSpeed = 540f;
+    private const float AngularSpeed = 540f;
 
     /// <summary>The carrying parameter the walkers' animation reads.</summary>
-    public const string CarryParameter = "ObjectsInHands";
+    private const string CarryParameter = "ObjectsInHands";
 
     /// <summary>Builds the body; <paramref name="animator"/> and <paramref name="hands"/> are the skin's, for the character on top.</summary>
     public static GameObject Build(Scene scene, string name, PlayerLook look, float radius, float stoppingDistance, out Animator animator, out ItemStack hands)
