@@ -7,6 +7,7 @@ using ShopFloor.Platform.Input;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
+using ShopFloor.Production.Crafting;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales.Bills;
 
@@ -26,6 +27,8 @@ public sealed class BotWorld
     private MoneyItemStack[] _moneyStacks = [];
     private StorageTrigger[] _storageZones = [];
     private Button[] _buttons = [];
+    private FactoryShop? _shop;
+    private CraftManager? _station;
 
     public BotWorld(Scene scene)
     {
@@ -42,6 +45,12 @@ public sealed class BotWorld
     public Player? Player { get; private set; }
 
     public MoneyManager? Wallet { get; private set; }
+
+    /// <summary>The factory root, asked which recycler takes a kind; found at its first question.</summary>
+    public FactoryShop? Shop => _shop is { IsDestroyed: false } ? _shop : _shop = Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
+
+    /// <summary>The crafting station, asked what it needs; found at its first question.</summary>
+    public CraftManager? Station => _station is { IsDestroyed: false } ? _station : _station = Scene.FindObjectOfType<CraftManager>(includeInactive: true);
 
     public Navigator Navigator => _navigator;
 

@@ -71,9 +71,7 @@ public sealed class DeliverRawsGoal : BotGoal
         return best;
     }
 
-    private static bool Takes(Recycler recycler, Inventory hands) =>
-        recycler.Bought && !recycler.IsDestroyed && recycler.EnterStorage is { } storage && storage.Trigger is { } trigger
-        && trigger.GameObject.ActiveInHierarchy && !storage.IsFull() && Carried(recycler, hands) > 0;
+    private static bool Takes(Recycler recycler, Inventory hands) => recycler.IsOpen && Carried(recycler, hands) > 0;
 
     private static int Carried(Recycler recycler, Inventory hands)
     {

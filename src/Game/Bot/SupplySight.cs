@@ -7,20 +7,9 @@ namespace ShopFloor.Bot;
 /// <summary>What a player sees of the supply chain: which recycler takes a raw, and which raw the ghost's material comes from.</summary>
 public static class SupplySight
 {
-    /// <summary>A bought recycler whose entry shelf shows and has room for <paramref name="kind"/>; with <paramref name="making"/>, only one that makes that.</summary>
-    public static Recycler? TakerOf(BotWorld world, ObjectSettings kind, ObjectSettings? making = null)
-    {
-        var items = world.Purchases;
-        for (int i = 0; i < items.Count; i++)
-        {
-            if (items[i] is Recycler recycler && Open(recycler) && Accepts(recycler.EnterStorage, kind)
-                && (making is null || recycler.Outputs(making)))
-            {
-                return recycler;
-            }
-        }
-        return null;
-    }
+    /// <summary>A recycler whose entry shelf shows and has room for <paramref name="kind"/>; with <paramref name="making"/>, only one that makes that.</summary>
+    public static Recycler? TakerOf(BotWorld world, ObjectSettings kind, ObjectSettings? making = null) =>
+        world.Shop?.GetRecyclerTaking(kind, making) as Recycler;
 
     /// <summary>
     /// How much the items a take-out zone shows are worth carrying: 2 for the raw of the material
@@ -43,23 +32,6 @@ public static class SupplySight
         for (int i = 0; i < accepted.Length; i++)
         {
             if (TakerOf(world, accepted[i]) is not null)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool Open(Recycler recycler) =>
-        recycler.Bought && !recycler.IsDestroyed && recycler.EnterStorage is { Trigger: { } trigger } storage
-        && trigger.GameObject.ActiveInHierarchy && !storage.IsFull();
-
-    private static bool Accepts(Storage storage, ObjectSettings kind)
-    {
-        var accepted = storage.TargetObjects;
-        for (int i = 0; i < accepted.Length; i++)
-        {
-            if (ReferenceEquals(accepted[i], kind))
             {
                 return true;
             }

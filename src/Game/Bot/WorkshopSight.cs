@@ -10,13 +10,13 @@ namespace ShopFloor.Bot;
 /// <summary>What a player sees of the workshop: the station's state and ghost, the choose zones, the put zone, the popup.</summary>
 public static class WorkshopSight
 {
-    public static CraftManager? Station(BotWorld world) => world.Scene.FindObjectOfType<CraftManager>();
+    /// <summary>The station while it is on the floor.</summary>
+    public static CraftManager? Station(BotWorld world) => world.Station is { GameObject.ActiveInHierarchy: true } station ? station : null;
 
     public static CraftState StateOf(BotWorld world) => Station(world)?.CraftState ?? CraftState.empty;
 
     /// <summary>The material the ghost asks for now; none unless a piece is being built.</summary>
-    public static ObjectSettings? Wanted(BotWorld world) =>
-        Station(world) is { CraftState: CraftState.crafting, CurrentRequireItem: { } stage } ? stage.Object : null;
+    public static ObjectSettings? Wanted(BotWorld world) => Station(world)?.RequiredObject;
 
     public static ShowroomUpgradeTrigger? ChooseZone(BotWorld world) => world.Scene.FindObjectOfType<ShowroomUpgradeTrigger>();
 

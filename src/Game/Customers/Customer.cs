@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Agents;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Items;

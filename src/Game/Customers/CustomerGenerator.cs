@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using ShopFloor.Agents;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Agents;
 using ShopFloor.Items;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Objects;

@@ -34,6 +34,7 @@ public static class PlayScene
         Upgrades.UpgradesSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
+        Play.WorkersSection.Build,
         Play.QuestsSection.Build,
     ];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Agents;
 using ShopFloor.Core.Facilities;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Maths;

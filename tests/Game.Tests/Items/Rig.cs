@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShopFloor.Items;
 using ShopFloor.Items.Inventories;
-using ShopFloor.Items.Stacks;
 using ShopFloor.Items.Storages;
 using ShopFloor.Players;
 using ShopFloor.Scenes.Play;
@@ -10,22 +9,18 @@ using ShopFloor.Workers;
 
 namespace ShopFloor.Tests.Items;
 
-/// <summary>Characters and storages for the carrying tests: the game's own player and shelf, and a small worker.</summary>
+/// <summary>Characters and storages for the carrying tests: the game's own player, worker and shelf.</summary>
 internal static class Rig
 {
     /// <summary>The game's own player without a skin look; <paramref name="capacity"/> holds while no upgrade tables are loaded.</summary>
     public static PlayerInventory Player(TestWorld world, int capacity = CharacterData.DefaultInventoryCapacity, Vector3 at = default) =>
         PlayerPrefab.BuildBare(world.Scene, at, capacity).Inventory;
 
-    public static WorkerInventory Worker(TestWorld world, WorkerType type, int capacity = 3)
+    /// <summary>The game's own worker of <paramref name="type"/>, not hired; <paramref name="capacity"/> holds while no upgrade tables are loaded.</summary>
+    public static WorkerInventory Worker(TestWorld world, WorkerType type, int capacity = 3, Vector3 at = default)
     {
-        var scene = world.Scene;
-        scene.BeginBuild();
-        var go = scene.CreateObject("worker " + type);
-        var hands = scene.CreateObject("hands", go.Transform).AddComponent<ItemStack>();
-        var inventory = go.AddComponent<WorkerInventory>(i => { i.MainStack = hands; i.WorkerCapacity = capacity; });
-        go.AddComponent<WorkerCharacter>(w => w.Type = type);
-        scene.EndBuild();
+        var inventory = WorkerPrefab.Build(world.Scene, type, at).Inventory!;
+        inventory.WorkerCapacity = capacity;
         return inventory;
     }
 

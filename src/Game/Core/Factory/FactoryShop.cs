@@ -90,6 +90,23 @@ public sealed class FactoryShop : Singleton<FactoryShop>
         return null;
     }
 
+    /// <summary>
+    /// The first recycler, in the factory's order, whose entry shelf takes <paramref name="kind"/>
+    /// now; with <paramref name="making"/>, only one that makes that. None is an ordinary answer:
+    /// every shelf for it may be full.
+    /// </summary>
+    public IRecyclerFacility? GetRecyclerTaking(IItemKind kind, IItemKind? making = null)
+    {
+        foreach (var recycler in Recyclers)
+        {
+            if (recycler.Takes(kind) && (making is null || recycler.Outputs(making)))
+            {
+                return recycler;
+            }
+        }
+        return null;
+    }
+
     public IFoodVitrineFacility? GetFoodVitrineByType(IItemKind item)
     {
         foreach (var vitrine in FoodVitrines)

@@ -66,6 +66,9 @@ public sealed class CraftManager : Singleton<CraftManager>
 
     public IReadOnlyList<CraftProcess> RequireItems => _requireItems;
 
+    /// <summary>The material the station asks for now: the current stage's, while a piece is being built; none otherwise.</summary>
+    public ObjectSettings? RequiredObject => _state == CraftState.crafting ? CurrentRequireItem?.Object : null;
+
     public float CraftObjectScale => _craftObjectScale;
 
     public event Action? OnCraftProcessStart;

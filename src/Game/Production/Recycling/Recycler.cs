@@ -124,6 +124,12 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
 
     public bool Outputs(IItemKind kind) => Array.IndexOf(ExitObjects, kind as ObjectSettings) >= 0;
 
+    /// <summary>True while its entry shelf can be delivered to: bought, the shelf's zone up, with room.</summary>
+    public bool IsOpen => Bought && !IsDestroyed && EnterStorage is { Trigger: { } trigger } storage
+        && trigger.GameObject.ActiveInHierarchy && !storage.IsFull();
+
+    public bool Takes(IItemKind kind) => IsOpen && Array.IndexOf(EnterStorage.TargetObjects, kind as ObjectSettings) >= 0;
+
     public void Initialize(bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade, int itemsInStorage, int itemsOnVitrine1, int itemsOnVitrine2)
     {
         UpdateBuyData(bought, canBuy, moneyInvested);

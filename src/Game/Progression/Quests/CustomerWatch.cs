@@ -1,3 +1,4 @@
+using ShopFloor.Agents;
 using ShopFloor.Cameras;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Scenes;

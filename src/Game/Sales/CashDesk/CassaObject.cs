@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Agents;
 using ShopFloor.Core.Facilities;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using ShopFloor.Content.Data;
 using ShopFloor.Customers;
-using ShopFloor.Items.Stacks;
 using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Maths;
-using ShopFloor.Platform.Navigation;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
@@ -89,19 +87,9 @@ public static class CustomerPrefab
 
     private static GameObject Walker(Scene scene, string name, CustomersEntry entry, PlayerLook look, bool vip, out Animator animator, out Transform hands)
     {
-        var go = scene.CreateObject(name);
-        go.AddComponent<BlobShadow>(s => s.Radius = 0.4f);
-        go.AddComponent<NavMeshAgent>(a =>
-        {
-            a.Radius = entry.Radius;
-            a.StoppingDistance = entry.StoppingDistance;
-            a.AngularSpeed = 540f;
-        });
-        go.AddComponent<AIController>();
-        var skin = scene.Instantiate(SkinModel.Template(look), go.Transform);
-        animator = skin.GetComponent<Animator>()!;
-        skin.GetComponent<HumanoidRig>()!.CarryParameter = "ObjectsInHands";
-        hands = skin.GetComponentInChildren<ItemStack>()!.Transform;
+        var go = WalkerPrefab.Build(scene, name, look, entry.Radius, entry.StoppingDistance, out animator, out var column);
+        hands = column.Transform;
+        var skin = animator.GameObject;
         if (vip)
         {
             var head = skin.Transform.Find("Body")!.Find("Head")!;

@@ -85,30 +85,14 @@ public static class PlayerPrefab
         return go.AddComponent<Player>();
     }
 
-    private static PlayerCart BuildCart(Scene scene, Transform player)
+    private static PlayerCart BuildCart(Scene scene, Transform player) =>
+        CartPrefab.Build<PlayerCart>(scene, player, c => c.MaxWidget = BuildFullSign(scene, c.Transform));
+
+    private static GameObject BuildFullSign(Scene scene, Transform cart)
     {
-        var go = scene.CreateObject("Cart", player);
-        go.Transform.LocalPosition = new Vector3(0f, 0f, 1.0f);
-        var grey = Color.FromHex("#5B6770");
-        Shapes.Box(scene, go.Transform, "basket", new Vector3(0.8f, 0.08f, 1.0f), new Vector3(0f, 0.35f, 0.1f), grey);
-        Shapes.Box(scene, go.Transform, "handle", new Vector3(0.7f, 0.05f, 0.05f), new Vector3(0f, 0.85f, -0.45f), grey);
-        foreach (var x in new[] { -0.35f, 0.35f })
-        {
-            Shapes.Part(scene, go.Transform, "wheel", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.06f, 0.2f), new Vector3(x, 0.1f, 0.1f),
-                new Material(Color.FromHex("#111111"), "wheel"), Shapes.Lying);
-        }
-        go.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.8f, 0.8f, 1.0f); b.Center = new Vector3(0f, 0.4f, 0.1f); });
-        var stack = scene.CreateObject("Column", go.Transform).AddComponent<DynamicHeightCollectableItemStack>(s =>
-        {
-            s.Size = new Int2(2, 2);
-            s.Space = new Vector3(0.36f, 0.3f, 0.45f);
-        });
-        stack.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.1f);
-        var piece = scene.CreateObject("Piece", go.Transform).AddComponent<CraftObjectStack>();
-        piece.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.1f);
-        var full = scene.CreateObject("Max", go.Transform);
+        var full = scene.CreateObject("Max", cart);
         Shapes.Box(scene, full.Transform, "sign", new Vector3(0.6f, 0.22f, 0.05f), Vector3.Zero, Color.FromHex("#E0413A"));
-        return go.AddComponent<PlayerCart>(c => { c.Stack = stack; c.CraftObjectStack = piece; c.MaxWidget = full; });
+        return full;
     }
 
     private static ParticleEffect BuildDust(Scene scene, Transform player)

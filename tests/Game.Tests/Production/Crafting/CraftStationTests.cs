@@ -41,6 +41,26 @@ public sealed class CraftStationTests
     }
 
     [Fact]
+    public void TheStationAsksForTheCurrentStagesMaterial_NothingBeforeAChoiceNorOnceThePieceWaitsForItsCart()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        Assert.Null(w.Station.RequiredObject);
+        w.Choose();
+        Assert.Same(w.Plank, w.Station.RequiredObject);
+        w.Give(w.Plank, 3);
+        w.Give(w.Screw, 2);
+
+        w.StandAt(w.Station.Trigger.Transform);
+        Assert.True(w.World.Host.RunUntil(() => w.Station.RequiredObject == w.Screw, FeedTime(w, 3)));
+        w.Seconds(FeedTime(w, 2));
+
+        // The last stage is kept on the cart-waiting piece, but nothing more is asked for.
+        Assert.Equal(CraftState.cartWaiting, w.Station.CraftState);
+        Assert.NotNull(w.Station.CurrentRequireItem);
+        Assert.Null(w.Station.RequiredObject);
+    }
+
+    [Fact]
     public void FinishingReturnsEveryItemStillInTheHands()
     {
         var w = new WorkshopWorld(WorkshopWorld.Bought());

@@ -190,6 +190,25 @@ public sealed class RecyclerTests
     }
 
     [Fact]
+    public void TheFactoryNamesTheFirstRecyclerWhoseEntryTakesAKindNow_PassingOverUnboughtAndFullOnes()
+    {
+        // The second one's entry stays full: its only exit is full, so it takes nothing in.
+        var world = new RecyclerWorld(RecyclerWorld.Record(bought: false), RecyclerWorld.Record(entry: RecyclerWorld.Capacity, exit0: RecyclerWorld.Capacity),
+            RecyclerWorld.Record(), RecyclerWorld.Record());
+        var shop = FactoryShop.In(world.World.Scene)!;
+        var log = world.Sawmill.EnterObject;
+        world.World.Seconds(1f);
+
+        Assert.Same(world.Recyclers[2], shop.GetRecyclerTaking(log));
+        Assert.Same(world.Recyclers[2], shop.GetRecyclerTaking(log, making: world.Kinds["plank2"]));
+        Assert.Null(shop.GetRecyclerTaking(log, making: world.Kinds["screw"]));
+        Assert.Null(shop.GetRecyclerTaking(world.Kinds["plank"]));
+        world.Sawmill.Buy();
+        world.World.Seconds(1f);
+        Assert.Same(world.Sawmill, shop.GetRecyclerTaking(log));
+    }
+
+    [Fact]
     public void TheEntryTakesOnlyTheRecipesInputAndEachExitOnlyItsKind()
     {
         var world = new RecyclerWorld(RecyclerWorld.Record(level: 1));

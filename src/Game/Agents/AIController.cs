@@ -3,7 +3,7 @@ using ShopFloor.Platform.Navigation;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 
-namespace ShopFloor.Customers;
+namespace ShopFloor.Agents;
 
 /// <summary>
 /// Walks its character over the navigation grid to a point and calls back on arrival. A walk
