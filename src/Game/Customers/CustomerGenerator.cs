@@ -10,7 +10,6 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Sales.CashDesk;
-using ShopFloor.Sales.Showrooms;
 
 namespace ShopFloor.Customers;
 
@@ -221,10 +220,6 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
             if (showroom is ICustomerShowroom customerShowroom)
             {
                 list.Add(customerShowroom);
-            }
-            else if (showroom is Showroom floorShowroom)
-            {
-                list.Add(new ShowroomStock(floorShowroom));
             }
         }
         return list.ToArray();

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Sales.Cleaning;
+using ShopFloor.Sales.Slots;
 using ShopFloor.Scenes.Play;
 
 namespace ShopFloor.Tests.Customers;
