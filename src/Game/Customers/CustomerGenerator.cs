@@ -43,7 +43,7 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
     /// <summary>The desk customers pay at.</summary>
     public CassaObject? Cassa { get; set; }
 
-    /// <summary>The showrooms in the factory's order; read from the factory root when not set.</summary>
+    /// <summary>The showrooms in the factory's order, read from the factory root once.</summary>
     public IReadOnlyList<ICustomerShowroom> Showrooms => _showrooms ??= FromFactory();
 
     public IReadOnlyList<Customer> Customers => _customers;
@@ -51,8 +51,6 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
     public int CustomerCount => _customerCount;
 
     public int MaxCustomers => _maxCustomers;
-
-    public void SetShowrooms(params ICustomerShowroom[] showrooms) => _showrooms = showrooms;
 
     protected override void Awake() => _onCustomerRemoved = OnCustomerRemoved;
 
