@@ -11,7 +11,6 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Sales.CashDesk;
-using ShopFloor.Sales.Showrooms;
 
 namespace ShopFloor.Customers;
 
@@ -45,7 +44,7 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
     /// <summary>The desk customers pay at.</summary>
     public CassaObject? Cassa { get; set; }
 
-    /// <summary>The showrooms in the factory's order; read from the factory root when not set.</summary>
+    /// <summary>The showrooms in the factory's order, read from the factory root once.</summary>
     public IReadOnlyList<ICustomerShowroom> Showrooms => _showrooms ??= FromFactory();
 
     public IReadOnlyList<Customer> Customers => _customers;
@@ -53,8 +52,6 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
     public int CustomerCount => _customerCount;
 
     public int MaxCustomers => _maxCustomers;
-
-    public void SetShowrooms(params ICustomerShowroom[] showrooms) => _showrooms = showrooms;
 
     protected override void Awake() => _onCustomerRemoved = OnCustomerRemoved;
 
@@ -222,10 +219,6 @@ public sealed class CustomerGenerator : Singleton<CustomerGenerator>
             if (showroom is ICustomerShowroom customerShowroom)
             {
                 list.Add(customerShowroom);
-            }
-            else if (showroom is Showroom floorShowroom)
-            {
-                list.Add(new ShowroomStock(floorShowroom));
             }
         }
         return list.ToArray();

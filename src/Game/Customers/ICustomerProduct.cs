@@ -1,4 +1,5 @@
 using ShopFloor.Platform.Objects;
+using ShopFloor.Sales.Slots;
 
 namespace ShopFloor.Customers;
 

@@ -11,7 +11,7 @@ public sealed class StoreGoalTests
     {
         var store = new StoreWorld();
         Autopilot.AddTo(store.Scene);
-        var customer = store.Send(false, store.Showroom.Slots[0], store.Showroom.Slots[2]);
+        var customer = store.Send(false, store.Slots[0], store.Slots[2]);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 90f), "the customer was never served");
         Assert.True(store.RunUntil(() => store.Wallet.Money == 20, 30f), "the desk's money was not collected");
         Assert.Equal(0, store.Record.cassa.countInStack);
@@ -21,11 +21,13 @@ public sealed class StoreGoalTests
     public void TheBotCleansADirtySlot()
     {
         var store = new StoreWorld();
-        var slot = store.Showroom.Slots[1];
+        var slot = store.Slots[1];
+        int cleaned = 0;
+        slot.OnCleaned += () => cleaned++;
         slot.Dirt();
         Autopilot.AddTo(store.Scene);
         Assert.True(store.RunUntil(() => !slot.IsDirtied, 60f));
-        Assert.Equal(1, slot.Cleaned);
+        Assert.Equal(1, cleaned);
     }
 
     [Fact]

@@ -28,8 +28,7 @@ public sealed class CustomerFlowTests
     [Fact]
     public void AnUnboughtShowroomAddsNothingToTheCap()
     {
-        var store = new StoreWorld(3);
-        store.Showroom.Bought = false;
+        var store = new StoreWorld(3, showroomBought: false);
         Assert.Equal(0, store.Generator.CountMaxCustomers());
     }
 
@@ -47,6 +46,19 @@ public sealed class CustomerFlowTests
             dirty += customer.State == CustomerState.MoveToDirtObject ? 1 : 0;
         }
         Assert.Equal(canBeDirty, dirty > 0);
+    }
+
+    [Fact]
+    public void ASlotTakenAwayForItsUpgrade_IsOnNoNewList()
+    {
+        var store = new StoreWorld(2);
+        var away = store.Slots[0];
+        away.ShowCraftObjectTrigger(away.UpgradeCraftObjects[0]);
+        for (int i = 0; i < 20; i++)
+        {
+            var customer = store.Generator.SpawnCustomer(SpawnDirtyCustomerVariant.Clean)!;
+            Assert.Equal([store.Slots[1]], customer.CustomerOrder.Select(line => line.product));
+        }
     }
 
     [Fact]

@@ -14,11 +14,8 @@ public sealed class CustomerSoakTests
     [Fact]
     public void AtTheCap_NoCustomerStandsStillOutsideTheQueueOrAUseForMoreThan10s()
     {
-        var store = new StoreWorld(products: 0, timer: true, seed: 7);
-        for (int i = 0; i < 6; i++)
-        {
-            store.AddSlot(new Vector3(-7f + 2.8f * i, 0f, 4f + (i % 2) * 4f), price: 10 + i);
-        }
+        var slots = Enumerable.Range(0, 6).Select(i => (new Vector3(-7f + 2.8f * i, 0f, 4f + (i % 2) * 4f), 10 + i)).ToArray();
+        var store = new StoreWorld(timer: true, seed: 7, slots: slots);
         store.Cashier.Buy();
         var cleaner = Items.Rig.Worker(store.World, Workers.WorkerType.Cleaner).GameObject;
         var since = new Dictionary<Customer, (Vector3 At, float Time)>();
@@ -29,13 +26,14 @@ public sealed class CustomerSoakTests
         {
             store.Seconds(0.5f);
             now += 0.5f;
-            foreach (var slot in store.Showroom.Slots)
+            foreach (var slot in store.Slots)
             {
                 // Somebody cleans now and then, so the floor keeps selling.
                 if (slot.IsDirtied && step % 20 == 0)
                 {
-                    slot.Zone!.ZoneTrigger.Enter(cleaner);
-                    slot.Zone.ZoneTrigger.Exit(cleaner);
+                    var zone = StoreWorld.ZoneOf(slot)!;
+                    zone.ZoneTrigger.Enter(cleaner);
+                    zone.ZoneTrigger.Exit(cleaner);
                 }
             }
             most = Math.Max(most, store.Generator.CustomerCount);

@@ -16,9 +16,9 @@ public sealed class CustomerTests
     public void AnOrderOfDirtyProducts_ShowsTheSadFaceAtEach_TakesNothing_AndLeavesWithoutQueuing()
     {
         var store = new StoreWorld();
-        var slots = store.Showroom.Slots;
-        slots[0].IsDirtied = true;
-        slots[1].IsDirtied = true;
+        var slots = store.Slots;
+        slots[0].Dirt();
+        slots[1].Dirt();
         var customer = store.Send(false, slots[0], slots[1]);
         int sadFaces = 0;
         bool wasSad = false;
@@ -43,26 +43,27 @@ public sealed class CustomerTests
     [InlineData(1, 2)]
     public void ADirtyingCustomer_DropsTheFirstEntryOnlyWhenItNamesTheDirtiedPiece(int firstEntry, int entriesLeft)
     {
-        var store = new StoreWorld(products: 0);
-        var dirtied = store.AddSlot(new Vector3(-4f, 0f, 5f));
-        var other = store.AddSlot(new Vector3(4f, 0f, 5f));
+        var store = new StoreWorld(products: 2);
+        var dirtied = store.Slots[0];
+        var other = store.Slots[1];
         other.Dirtable = false;
         var order = firstEntry == 0 ? new[] { dirtied, other } : new[] { other, dirtied };
         var customer = store.Send(true, order);
         Assert.Equal(CustomerState.MoveToDirtObject, customer.State);
-        Assert.True(dirtied.Reserved);
+        // Clean, placed and dirtable: only its reservation keeps a second dirtying customer off it.
+        Assert.False(dirtied.CanUseForDirt);
         Assert.True(store.RunUntil(() => dirtied.IsDirtied, 60f), "the piece was never used");
         store.Seconds(0.5f);
         Assert.Equal(entriesLeft, customer.CustomerOrder.Count);
         Assert.Same(other, customer.CustomerOrder[0].product);
-        Assert.NotNull(dirtied.Zone);
+        Assert.NotNull(StoreWorld.ZoneOf(dirtied));
     }
 
     [Fact]
     public void WithNoDeskToPayAt_ACustomerPutsItsBoxesBack_AndLeaves()
     {
         var store = new StoreWorld(deskBought: false);
-        var customer = store.Send(false, store.Showroom.Slots[0]);
+        var customer = store.Send(false, store.Slots[0]);
         Assert.True(store.RunUntil(() => customer.ItemsInHands == 1, 60f));
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 5f));
         Assert.Equal(0, customer.ItemsInHands);
@@ -75,10 +76,11 @@ public sealed class CustomerTests
     public void AProductTakenAwayWhileTheCustomerWalksToIt_IsNotTaken()
     {
         var store = new StoreWorld();
-        var slot = store.Showroom.Slots[0];
+        var slot = store.Slots[0];
         var customer = store.Send(false, slot);
         store.Seconds(0.5f);
-        slot.IsPlaced = false;
+        // Its upgrade piece goes onto the cart: the slot is taken away for the upgrade.
+        slot.ShowCraftObjectTrigger(slot.UpgradeCraftObjects[0]);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 60f));
         Assert.Equal(0, customer.CustomerOrder[0].currentCount);
         Assert.Empty(store.Desk.Queue);
@@ -96,8 +98,7 @@ public sealed class CustomerTests
     [Fact]
     public void AProductNobodyCanReach_IsGivenUp_AndTheCustomerLeaves_FreeingItsPlace()
     {
-        var store = new StoreWorld(products: 0);
-        var walled = store.AddSlot(new Vector3(0f, 0f, 8f));
+        var store = new StoreWorld(slots: [(new Vector3(0f, 0f, 8f), 10)]);
         // A closed pen around the slot, wider than the retries reach: no path leads in.
         var mesh = store.Scene.NavMesh;
         mesh.AddObstacle(new Bounds(new Vector3(-7f, 0f, 1.5f), new Vector3(7f, 2f, 2f)));
@@ -118,7 +119,7 @@ public sealed class CustomerTests
     {
         var store = new StoreWorld();
         store.Cashier.Buy();
-        var customer = store.Send(false, store.Showroom.Slots[0], store.Showroom.Slots[1]);
+        var customer = store.Send(false, store.Slots[0], store.Slots[1]);
         Assert.True(store.RunUntil(() => customer.ItemsInHands == 2, 60f));
         var boxes = Enumerable.Range(0, 2).Select(i => customer.ResourcesHolder.GetChild(i).GameObject).ToArray();
         Assert.True(store.RunUntil(() => Gone(customer), 60f));
@@ -134,7 +135,7 @@ public sealed class CustomerTests
     public void TipsDropBetweenMinAndBelowMax(int min, int max, int least, int most)
     {
         var store = new StoreWorld();
-        var customer = store.Send(false, store.Showroom.Slots[0]);
+        var customer = store.Send(false, store.Slots[0]);
         var tips = new List<PhysicalMoney>();
         for (int i = 0; i < 40; i++)
         {
@@ -156,7 +157,7 @@ public sealed class CustomerTests
     public void AWalkerOnTheWayToTheDesk_HeadsForTheNewEndWhenTheQueueChanges()
     {
         var store = new StoreWorld();
-        var walker = store.Send(false, store.Showroom.Slots[0]);
+        var walker = store.Send(false, store.Slots[0]);
         Assert.True(store.RunUntil(() => walker.State == CustomerState.MoveToCassa, 60f));
         var desk = store.Desk;
         var head = desk.GetCustomerTarget();

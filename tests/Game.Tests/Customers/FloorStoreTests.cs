@@ -9,6 +9,7 @@ using ShopFloor.Progression;
 using ShopFloor.Sales.CashDesk;
 using ShopFloor.Sales.Cleaning;
 using ShopFloor.Sales.Showrooms;
+using ShopFloor.Sales.Slots;
 using ShopFloor.Scenes;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Content;
@@ -101,7 +102,7 @@ public sealed class FloorStoreTests
         var open = CleanEvents.Of(host.Scene).Open;
         Assert.True(host.RunUntil(() => open.Count == 1, 60f), "no slot was soiled");
         var zone = open[0];
-        var slot = ((SellObjectProduct)zone.SellObject!).Slot;
+        var slot = (SellObject)zone.SellObject!;
         Assert.True(slot.IsDirtied);
         zone.ZoneTrigger.Enter(host.Scene.FindObjectOfType<ShopFloor.Players.Player>()!.GameObject);
         Assert.True(host.RunUntil(() => !slot.IsDirtied, 5f));

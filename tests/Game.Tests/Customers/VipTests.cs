@@ -1,9 +1,8 @@
 using System.Numerics;
-using ShopFloor.Agents;
-using ShopFloor.Core.Facilities;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Sales.Bills;
+using ShopFloor.Sales.Slots;
 using ShopFloor.Scenes.Play;
 
 namespace ShopFloor.Tests.Customers;
@@ -12,13 +11,7 @@ public sealed class VipTests
 {
     private static readonly Vector3 Spot = new(6f, 0f, -2f);
 
-    /// <summary>A showroom record restore that puts the first slot back, as a restarted game does (no placement event).</summary>
-    private sealed class RestoringShowroom(TestSlot slot) : IShowroomFacility
-    {
-        public void Initialize(bool bought, bool canBuy, int moneyInvested, List<Int2> itemsPlaced, bool isPremium) => slot.IsPlaced = true;
-    }
-
-    private static VIPCustomerSpawner Spawner(StoreWorld store, TestSlot trigger, int delay)
+    private static VIPCustomerSpawner Spawner(StoreWorld store, SellObject trigger, int delay)
     {
         var entry = store.Store.Customers;
         var go = store.Scene.CreateObject("vip spawner");
@@ -39,13 +32,9 @@ public sealed class VipTests
     public void ATriggerSlotPutBackByTheRestore_StartsTheVisitsAfterTheDelay()
     {
         VIPCustomerSpawner spawner = null!;
-        var store = new StoreWorld(beforeStart: s =>
-        {
-            var trigger = s.Showroom.Slots[0];
-            trigger.IsPlaced = false;
-            s.Shop.Showrooms = [new RestoringShowroom(trigger)];
-            spawner = Spawner(s, trigger, delay: 5);
-        });
+        // The record places the first slot: the restore puts it back without a placement event.
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 5));
+        Assert.True(store.Slots[0].IsPlaced);
         store.Seconds(4.5f);
         Assert.Null(spawner.VipCustomerDummy);
         store.Seconds(1f);
@@ -56,14 +45,13 @@ public sealed class VipTests
     public void AFirstPlacementSendsAFigure2sLater_AtDoubleSpeed()
     {
         VIPCustomerSpawner spawner = null!;
-        TestSlot trigger = null!;
-        var store = new StoreWorld(beforeStart: s =>
+        SellObject trigger = null!;
+        var store = new StoreWorld(placed: 0, beforeStart: s =>
         {
-            trigger = s.Showroom.Slots[0];
-            trigger.IsPlaced = false;
+            trigger = s.Slots[0];
             spawner = Spawner(s, trigger, delay: 30);
         });
-        trigger.Place();
+        trigger.PlaceCraftObject(trigger.CraftObjects[0]);
         store.Seconds(1.9f);
         Assert.Null(spawner.VipCustomerDummy);
         store.Seconds(0.2f);
@@ -76,7 +64,7 @@ public sealed class VipTests
     public void TheTimerAndThePadBothEndingAFigure_ScheduleOneNextFigure()
     {
         VIPCustomerSpawner spawner = null!;
-        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Showroom.Slots[0], delay: 3));
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
         store.Cashier.Buy();
         Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
         var figure = spawner.VipCustomerDummy!;
@@ -94,7 +82,7 @@ public sealed class VipTests
     public void AVipShopsWithoutQueuing_DroppingNineCoinsEveryHalfSecond_AndTheNextFigureFollows()
     {
         VIPCustomerSpawner spawner = null!;
-        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Showroom.Slots[0], delay: 3));
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
         Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
         var pad = spawner.VipCustomerDummy!.TriggerObject;
         pad.Zone.Enter(store.Player.GameObject);
@@ -119,14 +107,13 @@ public sealed class VipTests
     public void AFigureBackFromItsPool_WalksAndWaitsAsANewOne()
     {
         VIPCustomerSpawner spawner = null!;
-        TestSlot trigger = null!;
-        var store = new StoreWorld(beforeStart: s =>
+        SellObject trigger = null!;
+        var store = new StoreWorld(placed: 0, beforeStart: s =>
         {
-            trigger = s.Showroom.Slots[0];
-            trigger.IsPlaced = false;
+            trigger = s.Slots[0];
             spawner = Spawner(s, trigger, delay: 3);
         });
-        trigger.Place();
+        trigger.PlaceCraftObject(trigger.CraftObjects[0]);
         Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
         var first = spawner.VipCustomerDummy!;
         float doubled = first.AIController.Agent.Speed;

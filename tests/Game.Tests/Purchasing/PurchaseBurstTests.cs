@@ -2,6 +2,7 @@ using ShopFloor.Platform.Rendering;
 using ShopFloor.Production;
 using ShopFloor.Purchasing;
 using ShopFloor.Tests.Production;
+using ShopFloor.Tests.Production.Recycling;
 
 namespace ShopFloor.Tests.Purchasing;
 
@@ -23,6 +24,19 @@ public sealed class PurchaseBurstTests
         Assert.Equal(0, Confetti(floor.Extractors[0]).AliveCount);
     }
 
-    private static ParticleEffect Confetti(ResourceExtractor extractor) =>
-        extractor.GetComponentInChildren<PurchaseBurst>()!.Effect;
+    [Fact]
+    public void BuyingARecyclerThrowsItsConfetti_ALoadedOneThrowsNone()
+    {
+        var w = new RecyclerWorld(RecyclerWorld.Record(), RecyclerWorld.Record(bought: false));
+        w.World.Seconds(0.5f);
+        Assert.Equal(0, Confetti(w.Recyclers[0]).AliveCount);
+
+        w.Recyclers[1].Buy();
+        w.World.Host.Step();
+        Assert.True(Confetti(w.Recyclers[1]).AliveCount > 0);
+        Assert.Equal(0, Confetti(w.Recyclers[0]).AliveCount);
+    }
+
+    private static ParticleEffect Confetti(PurchaseableItem item) =>
+        item.GetComponentInChildren<PurchaseBurst>()!.Effect;
 }

@@ -4,6 +4,7 @@ using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.CashDesk;
+using ShopFloor.Sales.Slots;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Customers;
 
@@ -29,7 +30,7 @@ public sealed class CashDeskTests
     }
 
     /// <summary>A customer holding both products, walked to the desk's queue.</summary>
-    private static Customer Queued(StoreWorld store, params TestSlot[] slots)
+    private static Customer Queued(StoreWorld store, params SellObject[] slots)
     {
         var customer = store.Send(false, slots);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.WaitCassier, 60f), "the customer never reached the queue");
@@ -39,9 +40,8 @@ public sealed class CashDeskTests
     [Fact]
     public void ASaleOf15And20_InBillsOf10_Lands10_10_10_5_AndTheRecordHolds35()
     {
-        var store = new StoreWorld(products: 0);
-        var a = store.AddSlot(new Vector3(-4f, 0f, 5f), price: 15);
-        var b = store.AddSlot(new Vector3(4f, 0f, 5f), price: 20);
+        var store = new StoreWorld(slots: [(new Vector3(-4f, 0f, 5f), 15), (new Vector3(4f, 0f, 5f), 20)]);
+        var (a, b) = (store.Slots[0], store.Slots[1]);
         var customer = Queued(store, a, b);
         store.PlayerAtDesk(true);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 5f));
@@ -72,9 +72,9 @@ public sealed class CashDeskTests
     [InlineData(-3)]
     public void ABillSizeBelowOne_PaysInBillsOfOne_AndTheSaleEnds(int size)
     {
-        var store = new StoreWorld(products: 0);
+        var store = new StoreWorld(slots: [(new Vector3(0f, 0f, 5f), 4)]);
         store.Desk.Pile.MoneyMultiplier = size;
-        var slot = store.AddSlot(new Vector3(0f, 0f, 5f), price: 4);
+        var slot = store.Slots[0];
         var customer = Queued(store, slot);
         store.PlayerAtDesk(true);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 5f));
@@ -86,7 +86,7 @@ public sealed class CashDeskTests
     public void WalkingOutMidSale_TheSaleCompletes_TheNextWaitsForThePlayer()
     {
         var store = new StoreWorld();
-        var slots = store.Showroom.Slots;
+        var slots = store.Slots;
         var first = Queued(store, slots[0]);
         var second = Queued(store, slots[1]);
         store.PlayerAtDesk(true);
@@ -114,7 +114,7 @@ public sealed class CashDeskTests
         }
         Assert.False(store.Desk.SellTrigger.GameObject.ActiveSelf);
         Assert.True(store.Record.cassier.bought);
-        var customer = Queued(store, store.Showroom.Slots[0]);
+        var customer = Queued(store, store.Slots[0]);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 3f));
     }
 
@@ -127,7 +127,7 @@ public sealed class CashDeskTests
         float Behind(Vector3 p) => Vector3.Dot(head.Position - p, head.Forward);
         var targets = new List<float>();
         var queued = new List<Customer>();
-        foreach (var slot in store.Showroom.Slots)
+        foreach (var slot in store.Slots)
         {
             targets.Add(Behind(desk.GetCustomerTarget()));
             queued.Add(Queued(store, slot));
@@ -160,7 +160,7 @@ public sealed class CashDeskTests
         record.cassa.canBuy = true;
         var store = new StoreWorld(deskBought: false, record: record);
         store.Desk.Buy();
-        var customer = Queued(store, store.Showroom.Slots[0]);
+        var customer = Queued(store, store.Slots[0]);
         store.PlayerAtDesk(true);
         Assert.True(store.RunUntil(() => customer.State == CustomerState.MoveToExit, 3f));
         store.Seconds(0.5f);
@@ -214,7 +214,7 @@ public sealed class CashDeskTests
         store.World.Host.Step();
         var pile = store.Desk.MoneyStack;
         Assert.True(pile.IsFull);
-        var customer = store.Send(false, store.Showroom.Slots[0]);
+        var customer = store.Send(false, store.Slots[0]);
 
         store.Desk.Pile.SpawnMoneyFrom(customer.Transform.Position, 7);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Sales.Cleaning;
+using ShopFloor.Sales.Slots;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Customers;
 using ShopFloor.Tests.Items;
@@ -10,13 +11,13 @@ namespace ShopFloor.Tests.Sales;
 
 public sealed class CleanTriggerTests
 {
-    private static (StoreWorld Store, TestSlot Slot, CleanTrigger Zone) Dirty(Vector3 pieceSize)
+    private static (StoreWorld Store, SellObject Slot, CleanTrigger Zone) Dirty(Vector3 pieceSize)
     {
         var store = new StoreWorld(products: 1);
-        var slot = store.Showroom.Slots[0];
-        slot.PieceSize = pieceSize;
+        var slot = store.Slots[0];
+        slot.CraftObject!.Bounds = pieceSize;
         slot.Dirt();
-        return (store, slot, slot.Zone!);
+        return (store, slot, StoreWorld.ZoneOf(slot)!);
     }
 
     [Theory]
@@ -80,7 +81,7 @@ public sealed class CleanTriggerTests
         store.Seconds(2.2f);
         Assert.False(slot.IsDirtied);
         slot.Dirt();
-        Assert.Same(zone, slot.Zone);
+        Assert.Same(zone, StoreWorld.ZoneOf(slot));
         Assert.Equal(0f, zone.Progress);
         Assert.False(zone.IsCleaning);
     }

@@ -1,5 +1,6 @@
 using ShopFloor.Core;
 using ShopFloor.Core.Records;
+using ShopFloor.Customers;
 using ShopFloor.Platform.Services;
 using ShopFloor.Sales.Slots;
 using ShopFloor.Tests.Production.Crafting;
@@ -69,21 +70,26 @@ public sealed class SellObjectTests
         Assert.False(slot.CanUseForDirt);
         slot.Dirt();
         Assert.True(slot.IsDirtied);
-        Assert.Empty(room.GetAvailableSellObjectsForDirt());
+        var forDirt = new List<ICustomerProduct>();
+        room.GetAvailableSellObjectsForDirt(forDirt);
+        Assert.Empty(forDirt);
 
         var upgrade = slot.UpgradeCraftObjects[0];
         slot.ShowCraftObjectTrigger(upgrade);
 
         Assert.Equal((1, 1, 1), (dirtied, cleaned, anyCleaned));
         Assert.False(slot.IsDirtied);
-        Assert.False(slot.AvailableForCustomers);
-        Assert.Empty(room.GetAvailableSellObjects());
+        Assert.False(slot.IsAvailable);
+        var available = new List<ICustomerProduct>();
+        room.GetAvailableSellObjects(available);
+        Assert.Empty(available);
         Assert.False(slot.CraftObjects[0].GameObject.ActiveSelf);
 
         slot.PlaceCraftObject(upgrade);
         Assert.Equal(2, slot.Level);
         Assert.Equal(15, slot.Price);
-        Assert.Equal([slot], room.GetAvailableSellObjects());
+        room.GetAvailableSellObjects(available);
+        Assert.Equal([slot], available);
         Assert.Equal(new Platform.Maths.Int2(2, 0), SaveData.CurrentFactory.showrooms[0].itemsPlaced[0]);
     }
 }

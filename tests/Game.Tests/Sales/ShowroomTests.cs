@@ -1,4 +1,5 @@
 using ShopFloor.Core.Records;
+using ShopFloor.Customers;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Tests.Production.Crafting;
@@ -27,7 +28,9 @@ public sealed class ShowroomTests
         Assert.Equal([new Int2(1, 0), new Int2(2, 1), new Int2(1, 1)], SaveData.CurrentFactory.showrooms[0].itemsPlaced);
         Assert.Equal(points + slot.LevelPoints, w.Levels.LevelPoints);
         Assert.Same(room.SellObjects[3], room.GetFirstInactiveSellObject());
-        Assert.Equal(3, room.GetAvailableSellObjects().Count);
+        var available = new List<ICustomerProduct>();
+        room.GetAvailableSellObjects(available);
+        Assert.Equal(3, available.Count);
     }
 
     [Fact]

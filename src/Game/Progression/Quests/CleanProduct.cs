@@ -81,7 +81,7 @@ public sealed class CleanProduct : QuestLogic
 
     private void OnDirtied()
     {
-        var slot = (_watch?.Customer?.TargetProduct as SellObjectProduct)?.Slot;
+        var slot = _watch?.Customer?.TargetProduct as SellObject;
         _watch?.End(resetSpeed: true);
         slot ??= FirstDirtySlot();
         if (slot is null)

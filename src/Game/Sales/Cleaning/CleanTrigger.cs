@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
-using ShopFloor.Customers;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Items.Zones;
@@ -63,9 +62,6 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
         ZoneTrigger.PlayerControllerExitEvent += PlayerControllerExitEvent;
         ZoneTrigger.WorkerEnterEvent += WorkerEnterEvent;
     }
-
-    /// <summary>Set up for a display slot (its <see cref="SellObject.Dirt"/> spawns the zone).</summary>
-    public void Initialize(SellObject sellObject) => Initialize(SellObjectProduct.Of(sellObject));
 
     public void Initialize(ICleanableSlot sellObject)
     {

@@ -1,6 +1,7 @@
 using ShopFloor.Core.Facilities;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
+using ShopFloor.Customers;
 using ShopFloor.Items;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Tweens;
@@ -13,7 +14,7 @@ namespace ShopFloor.Sales.Showrooms;
 /// A purchasable room of display slots, filled strictly in order. Entry i of the placed list is
 /// slot i's level and piece index; the list is the save record's own.
 /// </summary>
-public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFacility
+public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFacility, ICustomerShowroom
 {
     private List<Int2> _itemsPlaced = new();
     private Action<SellObject>? _onPlaced;
@@ -112,31 +113,28 @@ public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFac
         return null;
     }
 
-    /// <summary>The placed slots customers may buy from: a slot whose upgrade is on its way is left out.</summary>
-    public List<SellObject> GetAvailableSellObjects()
+    /// <summary>Adds the placed slots customers may buy from: a slot whose upgrade is on its way is left out.</summary>
+    public void GetAvailableSellObjects(List<ICustomerProduct> into)
     {
-        var available = new List<SellObject>(PlacedItemCount);
         for (int i = 0; i < PlacedItemCount && i < SellObjects.Length; i++)
         {
-            if (SellObjects[i].AvailableForCustomers)
+            if (SellObjects[i].IsAvailable)
             {
-                available.Add(SellObjects[i]);
+                into.Add(SellObjects[i]);
             }
         }
-        return available;
     }
 
-    public List<SellObject> GetAvailableSellObjectsForDirt()
+    /// <summary>Adds the placed slots a dirtying customer may use: dirtable, not reserved, not dirty.</summary>
+    public void GetAvailableSellObjectsForDirt(List<ICustomerProduct> into)
     {
-        var available = new List<SellObject>(PlacedItemCount);
         for (int i = 0; i < PlacedItemCount && i < SellObjects.Length; i++)
         {
             if (SellObjects[i].CanUseForDirt)
             {
-                available.Add(SellObjects[i]);
+                into.Add(SellObjects[i]);
             }
         }
-        return available;
     }
 
     private void SellObject_OnPlaced(SellObject slot)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
+using ShopFloor.Customers;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
@@ -9,6 +10,7 @@ using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Production.Crafting;
+using ShopFloor.Sales.Cleaning;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Sales.SlotUpgrades;
 using ShopFloor.Stats;
@@ -18,9 +20,10 @@ namespace ShopFloor.Sales.Slots;
 /// <summary>
 /// One display slot of a showroom: level 0 empty (hidden), 1 with a base piece, 2 with an upgrade
 /// piece. Customers take boxed copies of the piece and pay <see cref="Price"/>; a dirty slot sells
-/// nothing until it is cleaned.
+/// nothing until it is cleaned. Customers, its clean zone and the VIP visits use the slot itself,
+/// so a customer's list and the slot it dirtied name the same object.
 /// </summary>
-public sealed class SellObject : Behaviour
+public sealed class SellObject : Behaviour, ICustomerProduct, ICleanableSlot, IVipTriggerSlot
 {
     public const float PremiumPriceMultiplier = 1.5f;
     public const float UpgradePriceMultiplier = 1.5f;
@@ -37,6 +40,7 @@ public sealed class SellObject : Behaviour
     private bool _isDirtied;
     private bool _availableForCustomers = true;
     private bool _initialized;
+    private Action? _onFirstPlaced;
 
     /// <summary>Stars played on placing and cleaning.</summary>
     public Func<Scene, GameObject>? PlaceEffect { get; set; }
@@ -87,7 +91,17 @@ public sealed class SellObject : Behaviour
 
     public bool IsDirtied => _isDirtied;
 
-    public bool AvailableForCustomers => _availableForCustomers;
+    /// <summary>Open to customers: placed, and not on its way to an upgrade.</summary>
+    public bool IsAvailable => _availableForCustomers;
+
+    /// <summary>The icon of the piece on display, shown in a customer's bubble.</summary>
+    public string Icon => _activeCraftObject?.Icon ?? "";
+
+    /// <summary>The size of the piece on display (a unit cube before the first placement).</summary>
+    public Vector3 PieceSize => _activeCraftObject?.Bounds ?? Vector3.One;
+
+    /// <summary>The world position of the piece's base (the slot's own before the first placement).</summary>
+    public Vector3 PiecePosition => _activeCraftObject?.Transform.Position ?? Transform.Position;
 
     public int ActiveCraftObjectId => _activeCraftObjectId;
 
@@ -107,7 +121,15 @@ public sealed class SellObject : Behaviour
         }
     }
 
+    /// <summary>The first placement of a piece (not an upgrade, not a restore).</summary>
     public event Action<SellObject>? OnPlaced;
+
+    // The VIP visits only wait for the first placement; they need not know the slot.
+    event Action? IVipTriggerSlot.OnPlaced
+    {
+        add => _onFirstPlaced += value;
+        remove => _onFirstPlaced -= value;
+    }
 
     public event Action<SellObject>? OnUpgraded;
 
@@ -236,6 +258,7 @@ public sealed class SellObject : Behaviour
         }
         else
         {
+            _onFirstPlaced?.Invoke();
             OnPlaced?.Invoke(this);
         }
     }
@@ -267,10 +290,11 @@ public sealed class SellObject : Behaviour
         Engine.Tweens.DelayedCall(2f, () => Scene.Pools.Release(stars));
     }
 
-    public Transform? ReserveForDirt()
+    /// <summary>Promised to a dirtying customer: the point to use the piece from (the slot itself without one).</summary>
+    public Transform ReserveForDirt()
     {
         _reservedForDirt = true;
-        return UseDirtPoint;
+        return UseDirtPoint ?? Transform;
     }
 
     public void Dirt()

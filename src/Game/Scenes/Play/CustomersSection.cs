@@ -52,7 +52,7 @@ public static class CustomersSection
             {
                 // A dirtied slot's clean zone comes from here.
                 slot.CleanTriggerPrefab = CleanZonePrefab.Template;
-                vipTrigger ??= SellObjectProduct.Of(slot);
+                vipTrigger ??= slot;
             }
         }
         var vipFigure = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration);

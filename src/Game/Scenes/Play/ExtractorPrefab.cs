@@ -54,7 +54,9 @@ public static class ExtractorPrefab
         });
         // Offered at once on its own; on the Play floor the quest chain offers it instead.
         root.AddComponent<UnlockItemByLevel>();
-        BuildBurst(scene, root.Transform, extractor);
+        // Gold confetti thrown up from where the pad was.
+        var burst = ConfettiPrefab.Build(scene, root.Transform, "Purchase Burst", ShelfOffset + new Vector3(0f, 0.3f, 0f), Color.FromHex("#FF8A3D"));
+        ConfettiPrefab.PlayOnPurchase(scene, extractor, burst);
         scene.EndBuild();
         return extractor;
     }
@@ -117,32 +119,6 @@ public static class ExtractorPrefab
         clip.AddEvent(3.8f * k, nameof(Forklift.Drop));
         clip.AddEvent(length, nameof(Forklift.Finish));
         return clip;
-    }
-
-    /// <summary>Gold confetti thrown up from where the pad was.</summary>
-    private static void BuildBurst(Scene scene, Transform root, ResourceExtractor extractor)
-    {
-        var go = scene.CreateObject("Purchase Burst", root);
-        go.Transform.LocalPosition = ShelfOffset + new Vector3(0f, 0.3f, 0f);
-        var effect = go.AddComponent<Platform.Rendering.ParticleEffect>(p =>
-        {
-            p.PlayOnEnable = false;
-            p.Burst = 48;
-            p.Rate = 0f;
-            p.LifetimeMin = 0.7f;
-            p.LifetimeMax = 1.2f;
-            p.SpeedMin = 3f;
-            p.SpeedMax = 5.5f;
-            p.Spread = 0.7f;
-            p.ShapeRadius = 0.6f;
-            p.Gravity = new Vector3(0f, -9f, 0f);
-            p.StartSize = 0.14f;
-            p.EndSize = 0.05f;
-            p.StartColor = Color.FromHex("#FFD23F");
-            p.EndColor = Color.FromHex("#FF8A3D").WithAlpha(0f);
-            p.Shape = Platform.Rendering.PrimitiveShape.Box;
-        });
-        go.AddComponent<PurchaseBurst>(b => { b.Item = extractor; b.Effect = effect; });
     }
 
     /// <summary>A board on the raw wall above the truck: the resource's colour, icon and name.</summary>

@@ -80,7 +80,7 @@ public static class RecyclerPrefab
             v.Animator = animator;
             v.RenderersConveyor = belts.ToArray();
         });
-        var effect = BuildBurst(scene, bought.Transform, new Vector3(machineX, 1.6f, RowZ), color);
+        var effect = ConfettiPrefab.Build(scene, bought.Transform, "Level Up Effect", new Vector3(machineX, 1.6f, RowZ), color);
         var pad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(machineX, 0f, RowZ), billTemplate);
         // In front of the machine, a little towards the entry: clear of the first exit's zone.
         var upgradePad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(machineX - 0.3f, 0f, -0.4f), billTemplate);
@@ -107,8 +107,7 @@ public static class RecyclerPrefab
         });
         // Offered at once on its own; on the Play floor the quest chain offers it instead.
         root.AddComponent<UnlockItemByLevel>();
-        var burst = scene.CreateObject("Purchase Burst", root.Transform);
-        burst.AddComponent<PurchaseBurst>(b => { b.Item = recycler; b.Effect = effect; });
+        ConfettiPrefab.PlayOnPurchase(scene, recycler, effect);
         scene.EndBuild();
         return recycler;
     }
@@ -234,30 +233,6 @@ public static class RecyclerPrefab
             exits[i].Rect.AnchorTo(UiAnchor.Bottom, new Vector2(54f, 54f), new Vector2(20f + 62f * i, 10f));
         }
         return canvas.GameObject.AddComponent<RecyclerInfo>(r => { r.TitleText = title; r.EnterIcon = enter; r.ExitIcons = exits; });
-    }
-
-    private static ParticleEffect BuildBurst(Scene scene, Transform parent, Vector3 at, Color color)
-    {
-        var go = scene.CreateObject("Level Up Effect", parent);
-        go.Transform.LocalPosition = at;
-        return go.AddComponent<ParticleEffect>(p =>
-        {
-            p.PlayOnEnable = false;
-            p.Burst = 40;
-            p.Rate = 0f;
-            p.LifetimeMin = 0.6f;
-            p.LifetimeMax = 1.1f;
-            p.SpeedMin = 2.5f;
-            p.SpeedMax = 5f;
-            p.Spread = 0.8f;
-            p.ShapeRadius = 0.5f;
-            p.Gravity = new Vector3(0f, -9f, 0f);
-            p.StartSize = 0.14f;
-            p.EndSize = 0.04f;
-            p.StartColor = Color.FromHex("#FFD23F");
-            p.EndColor = color.WithAlpha(0f);
-            p.Shape = PrimitiveShape.Box;
-        });
     }
 
     private static Transform Point(Scene scene, Transform parent, string name, Vector3 local)

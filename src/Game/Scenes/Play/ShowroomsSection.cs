@@ -3,7 +3,6 @@ using ShopFloor.Core.Factory;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
@@ -83,27 +82,7 @@ public static class ShowroomsSection
         return zone.GameObject;
     };
 
+    /// <summary>The stars a slot plays from its pool on placing and cleaning.</summary>
     public static Func<Scene, GameObject> Stars() => scene =>
-    {
-        var go = scene.CreateObject("Place Stars");
-        go.AddComponent<ParticleEffect>(p =>
-        {
-            p.Burst = 40;
-            p.Rate = 0f;
-            p.Duration = 0.3f;
-            p.LifetimeMin = 0.6f;
-            p.LifetimeMax = 1.1f;
-            p.SpeedMin = 2f;
-            p.SpeedMax = 4f;
-            p.Spread = 0.9f;
-            p.ShapeRadius = 0.5f;
-            p.Gravity = new Vector3(0f, -5f, 0f);
-            p.StartSize = 0.12f;
-            p.EndSize = 0.03f;
-            p.StartColor = Color.FromHex("#FFD23F");
-            p.EndColor = Color.FromHex("#FFF6C9").WithAlpha(0f);
-            p.Shape = PrimitiveShape.Box;
-        });
-        return go;
-    };
+        ConfettiPrefab.Build(scene, null, "Place Stars", Vector3.Zero, Color.FromHex("#FFF6C9"), playOnEnable: true).GameObject;
 }

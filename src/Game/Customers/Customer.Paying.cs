@@ -1,0 +1,80 @@
+using System.Numerics;
+using ShopFloor.Platform.Tweens;
+using ShopFloor.Sales.CashDesk;
+
+namespace ShopFloor.Customers;
+
+/// <summary>The paying leg: to the end of the desk's queue, along it as the desk moves it, and out once paid.</summary>
+public partial class Customer
+{
+    private static readonly Vector3 s_queueFacing = new(0f, -90f, 0f);
+
+    private CassaObject? _cassa;
+    private int _queueSeen;
+
+    public event Action? OnCassaMove;
+
+    public virtual void MoveToCassa()
+    {
+        _cassa = Generator.Cassa;
+        if (_cassa is null || !_cassa.Bought)
+        {
+            // No desk to pay at: the goods go back with the bubble's sad face.
+            ClearHands();
+            Status.ShowSadEmoji();
+            MoveToExit();
+            return;
+        }
+        _currentState = CustomerState.MoveToCassa;
+        StartMoving(_cassa.GetCustomerTarget());
+        _queueSeen = _cassa.Queue.Count;
+        OnCassaMove?.Invoke();
+    }
+
+    public void CassaObject_OnQueueChange()
+    {
+        if (_cassa is not null)
+        {
+            _aiController.SetDestination(_cassa.GetCustomerTarget());
+        }
+    }
+
+    /// <summary>Slides into a queue place; the desk drives it, so the agent lets go.</summary>
+    public void MoveInQueue(Vector3 position, Vector3 eulerAngles, float time)
+    {
+        _aiController.StopMoving();
+        _aiController.SetActiveAgent(false);
+        Transform.KillTweens();
+        Transform.TweenMove(position, time).SetEase(Ease.Linear);
+        SetMovement(true);
+        Transform.TweenRotate(eulerAngles, time).SetEase(Ease.Linear).OnComplete(_stopMovement);
+    }
+
+    /// <summary>Turns in its queue place (the head faces the desk).</summary>
+    public void FaceInQueue(Vector3 eulerAngles, float time) => Transform.TweenRotate(eulerAngles, time);
+
+    /// <summary>Turns to face the desk as the head of the queue.</summary>
+    public void FaceDesk(float time) => FaceInQueue(s_queueFacing, time);
+
+    /// <summary>Paid: out of the store (food is skipped while the floor has no restaurant).</summary>
+    public void ReleaseOnCassa()
+    {
+        if (TryMoveToResourant(true))
+        {
+            return;
+        }
+        Status.ShowHappyEmoji();
+        MoveToExit();
+    }
+
+    // On the way to the desk the place to head for is the end of its queue. Watched here rather
+    // than through the desk's event: a subscription per walker makes a new delegate list each time.
+    private void FollowQueue()
+    {
+        if (_currentState == CustomerState.MoveToCassa && _cassa is not null && _cassa.Queue.Count != _queueSeen)
+        {
+            _queueSeen = _cassa.Queue.Count;
+            CassaObject_OnQueueChange();
+        }
+    }
+}
