@@ -30,7 +30,7 @@ public sealed class PlayerFillTrigger : Behaviour
 
     public void Enter(GameObject other)
     {
-        if (other.GetComponent<Player>() is not null)
+        if (IsPlayersBody(other))
         {
             StopRoutine(_activating);
             _activating = StartRoutine(Fill());
@@ -39,13 +39,15 @@ public sealed class PlayerFillTrigger : Behaviour
 
     public void Exit(GameObject other)
     {
-        if (other.GetComponent<Player>() is not null)
+        if (IsPlayersBody(other))
         {
             StopRoutine(_activating);
             _activating = null;
             SetFill(0f);
         }
     }
+
+    private static bool IsPlayersBody(GameObject other) => ZoneVisitor.Of(other) is { IsPlayer: true, IsCart: false };
 
     private IEnumerator Fill()
     {

@@ -59,9 +59,8 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     protected override void Awake()
     {
-        ZoneTrigger.PlayerControllerEnterEvent += PlayerControllerEnterEvent;
-        ZoneTrigger.PlayerControllerExitEvent += PlayerControllerExitEvent;
-        ZoneTrigger.WorkerEnterEvent += WorkerEnterEvent;
+        ZoneTrigger.VisitorEnterEvent += Zone_OnVisitorEnter;
+        ZoneTrigger.VisitorExitEvent += Zone_OnVisitorExit;
     }
 
     /// <summary>Set up for a display slot (its <see cref="SellObject.Dirt"/> spawns the zone).</summary>
@@ -87,7 +86,32 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
         CleanEvents.Of(Scene).Opened(this);
     }
 
-    public void PlayerControllerEnterEvent(PlayerController player)
+    // Only bodies clean; a worker leaving does not stop the clean it started.
+    private void Zone_OnVisitorEnter(ZoneVisitor visitor)
+    {
+        if (visitor.IsCart)
+        {
+            return;
+        }
+        if (visitor.IsPlayer)
+        {
+            PlayerEnter();
+        }
+        else if (visitor.Worker is { } worker)
+        {
+            WorkerEnter(worker);
+        }
+    }
+
+    private void Zone_OnVisitorExit(ZoneVisitor visitor)
+    {
+        if (visitor.IsPlayer && !visitor.IsCart)
+        {
+            PlayerExit();
+        }
+    }
+
+    private void PlayerEnter()
     {
         _playerInside = true;
         ItemFeedback.LightHaptic(this);
@@ -98,13 +122,13 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
         }
     }
 
-    public void PlayerControllerExitEvent(PlayerController player)
+    private void PlayerExit()
     {
         ItemFeedback.Stop(this, SoundEffect.ProcessClean);
         _playerInside = false;
     }
 
-    public void WorkerEnterEvent(WorkerCharacter worker)
+    private void WorkerEnter(WorkerCharacter worker)
     {
         _workerInside = true;
         if (_sellObject is not null)
