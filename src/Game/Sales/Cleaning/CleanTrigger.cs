@@ -23,13 +23,13 @@ namespace ShopFloor.Sales.Cleaning;
 /// </summary>
 public sealed class CleanTrigger : Behaviour, ICleanZone
 {
+    private DwellFill _fill = null!;
     private ICleanableSlot? _sellObject;
-    private float _progress;
     private bool _playerInside;
     private bool _workerInside;
-    private bool _cleaningIsActive;
     private float _particlesPerSecond;
-    private float _speed;
+    private float _dust;
+    private float _haptic;
 
     public Image? FillImage { get; set; }
 
@@ -37,14 +37,14 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     public ParticleEffect? DustEffect { get; set; }
 
-    public float Progress => _progress;
+    public float Progress => _fill.Progress;
 
     public float ParticlesPerSecond => _particlesPerSecond;
 
     /// <summary>Seconds a full clean takes for the routine now running.</summary>
-    public float Speed => _speed;
+    public float Speed => _fill.Seconds;
 
-    public bool IsCleaning => _cleaningIsActive;
+    public bool IsCleaning => _fill.IsRunning;
 
     public ICleanableSlot? SellObject => _sellObject;
 
@@ -59,6 +59,9 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     protected override void Awake()
     {
+        _fill = DwellFill.On(this, FillImage);
+        _fill.Stepped += Fill_OnStepped;
+        _fill.Filled += Finish;
         ZoneTrigger.VisitorEnterEvent += Zone_OnVisitorEnter;
         ZoneTrigger.VisitorExitEvent += Zone_OnVisitorExit;
     }
@@ -78,9 +81,7 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
             DustEffect.Transform.Position = sellObject.PiecePosition + new Vector3(0f, size.Y * 0.5f, 0f);
         }
         _particlesPerSecond = (2f * size.X * size.Y + 2f * size.X * size.Z + 2f * size.Y * size.Z) * 20f;
-        _progress = 0f;
-        SetFill(0f);
-        _cleaningIsActive = false;
+        _fill.Empty();
         _playerInside = false;
         _workerInside = false;
         CleanEvents.Of(Scene).Opened(this);
@@ -116,16 +117,17 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
         _playerInside = true;
         ItemFeedback.LightHaptic(this);
         ItemFeedback.Play(this, SoundEffect.ProcessClean);
-        if (!_cleaningIsActive)
-        {
-            StartCleaning(Configs.In(Scene)?.PlayerCleanSpeedLevelConfig.GetValue(SaveData.CurrentFactory.playerCleanSpeedUpgradeLevel) ?? 1f);
-        }
+        StartCleaning(byPlayer: true);
     }
 
     private void PlayerExit()
     {
         ItemFeedback.Stop(this, SoundEffect.ProcessClean);
         _playerInside = false;
+        if (!_workerInside)
+        {
+            _fill.Pause();
+        }
     }
 
     private void WorkerEnter(WorkerCharacter worker)
@@ -135,62 +137,53 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
         {
             (worker as ICleaningWorker)?.StartCleaning(_sellObject);
         }
-        if (!_cleaningIsActive)
+        StartCleaning(byPlayer: false);
+    }
+
+    // A clean already under way goes on at the speed of whoever started it.
+    private void StartCleaning(bool byPlayer)
+    {
+        if (!_fill.IsRunning)
         {
-            StartCleaning(Configs.In(Scene)?.WorkerCleanSpeedLevelConfig.GetValue(SaveData.CurrentFactory.workerCleanSpeedUpgradeLevel) ?? 1f);
+            _fill.Seconds = CleanSeconds(byPlayer);
+            _dust = 0f;
+            _haptic = 0f;
         }
+        _fill.Resume();
     }
 
-    private void StartCleaning(float speed)
+    private float CleanSeconds(bool byPlayer)
     {
-        _cleaningIsActive = true;
-        _speed = speed;
-        StartRoutine(Cleaning(speed));
+        var record = SaveData.CurrentFactory;
+        var configs = Configs.In(Scene);
+        return (byPlayer
+            ? configs?.PlayerCleanSpeedLevelConfig.GetValue(record.playerCleanSpeedUpgradeLevel)
+            : configs?.WorkerCleanSpeedLevelConfig.GetValue(record.workerCleanSpeedUpgradeLevel)) ?? 1f;
     }
 
-    private IEnumerator Cleaning(float speed)
+    private void Fill_OnStepped(float dt)
     {
-        float dust = 0f;
-        float haptic = 0f;
-        while (true)
+        _dust += dt * _particlesPerSecond;
+        int n = (int)_dust;
+        _dust -= n;
+        if (n > 0)
         {
-            if (_progress >= 1f)
+            DustEffect?.Emit(n);
+        }
+        if (_playerInside)
+        {
+            _haptic += dt;
+            if (_haptic >= 0.1f)
             {
-                Finish();
-                yield break;
+                _haptic -= 0.1f;
+                ItemFeedback.LightHaptic(this);
             }
-            if (!_playerInside && !_workerInside)
-            {
-                _cleaningIsActive = false;
-                yield break;
-            }
-            float dt = Time.DeltaTime;
-            _progress += dt / speed;
-            SetFill(_progress);
-            dust += dt * _particlesPerSecond;
-            int n = (int)dust;
-            dust -= n;
-            if (n > 0)
-            {
-                DustEffect?.Emit(n);
-            }
-            if (_playerInside)
-            {
-                haptic += dt;
-                if (haptic >= 0.1f)
-                {
-                    haptic -= 0.1f;
-                    ItemFeedback.LightHaptic(this);
-                }
-            }
-            yield return null;
         }
     }
 
     private void Finish()
     {
         bool player = _playerInside;
-        _cleaningIsActive = false;
         _playerInside = false;
         _workerInside = false;
         var slot = _sellObject;
@@ -216,12 +209,4 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     // Parked by someone else (an upgrade taking the piece cleans the slot too): no longer open.
     protected override void OnDisable() => CleanEvents.Of(Scene).Closed(this);
-
-    private void SetFill(float value)
-    {
-        if (FillImage is not null)
-        {
-            FillImage.FillAmount = Math.Clamp(value, 0f, 1f);
-        }
-    }
 }
