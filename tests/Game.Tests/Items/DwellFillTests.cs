@@ -46,7 +46,7 @@ public sealed class DwellFillTests
     [Fact]
     public void APauseAndAResumeInOneFrameGoOnUnbroken_AndAFullFillCompletesDespiteAPause()
     {
-        var fill = Fill(seconds: 0.5f, ringShowsLeft: false);
+        var fill = Fill(seconds: 0.5f, ringShowsLeft: false, holdsFull: true);
         fill.Resume();
         _world.Seconds(0.2f);
         float before = fill.Progress;
@@ -60,7 +60,9 @@ public sealed class DwellFillTests
         {
             _world.Host.Step();
         }
-        // Full on this frame; the pause asked now comes too late to stop it.
+        // Full on this frame and shown so; the pause asked now comes too late to stop it.
+        Assert.Equal(0, _filled);
+        Assert.Equal(1f, _ring.FillAmount);
         fill.Pause();
         _world.Host.Step();
         Assert.Equal(1, _filled);
@@ -71,9 +73,9 @@ public sealed class DwellFillTests
         Assert.Equal(0f, _ring.FillAmount);
     }
 
-    private DwellFill Fill(float seconds, bool ringShowsLeft)
+    private DwellFill Fill(float seconds, bool ringShowsLeft, bool holdsFull = false)
     {
-        var fill = _world.Add<DwellFill>("pad", f => { f.Ring = _ring; f.Seconds = seconds; f.RingShowsLeft = ringShowsLeft; });
+        var fill = _world.Add<DwellFill>("pad", f => { f.Ring = _ring; f.Seconds = seconds; f.RingShowsLeft = ringShowsLeft; f.HoldsFull = holdsFull; });
         fill.Filled += () => _filled++;
         fill.Paused += () => _paused++;
         return fill;

@@ -7,8 +7,8 @@ namespace ShopFloor.Items.Zones;
 
 /// <summary>
 /// "Stand in the zone until its ring fills": while running, the progress grows each frame by the
-/// frame time over <see cref="Seconds"/> and the ring shows it; <see cref="Filled"/> is raised on
-/// the frame after it reaches full. A pause is taken at the next step, so a pause and a resume in
+/// frame time over <see cref="Seconds"/> and the ring shows it; <see cref="Filled"/> is raised in
+/// the step that fills it, or on the next one with <see cref="HoldsFull"/>. A pause is taken at the next step, so a pause and a resume in
 /// the same frame go on without a break, and a fill already full still completes. The progress
 /// stays where a pause left it until <see cref="Empty"/>.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class DwellFill : Behaviour
 
     /// <summary>Seconds from empty to full; read at every step.</summary>
     public float Seconds { get; set; } = 1f;
+
+    /// <summary>The full ring is shown for one frame before <see cref="Filled"/>, the next step raising it.</summary>
+    public bool HoldsFull { get; set; }
 
     /// <summary>The ring shows what is left rather than what is done, for a countdown.</summary>
     public bool RingShowsLeft { get; set; }
@@ -104,6 +107,12 @@ public sealed class DwellFill : Behaviour
             _progress += dt / Seconds;
             ShowRing();
             Stepped?.Invoke(dt);
+            if (_progress >= 1f && !HoldsFull)
+            {
+                _running = null;
+                Filled?.Invoke();
+                yield break;
+            }
             yield return null;
         }
     }

@@ -22,6 +22,7 @@ public sealed class PlayerFillTrigger : Behaviour
     protected override void Awake()
     {
         _fill = DwellFill.On(this, FillImage);
+        _fill.HoldsFull = true;
         _fill.Filled += Fill_OnFilled;
     }
 

@@ -60,6 +60,7 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
     protected override void Awake()
     {
         _fill = DwellFill.On(this, FillImage);
+        _fill.HoldsFull = true;
         _fill.Stepped += Fill_OnStepped;
         _fill.Filled += Finish;
         ZoneTrigger.VisitorEnterEvent += Zone_OnVisitorEnter;
