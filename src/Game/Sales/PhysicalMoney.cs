@@ -7,7 +7,6 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
-using ShopFloor.Players;
 
 namespace ShopFloor.Sales;
 

@@ -216,6 +216,8 @@ public sealed class StorageTrigger : Behaviour
     {
         private readonly List<Inventory> _inventories = new();
         private readonly List<List<Component>> _bodies = new();
+        // Lists of bodies left behind, kept for the next entry: walking in allocates nothing.
+        private readonly Stack<List<Component>> _spare = new();
 
         public Beat(bool isPlayer) => IsPlayer = isPlayer;
 
@@ -245,7 +247,7 @@ public sealed class StorageTrigger : Behaviour
             if (index < 0)
             {
                 _inventories.Add(inventory);
-                _bodies.Add(new List<Component>());
+                _bodies.Add(_spare.Count > 0 ? _spare.Pop() : new List<Component>());
                 index = _inventories.Count - 1;
             }
             if (!_bodies[index].Contains(body))
@@ -268,11 +270,17 @@ public sealed class StorageTrigger : Behaviour
             {
                 _inventories.RemoveAt(index);
                 _bodies.RemoveAt(index);
+                _spare.Push(bodies);
             }
         }
 
         public void Clear()
         {
+            foreach (var bodies in _bodies)
+            {
+                bodies.Clear();
+                _spare.Push(bodies);
+            }
             _inventories.Clear();
             _bodies.Clear();
             Running = false;

@@ -1,7 +1,5 @@
-using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
-using ShopFloor.Players;
 
 namespace ShopFloor.Items.Zones;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
@@ -10,7 +9,6 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
-using ShopFloor.Players;
 using ShopFloor.Sales.Slots;
 using ShopFloor.Workers;
 

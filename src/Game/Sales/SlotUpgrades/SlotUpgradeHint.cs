@@ -1,7 +1,6 @@
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Sales.SlotUpgrades;
