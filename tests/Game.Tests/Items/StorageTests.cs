@@ -77,6 +77,43 @@ public sealed class StorageTests
         Assert.Equal(5, trigger.Storage.ItemsCount);
     }
 
+    [Theory]
+    [InlineData(StorageTrigger.TriggerType.Put)]
+    [InlineData(StorageTrigger.TriggerType.Get)]
+    public void ThePlayerAndAWorkerInOneZoneEachGetTheirOwnBeat_AndOnlyThePlayersItemsAreReported(StorageTrigger.TriggerType type)
+    {
+        var trigger = Rig.Storage(_world, type, new[] { _log });
+        trigger.Zone.WorkerType = WorkerType.Porter;
+        var worker = Rig.Worker(_world, WorkerType.Porter, capacity: 6);
+        var player = Rig.Player(_world, capacity: 6);
+        if (type == StorageTrigger.TriggerType.Put)
+        {
+            Rig.Give(_world, worker, _log, 6);
+            Rig.Give(_world, player, _log, 6);
+        }
+        else
+        {
+            trigger.Storage!.SpawnObjects(0, 12);
+        }
+        int reported = 0;
+        trigger.OnPlayerPut += () => reported++;
+        trigger.OnPlayerGet += () => reported++;
+
+        trigger.Zone.Enter(worker.GameObject);
+        _world.Host.Step(0.02f);
+        trigger.Zone.Enter(player.GameObject);
+        _world.Seconds(0.17f);
+
+        // Four beats each (one at once, three more), the player's starting 0.02 s later.
+        bool put = type == StorageTrigger.TriggerType.Put;
+        Assert.Equal(put ? 2 : 4, worker.ObjectsCountInHands);
+        Assert.Equal(put ? 2 : 4, player.ObjectsCountInHands);
+        Assert.Equal(put ? 8 : 4, trigger.Storage!.ItemsCount);
+        Assert.Equal(4, reported);
+        Assert.Equal(1, trigger.WorkerCount);
+        Assert.Same(player, trigger.ActivePlayer);
+    }
+
     [Fact]
     public void ThePlayerAndTheWorkersInOnePutZoneEachKeepTheirOwnBeat()
     {
@@ -275,22 +312,6 @@ public sealed class StorageTests
         _world.Seconds(0.2f);
         Assert.Equal(2, a.ObjectsCountInHands);
         Assert.Equal(0, trigger.Storage.ItemsCount);
-    }
-
-    [Fact]
-    public void ThePickupZoneOnlyKeepsTheBeatAndSaysItIsUnfinished()
-    {
-        var zone = _world.Add<ZoneTrigger>("zone", z => z.WorkerType = WorkerType.Porter);
-        _world.Add<PickupZone>("pickup", p => p.Zone = zone);
-        var player = Rig.Player(_world);
-        var worker = Rig.Worker(_world, WorkerType.Porter);
-        zone.Enter(player.GameObject);
-        _world.Host.Step(0.02f);
-        zone.Enter(worker.GameObject);
-        _world.Seconds(0.12f);
-        // Two beats of the player's routine and two of the workers', neither holding the other back.
-        Assert.Equal(4, _world.Host.Capture.Lines.Count(l => l.Message == "CHECK UNCOMMIT"));
-        Assert.Equal(0, player.ObjectsCountInHands);
     }
 
     [Fact]

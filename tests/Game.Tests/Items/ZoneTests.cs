@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Stacks;
 using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Players;
 using ShopFloor.Workers;
@@ -105,6 +106,63 @@ public sealed class ZoneTests
         Assert.Equal(expected, string.Join(" ", seen));
         Assert.False(swellingBeforeEvent);
         Assert.Equal(expected is "player" or "cart", Swelling());
+    }
+
+    [Theory]
+    [InlineData("player body", true)]
+    [InlineData("player cart", true)]
+    [InlineData("porter body", true)]
+    [InlineData("porter cart", true)]
+    [InlineData("cleaner body", false)]
+    [InlineData("stranger", false)]
+    public void TheVisitorIsReadOnceForBodiesAndCarts_ComingWithItsOwnersInventory(string who, bool raised)
+    {
+        var zone = Zone(workers: WorkerType.Porter);
+        var visits = new List<ZoneVisitor>();
+        zone.VisitorEnterEvent += visits.Add;
+        zone.VisitorExitEvent += visits.Add;
+        Inventory? owner = null;
+        WorkerCharacter? worker = null;
+        GameObject touching;
+        if (who.StartsWith("player"))
+        {
+            var player = Rig.Player(_world);
+            owner = player;
+            touching = who.EndsWith("cart") ? player.Cart!.GameObject : player.GameObject;
+        }
+        else if (who == "stranger")
+        {
+            touching = _world.Create("stranger");
+        }
+        else
+        {
+            var hands = Rig.Worker(_world, who.StartsWith("porter") ? WorkerType.Porter : WorkerType.Cleaner);
+            owner = hands;
+            worker = hands.GetComponent<WorkerCharacter>();
+            touching = hands.GameObject;
+            if (who.EndsWith("cart"))
+            {
+                var stack = _world.Create("column", hands.Transform).AddComponent<DynamicHeightCollectableItemStack>();
+                touching = _world.Create("cart", hands.Transform);
+                touching.AddComponent<WorkerCart>(c => { c.Stack = stack; c.Model = stack.Transform; });
+            }
+        }
+
+        zone.Enter(touching);
+        zone.Exit(touching);
+
+        Assert.Equal(raised ? 2 : 0, visits.Count);
+        var seen = ZoneVisitor.Of(touching);
+        foreach (var visit in visits)
+        {
+            Assert.Same(seen.Body, visit.Body);
+        }
+        Assert.Same(owner, seen.Inventory);
+        Assert.Same(worker, seen.Worker);
+        Assert.Equal(who.StartsWith("player"), seen.IsPlayer);
+        Assert.Equal(who.EndsWith("cart"), seen.IsCart);
+        Assert.Same(owner?.Transform, seen.Character);
+        Assert.Equal(who == "stranger", seen.Body is null);
     }
 
     [Fact]

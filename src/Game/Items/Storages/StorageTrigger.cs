@@ -3,8 +3,6 @@ using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
-using ShopFloor.Players;
-using ShopFloor.Workers;
 
 namespace ShopFloor.Items.Storages;
 
@@ -21,19 +19,9 @@ public sealed class StorageTrigger : Behaviour
         Get = 1,
     }
 
-    private readonly List<Component> _playerTriggers = new();
-    private readonly List<WorkerInventory> _workers = new();
-    private readonly List<List<Component>> _workerColliders = new();
+    private readonly Beat _player = new(isPlayer: true);
+    private readonly Beat _workers = new(isPlayer: false);
     private Storage? _storage;
-    private PlayerInventory? _activePlayer;
-    private bool _playerUsing;
-    private bool _workersUsing;
-    // The player's and the workers' routines keep their own beats: one wait object restarted by
-    // both would push the other's resume time back on every beat.
-    private WaitForSeconds _playerBeat = null!;
-    private WaitForSeconds _workersBeat = null!;
-    private readonly WaitForSeconds _playerFull = new(0.5f);
-    private readonly WaitForSeconds _workersFull = new(0.5f);
 
     public ZoneTrigger Zone { get; set; } = null!;
 
@@ -49,9 +37,9 @@ public sealed class StorageTrigger : Behaviour
 
     public Storage? Storage => _storage;
 
-    public PlayerInventory? ActivePlayer => _activePlayer;
+    public PlayerInventory? ActivePlayer => _player.Count > 0 ? (PlayerInventory)_player.Inventories[0] : null;
 
-    public bool PlayerUsing => _playerUsing;
+    public bool PlayerUsing => _player.Running;
 
     public int WorkerCount => _workers.Count;
 
@@ -62,107 +50,44 @@ public sealed class StorageTrigger : Behaviour
     {
         _storage = GetComponentInParent<Storage>(includeInactive: true);
         float beat = Type == TriggerType.Put ? PutTime : GetTime;
-        _playerBeat = new WaitForSeconds(beat);
-        _workersBeat = new WaitForSeconds(beat);
+        _player.SetBeat(beat);
+        _workers.SetBeat(beat);
         if (Type == TriggerType.Get && _storage is not null)
         {
             _storage.OnObjectAdded += Storage_OnObjectAdded;
         }
-        Zone.PlayerControllerEnterEvent += Zone_OnPlayerEnter;
-        Zone.PlayerControllerExitEvent += Zone_OnPlayerExit;
-        Zone.PlayerCartEnterEvent += Zone_OnPlayerCartEnter;
-        Zone.PlayerCartExitEvent += Zone_OnPlayerCartExit;
-        Zone.WorkerEnterEvent += Zone_OnWorkerEnter;
-        Zone.WorkerExitEvent += Zone_OnWorkerExit;
-        Zone.WorkerCartEnterEvent += Zone_OnWorkerCartEnter;
-        Zone.WorkerCartExitEvent += Zone_OnWorkerCartExit;
+        Zone.VisitorEnterEvent += Zone_OnVisitorEnter;
+        Zone.VisitorExitEvent += Zone_OnVisitorExit;
     }
 
     protected override void OnDisable()
     {
-        _playerTriggers.Clear();
-        _activePlayer = null;
+        _player.Clear();
         _workers.Clear();
-        _workerColliders.Clear();
-        _playerUsing = false;
-        _workersUsing = false;
         StopAllRoutines();
     }
 
-    private void Zone_OnPlayerEnter(PlayerController controller) => PlayerEnter(controller, controller.Inventory);
+    private Beat BeatOf(ZoneVisitor visitor) => visitor.IsPlayer ? _player : _workers;
 
-    private void Zone_OnPlayerCartEnter(PlayerCart cart) => PlayerEnter(cart, cart.GetComponentInParent<PlayerInventory>(includeInactive: true));
-
-    private void Zone_OnPlayerExit(PlayerController controller) => PlayerExit(controller);
-
-    private void Zone_OnPlayerCartExit(PlayerCart cart) => PlayerExit(cart);
-
-    private void Zone_OnWorkerEnter(WorkerCharacter worker) => WorkerEnter(worker, worker.GetComponent<WorkerInventory>());
-
-    private void Zone_OnWorkerCartEnter(WorkerCart cart) => WorkerEnter(cart, cart.GetComponentInParent<WorkerInventory>(includeInactive: true));
-
-    private void Zone_OnWorkerExit(WorkerCharacter worker) => WorkerExit(worker, worker.GetComponent<WorkerInventory>());
-
-    private void Zone_OnWorkerCartExit(WorkerCart cart) => WorkerExit(cart, cart.GetComponentInParent<WorkerInventory>(includeInactive: true));
-
-    private void PlayerEnter(Component collider, PlayerInventory? inventory)
+    private void Zone_OnVisitorEnter(ZoneVisitor visitor)
     {
-        if (!_playerTriggers.Contains(collider))
-        {
-            _playerTriggers.Add(collider);
-        }
-        _activePlayer = inventory;
-        if (!_playerUsing && IsActiveAndEnabled)
-        {
-            StartPlayerRoutine();
-        }
-    }
-
-    private void PlayerExit(Component collider)
-    {
-        _playerTriggers.Remove(collider);
-        if (_playerTriggers.Count == 0)
-        {
-            _activePlayer = null;
-        }
-    }
-
-    private void WorkerEnter(Component collider, WorkerInventory? inventory)
-    {
-        if (inventory is null)
+        var beat = BeatOf(visitor);
+        if (visitor.Inventory is not { } inventory)
         {
             return;
         }
-        int index = _workers.IndexOf(inventory);
-        if (index < 0)
+        beat.Enter(visitor.Body!, inventory);
+        if (!beat.Running && IsActiveAndEnabled)
         {
-            _workers.Add(inventory);
-            _workerColliders.Add(new List<Component>());
-            index = _workers.Count - 1;
-        }
-        if (!_workerColliders[index].Contains(collider))
-        {
-            _workerColliders[index].Add(collider);
-        }
-        if (!_workersUsing && IsActiveAndEnabled)
-        {
-            StartWorkerRoutine();
+            StartBeat(beat);
         }
     }
 
-    private void WorkerExit(Component collider, WorkerInventory? inventory)
+    private void Zone_OnVisitorExit(ZoneVisitor visitor)
     {
-        int index = inventory is null ? -1 : _workers.IndexOf(inventory);
-        if (index < 0)
+        if (visitor.Inventory is { } inventory)
         {
-            return;
-        }
-        var colliders = _workerColliders[index];
-        colliders.Remove(collider);
-        if (colliders.Count == 0)
-        {
-            _workers.RemoveAt(index);
-            _workerColliders.RemoveAt(index);
+            BeatOf(visitor).Exit(visitor.Body!, inventory);
         }
     }
 
@@ -172,117 +97,193 @@ public sealed class StorageTrigger : Behaviour
         {
             return;
         }
-        if (_activePlayer is not null && !_playerUsing)
+        if (_player.Count > 0 && !_player.Running)
         {
-            StartPlayerRoutine();
+            StartBeat(_player);
         }
-        if (_workers.Count > 0 && !_workersUsing)
+        if (_workers.Count > 0 && !_workers.Running)
         {
-            StartWorkerRoutine();
+            StartBeat(_workers);
         }
     }
 
-    private void StartPlayerRoutine()
+    private void StartBeat(Beat beat)
     {
-        // A get routine that could hand nothing over would end at once; not starting it is the
-        // same for the player and keeps walking through zones with full hands free of garbage.
-        if (Type == TriggerType.Get && !CanHandOver())
+        // The player's get beat ends as soon as the player can take nothing; not starting one
+        // that would end at once keeps walking through zones with full hands free of garbage.
+        if (Type == TriggerType.Get && beat.EndsWhenIdle && !CanHandOver(beat))
         {
             return;
         }
-        _playerUsing = true;
-        StartRoutine(Type == TriggerType.Put ? PlayerPut() : PlayerGet());
+        beat.Running = true;
+        StartRoutine(Type == TriggerType.Put ? Put(beat) : Get(beat));
     }
 
-    private bool CanHandOver() => _activePlayer is not null && _storage?.PeekObject() is { } newest && _activePlayer.CanTake(newest);
-
-    private void StartWorkerRoutine()
+    private bool CanHandOver(Beat beat)
     {
-        _workersUsing = true;
-        StartRoutine(Type == TriggerType.Put ? WorkersPut() : WorkersGet());
+        if (_storage?.PeekObject() is not { } newest)
+        {
+            return false;
+        }
+        for (int i = 0; i < beat.Count; i++)
+        {
+            if (beat.Inventories[i].CanTake(newest))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
-    private IEnumerator PlayerPut()
+    /// <summary>
+    /// One pass per beat gives one item from each inventory of <paramref name="beat"/> that has
+    /// one; the capacity is tested once per pass, not between inventories. Ends when a pass moves nothing.
+    /// </summary>
+    private IEnumerator Put(Beat beat)
     {
         var storage = _storage!;
         while (true)
         {
             if (storage.IsFull())
             {
-                yield return _playerFull;
-                continue;
-            }
-            var item = _activePlayer?.GetResource(storage.TargetObjects);
-            if (item is null)
-            {
-                break;
-            }
-            storage.AddObject(item, withJumpEffect: true);
-            OnPlayerPut?.Invoke();
-            yield return _playerBeat;
-        }
-        _playerUsing = false;
-    }
-
-    private IEnumerator PlayerGet()
-    {
-        var storage = _storage!;
-        while (CanHandOver())
-        {
-            var item = storage.GetObject()!;
-            _activePlayer!.AddResource(item, item.Transform.LocalScale);
-            OnPlayerGet?.Invoke();
-            yield return _playerBeat;
-        }
-        _playerUsing = false;
-    }
-
-    private IEnumerator WorkersPut()
-    {
-        var storage = _storage!;
-        while (true)
-        {
-            if (storage.IsFull())
-            {
-                yield return _workersFull;
+                yield return beat.FullWait;
                 continue;
             }
             bool moved = false;
-            // One pass asks every worker once; the capacity is not re-tested between them.
-            for (int i = 0; i < _workers.Count; i++)
+            for (int i = 0; i < beat.Count; i++)
             {
-                var item = _workers[i].GetResource(storage.TargetObjects);
-                if (item is not null)
+                var item = beat.Inventories[i].GetResource(storage.TargetObjects);
+                if (item is null)
                 {
-                    storage.AddObject(item, withJumpEffect: true);
-                    moved = true;
+                    continue;
+                }
+                storage.AddObject(item, withJumpEffect: true);
+                moved = true;
+                if (beat.IsPlayer)
+                {
+                    OnPlayerPut?.Invoke();
                 }
             }
             if (!moved)
             {
                 break;
             }
-            yield return _workersBeat;
+            yield return beat.Wait;
         }
-        _workersUsing = false;
+        beat.Running = false;
     }
 
-    private IEnumerator WorkersGet()
+    /// <summary>
+    /// One pass per beat hands the newest item to each inventory of <paramref name="beat"/> that
+    /// can take it, while the storage has any. Ends when nobody is left or the storage is empty;
+    /// the player's beat also ends on a pass that hands over nothing, the workers' keeps going.
+    /// </summary>
+    private IEnumerator Get(Beat beat)
     {
         var storage = _storage!;
-        while (_workers.Count > 0 && storage.ItemsCount > 0)
+        while (beat.Count > 0 && storage.ItemsCount > 0)
         {
-            for (int i = 0; i < _workers.Count && storage.ItemsCount > 0; i++)
+            bool moved = false;
+            for (int i = 0; i < beat.Count && storage.ItemsCount > 0; i++)
             {
-                var inventory = _workers[i];
-                if (inventory.CanTake(storage.PeekObject()!))
+                var inventory = beat.Inventories[i];
+                if (!inventory.CanTake(storage.PeekObject()!))
                 {
-                    var item = storage.GetObject()!;
-                    inventory.AddResource(item, item.Transform.LocalScale);
+                    continue;
+                }
+                var item = storage.GetObject()!;
+                inventory.AddResource(item, item.Transform.LocalScale);
+                moved = true;
+                if (beat.IsPlayer)
+                {
+                    OnPlayerGet?.Invoke();
                 }
             }
-            yield return _workersBeat;
+            if (!moved && beat.EndsWhenIdle)
+            {
+                break;
+            }
+            yield return beat.Wait;
         }
-        _workersUsing = false;
+        beat.Running = false;
+    }
+
+    /// <summary>
+    /// The player's or the workers' side of the zone: who is inside, each inventory with the
+    /// bodies (body, cart) it has inside, and its own running flag and waits.
+    /// </summary>
+    private sealed class Beat
+    {
+        private readonly List<Inventory> _inventories = new();
+        private readonly List<List<Component>> _bodies = new();
+        // Lists of bodies left behind, kept for the next entry: walking in allocates nothing.
+        private readonly Stack<List<Component>> _spare = new();
+
+        public Beat(bool isPlayer) => IsPlayer = isPlayer;
+
+        public bool IsPlayer { get; }
+
+        /// <summary>The player is served while the player can take; workers are kept on the beat while present.</summary>
+        public bool EndsWhenIdle => IsPlayer;
+
+        public bool Running { get; set; }
+
+        // Each side keeps its own waits: one wait object restarted by both would push the
+        // other's resume time back on every beat.
+        public WaitForSeconds Wait { get; private set; } = null!;
+
+        public WaitForSeconds FullWait { get; } = new(0.5f);
+
+        public IReadOnlyList<Inventory> Inventories => _inventories;
+
+        public int Count => _inventories.Count;
+
+        public void SetBeat(float seconds) => Wait = new WaitForSeconds(seconds);
+
+        /// <summary>Records <paramref name="body"/> under <paramref name="inventory"/> (once each).</summary>
+        public void Enter(Component body, Inventory inventory)
+        {
+            int index = _inventories.IndexOf(inventory);
+            if (index < 0)
+            {
+                _inventories.Add(inventory);
+                _bodies.Add(_spare.Count > 0 ? _spare.Pop() : new List<Component>());
+                index = _inventories.Count - 1;
+            }
+            if (!_bodies[index].Contains(body))
+            {
+                _bodies[index].Add(body);
+            }
+        }
+
+        /// <summary>Forgets <paramref name="body"/>; the inventory leaves once none of its bodies is inside.</summary>
+        public void Exit(Component body, Inventory inventory)
+        {
+            int index = _inventories.IndexOf(inventory);
+            if (index < 0)
+            {
+                return;
+            }
+            var bodies = _bodies[index];
+            bodies.Remove(body);
+            if (bodies.Count == 0)
+            {
+                _inventories.RemoveAt(index);
+                _bodies.RemoveAt(index);
+                _spare.Push(bodies);
+            }
+        }
+
+        public void Clear()
+        {
+            foreach (var bodies in _bodies)
+            {
+                bodies.Clear();
+                _spare.Push(bodies);
+            }
+            _inventories.Clear();
+            _bodies.Clear();
+            Running = false;
+        }
     }
 }

@@ -1,7 +1,5 @@
-using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
-using ShopFloor.Players;
 
 namespace ShopFloor.Items.Zones;
 
@@ -29,13 +27,10 @@ public sealed class CollectableItemStackTrigger : Behaviour
 
     public void Enter(GameObject other)
     {
-        if (other.GetComponent<Player>() is { } player)
+        // The player's body or cart; either way the bills fly to the player.
+        if (ZoneVisitor.Of(other) is { IsPlayer: true, Character: { } player })
         {
-            OnPlayerTriggerEnter?.Invoke(_id, player.Transform);
-        }
-        else if (other.GetComponent<Cart>() is { } cart && cart.GetComponentInParent<Player>(includeInactive: true) is { } owner)
-        {
-            OnPlayerTriggerEnter?.Invoke(_id, owner.Transform);
+            OnPlayerTriggerEnter?.Invoke(_id, player);
         }
     }
 }

@@ -47,20 +47,26 @@ public sealed class CollectableObjectTrigger : Behaviour
         {
             return;
         }
-        if (other.GetComponent<PlayerInventory>() is { } player)
+        // Picked up by hands only: a cart running over the item leaves it lying.
+        var visitor = ZoneVisitor.Of(other);
+        if (visitor.IsCart || visitor.Inventory is not { } inventory)
         {
-            if (!player.CanTake(_object))
+            return;
+        }
+        if (visitor.IsPlayer)
+        {
+            if (!inventory.CanTake(_object))
             {
                 var p = Transform.Position;
                 Transform.Position = new Vector3(p.X, OffsetY, p.Z);
                 Transform.TweenJump(Transform.Position, 1f, 1, 0.5f).SetEase(Ease.Linear);
                 return;
             }
-            Take(player);
+            Take(inventory);
         }
-        else if (other.GetComponent<WorkerInventory>() is { } worker && worker.CanTake(_object))
+        else if (inventory.CanTake(_object))
         {
-            Take(worker);
+            Take(inventory);
         }
     }
 

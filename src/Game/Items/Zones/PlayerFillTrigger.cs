@@ -1,16 +1,13 @@
-using System.Collections;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
-using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Tweens;
-using ShopFloor.Players;
 
 namespace ShopFloor.Items.Zones;
 
-/// <summary>A pad that fills while the player stands on it and fires once full.</summary>
+/// <summary>A pad that fills while the player stands on it and fires once full; stepping off empties it.</summary>
 public sealed class PlayerFillTrigger : Behaviour
 {
-    private Routine? _activating;
+    private DwellFill _fill = null!;
 
     public IFillable? FillImage { get; set; }
 
@@ -22,7 +19,14 @@ public sealed class PlayerFillTrigger : Behaviour
 
     public event Action? OnActivate;
 
-    protected override void Start() => SetFill(0f);
+    protected override void Awake()
+    {
+        _fill = DwellFill.On(this, FillImage);
+        _fill.HoldsFull = true;
+        _fill.Filled += Fill_OnFilled;
+    }
+
+    protected override void Start() => _fill.Empty();
 
     protected override void OnTriggerEnter(Collider other) => Enter(other.GameObject);
 
@@ -30,43 +34,27 @@ public sealed class PlayerFillTrigger : Behaviour
 
     public void Enter(GameObject other)
     {
-        if (other.GetComponent<Player>() is not null)
+        if (IsPlayersBody(other))
         {
-            StopRoutine(_activating);
-            _activating = StartRoutine(Fill());
+            _fill.Seconds = FillTime;
+            _fill.Restart();
         }
     }
 
     public void Exit(GameObject other)
     {
-        if (other.GetComponent<Player>() is not null)
+        if (IsPlayersBody(other))
         {
-            StopRoutine(_activating);
-            _activating = null;
-            SetFill(0f);
+            _fill.Empty();
         }
     }
 
-    private IEnumerator Fill()
+    private static bool IsPlayersBody(GameObject other) => ZoneVisitor.Of(other) is { IsPlayer: true, IsCart: false };
+
+    private void Fill_OnFilled()
     {
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime / FillTime;
-            SetFill(t);
-            yield return null;
-        }
-        SetFill(0f);
+        _fill.Empty();
         OnActivateEvent?.Invoke();
         OnActivate?.Invoke();
-        _activating = null;
-    }
-
-    private void SetFill(float value)
-    {
-        if (FillImage is not null)
-        {
-            FillImage.FillAmount = value;
-        }
     }
 }

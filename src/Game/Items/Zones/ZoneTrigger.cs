@@ -9,8 +9,8 @@ namespace ShopFloor.Items.Zones;
 
 /// <summary>
 /// Turns trigger contacts into typed events: the player's body, an accepted worker, the player's
-/// cart, a worker's cart (first match only), plus the player's tool; optionally swells the floor
-/// marking while the player or the player's cart is inside.
+/// cart, a worker's cart (first match only, read once as a <see cref="ZoneVisitor"/>), plus the
+/// player's tool; optionally swells the floor marking while the player or the player's cart is inside.
 /// </summary>
 public sealed class ZoneTrigger : Behaviour
 {
@@ -33,6 +33,10 @@ public sealed class ZoneTrigger : Behaviour
     public event Action<WorkerCart>? WorkerCartEnterEvent;
     public event Action<WorkerCart>? WorkerCartExitEvent;
 
+    /// <summary>Whoever raised one of the body or cart events above, read once: for owners that serve the player and workers alike.</summary>
+    public event Action<ZoneVisitor>? VisitorEnterEvent;
+    public event Action<ZoneVisitor>? VisitorExitEvent;
+
     protected override void Awake()
     {
         if (ScaleTarget is not null)
@@ -46,63 +50,42 @@ public sealed class ZoneTrigger : Behaviour
     protected override void OnTriggerExit(Collider other) => Exit(other.GameObject);
 
     /// <summary>A collider whose object is <paramref name="other"/> came in.</summary>
-    public void Enter(GameObject other)
+    public void Enter(GameObject other) => Raise(other, entered: true);
+
+    public void Exit(GameObject other) => Raise(other, entered: false);
+
+    // The visitor is read once; the typed event of its body goes first, then the visitor itself.
+    private void Raise(GameObject other, bool entered)
     {
-        if (other.GetComponent<PlayerController>() is { } controller)
+        var visitor = ZoneVisitor.Of(other);
+        switch (visitor.Body)
         {
-            PlayerControllerEnterEvent?.Invoke(controller);
-            ScaleZoneMarking(true);
-        }
-        else if (other.GetComponent<WorkerCharacter>() is { } worker)
-        {
-            if (worker.MatchType(WorkerType))
-            {
-                WorkerEnterEvent?.Invoke(worker);
-            }
-        }
-        else if (other.GetComponent<PlayerCart>() is { } cart)
-        {
-            PlayerCartEnterEvent?.Invoke(cart);
-            ScaleZoneMarking(true);
-        }
-        else if (other.GetComponent<WorkerCart>() is { } workerCart)
-        {
-            WorkerCartEnterEvent?.Invoke(workerCart);
+            case PlayerController controller:
+                (entered ? PlayerControllerEnterEvent : PlayerControllerExitEvent)?.Invoke(controller);
+                RaiseVisitor(visitor, entered);
+                ScaleZoneMarking(entered);
+                break;
+            case WorkerCharacter worker when worker.MatchType(WorkerType):
+                (entered ? WorkerEnterEvent : WorkerExitEvent)?.Invoke(worker);
+                RaiseVisitor(visitor, entered);
+                break;
+            case PlayerCart cart:
+                (entered ? PlayerCartEnterEvent : PlayerCartExitEvent)?.Invoke(cart);
+                RaiseVisitor(visitor, entered);
+                ScaleZoneMarking(entered);
+                break;
+            case WorkerCart workerCart:
+                (entered ? WorkerCartEnterEvent : WorkerCartExitEvent)?.Invoke(workerCart);
+                RaiseVisitor(visitor, entered);
+                break;
         }
         if (other.GetComponent<Instrument>() is { Player: { } player })
         {
-            InstrumentEnterEvent?.Invoke(player);
+            (entered ? InstrumentEnterEvent : InstrumentExitEvent)?.Invoke(player);
         }
     }
 
-    public void Exit(GameObject other)
-    {
-        if (other.GetComponent<PlayerController>() is { } controller)
-        {
-            PlayerControllerExitEvent?.Invoke(controller);
-            ScaleZoneMarking(false);
-        }
-        else if (other.GetComponent<WorkerCharacter>() is { } worker)
-        {
-            if (worker.MatchType(WorkerType))
-            {
-                WorkerExitEvent?.Invoke(worker);
-            }
-        }
-        else if (other.GetComponent<PlayerCart>() is { } cart)
-        {
-            PlayerCartExitEvent?.Invoke(cart);
-            ScaleZoneMarking(false);
-        }
-        else if (other.GetComponent<WorkerCart>() is { } workerCart)
-        {
-            WorkerCartExitEvent?.Invoke(workerCart);
-        }
-        if (other.GetComponent<Instrument>() is { Player: { } player })
-        {
-            InstrumentExitEvent?.Invoke(player);
-        }
-    }
+    private void RaiseVisitor(ZoneVisitor visitor, bool entered) => (entered ? VisitorEnterEvent : VisitorExitEvent)?.Invoke(visitor);
 
     /// <summary>Swells the marking by 0.2 (in) or restores it (out), over 0.2 s.</summary>
     public void ScaleZoneMarking(bool scaleZoneIn)

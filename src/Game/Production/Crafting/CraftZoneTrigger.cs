@@ -5,8 +5,6 @@ using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
-using ShopFloor.Players;
-using ShopFloor.Workers;
 
 namespace ShopFloor.Production.Crafting;
 
@@ -34,18 +32,14 @@ public sealed class CraftZoneTrigger : Behaviour
 
     protected override void Awake()
     {
-        Trigger.PlayerControllerEnterEvent += Trigger_PlayerControllerEnterEvent;
-        Trigger.PlayerControllerExitEvent += Trigger_PlayerControllerExitEvent;
-        Trigger.WorkerEnterEvent += Trigger_WorkerEnterEvent;
-        Trigger.WorkerExitEvent += Trigger_WorkerExitEvent;
+        Trigger.VisitorEnterEvent += Trigger_VisitorEnter;
+        Trigger.VisitorExitEvent += Trigger_VisitorExit;
     }
 
     protected override void OnDestroy()
     {
-        Trigger.PlayerControllerEnterEvent -= Trigger_PlayerControllerEnterEvent;
-        Trigger.PlayerControllerExitEvent -= Trigger_PlayerControllerExitEvent;
-        Trigger.WorkerEnterEvent -= Trigger_WorkerEnterEvent;
-        Trigger.WorkerExitEvent -= Trigger_WorkerExitEvent;
+        Trigger.VisitorEnterEvent -= Trigger_VisitorEnter;
+        Trigger.VisitorExitEvent -= Trigger_VisitorExit;
     }
 
     protected override void OnDisable()
@@ -112,32 +106,31 @@ public sealed class CraftZoneTrigger : Behaviour
         AddInQueue(next);
     }
 
-    private void Trigger_PlayerControllerEnterEvent(PlayerController player)
+    // The feed is served from hands: carts are not queued.
+    private void Trigger_VisitorEnter(ZoneVisitor visitor)
     {
-        _playerInside = true;
-        AddInQueue(player.Inventory);
-    }
-
-    private void Trigger_PlayerControllerExitEvent(PlayerController player)
-    {
-        _playerInside = false;
-        WorkshopCamera.Of(Scene)?.HoldCameraAtCraftPoint(false);
-        RemoveFromQueue(player.Inventory);
-    }
-
-    private void Trigger_WorkerEnterEvent(WorkerCharacter worker)
-    {
-        if (worker.GetComponent<Inventory>() is { } inventory)
+        if (visitor.IsCart || visitor.Inventory is not { } inventory)
         {
-            AddInQueue(inventory);
+            return;
         }
+        if (visitor.IsPlayer)
+        {
+            _playerInside = true;
+        }
+        AddInQueue(inventory);
     }
 
-    private void Trigger_WorkerExitEvent(WorkerCharacter worker)
+    private void Trigger_VisitorExit(ZoneVisitor visitor)
     {
-        if (worker.GetComponent<Inventory>() is { } inventory)
+        if (visitor.IsCart || visitor.Inventory is not { } inventory)
         {
-            RemoveFromQueue(inventory);
+            return;
         }
+        if (visitor.IsPlayer)
+        {
+            _playerInside = false;
+            WorkshopCamera.Of(Scene)?.HoldCameraAtCraftPoint(false);
+        }
+        RemoveFromQueue(inventory);
     }
 }

@@ -7,8 +7,6 @@ using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Tweens;
-using ShopFloor.Players;
-using ShopFloor.Workers;
 
 namespace ShopFloor.Production.Recycling;
 
@@ -34,10 +32,8 @@ public sealed class TrashContainer : Behaviour
     protected override void Start()
     {
         _subscribed = true;
-        Trigger.PlayerControllerEnterEvent += Zone_OnPlayerEnter;
-        Trigger.PlayerControllerExitEvent += Zone_OnPlayerExit;
-        Trigger.WorkerEnterEvent += Zone_OnWorkerEnter;
-        Trigger.WorkerExitEvent += Zone_OnWorkerExit;
+        Trigger.VisitorEnterEvent += Zone_OnVisitorEnter;
+        Trigger.VisitorExitEvent += Zone_OnVisitorExit;
     }
 
     protected override void OnDestroy()
@@ -46,10 +42,8 @@ public sealed class TrashContainer : Behaviour
         {
             return;
         }
-        Trigger.PlayerControllerEnterEvent -= Zone_OnPlayerEnter;
-        Trigger.PlayerControllerExitEvent -= Zone_OnPlayerExit;
-        Trigger.WorkerEnterEvent -= Zone_OnWorkerEnter;
-        Trigger.WorkerExitEvent -= Zone_OnWorkerExit;
+        Trigger.VisitorEnterEvent -= Zone_OnVisitorEnter;
+        Trigger.VisitorExitEvent -= Zone_OnVisitorExit;
     }
 
     protected override void OnDisable()
@@ -58,13 +52,22 @@ public sealed class TrashContainer : Behaviour
         _activeInventories.Clear();
     }
 
-    private void Zone_OnPlayerEnter(PlayerController player) => StartDrop(player.Inventory);
+    // Only a body empties its hands here; a cart rolling in brings nothing to throw.
+    private void Zone_OnVisitorEnter(ZoneVisitor visitor)
+    {
+        if (!visitor.IsCart)
+        {
+            StartDrop(visitor.Inventory);
+        }
+    }
 
-    private void Zone_OnPlayerExit(PlayerController player) => StopDrop(player.Inventory);
-
-    private void Zone_OnWorkerEnter(WorkerCharacter worker) => StartDrop(worker.GetComponent<WorkerInventory>());
-
-    private void Zone_OnWorkerExit(WorkerCharacter worker) => StopDrop(worker.GetComponent<WorkerInventory>());
+    private void Zone_OnVisitorExit(ZoneVisitor visitor)
+    {
+        if (!visitor.IsCart)
+        {
+            StopDrop(visitor.Inventory);
+        }
+    }
 
     private void StartDrop(Inventory? inventory)
     {

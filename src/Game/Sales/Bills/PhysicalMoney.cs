@@ -2,11 +2,11 @@ using System.Collections;
 using System.Numerics;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
+using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Scenes;
-using ShopFloor.Players;
 
 namespace ShopFloor.Sales.Bills;
 
@@ -39,14 +39,14 @@ public sealed class PhysicalMoney : Behaviour
 
     public void Enter(GameObject other)
     {
-        if (_money is null || other.GetComponent<Player>() is not { } player)
+        if (_money is null || ZoneVisitor.Of(other) is not { IsPlayer: true, IsCart: false, Character: { } player })
         {
             return;
         }
         var bill = _money;
         _money = null;
         bill.Transform.SetParent(null, keepWorld: true);
-        bill.Collect(player.Transform);
+        bill.Collect(player);
         StartRoutine(ReleaseSoon());
         ItemFeedback.LightHaptic(this);
         ItemFeedback.PlayGuarded(this, SoundEffect.CollectMoney);

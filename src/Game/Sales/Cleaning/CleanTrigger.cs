@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
@@ -9,7 +8,6 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
-using ShopFloor.Players;
 using ShopFloor.Sales.Slots;
 using ShopFloor.Workers;
 
@@ -22,13 +20,13 @@ namespace ShopFloor.Sales.Cleaning;
 /// </summary>
 public sealed class CleanTrigger : Behaviour, ICleanZone
 {
+    private DwellFill _fill = null!;
     private ICleanableSlot? _sellObject;
-    private float _progress;
     private bool _playerInside;
     private bool _workerInside;
-    private bool _cleaningIsActive;
     private float _particlesPerSecond;
-    private float _speed;
+    private float _dust;
+    private float _haptic;
 
     public Image? FillImage { get; set; }
 
@@ -36,14 +34,14 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     public ParticleEffect? DustEffect { get; set; }
 
-    public float Progress => _progress;
+    public float Progress => _fill.Progress;
 
     public float ParticlesPerSecond => _particlesPerSecond;
 
     /// <summary>Seconds a full clean takes for the routine now running.</summary>
-    public float Speed => _speed;
+    public float Speed => _fill.Seconds;
 
-    public bool IsCleaning => _cleaningIsActive;
+    public bool IsCleaning => _fill.IsRunning;
 
     public ICleanableSlot? SellObject => _sellObject;
 
@@ -58,9 +56,12 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     protected override void Awake()
     {
-        ZoneTrigger.PlayerControllerEnterEvent += PlayerControllerEnterEvent;
-        ZoneTrigger.PlayerControllerExitEvent += PlayerControllerExitEvent;
-        ZoneTrigger.WorkerEnterEvent += WorkerEnterEvent;
+        _fill = DwellFill.On(this, FillImage);
+        _fill.HoldsFull = true;
+        _fill.Stepped += Fill_OnStepped;
+        _fill.Filled += Finish;
+        ZoneTrigger.VisitorEnterEvent += Zone_OnVisitorEnter;
+        ZoneTrigger.VisitorExitEvent += Zone_OnVisitorExit;
     }
 
     public void Initialize(ICleanableSlot sellObject)
@@ -75,94 +76,109 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
             DustEffect.Transform.Position = sellObject.PiecePosition + new Vector3(0f, size.Y * 0.5f, 0f);
         }
         _particlesPerSecond = (2f * size.X * size.Y + 2f * size.X * size.Z + 2f * size.Y * size.Z) * 20f;
-        _progress = 0f;
-        SetFill(0f);
-        _cleaningIsActive = false;
+        _fill.Empty();
         _playerInside = false;
         _workerInside = false;
         CleanEvents.Of(Scene).Opened(this);
     }
 
-    public void PlayerControllerEnterEvent(PlayerController player)
+    // Only bodies clean; a worker leaving does not stop the clean it started.
+    private void Zone_OnVisitorEnter(ZoneVisitor visitor)
+    {
+        if (visitor.IsCart)
+        {
+            return;
+        }
+        if (visitor.IsPlayer)
+        {
+            PlayerEnter();
+        }
+        else if (visitor.Worker is { } worker)
+        {
+            WorkerEnter(worker);
+        }
+    }
+
+    private void Zone_OnVisitorExit(ZoneVisitor visitor)
+    {
+        if (visitor.IsPlayer && !visitor.IsCart)
+        {
+            PlayerExit();
+        }
+    }
+
+    private void PlayerEnter()
     {
         _playerInside = true;
         ItemFeedback.LightHaptic(this);
         ItemFeedback.Play(this, SoundEffect.ProcessClean);
-        if (!_cleaningIsActive)
-        {
-            StartCleaning(Configs.In(Scene)?.PlayerCleanSpeedLevelConfig.GetValue(SaveData.CurrentFactory.playerCleanSpeedUpgradeLevel) ?? 1f);
-        }
+        StartCleaning(byPlayer: true);
     }
 
-    public void PlayerControllerExitEvent(PlayerController player)
+    private void PlayerExit()
     {
         ItemFeedback.Stop(this, SoundEffect.ProcessClean);
         _playerInside = false;
+        if (!_workerInside)
+        {
+            _fill.Pause();
+        }
     }
 
-    public void WorkerEnterEvent(WorkerCharacter worker)
+    private void WorkerEnter(WorkerCharacter worker)
     {
         _workerInside = true;
         if (_sellObject is not null)
         {
             (worker as ICleaningWorker)?.StartCleaning(_sellObject);
         }
-        if (!_cleaningIsActive)
+        StartCleaning(byPlayer: false);
+    }
+
+    // A clean already under way goes on at the speed of whoever started it.
+    private void StartCleaning(bool byPlayer)
+    {
+        if (!_fill.IsRunning)
         {
-            StartCleaning(Configs.In(Scene)?.WorkerCleanSpeedLevelConfig.GetValue(SaveData.CurrentFactory.workerCleanSpeedUpgradeLevel) ?? 1f);
+            _fill.Seconds = CleanSeconds(byPlayer);
+            _dust = 0f;
+            _haptic = 0f;
         }
+        _fill.Resume();
     }
 
-    private void StartCleaning(float speed)
+    private float CleanSeconds(bool byPlayer)
     {
-        _cleaningIsActive = true;
-        _speed = speed;
-        StartRoutine(Cleaning(speed));
+        var record = SaveData.CurrentFactory;
+        var configs = Configs.In(Scene);
+        return (byPlayer
+            ? configs?.PlayerCleanSpeedLevelConfig.GetValue(record.playerCleanSpeedUpgradeLevel)
+            : configs?.WorkerCleanSpeedLevelConfig.GetValue(record.workerCleanSpeedUpgradeLevel)) ?? 1f;
     }
 
-    private IEnumerator Cleaning(float speed)
+    private void Fill_OnStepped(float dt)
     {
-        float dust = 0f;
-        float haptic = 0f;
-        while (true)
+        _dust += dt * _particlesPerSecond;
+        int n = (int)_dust;
+        _dust -= n;
+        if (n > 0)
         {
-            if (_progress >= 1f)
+            DustEffect?.Emit(n);
+        }
+        if (_playerInside)
+        {
+            _haptic += dt;
+            if (_haptic >= 0.1f)
             {
-                Finish();
-                yield break;
+                _haptic -= 0.1f;
+                ItemFeedback.LightHaptic(this);
             }
-            if (!_playerInside && !_workerInside)
-            {
-                _cleaningIsActive = false;
-                yield break;
-            }
-            float dt = Time.DeltaTime;
-            _progress += dt / speed;
-            SetFill(_progress);
-            dust += dt * _particlesPerSecond;
-            int n = (int)dust;
-            dust -= n;
-            if (n > 0)
-            {
-                DustEffect?.Emit(n);
-            }
-            if (_playerInside)
-            {
-                haptic += dt;
-                if (haptic >= 0.1f)
-                {
-                    haptic -= 0.1f;
-                    ItemFeedback.LightHaptic(this);
-                }
-            }
-            yield return null;
         }
     }
 
     private void Finish()
     {
         bool player = _playerInside;
-        _cleaningIsActive = false;
         _playerInside = false;
         _workerInside = false;
         var slot = _sellObject;
@@ -188,12 +204,4 @@ public sealed class CleanTrigger : Behaviour, ICleanZone
 
     // Parked by someone else (an upgrade taking the piece cleans the slot too): no longer open.
     protected override void OnDisable() => CleanEvents.Of(Scene).Closed(this);
-
-    private void SetFill(float value)
-    {
-        if (FillImage is not null)
-        {
-            FillImage.FillAmount = Math.Clamp(value, 0f, 1f);
-        }
-    }
 }

@@ -1,6 +1,5 @@
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
@@ -12,8 +11,7 @@ public sealed class ShowroomUpgradeTrigger : Behaviour
 {
     public const float FillSeconds = 0.7f;
 
-    private Tween _fillTween;
-    private Action? _openPanel;
+    private DwellFill _fill = null!;
 
     public Showroom? Showroom { get; set; }
 
@@ -25,20 +23,18 @@ public sealed class ShowroomUpgradeTrigger : Behaviour
 
     protected override void Awake()
     {
-        _openPanel = OpenPanel;
+        _fill = DwellFill.On(this, FillImage);
+        _fill.Seconds = FillSeconds;
+        _fill.Filled += OpenPanel;
         if (Trigger is not null)
         {
             Trigger.PlayerControllerEnterEvent += Trigger_PlayerEnter;
             Trigger.PlayerControllerExitEvent += Trigger_PlayerExit;
         }
-        SetFill(0f);
+        _fill.Empty();
     }
 
-    protected override void OnDisable()
-    {
-        _fillTween.Kill();
-        SetFill(0f);
-    }
+    protected override void OnDisable() => _fill.Empty();
 
     protected override void OnDestroy()
     {
@@ -64,22 +60,12 @@ public sealed class ShowroomUpgradeTrigger : Behaviour
             OpenPanel();
             return;
         }
-        _fillTween.Kill();
-        _fillTween = FillImage.TweenFill(1f, FillSeconds).SetEase(Ease.Linear).OnComplete(_openPanel);
+        _fill.Resume();
     }
 
     private void Trigger_PlayerExit(PlayerController player)
     {
-        _fillTween.Kill();
-        SetFill(0f);
+        _fill.Empty();
         Popup?.Hide();
-    }
-
-    private void SetFill(float value)
-    {
-        if (FillImage is not null)
-        {
-            FillImage.FillAmount = value;
-        }
     }
 }

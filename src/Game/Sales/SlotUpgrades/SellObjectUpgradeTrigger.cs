@@ -1,61 +1,43 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Core;
-using ShopFloor.Core.Factory;
-using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Routines;
-using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Production.Crafting;
-using ShopFloor.Progression;
-using ShopFloor.Purchasing;
 using ShopFloor.Sales.Slots;
 
 namespace ShopFloor.Sales.SlotUpgrades;
 
 /// <summary>
-/// The upgrade zone of a placed slot: a floating widget with a radial fill. Standing in it for a
-/// second opens the choose-item popup with the slot's upgrade pieces, or, while the active quest or
-/// an unupgraded recycler blocks the upgrade, a hint saying why. Hidden while any craft runs and
-/// while the slot is dirty; only one zone of the scene fills at a time.
+/// The upgrade zone of a placed slot: standing in it for a second fills its ring and opens the
+/// choose-item popup with the slot's upgrade pieces, or, while the active quest or an unupgraded
+/// recycler blocks the upgrade (<see cref="SlotUpgradeLocks"/>), a hint saying why
+/// (<see cref="SlotUpgradeHint"/>). Its floating widget (<see cref="SlotUpgradeWidget"/>) shows
+/// near the player. Hidden while any craft runs and while the slot is dirty; only one zone of the
+/// scene fills at a time (<see cref="SlotUpgradeZones"/>).
 /// </summary>
 public sealed class SellObjectUpgradeTrigger : Behaviour
 {
     public const float ActivationSeconds = 1f;
-    public const float ShowDistance = 1.5f;
-    public const string QuestLockText = "Complete current quest to upgrade item";
-    private const float RestScale = 0.8f;
-    private const float WidgetLift = 1.7f;
-    private const float RestAlpha = 0.5f;
-    private const float FadeSeconds = 0.2f;
 
     private SlotUpgradeZones _zones = null!;
+    private SlotUpgradeLocks _locks = null!;
+    private SlotUpgradeWidget _widget = null!;
+    private SlotUpgradeHint _hint = null!;
+    private DwellFill _fill = null!;
     private CraftManager? _craft;
-    private QuestManager? _quests;
-    private UpgradableItem[] _recyclers = [];
     private Action<CraftState>? _onCraftState;
-    private Action? _updateLock;
     private Action? _onPopupClose;
     private Action? _onActivatingCancel;
     private Action? _hideHint;
-    private bool _activatingThis;
-    private bool _hintShowing;
     private SellObject? _sellObject;
     private Transform? _player;
     private bool _playerInside;
     private bool _hideByCleanTrigger;
     private bool _hideByCraftManager;
-    private bool _lockByQuest;
-    private bool _lockByRecycler;
     private bool _isPreview;
-    private bool _canvasShown;
-    private Vector3 _canvasBaseScale = Vector3.One;
-    private Vector3 _canvasGroupBaseScale = Vector3.One;
-    private Routine? _routine;
 
     public ZoneTrigger? ZoneTrigger { get; set; }
 
@@ -78,15 +60,15 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
 
     public SellObject? SellObject => _sellObject;
 
-    public bool IsLocked => _lockByQuest || _lockByRecycler;
+    public bool IsLocked => _locks.IsLocked;
 
-    public bool IsActivating => _activatingThis;
+    public bool IsActivating => _zones.Filling == this;
 
     public bool PlayerInside => _playerInside;
 
-    public bool HintShowing => _hintShowing;
+    public bool HintShowing => _hint.Showing;
 
-    public bool CanvasShown => _canvasShown;
+    public bool CanvasShown => _widget.Shown;
 
     public float Fill => FillImage?.FillAmount ?? 0f;
 
@@ -94,22 +76,15 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
     {
         _zones = SlotUpgradeZones.Of(Scene);
         _onCraftState = SetActiveByCraftManager;
-        _updateLock = UpdateLockStatus;
         _onPopupClose = Popup_OnClose;
         _onActivatingCancel = Zones_OnActivatingCancel;
-        _hideHint = HideHint;
-        Hint?.SetActive(false);
-        if (Canvas is not null)
-        {
-            _canvasBaseScale = Canvas.Transform.LocalScale;
-            Canvas.SetActive(false);
-        }
-        if (CanvasGroup is not null)
-        {
-            _canvasGroupBaseScale = CanvasGroup.Transform.LocalScale;
-            CanvasGroup.Transform.LocalScale = _canvasGroupBaseScale * RestScale;
-            CanvasGroup.Alpha = RestAlpha;
-        }
+        _hint = new SlotUpgradeHint(this, Hint, HintText);
+        _hideHint = _hint.Hide;
+        _widget = new SlotUpgradeWidget(Canvas, CanvasGroup, AvailableIcon, BlockIcon);
+        _fill = DwellFill.On(this, FillImage);
+        _fill.Seconds = ActivationSeconds;
+        _fill.Filled += Fill_OnFilled;
+        _fill.Paused += Fill_OnPaused;
         if (ZoneTrigger is not null)
         {
             ZoneTrigger.PlayerControllerEnterEvent += Trigger_PlayerEnter;
@@ -123,18 +98,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
             _craft.OnStateChanged += _onCraftState;
             _hideByCraftManager = _craft.CraftState != CraftState.empty;
         }
-        _quests = Scene.FindObjectOfType<QuestManager>(includeInactive: true);
-        if (_quests is not null)
-        {
-            _quests.OnQuestStart += _updateLock;
-            _quests.OnQuestFinish += _updateLock;
-        }
-        var shop = Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
-        _recyclers = shop?.Recyclers.OfType<UpgradableItem>().ToArray() ?? [];
-        foreach (var recycler in _recyclers)
-        {
-            recycler.UpgradeEvent += _updateLock;
-        }
+        _locks = new SlotUpgradeLocks(Scene, UpdateLockStatus);
     }
 
     protected override void OnDestroy()
@@ -150,15 +114,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         {
             _craft.OnStateChanged -= _onCraftState;
         }
-        if (_quests is not null)
-        {
-            _quests.OnQuestStart -= _updateLock;
-            _quests.OnQuestFinish -= _updateLock;
-        }
-        foreach (var recycler in _recyclers)
-        {
-            recycler.UpgradeEvent -= _updateLock;
-        }
+        _locks.Unsubscribe();
         ReleaseShared();
         _zones.Unregister(this);
     }
@@ -173,12 +129,9 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         Transform.LocalRotation = Quaternion.Identity;
         var bounds = sellObject.CraftObject?.Bounds ?? Vector3.One;
         ZoneTrigger?.SetScaleZoneSize(new Vector3(bounds.X + 0.3f, 1f, bounds.Z + 0.3f));
-        if (Canvas is not null)
-        {
-            Canvas.Transform.LocalPosition = new Vector3(0f, bounds.Y + WidgetLift, 0f);
-        }
+        _widget.PlaceAbove(bounds.Y);
         _playerInside = false;
-        SetFill(0f);
+        _fill.Empty();
         _hideByCleanTrigger = false;
         _hideByCraftManager = _craft is not null && _craft.CraftState != CraftState.empty;
         UpdateLockStatus();
@@ -191,7 +144,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         _zones.Unregister(this);
         _sellObject = null;
         _playerInside = false;
-        HideCanvas();
+        _widget.Hide();
         Pooled.Release(GameObject);
     }
 
@@ -217,8 +170,8 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         if (hidden)
         {
             _playerInside = false;
-            HideHint();
-            if (_activatingThis)
+            _hint.Hide();
+            if (IsActivating)
             {
                 Deactivate();
             }
@@ -226,45 +179,21 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         GameObject.SetActive(!hidden);
     }
 
-    /// <summary>
-    /// Reads both locks. A stage whose kind no recycler makes counts as locked: the piece could
-    /// never be built (the factory root logs the missing recycler).
-    /// </summary>
+    /// <summary>Reads both locks; the hint takes the reason and the widget the lock icon.</summary>
     public void UpdateLockStatus()
     {
         if (_sellObject is null)
         {
             return;
         }
-        _lockByRecycler = false;
-        UpgradableItem? blocking = null;
-        if (_sellObject.UpgradeCraftObjects.Length > 0)
+        _locks.Read(_sellObject);
+        if (_locks.Reason is { } reason)
         {
-            var shop = Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
-            foreach (var stage in _sellObject.UpgradeCraftObjects[0].GetCraftItems())
-            {
-                var recycler = shop?.GetRecyclerByType(stage.Object) as UpgradableItem;
-                if (recycler is null || recycler.Level <= 0)
-                {
-                    _lockByRecycler = true;
-                    blocking = recycler;
-                    break;
-                }
-            }
-        }
-        _lockByQuest = _quests is not null && _quests.ActiveQuestLocksExternalQuests;
-        if (_lockByQuest)
-        {
-            SetHint(QuestLockText);
-        }
-        else if (blocking is not null)
-        {
-            SetHint("Upgrade " + blocking.Title + " to upgrade item");
+            _hint.SetText(reason);
         }
         if (!_isPreview)
         {
-            AvailableIcon?.SetActive(!IsLocked);
-            BlockIcon?.SetActive(IsLocked);
+            _widget.ShowLock(IsLocked);
         }
     }
 
@@ -274,23 +203,10 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         _isPreview = value;
         if (value)
         {
-            if (Canvas is not null)
-            {
-                Canvas.SetActive(true);
-                _canvasShown = true;
-                Canvas.Transform.KillTweens();
-                Canvas.Transform.LocalScale = _canvasBaseScale;
-                Canvas.Transform.TweenScale(_canvasBaseScale * 1.1f, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
-            }
-            AvailableIcon?.SetActive(true);
-            BlockIcon?.SetActive(false);
+            _widget.StartPulse();
             return;
         }
-        if (Canvas is not null)
-        {
-            Canvas.Transform.KillTweens();
-            Canvas.Transform.LocalScale = _canvasBaseScale;
-        }
+        _widget.StopPulse();
         UpdateActiveStatus();
         UpdateLockStatus();
     }
@@ -298,48 +214,27 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
     /// <summary>Ends this zone's fill: the shared flag drops and the widget settles back.</summary>
     public void Deactivate()
     {
-        if (_activatingThis)
-        {
-            _zones.Activating = false;
-        }
-        _activatingThis = false;
-        if (_routine is { } routine)
-        {
-            StopRoutine(routine);
-            _routine = null;
-        }
-        SetFill(0f);
-        TweenGroup(RestScale, RestAlpha);
+        _zones.Release(this);
+        _fill.Empty();
+        _widget.Settle();
     }
 
     protected override void Update()
     {
-        if (_isPreview || _player is null || Canvas is null)
+        if (!_isPreview && _player is not null)
         {
-            return;
-        }
-        bool near = Vector3.Distance(_player.Position, Transform.Position) <= ShowDistance;
-        if (near && !_canvasShown)
-        {
-            Canvas.SetActive(true);
-            _canvasShown = true;
-            Canvas.Transform.LocalScale = _canvasBaseScale;
-            Canvas.Transform.ScaleWithBoundsEffect();
-        }
-        else if (!near && _canvasShown)
-        {
-            HideCanvas();
+            _widget.Follow(_player.Position, Transform.Position);
         }
     }
 
     protected override void OnDisable()
     {
-        // A hidden zone's routine stops with it: the shared flag must not stay up.
-        if (_activatingThis)
+        // A hidden zone's fill stops with it: the shared flag must not stay up.
+        if (IsActivating)
         {
             Deactivate();
         }
-        HideCanvas();
+        _widget.Hide();
     }
 
     private void Trigger_PlayerEnter(PlayerController player)
@@ -349,7 +244,12 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
             return;
         }
         _playerInside = true;
-        if (_zones.CanActivate)
+        if (IsActivating)
+        {
+            // Back in before the fill noticed the exit: it goes on.
+            _fill.Resume();
+        }
+        else if (_zones.CanActivate)
         {
             StartActivating();
         }
@@ -362,11 +262,15 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
             return;
         }
         _playerInside = false;
+        if (IsActivating)
+        {
+            _fill.Pause();
+        }
         if (_sellObject is not null && ReferenceEquals(_zones.ActiveObject, _sellObject))
         {
             Popup?.Hide();
         }
-        HideHint();
+        _hint.Hide();
     }
 
     private void Zones_OnActivatingCancel()
@@ -377,33 +281,26 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         }
     }
 
-    private void StartActivating() => _routine = StartRoutine(Activating());
-
-    private IEnumerator Activating()
+    private void StartActivating()
     {
-        _zones.Activating = true;
-        _activatingThis = true;
+        _zones.Claim(this);
         _zones.RaiseHideHint();
-        float t = 0f;
-        TweenGroup(1f, 1f);
-        while (t < 1f && _playerInside)
-        {
-            t = Math.Clamp(t + Time.DeltaTime / ActivationSeconds, 0f, 1f);
-            SetFill(t);
-            if (t < 1f)
-            {
-                yield return null;
-            }
-        }
-        _routine = null;
+        _widget.Focus();
+        _fill.Restart();
+    }
+
+    private void Fill_OnPaused()
+    {
         Deactivate();
-        if (t != 1f)
+        _zones.RaiseActivatingCancel();
+    }
+
+    private void Fill_OnFilled()
+    {
+        Deactivate();
+        if (IsLocked)
         {
-            _zones.RaiseActivatingCancel();
-        }
-        else if (IsLocked)
-        {
-            ShowHint();
+            _hint.Show();
         }
         else if (_sellObject is not null && Popup is not null)
         {
@@ -428,7 +325,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
     // Whatever this zone holds of the shared state goes with it, so the other zones keep working.
     private void ReleaseShared()
     {
-        if (_activatingThis)
+        if (IsActivating)
         {
             Deactivate();
         }
@@ -440,64 +337,6 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         if (Popup is not null)
         {
             Popup.OnClose -= _onPopupClose;
-        }
-    }
-
-    private void ShowHint()
-    {
-        if (Hint is null)
-        {
-            return;
-        }
-        Hint.SetActive(true);
-        _hintShowing = true;
-        Hint.Transform.ScaleWithBoundsEffect();
-        ItemFeedback.Play(this, SoundEffect.OpenPopup);
-    }
-
-    private void HideHint()
-    {
-        if (_hintShowing)
-        {
-            _hintShowing = false;
-            Hint?.SetActive(false);
-        }
-    }
-
-    private void SetHint(string text)
-    {
-        if (HintText is not null)
-        {
-            HintText.Value = text;
-        }
-    }
-
-    private void HideCanvas()
-    {
-        _canvasShown = false;
-        if (Canvas is not null)
-        {
-            Canvas.Transform.KillTweens();
-            Canvas.Transform.LocalScale = _canvasBaseScale;
-            Canvas.SetActive(false);
-        }
-    }
-
-    private void TweenGroup(float scale, float alpha)
-    {
-        if (CanvasGroup is null)
-        {
-            return;
-        }
-        CanvasGroup.Transform.TweenScale(_canvasGroupBaseScale * scale, FadeSeconds);
-        CanvasGroup.TweenFade(alpha, FadeSeconds);
-    }
-
-    private void SetFill(float value)
-    {
-        if (FillImage is not null)
-        {
-            FillImage.FillAmount = value;
         }
     }
 }

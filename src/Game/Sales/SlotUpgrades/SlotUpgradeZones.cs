@@ -12,8 +12,11 @@ public sealed class SlotUpgradeZones
 {
     private readonly List<SellObjectUpgradeTrigger> _live = new();
 
+    /// <summary>The zone filling now; none while none is. Only one fills at a time.</summary>
+    public SellObjectUpgradeTrigger? Filling { get; private set; }
+
     /// <summary>Some upgrade zone is filling.</summary>
-    public bool Activating { get; set; }
+    public bool Activating => Filling is not null;
 
     /// <summary>The slot whose upgrade popup is open; none when no popup is.</summary>
     public SellObject? ActiveObject { get; set; }
@@ -41,6 +44,18 @@ public sealed class SlotUpgradeZones
     }
 
     public void Unregister(SellObjectUpgradeTrigger zone) => _live.Remove(zone);
+
+    /// <summary><paramref name="zone"/> starts filling; callers ask <see cref="CanActivate"/> first.</summary>
+    public void Claim(SellObjectUpgradeTrigger zone) => Filling = zone;
+
+    /// <summary>Drops the flag if <paramref name="zone"/> holds it.</summary>
+    public void Release(SellObjectUpgradeTrigger zone)
+    {
+        if (Filling == zone)
+        {
+            Filling = null;
+        }
+    }
 
     public void RaiseActivatingCancel() => OnActivatingCancel?.Invoke();
 

@@ -78,7 +78,7 @@ public sealed class SlotUpgradeZoneTests
         w.Enter(0);
         w.Seconds(1.2f);
         Assert.False(w.Workshop.Popup.IsOpen);
-        Assert.Equal(SellObjectUpgradeTrigger.QuestLockText, w.Zone(0).HintText!.Value);
+        Assert.Equal(SlotUpgradeLocks.QuestLockText, w.Zone(0).HintText!.Value);
         Assert.True(w.Zone(0).HintShowing);
 
         w.Quests.FinishQuest();

@@ -1,0 +1,88 @@
+using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Tweens;
+
+namespace ShopFloor.Tests.Items;
+
+public sealed class DwellFillTests
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly TestWorld _world = new();
+    private readonly Ring _ring = new();
+    private int _filled;
+    private int _paused;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APauseKeepsTheProgress_AndTheResumeFillsOnFromThere(bool ringShowsLeft)
+    {
+        var fill = Fill(seconds: 1f, ringShowsLeft);
+        fill.Resume();
+        _world.Seconds(0.4f);
+        fill.Pause();
+        _world.Host.Step();
+        float kept = fill.Progress;
+        Assert.InRange(kept, 0.4f, 0.4f + 2 * Frame);
+        Assert.False(fill.IsRunning);
+        Assert.Equal(1, _paused);
+
+        _world.Seconds(2f);
+        Assert.Equal(kept, fill.Progress);
+        Assert.Equal(ringShowsLeft ? 1f - kept : kept, _ring.FillAmount, 5);
+        Assert.Equal(0, _filled);
+
+        fill.Resume();
+        _world.Seconds(0.5f);
+        Assert.Equal(0, _filled);
+        _world.Seconds(0.15f);
+        // About one second of filling in all, the two seconds of pause not counted.
+        Assert.Equal(1, _filled);
+        Assert.Equal(1, _paused);
+        Assert.Equal(ringShowsLeft ? 0f : 1f, _ring.FillAmount);
+        Assert.False(fill.IsRunning);
+    }
+
+    [Fact]
+    public void APauseAndAResumeInOneFrameGoOnUnbroken_AndAFullFillCompletesDespiteAPause()
+    {
+        var fill = Fill(seconds: 0.5f, ringShowsLeft: false, holdsFull: true);
+        fill.Resume();
+        _world.Seconds(0.2f);
+        float before = fill.Progress;
+        fill.Pause();
+        fill.Resume();
+        _world.Host.Step();
+        Assert.Equal(before + Frame / 0.5f, fill.Progress, 4);
+        Assert.Equal(0, _paused);
+
+        for (int frames = 0; fill.Progress < 1f && frames < 60; frames++)
+        {
+            _world.Host.Step();
+        }
+        // Full on this frame and shown so; the pause asked now comes too late to stop it.
+        Assert.Equal(0, _filled);
+        Assert.Equal(1f, _ring.FillAmount);
+        fill.Pause();
+        _world.Host.Step();
+        Assert.Equal(1, _filled);
+        Assert.Equal(0, _paused);
+
+        fill.Empty();
+        Assert.Equal(0f, fill.Progress);
+        Assert.Equal(0f, _ring.FillAmount);
+    }
+
+    private DwellFill Fill(float seconds, bool ringShowsLeft, bool holdsFull = false)
+    {
+        var fill = _world.Add<DwellFill>("pad", f => { f.Ring = _ring; f.Seconds = seconds; f.RingShowsLeft = ringShowsLeft; f.HoldsFull = holdsFull; });
+        fill.Filled += () => _filled++;
+        fill.Paused += () => _paused++;
+        return fill;
+    }
+
+    private sealed class Ring : IFillable
+    {
+        public float FillAmount { get; set; }
+    }
+}
