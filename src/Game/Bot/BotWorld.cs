@@ -47,10 +47,10 @@ public sealed class BotWorld
     public MoneyManager? Wallet { get; private set; }
 
     /// <summary>The factory root, asked which recycler takes a kind; found at its first question.</summary>
-    public FactoryShop? Shop => _shop is { IsDestroyed: false } ? _shop : _shop = Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
+    public FactoryShop? Shop => _shop is { IsDestroyed: false } ? _shop : _shop = FactoryShop.In(Scene, optional: true);
 
     /// <summary>The crafting station, asked what it needs; found at its first question.</summary>
-    public CraftManager? Station => _station is { IsDestroyed: false } ? _station : _station = Scene.FindObjectOfType<CraftManager>(includeInactive: true);
+    public CraftManager? Station => _station is { IsDestroyed: false } ? _station : _station = CraftManager.In(Scene, optional: true);
 
     public Navigator Navigator => _navigator;
 
@@ -89,7 +89,7 @@ public sealed class BotWorld
     public void Refresh()
     {
         Player = Scene.FindObjectOfType<Player>();
-        Wallet = Scene.FindObjectOfType<MoneyManager>(includeInactive: true);
+        Wallet = MoneyManager.In(Scene, optional: true);
         _purchases = Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true);
         _moneyStacks = Scene.FindObjectsOfType<MoneyItemStack>(includeInactive: true);
         _storageZones = Scene.FindObjectsOfType<StorageTrigger>(includeInactive: true);

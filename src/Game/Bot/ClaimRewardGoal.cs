@@ -1,4 +1,5 @@
 using ShopFloor.Platform.UI;
+using ShopFloor.Scenes.Play;
 
 namespace ShopFloor.Bot;
 
@@ -8,9 +9,6 @@ namespace ShopFloor.Bot;
 /// </summary>
 public sealed class ClaimRewardGoal : TapGoal
 {
-    /// <summary>The popup's plain-reward button.</summary>
-    public const string ButtonName = "Claim Button";
-
     public ClaimRewardGoal()
         : base(score: 190f, lookSeconds: 0.6f)
     {
@@ -18,5 +16,5 @@ public sealed class ClaimRewardGoal : TapGoal
 
     public override string Name => "claim reward";
 
-    protected override UiRect? Target(BotWorld world) => world.FindButton(ButtonName)?.Rect;
+    protected override UiRect? Target(BotWorld world) => world.FindButton(LevelSection.ClaimButtonName)?.Rect;
 }

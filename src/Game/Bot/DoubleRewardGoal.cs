@@ -1,4 +1,5 @@
 using ShopFloor.Platform.UI;
+using ShopFloor.Scenes.Play;
 
 namespace ShopFloor.Bot;
 
@@ -10,9 +11,6 @@ namespace ShopFloor.Bot;
 /// </summary>
 public sealed class DoubleRewardGoal : TapGoal
 {
-    /// <summary>The popup's advert button.</summary>
-    public const string ButtonName = "Reward Button";
-
     /// <summary>The longest advert and then some.</summary>
     public const float WaitSeconds = 10f;
 
@@ -25,14 +23,14 @@ public sealed class DoubleRewardGoal : TapGoal
 
     public override string Name => "double reward";
 
-    protected override UiRect? Target(BotWorld world) => world.FindButton(ButtonName)?.Rect;
+    protected override UiRect? Target(BotWorld world) => world.FindButton(LevelSection.RewardButtonName)?.Rect;
 
     protected override void OnBegin() => _waited = 0f;
 
     protected override GoalState AfterRelease(BotWorld world)
     {
         _waited += world.Engine.Time.UnscaledDeltaTime;
-        if (world.FindButton(ButtonName) is null)
+        if (world.FindButton(LevelSection.RewardButtonName) is null)
         {
             return GoalState.Done;
         }

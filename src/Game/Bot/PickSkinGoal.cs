@@ -1,13 +1,11 @@
 using System.Numerics;
+using ShopFloor.Scenes;
 
 namespace ShopFloor.Bot;
 
 /// <summary>On the look screen: looks at the cards a moment, then clicks the first one with the pointer.</summary>
 public sealed class PickSkinGoal : BotGoal
 {
-    /// <summary>Cards are the buttons named "Skin 0", "Skin 1", ….</summary>
-    public const string CardPrefix = "Skin ";
-
     private const float LookSeconds = 0.5f;
 
     private float _looked;
@@ -18,7 +16,7 @@ public sealed class PickSkinGoal : BotGoal
     public override string Name => "pick skin";
 
     /// <summary>One click is enough: the screen changes after it.</summary>
-    public override float Score(BotWorld world) => !_clicked && world.Player is null && world.FindButton(CardPrefix, prefix: true) is not null ? 200f : 0f;
+    public override float Score(BotWorld world) => !_clicked && world.Player is null && world.FindButton(SkinSelectScene.CardPrefix, prefix: true) is not null ? 200f : 0f;
 
     public override void Begin(BotWorld world)
     {
@@ -36,7 +34,7 @@ public sealed class PickSkinGoal : BotGoal
                 {
                     return GoalState.Running;
                 }
-                if (world.FindButton(CardPrefix, prefix: true) is not { } card)
+                if (world.FindButton(SkinSelectScene.CardPrefix, prefix: true) is not { } card)
                 {
                     return GoalState.Failed;
                 }

@@ -26,7 +26,7 @@ public sealed class TapHighlightGoal : TapGoal
         if (_scene != world.Scene)
         {
             _scene = world.Scene;
-            _highlight = _scene.FindObjectOfType<TutorialHighlight>(includeInactive: true);
+            _highlight = TutorialHighlight.In(_scene, optional: true);
         }
         return _highlight;
     }

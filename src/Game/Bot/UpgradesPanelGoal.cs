@@ -72,7 +72,7 @@ public sealed class UpgradesPanelGoal : BotGoal
                 _buys.Add(button);
             }
         }
-        _highlight = world.Scene.FindObjectOfType<TutorialHighlight>(includeInactive: true);
+        _highlight = TutorialHighlight.In(world.Scene, optional: true);
         world.StandStill();
     }
 

@@ -51,7 +51,7 @@ public sealed class SettingsUI : Behaviour
     public void ShowPopUP()
     {
         GameObject.SetActive(true);
-        SoundManager.Instance?.PlaySound(SoundEffect.OpenPopup);
+        SoundManager.In(Scene)?.PlaySound(SoundEffect.OpenPopup);
     }
 
     public void Hide() => GameObject.SetActive(false);
@@ -63,7 +63,7 @@ public sealed class SettingsUI : Behaviour
     public void ToggleMusic() => Changed(_musicToggle, ref _music, "settings_music_");
 
     /// <summary>Turns the music on or off as the panel says.</summary>
-    public void ApplySettings() => SoundManager.Instance?.SetActiveBackgroundMusic(_music);
+    public void ApplySettings() => SoundManager.In(Scene)?.SetActiveBackgroundMusic(_music);
 
     /// <summary>Writes the three flags into the global record and stores it.</summary>
     public void SaveSettings()

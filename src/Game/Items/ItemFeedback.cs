@@ -18,20 +18,6 @@ public static class ItemFeedback
 
     public static void Stop(Component source, SoundEffect effect) => Sounds(source)?.StopSound(effect);
 
-    private static SoundManager? Sounds(Component source) => source.Scene.GetSystem<SoundSlot>().Find(source.Scene);
-
-    // The scene's sound manager, looked up quietly: small test worlds have none.
-    private sealed class SoundSlot
-    {
-        private SoundManager? _sounds;
-
-        public SoundManager? Find(Scene scene)
-        {
-            if (_sounds is null || _sounds.IsDestroyed)
-            {
-                _sounds = scene.FindObjectOfType<SoundManager>(includeInactive: true);
-            }
-            return _sounds;
-        }
-    }
+    // Small test worlds have no sound manager, and that is no error.
+    private static SoundManager? Sounds(Component source) => SoundManager.In(source.Scene, optional: true);
 }

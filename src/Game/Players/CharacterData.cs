@@ -47,7 +47,7 @@ public sealed class CharacterData : Behaviour
 
     public void InitializeUpgrades()
     {
-        var configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        var configs = Configs.In(Scene, optional: true);
         if (!IsPlayer || !CanChangeAfterUpgrade || configs is null)
         {
             return;
@@ -59,7 +59,7 @@ public sealed class CharacterData : Behaviour
 
     public void ActualInventoryCapacity()
     {
-        var configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        var configs = Configs.In(Scene, optional: true);
         if (IsPlayer && configs is not null)
         {
             InventoryCapacity = (int)configs.PlayerCapacityLevelConfig.GetValue(SaveData.CurrentFactory.playerStackUpgradeLevel);

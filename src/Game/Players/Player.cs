@@ -68,5 +68,5 @@ public sealed class Player : Behaviour
         OnSpeedBonusSetActive?.Invoke(false);
     }
 
-    private PlayerSkinManager? SkinManager() => Scene.FindObjectOfType<PlayerSkinManager>();
+    private PlayerSkinManager? SkinManager() => PlayerSkinManager.In(Scene, optional: true);
 }

@@ -67,7 +67,7 @@ public sealed class Forklift : Behaviour
 
     public void UpdateMaxItems()
     {
-        var configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        var configs = Configs.In(Scene, optional: true);
         if (configs is not null)
         {
             MaxItems = (int)configs.ForkliftPowerLevelConfig.GetValue(SaveData.CurrentFactory.forkliftPowerfulLevel);

@@ -59,7 +59,7 @@ public sealed class ResourceExtractor : PurchaseableItem, IExtractorFacility
     }
 
     public override void UpdateSaveData() =>
-        FactoryShop.Instance?.ActualizeExtractorData(this, Bought, CanBuy, MoneyInvested, Storage.ItemsCount);
+        FactoryShop.In(Scene)?.ActualizeExtractorData(this, Bought, CanBuy, MoneyInvested, Storage.ItemsCount);
 
     public void SetForkliftSpeed(float speed) => Forklift.SetSpeed(speed);
 

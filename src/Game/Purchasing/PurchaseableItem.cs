@@ -192,7 +192,7 @@ public abstract class PurchaseableItem : Behaviour
 
     public void CheckUnlockLevel()
     {
-        var levels = _levelManager ??= LevelManager.Instance;
+        var levels = _levelManager ??= LevelManager.In(Scene);
         int level = levels?.Level ?? 0;
         if (level + 1 < TargetLevelToUnlock)
         {

@@ -306,7 +306,7 @@ public sealed class PurchaserInfo : Behaviour
             Buy();
             yield break;
         }
-        var wallet = MoneyManager.Instance;
+        var wallet = MoneyManager.In(Scene);
         if (wallet is null)
         {
             yield break;

@@ -20,7 +20,7 @@ public sealed class UnlockItemByLevel : Behaviour
     protected override void Start()
     {
         _checkLevel = CheckLevel;
-        var shop = FactoryShop.Instance;
+        var shop = FactoryShop.In(Scene);
         if (shop is null || shop.IsInitialized)
         {
             Initialize();
@@ -38,7 +38,7 @@ public sealed class UnlockItemByLevel : Behaviour
         {
             return;
         }
-        _levels = LevelManager.Instance;
+        _levels = LevelManager.In(Scene);
         if (_levels is not null)
         {
             _levels.OnLevelChanged += _checkLevel;

@@ -27,7 +27,7 @@ public class UnlockItemByQuest : Behaviour
             return;
         }
         GameObject.SetActive(false);
-        _quests = Scene.FindObjectOfType<QuestManager>(includeInactive: true);
+        _quests = QuestManager.In(Scene, optional: true);
         if (_quests is not null)
         {
             _quests.OnChainQuestFinish += QuestManager_OnQuestFinish;

@@ -153,7 +153,7 @@ public abstract class UpgradableItem : PurchaseableItem
 
     public void CheckUpgradeLevel()
     {
-        var levels = _levelManager ??= LevelManager.Instance;
+        var levels = _levelManager ??= LevelManager.In(Scene);
         int level = levels?.Level ?? 0;
         if (level + 1 < TargetLevelToUpgrade)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
-using ShopFloor.Core.Tables;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
@@ -54,11 +53,7 @@ public static class PlayScene
         // A full floor flies bills, stars and items by the hundred at its busiest.
         scene.Engine.Tweens.Reserve(TweenReserve);
 
-        var managers = scene.CreateObject("Managers");
-        managers.AddComponent<Configs>(c => c.Tables = tables);
-        var wallet = managers.AddComponent<MoneyManager>();
-        var shop = managers.AddComponent<FactoryShop>();
-        var factoryManager = managers.AddComponent<FactoryManager>();
+        var managers = Play.ManagersPrefab.Build(scene, tables);
         var sound = SoundSection.Build(scene);
 
         var floor = FloorSection.Build(scene);
@@ -66,13 +61,13 @@ public static class PlayScene
         spawn.Transform.Position = FloorPlan.PlayerSpawn;
         var darkZone = FloorSection.BuildDarkZone(scene, floor);
 
-        var hud = HudSection.Build(scene, wallet);
-        var context = new PlayContext(scene, content, shop, sound, floor, spawn.Transform, hud);
+        var hud = HudSection.Build(scene, managers.Wallet);
+        var context = new PlayContext(scene, content, managers.Shop, sound, floor, spawn.Transform, hud);
         foreach (var section in Sections)
         {
             section(context);
         }
-        context.Apply(factoryManager, darkZone);
+        context.Apply(managers.FactoryManager, darkZone);
         scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(
             // The street south of the entrance is walked too: customers come and go from it.
             new Vector3(FloorPlan.West, 0f, FloorPlan.South - 8f),

@@ -14,6 +14,9 @@ public static class SkinSelectScene
     public static readonly Vector2 CardSize = new(220f, 320f);
     public const float CardGap = 40f;
 
+    /// <summary>The cards are the buttons named "Skin 0", "Skin 1", ….</summary>
+    public const string CardPrefix = "Skin ";
+
     public static void Build(Scene scene)
     {
         // Bad designer data stops the build here, before there is anything to take down.
@@ -29,7 +32,7 @@ public static class SkinSelectScene
         for (int i = 0; i < looks.Count; i++)
         {
             int skinId = i;
-            var card = Widgets.CreateButton(canvas.Transform, "Skin " + i, null, ScreenStyle.Card);
+            var card = Widgets.CreateButton(canvas.Transform, CardPrefix + i, null, ScreenStyle.Card);
             float x = -rowWidth / 2f + CardSize.X / 2f + i * (CardSize.X + CardGap);
             card.Rect.AnchorTo(UiAnchor.Center, CardSize, new Vector2(x, -30f));
             Figure(card.Rect, looks[i]);

@@ -53,7 +53,7 @@ public sealed class CounterListener : Behaviour
             }
             _carried = Carried();
         }
-        _wallet = Scene.FindObjectOfType<MoneyManager>(includeInactive: true);
+        _wallet = MoneyManager.In(Scene, optional: true);
         _money = _wallet?.Money ?? 0;
         _purchases = Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true);
         for (int i = 0; i < _purchases.Length; i++)

@@ -56,7 +56,7 @@ public sealed class MilestoneListener : Behaviour
             _onLevelChanged = () => Reach(MilestoneNames.Level(_levels.Level + 1));
             _levels.OnLevelChanged += _onLevelChanged;
         }
-        _craft = Scene.FindObjectOfType<CraftManager>(includeInactive: true);
+        _craft = CraftManager.In(Scene, optional: true);
         if (_craft is not null)
         {
             _craft.OnStateChanged += _onCraftState;

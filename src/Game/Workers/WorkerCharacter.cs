@@ -49,7 +49,7 @@ public class WorkerCharacter : Behaviour
         _aiController = GetComponent<AIController>();
         _animator = GetComponentInChildren<Animator>(includeInactive: true);
         _inventory = GetComponent<WorkerInventory>();
-        _configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        _configs = Configs.In(Scene, optional: true);
         // Made once: a walk or a hand-over must not make garbage.
         _positionReached = OnPositionReached;
         _countChanged = OnInventoryChanged;

@@ -160,6 +160,25 @@ public sealed class FactoryShopTests
     }
 
     [Fact]
+    public void AReplacedListIndexesItsOwnFacilitiesAndForgetsTheOldOnes()
+    {
+        var record = new FactoryData();
+        var (host, shop) = Factory(record, TablesWithCapacity(10f, 1f));
+        host.Step();
+        var old = shop.Workers[0];
+        var hired = F("hired");
+        shop.Workers = [F("first"), hired];
+
+        shop.ActualizeWorkerData(hired, true, false, 9);
+        shop.ActualizeWorkerData(old, true, false, 3);
+
+        Assert.Equal(1, shop.RecordIndex(hired));
+        Assert.Equal(-1, shop.RecordIndex(old));
+        Assert.Equal((true, 9), (record.workers[1].bought, record.workers[1].moneyInvested));
+        Assert.Equal((false, 0), (record.workers[0].bought, record.workers[0].moneyInvested));
+    }
+
+    [Fact]
     public void LookupsByKindTakeTheFirstMatchOrLogTheirError()
     {
         var (host, shop) = Factory(new FactoryData(), TablesWithCapacity(10f, 1f));

@@ -36,6 +36,17 @@ public sealed class SingletonTests
     }
 
     [Fact]
+    public void AnOptionalLookupIsQuietAndFindsOneAddedLater()
+    {
+        var host = SceneWith();
+        Assert.Null(Probe.In(host.Scene, optional: true));
+        host.Scene.CreateObject("late").AddComponent<Probe>();
+
+        Assert.Equal("late", Probe.In(host.Scene, optional: true)!.Name);
+        Assert.Empty(host.Capture.Lines);
+    }
+
+    [Fact]
     public void OneInstanceIsFoundQuietlyAndANewSceneIsPickedUp()
     {
         var host = SceneWith(("only", true));

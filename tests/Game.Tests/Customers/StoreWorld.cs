@@ -57,11 +57,9 @@ internal sealed class StoreWorld
         Store = content.Store;
         Bill = ItemModels.Bill(Color.Green);
         scene.BeginBuild();
-        var managers = scene.CreateObject("Managers");
-        managers.AddComponent<Configs>(c => c.Tables = content.Tables);
-        managers.AddComponent<MoneyManager>();
-        managers.AddComponent<LevelManager>();
-        Shop = managers.AddComponent<FactoryShop>();
+        var managers = ManagersPrefab.Build(scene, content.Tables);
+        managers.Root.AddComponent<LevelManager>();
+        Shop = managers.Shop;
         (Desk, Cashier) = CashDeskPrefab.Build(scene, null, DeskAt, Store, Bill);
         Shop.Cassa = Desk;
         Shop.Cassier = Cashier;

@@ -25,15 +25,12 @@ internal sealed class FloorWorld
         Kinds = floor.Kinds;
         Trip = floor.ForkliftTrip;
         scene.BeginBuild();
-        var managers = scene.CreateObject("Managers");
-        managers.AddComponent<Configs>(c => c.Tables = content.Tables);
-        managers.AddComponent<MoneyManager>();
-        managers.AddComponent<LevelManager>();
-        var shop = managers.AddComponent<FactoryShop>();
+        var managers = ManagersPrefab.Build(scene, content.Tables);
+        managers.Root.AddComponent<LevelManager>();
         var bill = ItemModels.Bill(Color.Green);
-        Extractors = floor.Extractors.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
+        Extractors = floor.Extractors.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Root.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
             Kinds[entry.Resource], Kinds.ColorOf(entry.Resource), floor.StorageCapacity, floor.ForkliftTrip, bill)).ToArray();
-        shop.Extractors = Extractors;
+        managers.Shop.Extractors = Extractors;
         scene.EndBuild();
         Player = Rig.Player(World);
     }

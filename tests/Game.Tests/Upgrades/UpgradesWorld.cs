@@ -34,15 +34,13 @@ internal sealed class UpgradesWorld
         var floor = new FloorContent(content);
         Widgets.CreateEventSystem(scene);
         scene.BeginBuild();
-        var managers = scene.CreateObject("Managers");
-        Configs = managers.AddComponent<Configs>(c => c.Tables = content.Tables);
-        managers.AddComponent<MoneyManager>();
-        managers.AddComponent<LevelManager>(l => l.PointLevels = [100, 200]);
-        var shop = managers.AddComponent<FactoryShop>();
+        var managers = ManagersPrefab.Build(scene, content.Tables);
+        Configs = managers.Configs;
+        managers.Root.AddComponent<LevelManager>(l => l.PointLevels = [100, 200]);
         var bill = ItemModels.Bill(Color.Green);
-        Extractors = floor.Extractors.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
+        Extractors = floor.Extractors.Select((entry, i) => ExtractorPrefab.Build(scene, managers.Root.Transform, new Vector3(-20f, 0f, 12f - 6f * i), entry,
             floor.Kinds[entry.Resource], floor.Kinds.ColorOf(entry.Resource), floor.StorageCapacity, floor.ForkliftTrip, bill)).ToArray();
-        shop.Extractors = Extractors;
+        managers.Shop.Extractors = Extractors;
         scene.EndBuild();
         SoundSection.Build(scene);
         Panel = UpgradesHud.Build(Widgets.CreateScreenCanvas(scene, "Hud"), Widgets.CreateScreenCanvas(scene, "Hud Popups", 1));

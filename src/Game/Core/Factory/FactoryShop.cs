@@ -13,19 +13,58 @@ namespace ShopFloor.Core.Factory;
 /// </summary>
 public sealed class FactoryShop : Singleton<FactoryShop>
 {
+    // Each facility's index in its record list, taken when the lists are set, so a save asks a
+    // table rather than searching its list.
+    private readonly Dictionary<object, int> _recordIndex = new(ReferenceEqualityComparer.Instance);
+    private IExtractorFacility[] _extractors = [];
+    private IRecyclerFacility[] _recyclers = [];
+    private IShowroomFacility[] _showrooms = [];
+    private IPurchasableFacility[] _workers = [];
     private bool _isInitialized;
 
     public ICashDeskFacility? Cassa { get; set; }
 
     public IPurchasableFacility? Cassier { get; set; }
 
-    public IExtractorFacility[] Extractors { get; set; } = [];
+    public IExtractorFacility[] Extractors
+    {
+        get => _extractors;
+        set
+        {
+            _extractors = value;
+            IndexRecords();
+        }
+    }
 
-    public IRecyclerFacility[] Recyclers { get; set; } = [];
+    public IRecyclerFacility[] Recyclers
+    {
+        get => _recyclers;
+        set
+        {
+            _recyclers = value;
+            IndexRecords();
+        }
+    }
 
-    public IShowroomFacility[] Showrooms { get; set; } = [];
+    public IShowroomFacility[] Showrooms
+    {
+        get => _showrooms;
+        set
+        {
+            _showrooms = value;
+            IndexRecords();
+        }
+    }
 
-    public IPurchasableFacility[] Workers { get; set; } = [];
+    public IPurchasableFacility[] Workers
+    {
+        get => _workers;
+        set
+        {
+            _workers = value;
+            IndexRecords();
+        }
+    }
 
     public IPurchasableFacility? Restaurant { get; set; }
 
@@ -122,7 +161,7 @@ public sealed class FactoryShop : Singleton<FactoryShop>
 
     public void ActualizeExtractorData(IExtractorFacility extractor, bool bought, bool canBuy, int moneyInvested, int itemsInStorage)
     {
-        int index = Array.IndexOf(Extractors, extractor);
+        int index = RecordIndex(extractor);
         if (index >= 0)
         {
             GetSaveDataFromList(index, CurrentFactory.extractors).ActualizeData(bought, canBuy, moneyInvested, itemsInStorage);
@@ -132,7 +171,7 @@ public sealed class FactoryShop : Singleton<FactoryShop>
     public void ActualizeRecyclerData(IRecyclerFacility recycler, bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade,
         int itemsInStorage, int itemsOnVitrine1, int itemsOnVitrine2)
     {
-        int index = Array.IndexOf(Recyclers, recycler);
+        int index = RecordIndex(recycler);
         if (index >= 0)
         {
             GetSaveDataFromList(index, CurrentFactory.recyclers)
@@ -142,7 +181,7 @@ public sealed class FactoryShop : Singleton<FactoryShop>
 
     public void ActualizeShowroomData(IShowroomFacility showroom, bool bought, bool canBuy, int moneyInvested, List<Platform.Maths.Int2> itemsPlaced, bool isPremium)
     {
-        int index = Array.IndexOf(Showrooms, showroom);
+        int index = RecordIndex(showroom);
         if (index >= 0)
         {
             GetSaveDataFromList(index, CurrentFactory.showrooms).ActualizeData(bought, canBuy, moneyInvested, itemsPlaced, isPremium);
@@ -151,12 +190,34 @@ public sealed class FactoryShop : Singleton<FactoryShop>
 
     public void ActualizeWorkerData(IPurchasableFacility worker, bool bought, bool canBuy, int moneyInvested)
     {
-        int index = Array.IndexOf(Workers, worker);
+        int index = RecordIndex(worker);
         if (index >= 0)
         {
             GetSaveDataFromList(index, CurrentFactory.workers).ActualizeData(bought, canBuy, moneyInvested);
         }
     }
+
+    // The lists are set while the scene is built; each set indexes them all again, so a list
+    // replaced leaves no stale entry. A facility listed twice keeps its first place.
+    private void IndexRecords()
+    {
+        _recordIndex.Clear();
+        Index(_extractors);
+        Index(_recyclers);
+        Index(_showrooms);
+        Index(_workers);
+    }
+
+    private void Index<TFacility>(TFacility[] facilities) where TFacility : class
+    {
+        for (int i = 0; i < facilities.Length; i++)
+        {
+            _recordIndex.TryAdd(facilities[i], i);
+        }
+    }
+
+    /// <summary>The facility's index in its record list, or −1 for one the factory does not list.</summary>
+    public int RecordIndex(object facility) => _recordIndex.TryGetValue(facility, out int index) ? index : -1;
 
     protected override void Update()
     {
@@ -169,7 +230,7 @@ public sealed class FactoryShop : Singleton<FactoryShop>
     private void Initialize(FactoryData rec)
     {
         var restored = RestoredFactory;
-        if (Scene.FindObjectOfType<Configs>(includeInactive: true) is { HasTables: true } tables)
+        if (Configs.In(Scene, optional: true) is { HasTables: true } tables)
         {
             UpgradeLevels.Clamp(rec, tables.Tables, restored);
         }
@@ -223,7 +284,7 @@ public sealed class FactoryShop : Singleton<FactoryShop>
     // larger stored count is clamped to it before the refill makes the items.
     private void InitializeExtractors(FactoryData rec, RestoredRecord restored)
     {
-        var configs = Extractors.Length > 0 ? Configs.Instance : null;
+        var configs = Extractors.Length > 0 ? Configs.In(Scene) : null;
         for (int i = 0; i < Extractors.Length; i++)
         {
             var e = GetSaveDataFromList(i, rec.extractors);

@@ -39,7 +39,7 @@ public sealed class PlayerInventory : Inventory
     {
         base.Awake();
         _characterData = GetComponent<CharacterData>();
-        _configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        _configs = Configs.In(Scene, optional: true);
     }
 
     public void SetActiveStack(ItemStack itemStack) => SetActiveStackCore(itemStack);
@@ -124,7 +124,7 @@ public sealed class PlayerInventory : Inventory
         : (int)_configs.PlayerCapacityLevelConfig.GetValue(SaveData.CurrentFactory.playerStackUpgradeLevel);
 
     private PlayerSkin? ActiveSkin() => GetComponentInChildren<PlayerSkinManager>(includeInactive: true)?.ActiveSkin
-        ?? Scene.FindObjectOfType<PlayerSkinManager>(includeInactive: true)?.ActiveSkin;
+        ?? PlayerSkinManager.In(Scene, optional: true)?.ActiveSkin;
 
     private void SetFrontCarrying(bool value)
     {

@@ -21,6 +21,6 @@ public sealed class WorkerInventory : Inventory
     protected override void Awake()
     {
         base.Awake();
-        _configs = Scene.FindObjectOfType<Configs>(includeInactive: true);
+        _configs = Configs.In(Scene, optional: true);
     }
 }

@@ -1,3 +1,4 @@
+using ShopFloor.Cameras;
 using ShopFloor.Core;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
@@ -90,7 +91,7 @@ public sealed class ChooseCraftItemPopup : Behaviour
         craftObject.PreviewInShowroom();
         if (_sellObject is not null)
         {
-            WorkshopCamera.Of(Scene)?.PreviewSellObject(craftObject.Transform, _sellObject.CameraLookAngle);
+            CameraRig.In(Scene, optional: true)?.PreviewSellObject(craftObject.Transform, _sellObject.CameraLookAngle);
         }
     }
 
@@ -107,7 +108,7 @@ public sealed class ChooseCraftItemPopup : Behaviour
         }
         _previewObject?.HidePreviewInShowroom();
         _previewObject = null;
-        WorkshopCamera.Of(Scene)?.ReturnToBaseCamera();
+        CameraRig.In(Scene, optional: true)?.ReturnToBaseCamera();
         Panel?.SetActive(false);
         OnClose?.Invoke();
     }
@@ -122,7 +123,7 @@ public sealed class ChooseCraftItemPopup : Behaviour
         Hide();
         if (slot is { Level: > 0 })
         {
-            Scene.FindObjectOfType<QuestManager>(includeInactive: true)?.StartExternalQuest(QuestType.CraftObject);
+            QuestManager.In(Scene, optional: true)?.StartExternalQuest(QuestType.CraftObject);
             SlotUpgradeAnalytics.StartUpgradeItem(slot);
         }
         slot?.Showroom?.UpgradeTrigger?.GameObject.SetActive(false);

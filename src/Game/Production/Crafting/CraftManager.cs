@@ -1,3 +1,4 @@
+using ShopFloor.Cameras;
 using System.Collections;
 using System.Numerics;
 using ShopFloor.Core;
@@ -92,7 +93,7 @@ public sealed class CraftManager : Singleton<CraftManager>
     protected override void Start()
     {
         // The rig's craft camera frames this station's point.
-        if (WorkshopCamera.Of(Scene) is { } rig)
+        if (CameraRig.In(Scene, optional: true) is { } rig)
         {
             rig.CraftPoint = CraftPoint;
         }
@@ -101,7 +102,7 @@ public sealed class CraftManager : Singleton<CraftManager>
     protected override void Update()
     {
         // The craft comes back only once the factory root has given the showrooms their slots.
-        if (!_restored && (Scene.FindObjectOfType<FactoryShop>(includeInactive: true) is not { } shop || shop.IsInitialized))
+        if (!_restored && (FactoryShop.In(Scene, optional: true) is not { } shop || shop.IsInitialized))
         {
             _restored = true;
             InitializeSaveData();
@@ -126,7 +127,7 @@ public sealed class CraftManager : Singleton<CraftManager>
         _requireItems = craftObject.GetCraftItems();
         craftObject.InitCraftState();
         SetCraftObjectPosition();
-        WorkshopCamera.Of(Scene)?.ShowTargetAndReturn(CraftPoint, 2f, false);
+        CameraRig.In(Scene, optional: true)?.ShowTargetAndReturn(CraftPoint, 2f, false);
         Trigger.GameObject.SetActive(true);
         UpdateTriggersSize();
         UpdateSaveData();
@@ -192,7 +193,7 @@ public sealed class CraftManager : Singleton<CraftManager>
             }
             if (inventory.UseByPlayer && !cameraHeld)
             {
-                WorkshopCamera.Of(Scene)?.HoldCameraAtCraftPoint(true);
+                CameraRig.In(Scene, optional: true)?.HoldCameraAtCraftPoint(true);
                 cameraHeld = true;
             }
             MoveResourceWithAnim(stage, item, speed);
@@ -318,7 +319,7 @@ public sealed class CraftManager : Singleton<CraftManager>
         ItemFeedback.Play(this, SoundEffect.FinishCraft);
         if (Trigger.PlayerInside)
         {
-            WorkshopCamera.Of(Scene)?.HoldCameraAtCraftPoint(false);
+            CameraRig.In(Scene, optional: true)?.HoldCameraAtCraftPoint(false);
             ItemFeedback.SuccessHaptic(this);
         }
         Trigger.GameObject.SetActive(false);
@@ -375,8 +376,7 @@ public sealed class CraftManager : Singleton<CraftManager>
         record.craftObjectId = IndexOf(slot.Level != 0 ? slot.UpgradeCraftObjects : slot.CraftObjects, _currentCraftObject);
         var showroom = slot.Showroom;
         record.sellObjectId = showroom is null ? -1 : IndexOf(showroom.SellObjects, slot);
-        var shop = Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
-        record.showroomId = shop is null || showroom is null ? -1 : IndexOf(shop.Showrooms, (Core.Facilities.IShowroomFacility)showroom);
+        record.showroomId = showroom is null || FactoryShop.In(Scene, optional: true) is not { } shop ? -1 : shop.RecordIndex(showroom);
         record.leftRequireItems = _requireItems.Count;
         record.currentCount = CurrentRequireItem?.CurrentCount ?? 0;
     }
@@ -432,7 +432,7 @@ public sealed class CraftManager : Singleton<CraftManager>
     private CraftObject? RestorablePiece(SaveData.CraftData record, out string fault)
     {
         fault = "";
-        var shop = Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
+        var shop = FactoryShop.In(Scene, optional: true);
         if (shop is null || record.showroomId < 0 || record.showroomId >= shop.Showrooms.Length || shop.Showrooms[record.showroomId] is not Showroom showroom)
         {
             fault = $"no showroom {record.showroomId}";

@@ -161,7 +161,7 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
     public override void UpdateSaveData()
     {
         var exits = CurrentExits;
-        FactoryShop.Instance?.ActualizeRecyclerData(this, Bought, CanBuy, MoneyInvested, Level, CanUpgrade,
+        FactoryShop.In(Scene)?.ActualizeRecyclerData(this, Bought, CanBuy, MoneyInvested, Level, CanUpgrade,
             EnterStorage.ItemsCount + _inputsInTransit, exits[0].Storage.ItemsCount, exits.Length >= 2 ? exits[1].Storage.ItemsCount : 0);
     }
 
@@ -196,7 +196,7 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
     /// <summary>Entry and exit capacity from the factory-capacity table at the saved level, on every level's shelves.</summary>
     public void UpdateMaxObjectsInStorage()
     {
-        var configs = Configs.Instance;
+        var configs = Configs.In(Scene);
         _maxObjectsInStorage = configs is null
             ? Math.Max(0, EnterStorage.MaxCount)
             : (int)configs.FactoryCapacityLevelConfig.GetValue(SaveData.CurrentFactory.factoryCapacityLevel);

@@ -25,9 +25,9 @@ public sealed class RecyclerUpgradeManager : Behaviour, IInitializable
             return;
         }
         _update = UpdateUpgrades;
-        var shop = FactoryShop.Instance;
+        var shop = FactoryShop.In(Scene);
         _recyclers = shop is null ? [] : shop.Recyclers.OfType<Recycler>().ToArray();
-        _levels = LevelManager.Instance;
+        _levels = LevelManager.In(Scene);
         if (_levels is not null)
         {
             _levels.OnLevelChanged += _update;

@@ -1,3 +1,4 @@
+using ShopFloor.Core;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
@@ -37,7 +38,7 @@ public sealed class BuyUpgrade : QuestLogic
 
     public override bool ShowOverrideIcon => true;
 
-    public override Transform? GetCameraTarget() => Player.Instance?.Transform;
+    public override Transform? GetCameraTarget() => LatestInScene<Player>.In(Scene)?.Transform;
 
     public override string? GetIcon() => Quest.OverrideIcon;
 

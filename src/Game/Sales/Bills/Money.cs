@@ -103,7 +103,7 @@ public sealed class Money : Behaviour
     public void OnCollectAnimFinish()
     {
         // The wallet that held it in flight takes it; a bill credited without a pickup goes to the active one.
-        (_wallet ?? MoneyManager.Instance)?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
+        (_wallet ?? MoneyManager.In(Scene))?.AddMoney(Count, "bill", AnalyticsItem, MoneyFlowReason.Obsolete);
         GameEvents.Of(Scene).RaiseMoneyCollected(Count);
         ReturnToPool();
         ItemFeedback.LightHaptic(this);

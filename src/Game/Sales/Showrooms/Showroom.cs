@@ -96,8 +96,8 @@ public sealed class Showroom : PurchaseableItem, IShowroomFacility, IOpenableFac
 
     public override void UpdateSaveData()
     {
-        FactoryShop.Instance?.ActualizeShowroomData(this, Bought, CanBuy, MoneyInvested, _itemsPlaced, ShowroomUpgrade?.IsPremium ?? false);
-        SaveData.MarkChanged();
+        // Writing the record marks it changed.
+        FactoryShop.In(Scene)?.ActualizeShowroomData(this, Bought, CanBuy, MoneyInvested, _itemsPlaced, ShowroomUpgrade?.IsPremium ?? false);
     }
 
     /// <summary>The first slot, in order, that is still hidden; none when every slot is shown.</summary>

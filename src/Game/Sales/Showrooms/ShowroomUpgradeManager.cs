@@ -24,7 +24,7 @@ public sealed class ShowroomUpgradeManager : Behaviour
         {
             Log.Error($"Showroom upgrade levels: {ActivateUpgradeLevels.Length} for {Showrooms.Length} showrooms; the rest never upgrade");
         }
-        _levels = Scene.FindObjectOfType<LevelManager>(includeInactive: true);
+        _levels = LevelManager.In(Scene, optional: true);
         _onLevelChanged ??= LevelManager_OnLevelChanged;
         foreach (var room in Showrooms)
         {

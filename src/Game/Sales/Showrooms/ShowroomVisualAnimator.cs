@@ -1,3 +1,4 @@
+using ShopFloor.Cameras;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Purchasing;
@@ -35,6 +36,6 @@ public sealed class ShowroomVisualAnimator : PurchaseableItemVisualAnimator
     private void ShowroomUpgrade_OnUpgraded()
     {
         float d = Animate();
-        Engine.Tweens.DelayedCall(d, () => WorkshopCamera.Of(Scene)?.ReturnToBaseCamera()).SetLink(GameObject);
+        Engine.Tweens.DelayedCall(d, () => CameraRig.In(Scene, optional: true)?.ReturnToBaseCamera()).SetLink(GameObject);
     }
 }

@@ -19,6 +19,12 @@ public static class LevelSection
     public static readonly Vector2 FlyingStarSize = new(48f, 48f);
     public static readonly Vector2 CardSize = new(520f, 440f);
 
+    /// <summary>The level-up popup's advert button, which doubles the reward.</summary>
+    public const string RewardButtonName = "Reward Button";
+
+    /// <summary>The level-up popup's plain-reward button.</summary>
+    public const string ClaimButtonName = "Claim Button";
+
     /// <summary>How far in front of the camera a flying star's trail sits, units.</summary>
     public const float TrailDistance = 4f;
 
@@ -103,12 +109,12 @@ public static class LevelSection
         reward.RaycastTarget = false;
         reward.Rect.AnchorTo(UiAnchor.Center, new Vector2(160f, 56f), new Vector2(50f, -70f));
 
-        var advert = Widgets.CreateButton(card.Transform, Bot.DoubleRewardGoal.ButtonName, null, ScreenStyle.Go, "x2", 34f);
+        var advert = Widgets.CreateButton(card.Transform, RewardButtonName, null, ScreenStyle.Go, "x2", 34f);
         advert.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(200f, 72f), new Vector2(-112f, 28f));
         var badge = Widgets.CreateImage(advert.Transform, "Ad", "ad", Color.White);
         badge.RaycastTarget = false;
         badge.Rect.AnchorTo(UiAnchor.Left, new Vector2(44f, 44f), new Vector2(12f, 0f));
-        var close = Widgets.CreateButton(card.Transform, Bot.ClaimRewardGoal.ButtonName, null, ScreenStyle.Accent, "Claim", 34f);
+        var close = Widgets.CreateButton(card.Transform, ClaimButtonName, null, ScreenStyle.Accent, "Claim", 34f);
         close.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(200f, 72f), new Vector2(112f, 28f));
 
         var popup = root.GameObject.AddComponent<LevelUpPopup>(p =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ShopFloor.Bot;
 using ShopFloor.Core.Records;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Maths;

@@ -35,7 +35,7 @@ public static class QuestsSection
     public static void Build(PlayContext context)
     {
         var scene = context.Scene;
-        var manager = scene.FindObjectOfType<QuestManager>(includeInactive: true)
+        var manager = QuestManager.In(scene, optional: true)
             ?? throw new InvalidOperationException("The progression section builds the quest manager first.");
         var targets = new Targets(scene);
         var entries = context.Content.Get().Quests.Quests;
@@ -202,7 +202,7 @@ public static class QuestsSection
             }
             if (name == QuestTargetNames.CraftPoint)
             {
-                return _scene.FindObjectOfType<CraftManager>(includeInactive: true) is { } craft ? new Target(craft.CraftPoint) : null;
+                return CraftManager.In(_scene, optional: true) is { } craft ? new Target(craft.CraftPoint) : null;
             }
             if (name.StartsWith(QuestTargetNames.StoragePrefix, StringComparison.Ordinal))
             {

@@ -43,12 +43,11 @@ internal sealed class WorkshopWorld
         scene.BeginBuild();
         // The popup's buttons hear the pointer through it, as in the game.
         scene.CreateObject("Event System").AddComponent<EventSystem>();
-        var managers = scene.CreateObject("Managers");
-        Configs = managers.AddComponent<Configs>(c => c.Tables = Content.Tables);
+        var managers = ManagersPrefab.Build(scene, Content.Tables);
+        Configs = managers.Configs;
         Configs.CraftVisualCofig = WorkshopSection.VisualConfig(Kinds);
-        managers.AddComponent<MoneyManager>();
-        Levels = managers.AddComponent<LevelManager>(l => l.PointLevels = Content.Progression.PointLevels.ToArray());
-        Shop = managers.AddComponent<FactoryShop>();
+        Levels = managers.Root.AddComponent<LevelManager>(l => l.PointLevels = Content.Progression.PointLevels.ToArray());
+        Shop = managers.Shop;
         var hud = Widgets.CreateScreenCanvas(scene, "Hud");
         Station = WorkshopPrefab.Build(scene, null, Vector3.Zero);
         Popup = ChooseCraftItemPopupPrefab.Build(hud, [false, true]);
@@ -59,7 +58,7 @@ internal sealed class WorkshopWorld
         Showrooms = entries.Select((entry, i) => ShowroomPrefab.Build(scene, null, ShowroomsSection.Areas[i % 3], entry, pieces, floor.Bill, Popup,
             putZone, stars)).ToArray();
         Shop.Showrooms = Showrooms;
-        Manager = managers.AddComponent<ShowroomManager>(m => m.Showrooms = Showrooms);
+        Manager = managers.Root.AddComponent<ShowroomManager>(m => m.Showrooms = Showrooms);
         Shop.ShowroomManager = Manager;
         extend?.Invoke(this);
         scene.EndBuild();

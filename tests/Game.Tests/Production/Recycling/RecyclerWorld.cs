@@ -38,17 +38,14 @@ internal sealed class RecyclerWorld
         Kinds = new ItemKinds(content.Items);
         var sawmill = content.Recyclers.Recyclers[0] with { Conveyor = conveyor };
         scene.BeginBuild();
-        var managers = scene.CreateObject("Managers");
-        managers.AddComponent<Configs>(c => c.Tables = content.Tables);
-        managers.AddComponent<MoneyManager>();
-        Levels = managers.AddComponent<LevelManager>(l => l.PointLevels = [10, 10, 10, 10, 10]);
-        var shop = managers.AddComponent<FactoryShop>();
+        var managers = ManagersPrefab.Build(scene, content.Tables);
+        Levels = managers.Root.AddComponent<LevelManager>(l => l.PointLevels = [10, 10, 10, 10, 10]);
         var bill = ItemModels.Bill(Color.Green);
-        Recyclers = records.Select((_, i) => RecyclerPrefab.Build(scene, managers.Transform, new Vector3(0f, 0f, 8f * i), sawmill,
+        Recyclers = records.Select((_, i) => RecyclerPrefab.Build(scene, managers.Root.Transform, new Vector3(0f, 0f, 8f * i), sawmill,
             sawmill.Outputs.Select(id => Kinds[id]).ToArray(), Color.White, Capacity, bill)).ToArray();
-        shop.Recyclers = Recyclers;
-        Manager = managers.AddComponent<RecyclerUpgradeManager>(m => m.UnlockUpgradesLevel = content.Recyclers.UpgradeUnlockLevel);
-        shop.FactoryManager = managers.AddComponent<FactoryManager>(f => f.RecyclerUpgradeManager = Manager);
+        managers.Shop.Recyclers = Recyclers;
+        Manager = managers.Root.AddComponent<RecyclerUpgradeManager>(m => m.UnlockUpgradesLevel = content.Recyclers.UpgradeUnlockLevel);
+        managers.FactoryManager.RecyclerUpgradeManager = Manager;
         scene.EndBuild();
         Player = Rig.Player(World, at: new Vector3(-30f, 0f, -30f));
         World.Host.Step();
