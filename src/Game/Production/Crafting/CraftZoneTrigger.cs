@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Cameras;
 using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Items.Inventories;
@@ -129,7 +130,7 @@ public sealed class CraftZoneTrigger : Behaviour
         if (visitor.IsPlayer)
         {
             _playerInside = false;
-            WorkshopCamera.Of(Scene)?.HoldCameraAtCraftPoint(false);
+            CameraRig.In(Scene, optional: true)?.HoldCameraAtCraftPoint(false);
         }
         RemoveFromQueue(inventory);
     }

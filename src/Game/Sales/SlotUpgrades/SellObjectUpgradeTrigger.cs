@@ -92,7 +92,7 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         }
         _zones.OnActivatingCancel += _onActivatingCancel;
         _zones.HideHintEvent += _hideHint;
-        _craft = Scene.FindObjectOfType<CraftManager>(includeInactive: true);
+        _craft = CraftManager.In(Scene, optional: true);
         if (_craft is not null)
         {
             _craft.OnStateChanged += _onCraftState;

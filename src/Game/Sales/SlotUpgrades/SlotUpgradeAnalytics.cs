@@ -1,4 +1,3 @@
-using ShopFloor.Core.Facilities;
 using ShopFloor.Core.Factory;
 using ShopFloor.Monetization;
 using ShopFloor.Sales.Slots;
@@ -26,8 +25,8 @@ public static class SlotUpgradeAnalytics
     private static (int ShowroomId, int SellObjectId) Place(SellObject slot)
     {
         var showroom = slot.Showroom;
-        var shop = slot.Scene.FindObjectOfType<FactoryShop>(includeInactive: true);
-        int showroomId = showroom is null || shop is null ? -1 : Array.IndexOf(shop.Showrooms, (IShowroomFacility)showroom);
+        var shop = FactoryShop.In(slot.Scene, optional: true);
+        int showroomId = showroom is null || shop is null ? -1 : shop.RecordIndex(showroom);
         int sellObjectId = showroom is null ? -1 : Array.IndexOf(showroom.SellObjects, slot);
         return (showroomId, sellObjectId);
     }

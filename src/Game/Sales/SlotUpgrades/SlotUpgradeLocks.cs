@@ -24,13 +24,13 @@ public sealed class SlotUpgradeLocks
     {
         _scene = scene;
         _changed = changed;
-        _quests = scene.FindObjectOfType<QuestManager>(includeInactive: true);
+        _quests = QuestManager.In(scene, optional: true);
         if (_quests is not null)
         {
             _quests.OnQuestStart += changed;
             _quests.OnQuestFinish += changed;
         }
-        var shop = scene.FindObjectOfType<FactoryShop>(includeInactive: true);
+        var shop = FactoryShop.In(scene, optional: true);
         _recyclers = shop?.Recyclers.OfType<UpgradableItem>().ToArray() ?? [];
         foreach (var recycler in _recyclers)
         {
@@ -57,7 +57,7 @@ public sealed class SlotUpgradeLocks
         UpgradableItem? blocking = null;
         if (slot.UpgradeCraftObjects.Length > 0)
         {
-            var shop = _scene.FindObjectOfType<FactoryShop>(includeInactive: true);
+            var shop = FactoryShop.In(_scene, optional: true);
             foreach (var stage in slot.UpgradeCraftObjects[0].GetCraftItems())
             {
                 var recycler = shop?.GetRecyclerByType(stage.Object) as UpgradableItem;
