@@ -77,10 +77,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
-        if (component is Behaviour behaviour)
-        {
-            Scene.OnBehaviourAdded(behaviour);
-        }
+        Scene.OnComponentAdded(component);
         return component;
     }
 

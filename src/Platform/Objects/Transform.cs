@@ -221,6 +221,7 @@ public sealed class Transform : Component
         {
             parent._children.Add(this);
         }
+        Scene.OnHierarchyChanged();
 
         if (keepWorld)
         {
@@ -255,6 +256,7 @@ public sealed class Transform : Component
         }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        Scene.OnHierarchyChanged();
     }
 
     /// <summary>Finds a direct child by name, or null.</summary>

@@ -20,6 +20,7 @@ public sealed partial class Scene
     private readonly List<Behaviour> _pendingWake = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly Dictionary<Type, object> _systems = new();
+    private readonly ComponentIndex _index;
     private int _buildDepth;
     private int _removedBehaviours;
 
@@ -28,6 +29,7 @@ public sealed partial class Scene
         Engine = engine;
         Name = name;
         Physics = new PhysicsWorld(this);
+        _index = new ComponentIndex(this);
     }
 
     public string Name { get; }
@@ -65,6 +67,7 @@ public sealed partial class Scene
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var go = new GameObject(this, name);
+        _index.OnComponentAdded(go.Transform);
         if (parent is null)
         {
             _roots.Add(go);
@@ -116,31 +119,73 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Every component of type T in the scene, depth first from the roots in creation order.</summary>
+    /// <summary>
+    /// Every component of type T in the scene, depth first from the roots in creation order; the
+    /// subtree of a root marked for destruction is left out. Answered from the scene's index.
+    /// </summary>
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        var results = new List<T>();
-        for (int i = 0; i < _roots.Count; i++)
+        var candidates = _index.Ordered(typeof(T));
+        int count = 0;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (!_roots[i].DestroyRequested)
+            if (Listed(candidates[i], includeInactive))
             {
-                _roots[i].GetComponentsInChildren(results, includeInactive);
+                count++;
             }
         }
-        return results.ToArray();
+        var results = new T[count];
+        count = 0;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (Listed(candidates[i], includeInactive))
+            {
+                results[count++] = (T)(object)candidates[i];
+            }
+        }
+        return results;
     }
 
+    /// <summary>Like <see cref="FindObjectsOfType{T}(bool)"/>, appended to <paramref name="results"/>: nothing allocated for a caller that keeps its list.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        var candidates = _index.Ordered(typeof(T));
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (Listed(candidates[i], includeInactive))
+            {
+                results.Add((T)(object)candidates[i]);
+            }
+        }
+    }
+
+    /// <summary>The first component of type T in the order of <see cref="FindObjectsOfType{T}(bool)"/> (a root marked for destruction still counts here).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < _roots.Count; i++)
+        var candidates = _index.Ordered(typeof(T));
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var found = _roots[i].GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
+            var candidate = candidates[i];
+            if (!candidate.IsDestroyed && (includeInactive || candidate.GameObject.ActiveInHierarchy))
             {
-                return found;
+                return (T)(object)candidate;
             }
         }
         return null;
+    }
+
+    private static bool Listed(Component candidate, bool includeInactive)
+    {
+        if (candidate.IsDestroyed || (!includeInactive && !candidate.GameObject.ActiveInHierarchy))
+        {
+            return false;
+        }
+        var root = candidate.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        return !root.GameObject.DestroyRequested;
     }
 
     /// <summary>Finds an object by name anywhere in the scene (depth first), or null.</summary>
@@ -195,7 +240,20 @@ public sealed partial class Scene
 
     internal int RootIndex(GameObject go) => _roots.IndexOf(go);
 
-    internal void OnBehaviourAdded(Behaviour behaviour)
+    /// <summary>A component joined an object: it enters the index before it wakes, so its own Awake finds it.</summary>
+    internal void OnComponentAdded(Component component)
+    {
+        _index.OnComponentAdded(component);
+        if (component is Behaviour behaviour)
+        {
+            OnBehaviourAdded(behaviour);
+        }
+    }
+
+    /// <summary>An object was reparented or moved among its siblings: find answers are reordered when next asked.</summary>
+    internal void OnHierarchyChanged() => _index.OnHierarchyChanged();
+
+    private void OnBehaviourAdded(Behaviour behaviour)
     {
         behaviour.Hooks = HookTable.For(behaviour.GetType());
         _all.Add(behaviour);
@@ -373,6 +431,7 @@ public sealed partial class Scene
             DestroyNow(_destroyQueue[i]);
         }
         _destroyQueue.Clear();
+        _index.Purge();
         if (_removedBehaviours > 0)
         {
             _all.RemoveAll(static b => b.IsDestroyed);
@@ -421,6 +480,7 @@ public sealed partial class Scene
         {
             components[i].IsDestroyed = true;
         }
+        _index.OnComponentsDestroyed();
         Engine.Tweens.KillTarget(go);
         go.IsDestroyed = true;
         if (t.Parent is null)
