@@ -5,9 +5,10 @@ using ShopFloor.Platform.Physics;
 namespace ShopFloor.Platform.Scenes;
 
 /// <summary>
-/// One loaded scene: its root objects in creation order, the behaviours it updates, and its
-/// physics world. Creation of objects and components is immediate; their Awake/OnEnable wait
-/// for the end of a build (see <see cref="BeginBuild"/>), destruction waits for the end of the frame.
+/// One loaded scene: its root objects in creation order, the behaviours it updates, an index of
+/// its components for the scene-wide finds, and its physics world. Creation of objects and
+/// components is immediate; their Awake/OnEnable wait for the end of a build (see
+/// <see cref="BeginBuild"/>), destruction waits for the end of the frame.
 /// </summary>
 public sealed partial class Scene
 {
@@ -144,19 +145,6 @@ public sealed partial class Scene
             }
         }
         return results;
-    }
-
-    /// <summary>Like <see cref="FindObjectsOfType{T}(bool)"/>, appended to <paramref name="results"/>: nothing allocated for a caller that keeps its list.</summary>
-    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        var candidates = _index.Ordered(typeof(T));
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            if (Listed(candidates[i], includeInactive))
-            {
-                results.Add((T)(object)candidates[i]);
-            }
-        }
     }
 
     /// <summary>The first component of type T in the order of <see cref="FindObjectsOfType{T}(bool)"/> (a root marked for destruction still counts here).</summary>

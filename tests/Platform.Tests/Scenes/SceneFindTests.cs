@@ -81,9 +81,6 @@ public sealed class SceneFindTests
             var walked = WalkAll<T>(scene, includeInactive);
             var found = scene.FindObjectsOfType<T>(includeInactive);
             Assert.True(walked.SequenceEqual(found), $"{typeof(T).Name} (inactive {includeInactive}) after {when}: walk [{string.Join(", ", walked)}], index [{string.Join<T>(", ", found)}]");
-            var listed = new List<T>();
-            scene.FindObjectsOfType(listed, includeInactive);
-            Assert.Equal(walked, listed);
             Assert.Same(WalkFirst<T>(scene, includeInactive), scene.FindObjectOfType<T>(includeInactive));
         }
     }
