@@ -79,6 +79,29 @@ public sealed class VipTests
     }
 
     [Fact]
+    public void ThePatienceRunsFromWhenThePadShows_TheRingRunningDown_ThenTheFigureLeavesAndTheNextFollows()
+    {
+        VIPCustomerSpawner spawner = null!;
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        var figure = spawner.VipCustomerDummy!;
+        var pad = figure.TriggerObject;
+        // The figure turns to the player before it shows the pad; the 20 s count from there.
+        Assert.False(pad.GameObject.ActiveSelf);
+        Assert.True(store.RunUntil(() => pad.GameObject.ActiveSelf, 1f));
+        var host = store.World.Host;
+        host.RunFrames(600);
+        Assert.Equal(0.5f, pad.Fill!.FillAmount, 2);
+        host.RunFrames(599);
+        Assert.False(figure.Ended);
+        host.RunFrames(2);
+        Assert.True(figure.Ended);
+        Assert.False(pad.IsRunning);
+        Assert.Null(spawner.VipCustomer);
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy is { } next && next.TriggerObject.IsRunning, 10f));
+    }
+
+    [Fact]
     public void AVipShopsWithoutQueuing_DroppingNineCoinsEveryHalfSecond_AndTheNextFigureFollows()
     {
         VIPCustomerSpawner spawner = null!;

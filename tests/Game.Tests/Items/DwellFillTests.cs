@@ -1,4 +1,6 @@
 using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Timing;
 using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Tests.Items;
@@ -6,6 +8,7 @@ namespace ShopFloor.Tests.Items;
 public sealed class DwellFillTests
 {
     private const float Frame = 1f / 60f;
+    private const float Fixed = Time.DefaultFixedDeltaTime;
 
     private readonly TestWorld _world = new();
     private readonly Ring _ring = new();
@@ -73,12 +76,64 @@ public sealed class DwellFillTests
         Assert.Equal(0f, _ring.FillAmount);
     }
 
+    [Theory]
+    [InlineData(true, false, Fixed)]
+    [InlineData(true, true, Frame)]
+    [InlineData(false, false, Frame)]
+    [InlineData(false, true, 0f)]
+    public void AResumeCountsAtOnce_OrFromTheNextPassWithFrameTimesOnly(bool fromFixedStep, bool atNextPass, float firstFrame)
+    {
+        var fill = Fill(seconds: 1f, ringShowsLeft: false);
+        fill.StartsAtNextPass = atNextPass;
+        var resumer = fill.GameObject.AddComponent<Resumer>(r => { r.Fill = fill; r.FromFixedStep = fromFixedStep; });
+        Assert.True(_world.Host.RunUntil(() => resumer.Resumed, 1f));
+
+        // From a trigger the pass is still to come in that frame; from a late update it is over.
+        Assert.Equal(firstFrame, fill.Progress, 5);
+        _world.Host.Step();
+        Assert.Equal(firstFrame + Frame, fill.Progress, 5);
+        Assert.True(fill.IsRunning);
+    }
+
     private DwellFill Fill(float seconds, bool ringShowsLeft, bool holdsFull = false)
     {
         var fill = _world.Add<DwellFill>("pad", f => { f.Ring = _ring; f.Seconds = seconds; f.RingShowsLeft = ringShowsLeft; f.HoldsFull = holdsFull; });
         fill.Filled += () => _filled++;
         fill.Paused += () => _paused++;
         return fill;
+    }
+
+    /// <summary>Resumes its fill once, from a fixed step (as a zone's trigger does) or from a late update (after the frame's routines, as a tween's end does).</summary>
+    private sealed class Resumer : Behaviour
+    {
+        public DwellFill Fill = null!;
+        public bool FromFixedStep;
+        public bool Resumed;
+
+        protected override void FixedUpdate()
+        {
+            if (FromFixedStep)
+            {
+                ResumeOnce();
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            if (!FromFixedStep)
+            {
+                ResumeOnce();
+            }
+        }
+
+        private void ResumeOnce()
+        {
+            if (!Resumed)
+            {
+                Resumed = true;
+                Fill.Resume();
+            }
+        }
     }
 
     private sealed class Ring : IFillable
