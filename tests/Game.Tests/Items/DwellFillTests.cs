@@ -2,6 +2,7 @@ using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Timing;
 using ShopFloor.Platform.Tweens;
+using ShopFloor.Production.Crafting;
 
 namespace ShopFloor.Tests.Items;
 
@@ -95,6 +96,30 @@ public sealed class DwellFillTests
         Assert.True(fill.IsRunning);
     }
 
+    [Fact]
+    public void AFillTheLengthOfTheCartZonesRing_FillsInTheFrameALinearFillTweenStartedWithItEnds()
+    {
+        // The cart zone's ring was such a tween: the zone must load neither a frame sooner nor later.
+        float seconds = CraftCartTrigger.FillSeconds;
+        var fill = Fill(seconds, ringShowsLeft: false);
+        fill.StartsAtNextPass = true;
+        var tweened = new Ring();
+        int tweenEnded = -1;
+        int filled = -1;
+        fill.Filled += () => filled = _world.Host.Engine.Time.FrameCount;
+        fill.GameObject.AddComponent<Resumer>(r =>
+        {
+            r.Fill = fill;
+            r.FromFixedStep = true;
+            r.Also = () => _world.Host.Engine.Tweens.Fill(tweened, 1f, seconds).SetEase(Ease.Linear)
+                .OnComplete(() => tweenEnded = _world.Host.Engine.Time.FrameCount);
+        });
+
+        Assert.True(_world.Host.RunUntil(() => tweenEnded >= 0, seconds + 0.5f));
+        Assert.Equal(tweenEnded, filled);
+        Assert.Equal(1f, _ring.FillAmount);
+    }
+
     private DwellFill Fill(float seconds, bool ringShowsLeft, bool holdsFull = false)
     {
         var fill = _world.Add<DwellFill>("pad", f => { f.Ring = _ring; f.Seconds = seconds; f.RingShowsLeft = ringShowsLeft; f.HoldsFull = holdsFull; });
@@ -109,6 +134,9 @@ public sealed class DwellFillTests
         public DwellFill Fill = null!;
         public bool FromFixedStep;
         public bool Resumed;
+
+        /// <summary>Started in the same step as the fill.</summary>
+        public Action? Also;
 
         protected override void FixedUpdate()
         {
@@ -132,6 +160,7 @@ public sealed class DwellFillTests
             {
                 Resumed = true;
                 Fill.Resume();
+                Also?.Invoke();
             }
         }
     }
