@@ -7,12 +7,12 @@ namespace ShopFloor.Customers;
 
 /// <summary>
 /// The pad under a waiting VIP figure: stepping on it brings the VIP in; its ring runs down the
-/// figure's patience. It stands in for the floor bonus widget until the bonuses exist.
+/// figure's patience, counted while the pad is in sight. It stands in for the floor bonus widget
+/// until the bonuses exist.
 /// </summary>
 public sealed class VipFloorPad : Behaviour
 {
-    private float _left;
-    private float _duration;
+    private DwellFill _fill = null!;
     private bool _running;
     private Action? _onEnd;
 
@@ -21,38 +21,47 @@ public sealed class VipFloorPad : Behaviour
     /// <summary>The ring of time left.</summary>
     public Image? Fill { get; set; }
 
+    /// <summary>Begun, and neither run out nor stepped on; true already while the figure turns to show the pad.</summary>
     public bool IsRunning => _running;
 
-    protected override void Awake() => Zone.PlayerControllerEnterEvent += Zone_OnPlayerEnter;
+    protected override void Awake()
+    {
+        _fill = DwellFill.On(this, Fill);
+        _fill.RingShowsLeft = true;
+        // Shown from a tween's end, the pad counts from the next frame, as an update would.
+        _fill.StartsAtNextPass = true;
+        _fill.Filled += Fill_OnFilled;
+        Zone.PlayerControllerEnterEvent += Zone_OnPlayerEnter;
+    }
 
     /// <summary>Runs for <paramref name="seconds"/>, then calls <paramref name="onEnd"/> unless the player stepped on first.</summary>
     public void Begin(float seconds, Action onEnd)
     {
-        _duration = seconds;
-        _left = seconds;
         _onEnd = onEnd;
         _running = true;
+        _fill.Seconds = seconds;
+        _fill.Empty();
+        if (GameObject.ActiveInHierarchy)
+        {
+            _fill.Resume();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_running)
+        {
+            _fill.Resume();
+        }
     }
 
     // A pad parked with its figure must not count down, nor end a visit that is over.
     protected override void OnDisable() => _running = false;
 
-    protected override void Update()
+    private void Fill_OnFilled()
     {
-        if (!_running)
-        {
-            return;
-        }
-        _left -= Time.DeltaTime;
-        if (Fill is not null)
-        {
-            Fill.FillAmount = _duration > 0f ? Math.Max(_left, 0f) / _duration : 0f;
-        }
-        if (_left <= 0f)
-        {
-            _running = false;
-            _onEnd?.Invoke();
-        }
+        _running = false;
+        _onEnd?.Invoke();
     }
 
     private void Zone_OnPlayerEnter(PlayerController player)
@@ -62,6 +71,7 @@ public sealed class VipFloorPad : Behaviour
             return;
         }
         _running = false;
+        _fill.Empty();
         VIPCustomerSpawner.In(Scene)?.ActivateVIPCustomer();
     }
 }

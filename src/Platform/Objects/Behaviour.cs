@@ -84,6 +84,18 @@ public abstract class Behaviour : Component
         return Engine.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine whose first step waits for the next pass after the updates: this frame's
+    /// when called from a fixed step or an update, else the next frame's. It then counts only frame
+    /// times, where one started from a trigger would step at once with the fixed step's.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">When <paramref name="routine"/> is null.</exception>
+    public Routine StartRoutineAtNextPass(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Engine.Routines.Start(this, routine, atNextPass: true);
+    }
+
     /// <summary>Stops a routine; a null, finished or foreign handle is ignored.</summary>
     public void StopRoutine(Routine? routine) => Engine.Routines.Stop(routine);
 

@@ -7,7 +7,8 @@ namespace ShopFloor.Platform.Routines;
 /// <summary>
 /// Steps every running routine: once per frame after the updates, and right after each fixed
 /// step for routines waiting on <see cref="WaitForFixedUpdate"/>. A routine runs to its first
-/// yield inside <see cref="Start"/>. It stops when its owner's object is deactivated or destroyed.
+/// yield inside <see cref="Start"/>, unless started to wait for the next pass. It stops when its
+/// owner's object is deactivated or destroyed.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -20,9 +21,17 @@ public sealed class RoutineRunner
     /// <summary>Routines still running.</summary>
     public int Count => _routines.Count - _finished;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/>: at once, or with <paramref name="atNextPass"/> in the next
+    /// pass after the updates — this frame's when it has not run yet (started from a fixed step or
+    /// an update), else the next frame's.
+    /// </summary>
+    internal Routine Start(Behaviour owner, IEnumerator body, bool atNextPass = false)
     {
-        var routine = new Routine(owner, body) { LastStepFrame = _engine.Time.FrameCount };
+        // A pass skips routines already stepped in its frame; one started during the pass is past
+        // the end of the pass's list and waits for the next frame either way.
+        int frame = _engine.Time.FrameCount;
+        var routine = new Routine(owner, body) { LastStepFrame = atNextPass ? frame - 1 : frame };
         if (!owner.GameObject.ActiveInHierarchy)
         {
             _engine.Log.Warning($"Routine not started: '{owner.GameObject.Name}' is inactive.");
@@ -30,7 +39,10 @@ public sealed class RoutineRunner
             return routine;
         }
         _routines.Add(routine);
-        Advance(routine);
+        if (!atNextPass)
+        {
+            Advance(routine);
+        }
         return routine;
     }
 

@@ -79,6 +79,29 @@ public sealed class VipTests
     }
 
     [Fact]
+    public void AFigureWaitsItsTwentySeconds_TheRingRunningDown_ThenLeavesAndTheNextFollows()
+    {
+        VIPCustomerSpawner spawner = null!;
+        var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        var figure = spawner.VipCustomerDummy!;
+        var pad = figure.TriggerObject;
+        // Arrived: it turns to the player before it shows the pad.
+        Assert.False(pad.GameObject.ActiveSelf);
+        var host = store.World.Host;
+        host.RunFrames(600);
+        Assert.True(pad.GameObject.ActiveSelf);
+        Assert.InRange(pad.Fill!.FillAmount, 0.45f, 0.55f);
+        host.RunFrames(599);
+        Assert.False(figure.Ended);
+        // The pad stands in for the bonus widget and counts while shown: at most the turn later.
+        Assert.True(store.RunUntil(() => figure.Ended, 0.45f));
+        Assert.False(pad.IsRunning);
+        Assert.Null(spawner.VipCustomer);
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy is { } next && next.TriggerObject.IsRunning, 10f));
+    }
+
+    [Fact]
     public void AVipShopsWithoutQueuing_DroppingNineCoinsEveryHalfSecond_AndTheNextFigureFollows()
     {
         VIPCustomerSpawner spawner = null!;

@@ -1,11 +1,15 @@
 using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Timing;
 using ShopFloor.Platform.Tweens;
+using ShopFloor.Production.Crafting;
 
 namespace ShopFloor.Tests.Items;
 
 public sealed class DwellFillTests
 {
     private const float Frame = 1f / 60f;
+    private const float Fixed = Time.DefaultFixedDeltaTime;
 
     private readonly TestWorld _world = new();
     private readonly Ring _ring = new();
@@ -73,12 +77,92 @@ public sealed class DwellFillTests
         Assert.Equal(0f, _ring.FillAmount);
     }
 
+    [Theory]
+    [InlineData(true, false, Fixed)]
+    [InlineData(true, true, Frame)]
+    [InlineData(false, false, Frame)]
+    [InlineData(false, true, 0f)]
+    public void AResumeCountsAtOnce_OrFromTheNextPassWithFrameTimesOnly(bool fromFixedStep, bool atNextPass, float firstFrame)
+    {
+        var fill = Fill(seconds: 1f, ringShowsLeft: false);
+        fill.StartsAtNextPass = atNextPass;
+        var resumer = fill.GameObject.AddComponent<Resumer>(r => { r.Fill = fill; r.FromFixedStep = fromFixedStep; });
+        Assert.True(_world.Host.RunUntil(() => resumer.Resumed, 1f));
+
+        // From a trigger the pass is still to come in that frame; from a late update it is over.
+        Assert.Equal(firstFrame, fill.Progress, 5);
+        _world.Host.Step();
+        Assert.Equal(firstFrame + Frame, fill.Progress, 5);
+        Assert.True(fill.IsRunning);
+    }
+
+    [Fact]
+    public void AFillTheLengthOfTheCartZonesRing_FillsInTheFrameALinearFillTweenStartedWithItEnds()
+    {
+        // The cart zone's ring was such a tween: the zone must load neither a frame sooner nor later.
+        float seconds = CraftCartTrigger.FillSeconds;
+        var fill = Fill(seconds, ringShowsLeft: false);
+        fill.StartsAtNextPass = true;
+        var tweened = new Ring();
+        int tweenEnded = -1;
+        int filled = -1;
+        fill.Filled += () => filled = _world.Host.Engine.Time.FrameCount;
+        fill.GameObject.AddComponent<Resumer>(r =>
+        {
+            r.Fill = fill;
+            r.FromFixedStep = true;
+            r.Also = () => _world.Host.Engine.Tweens.Fill(tweened, 1f, seconds).SetEase(Ease.Linear)
+                .OnComplete(() => tweenEnded = _world.Host.Engine.Time.FrameCount);
+        });
+
+        Assert.True(_world.Host.RunUntil(() => tweenEnded >= 0, seconds + 0.5f));
+        Assert.Equal(tweenEnded, filled);
+        Assert.Equal(1f, _ring.FillAmount);
+    }
+
     private DwellFill Fill(float seconds, bool ringShowsLeft, bool holdsFull = false)
     {
         var fill = _world.Add<DwellFill>("pad", f => { f.Ring = _ring; f.Seconds = seconds; f.RingShowsLeft = ringShowsLeft; f.HoldsFull = holdsFull; });
         fill.Filled += () => _filled++;
         fill.Paused += () => _paused++;
         return fill;
+    }
+
+    /// <summary>Resumes its fill once, from a fixed step (as a zone's trigger does) or from a late update (after the frame's routines, as a tween's end does).</summary>
+    private sealed class Resumer : Behaviour
+    {
+        public DwellFill Fill = null!;
+        public bool FromFixedStep;
+        public bool Resumed;
+
+        /// <summary>Started in the same step as the fill.</summary>
+        public Action? Also;
+
+        protected override void FixedUpdate()
+        {
+            if (FromFixedStep)
+            {
+                ResumeOnce();
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            if (!FromFixedStep)
+            {
+                ResumeOnce();
+            }
+        }
+
+        private void ResumeOnce()
+        {
+            if (!Resumed)
+            {
+                Resumed = true;
+                Fill.Resume();
+                Also?.Invoke();
+            }
+        }
     }
 
     private sealed class Ring : IFillable

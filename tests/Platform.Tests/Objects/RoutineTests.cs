@@ -107,4 +107,52 @@ public sealed class RoutineTests
         host.RunFrames(2);
         Assert.Equal(ticks + 1, r.Calls.Count);
     }
+
+    /// <summary>Starts one routine at the next pass from the phase it is told, and notes the frame and frame time of its first step.</summary>
+    private sealed class NextPassStarter : Behaviour
+    {
+        public string Phase = "";
+        public int StartedIn = -1;
+        public int SteppedIn = -1;
+        public float FirstDelta = -1f;
+
+        protected internal override void FixedUpdate() => StartIn("fixed");
+
+        protected internal override void Update() => StartIn("update");
+
+        protected internal override void LateUpdate() => StartIn("late");
+
+        private void StartIn(string phase)
+        {
+            if (phase != Phase || StartedIn >= 0)
+            {
+                return;
+            }
+            StartedIn = Time.FrameCount;
+            StartRoutineAtNextPass(FirstStep());
+        }
+
+        private IEnumerator FirstStep()
+        {
+            SteppedIn = Time.FrameCount;
+            FirstDelta = Time.DeltaTime;
+            yield break;
+        }
+    }
+
+    [Theory]
+    [InlineData("fixed", 0)]
+    [InlineData("update", 0)]
+    [InlineData("late", 1)]
+    public void ARoutineStartedAtTheNextPass_TakesItsFirstStepInThatPass_WithTheFramesTime(string phase, int framesLater)
+    {
+        var host = new HeadlessHost();
+        var starter = host.Scene.CreateObject("s").AddComponent<NextPassStarter>();
+        starter.Phase = phase;
+        Assert.True(host.RunUntil(() => starter.SteppedIn >= 0, 1f));
+        Assert.Equal(starter.StartedIn + framesLater, starter.SteppedIn);
+        // Not the fixed step's time, though started inside one.
+        Assert.Equal(host.FrameStep, starter.FirstDelta);
+        Assert.NotEqual(host.Engine.Time.FixedDeltaTime, starter.FirstDelta);
+    }
 }

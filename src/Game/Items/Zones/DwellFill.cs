@@ -26,6 +26,13 @@ public sealed class DwellFill : Behaviour
     /// <summary>The full ring is shown for one frame before <see cref="Filled"/>, the next step raising it.</summary>
     public bool HoldsFull { get; set; }
 
+    /// <summary>
+    /// A resume counts from the next pass of routines (this frame's when resumed from a trigger or
+    /// an update, else the next frame's) with frame times only, as a tween or an update would;
+    /// otherwise it takes its first step at once, with the fixed step's time inside one.
+    /// </summary>
+    public bool StartsAtNextPass { get; set; }
+
     /// <summary>The ring shows what is left rather than what is done, for a countdown.</summary>
     public bool RingShowsLeft { get; set; }
 
@@ -56,7 +63,7 @@ public sealed class DwellFill : Behaviour
         _pausing = false;
         if (!IsRunning)
         {
-            _running = StartRoutine(Run());
+            _running = StartsAtNextPass ? StartRoutineAtNextPass(Run()) : StartRoutine(Run());
         }
     }
 

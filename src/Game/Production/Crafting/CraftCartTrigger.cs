@@ -1,6 +1,5 @@
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Tweens;
 using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 
@@ -11,9 +10,8 @@ public sealed class CraftCartTrigger : Behaviour
 {
     public const float FillSeconds = 1.4f;
 
-    private Tween _fillTween;
+    private DwellFill _fill = null!;
     private PlayerController? _player;
-    private Action? _activate;
 
     public ZoneTrigger Trigger { get; set; } = null!;
 
@@ -23,17 +21,20 @@ public sealed class CraftCartTrigger : Behaviour
 
     protected override void Awake()
     {
-        _activate = Activate;
+        _fill = DwellFill.On(this, FillImage);
+        _fill.Seconds = FillSeconds;
+        // Counted in whole frames from the frame the player steps in, as the ring's tween once did.
+        _fill.StartsAtNextPass = true;
+        _fill.Filled += Activate;
         Trigger.PlayerControllerEnterEvent += Trigger_PlayerControllerEnterEvent;
         Trigger.PlayerControllerExitEvent += Trigger_PlayerControllerExitEvent;
-        SetFill(0f);
+        _fill.Empty();
     }
 
     protected override void OnDisable()
     {
-        _fillTween.Kill();
         _player = null;
-        SetFill(0f);
+        _fill.Empty();
     }
 
     protected override void OnDestroy()
@@ -53,28 +54,17 @@ public sealed class CraftCartTrigger : Behaviour
     private void Trigger_PlayerControllerEnterEvent(PlayerController player)
     {
         _player = player;
-        _fillTween.Kill();
         if (FillImage is null)
         {
             Activate();
             return;
         }
-        float left = (1f - FillImage.FillAmount) * FillSeconds;
-        _fillTween = FillImage.TweenFill(1f, MathF.Max(left, 0.01f)).SetEase(Ease.Linear).OnComplete(_activate);
+        _fill.Resume();
     }
 
     private void Trigger_PlayerControllerExitEvent(PlayerController player)
     {
         _player = null;
-        _fillTween.Kill();
-        SetFill(0f);
-    }
-
-    private void SetFill(float value)
-    {
-        if (FillImage is not null)
-        {
-            FillImage.FillAmount = value;
-        }
+        _fill.Empty();
     }
 }

@@ -8,7 +8,6 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
-using ShopFloor.Sales.Slots;
 using ShopFloor.Workers;
 
 namespace ShopFloor.Sales.Cleaning;
@@ -18,7 +17,7 @@ namespace ShopFloor.Sales.Cleaning;
 /// clean. The player's cleaning pauses when the player steps out and resumes from there; once a
 /// cleaner has stepped in, the clean runs to the end at the speed of whoever started it.
 /// </summary>
-public sealed class CleanTrigger : Behaviour, ICleanZone
+public sealed class CleanTrigger : Behaviour
 {
     private DwellFill _fill = null!;
     private ICleanableSlot? _sellObject;

@@ -31,7 +31,7 @@ public sealed class SellObject : Behaviour, ICustomerProduct, ICleanableSlot, IV
 
     private Showroom? _showroom;
     private CraftObject? _activeCraftObject;
-    private GameObject? _cleanTrigger;
+    private CleanTrigger? _cleanTrigger;
     private SellObjectUpgradeTrigger? _upgradeTrigger;
     private int _activeCraftObjectId;
     private bool _isPlaced;
@@ -304,8 +304,7 @@ public sealed class SellObject : Behaviour, ICustomerProduct, ICleanableSlot, IV
         _activeCraftObject?.SetDirty(true);
         if (CleanTriggerPrefab is not null)
         {
-            _cleanTrigger = Scene.Pools.Get(CleanTriggerPrefab, Transform);
-            _cleanTrigger.GetComponent<ICleanZone>()?.Initialize(this);
+            _cleanTrigger = CleanTrigger.Spawn(Scene, CleanTriggerPrefab, this);
         }
         GameEvents.Of(Scene).RaiseAnyDirtied();
         _upgradeTrigger?.SetActiveByCleanTrigger(false);
@@ -359,7 +358,7 @@ public sealed class SellObject : Behaviour, ICustomerProduct, ICleanableSlot, IV
     {
         if (_cleanTrigger is not null)
         {
-            Scene.Pools.Release(_cleanTrigger);
+            Scene.Pools.Release(_cleanTrigger.GameObject);
             _cleanTrigger = null;
         }
     }

@@ -139,6 +139,33 @@ public sealed class CraftStationTests
     }
 
     [Fact]
+    public void TheCartZoneLoadsOnceItsRingIsFull_SteppingOutEmptiesTheRing()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        w.Choose();
+        w.Give(w.Plank, 3);
+        w.Give(w.Screw, 2);
+        w.StandAt(w.Station.Trigger.Transform);
+        w.Seconds(FeedTime(w, 5));
+        var ring = w.Station.CartTrigger.FillImage!;
+
+        w.StandAt(w.Station.CartTrigger.Transform);
+        w.Seconds(CraftCartTrigger.FillSeconds - 0.2f);
+        Assert.Equal(CraftState.cartWaiting, w.Station.CraftState);
+        Assert.InRange(ring.FillAmount, 0.8f, 0.95f);
+        w.StepAside();
+        Assert.Equal(0f, ring.FillAmount);
+
+        // Back in, the whole ring again.
+        w.StandAt(w.Station.CartTrigger.Transform);
+        w.Seconds(CraftCartTrigger.FillSeconds - 0.2f);
+        Assert.Equal(CraftState.cartWaiting, w.Station.CraftState);
+        w.Seconds(0.3f);
+        Assert.Equal(CraftState.cartCarrying, w.Station.CraftState);
+        Assert.Equal(1, w.Player.Cart!.CraftObjectStack!.Count);
+    }
+
+    [Fact]
     public void TheCartTakesThePiece_ThePutZoneAtItsSlotPlacesIt_AndFreesTheStation()
     {
         var w = new WorkshopWorld(WorkshopWorld.Bought());
@@ -156,7 +183,9 @@ public sealed class CraftStationTests
         var put = w.World.Scene.FindObjectOfType<PutSellObjectTrigger>()!;
         Assert.Same(piece.SellObject, put.SellObject);
 
-        w.StandAt(put.Transform);
+        // The cart turns in for 0.3 s once loaded: it is the cart, turned in, that drives into the zone.
+        w.Seconds(0.3f);
+        w.PushCartOnto(put.Transform);
         w.Seconds(0.5f);
         Assert.Equal(CraftState.empty, w.Station.CraftState);
         Assert.Equal(CraftState.empty, w.Record.state);

@@ -125,6 +125,14 @@ internal sealed class WorkshopWorld
         World.Host.RunFrames(3);
     }
 
+    /// <summary>Walks the player (by a step of placement) so that the cart in front of it stands on <paramref name="place"/>.</summary>
+    public void PushCartOnto(Transform place)
+    {
+        var ahead = Player.Cart!.Transform.Position - Player.Transform.Position;
+        Player.Transform.Position = new Vector3(place.Position.X - ahead.X, 0f, place.Position.Z - ahead.Z);
+        World.Host.RunFrames(3);
+    }
+
     public void StepAside()
     {
         Player.Transform.Position = Aside;
