@@ -10,6 +10,8 @@ using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales.Bills;
+using ShopFloor.Sales.Showrooms;
+using ShopFloor.Sales.Slots;
 
 namespace ShopFloor.Bot;
 
@@ -27,6 +29,9 @@ public sealed class BotWorld
     private MoneyItemStack[] _moneyStacks = [];
     private StorageTrigger[] _storageZones = [];
     private Button[] _buttons = [];
+    private PutSellObjectTrigger? _putZone;
+    private ChooseCraftItemPopup? _popup;
+    private bool _popupLooked;
     private FactoryShop? _shop;
     private CraftManager? _station;
 
@@ -59,6 +64,44 @@ public sealed class BotWorld
     public IReadOnlyList<MoneyItemStack> MoneyStacks => _moneyStacks;
 
     public IReadOnlyList<StorageTrigger> StorageZones => _storageZones;
+
+    /// <summary>The first showroom's choose zone up on the floor, in the factory's order; asked of the factory root, not the scene.</summary>
+    public ShowroomUpgradeTrigger? ChooseZone
+    {
+        get
+        {
+            var rooms = Shop?.Showrooms ?? [];
+            for (int i = 0; i < rooms.Length; i++)
+            {
+                if (rooms[i] is Showroom { UpgradeTrigger: { IsDestroyed: false, GameObject.ActiveInHierarchy: true } zone })
+                {
+                    return zone;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The put zone up on the floor. A slot puts one up while its piece rides the cart and takes
+    /// it down on placing: the one seen is kept while it shows, and the scene looked over only without one.
+    /// </summary>
+    public PutSellObjectTrigger? PutZone =>
+        _putZone is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? _putZone : _putZone = Scene.FindObjectOfType<PutSellObjectTrigger>();
+
+    /// <summary>The popup that offers the pieces, shown or not; built with the scene, so looked for once.</summary>
+    public ChooseCraftItemPopup? Popup
+    {
+        get
+        {
+            if (!_popupLooked || _popup is { IsDestroyed: true })
+            {
+                _popupLooked = true;
+                _popup = Scene.FindObjectOfType<ChooseCraftItemPopup>(includeInactive: true);
+            }
+            return _popup;
+        }
+    }
 
     /// <summary>The first live, enabled button named <paramref name="name"/>, or whose name starts with it when <paramref name="prefix"/>.</summary>
     public Button? FindButton(string name, bool prefix = false)
