@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Players;
 using ShopFloor.Core.Factory;
+using ShopFloor.Items;
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Input;
@@ -8,6 +9,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
+using ShopFloor.Production.Recycling;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.Showrooms;
@@ -32,6 +34,8 @@ public sealed class BotWorld
     private PutSellObjectTrigger? _putZone;
     private ChooseCraftItemPopup? _popup;
     private bool _popupLooked;
+    private readonly List<Taker> _takers = new();
+    private int _lookFrame;
     private FactoryShop? _shop;
     private CraftManager? _station;
 
@@ -128,6 +132,42 @@ public sealed class BotWorld
     /// <summary>The yaw of the view the player's stick is read against.</summary>
     public float CameraYaw => Player?.Controller.CameraTransform?.EulerAngles.Y ?? 0f;
 
+    /// <summary>
+    /// Starts the bot's look at this frame: what the sights answer from now until the frame ends
+    /// is kept and handed to every goal that asks again (a frame's scores ask which recycler takes
+    /// a kind once per shelf and goal). A world the bot never looks through
+    /// (one made by hand) answers every question afresh.
+    /// </summary>
+    public void BeginLook()
+    {
+        _lookFrame = Engine.Time.FrameCount;
+        _takers.Clear();
+    }
+
+    /// <summary>The recycler the factory root names as taking <paramref name="kind"/> (and making <paramref name="making"/>); asked once a frame per pair.</summary>
+    public Recycler? TakerOf(ObjectSettings kind, ObjectSettings? making)
+    {
+        bool looking = Looking;
+        if (looking)
+        {
+            for (int i = 0; i < _takers.Count; i++)
+            {
+                if (ReferenceEquals(_takers[i].Kind, kind) && ReferenceEquals(_takers[i].Making, making))
+                {
+                    return _takers[i].Recycler;
+                }
+            }
+        }
+        var recycler = Shop?.GetRecyclerTaking(kind, making) as Recycler;
+        if (looking)
+        {
+            _takers.Add(new Taker(kind, making, recycler));
+        }
+        return recycler;
+    }
+
+    private bool Looking => _lookFrame != 0 && _lookFrame == Engine.Time.FrameCount;
+
     /// <summary>Looks the scene over again.</summary>
     public void Refresh()
     {
@@ -185,6 +225,8 @@ public sealed class BotWorld
             }
         }
     }
+
+    private readonly record struct Taker(ObjectSettings Kind, ObjectSettings? Making, Recycler? Recycler);
 
     private void Hold(Vector2 axes)
     {
