@@ -21,7 +21,8 @@ namespace ShopFloor.Bot;
 /// What the bot sees of a scene — the player, the money counter, the buy zones, money stacks,
 /// storages and buttons — and its hands on the controls: the stick axes and the pointer.
 /// The lists are gathered when the scene starts (inactive objects included, since facilities
-/// wait hidden) and again after a purchase, never per frame.
+/// wait hidden) and again after a purchase, never per frame; the workshop's zones and the
+/// recyclers' shelves are asked of the managers, and which recycler takes a kind is kept for the frame.
 /// </summary>
 public sealed class BotWorld
 {
