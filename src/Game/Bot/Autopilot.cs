@@ -71,6 +71,7 @@ public sealed class Autopilot : Behaviour
 
     protected override void Update()
     {
+        _world.BeginLook();
         float now = Time.GameTime;
         _reconsider -= Time.DeltaTime;
         if (_current is null || _reconsider <= 0f)

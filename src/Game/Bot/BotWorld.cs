@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopFloor.Players;
 using ShopFloor.Core.Factory;
+using ShopFloor.Items;
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Input;
@@ -8,8 +9,11 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
+using ShopFloor.Production.Recycling;
 using ShopFloor.Purchasing;
 using ShopFloor.Sales.Bills;
+using ShopFloor.Sales.Showrooms;
+using ShopFloor.Sales.Slots;
 
 namespace ShopFloor.Bot;
 
@@ -17,7 +21,8 @@ namespace ShopFloor.Bot;
 /// What the bot sees of a scene — the player, the money counter, the buy zones, money stacks,
 /// storages and buttons — and its hands on the controls: the stick axes and the pointer.
 /// The lists are gathered when the scene starts (inactive objects included, since facilities
-/// wait hidden) and again after a purchase, never per frame.
+/// wait hidden) and again after a purchase, never per frame; the workshop's zones and the
+/// recyclers' shelves are asked of the managers, and which recycler takes a kind is kept for the frame.
 /// </summary>
 public sealed class BotWorld
 {
@@ -27,6 +32,11 @@ public sealed class BotWorld
     private MoneyItemStack[] _moneyStacks = [];
     private StorageTrigger[] _storageZones = [];
     private Button[] _buttons = [];
+    private PutSellObjectTrigger? _putZone;
+    private ChooseCraftItemPopup? _popup;
+    private bool _popupLooked;
+    private readonly List<Taker> _takers = new();
+    private int _lookFrame;
     private FactoryShop? _shop;
     private CraftManager? _station;
 
@@ -60,6 +70,44 @@ public sealed class BotWorld
 
     public IReadOnlyList<StorageTrigger> StorageZones => _storageZones;
 
+    /// <summary>The first showroom's choose zone up on the floor, in the factory's order; asked of the factory root, not the scene.</summary>
+    public ShowroomUpgradeTrigger? ChooseZone
+    {
+        get
+        {
+            var rooms = Shop?.Showrooms ?? [];
+            for (int i = 0; i < rooms.Length; i++)
+            {
+                if (rooms[i] is Showroom { UpgradeTrigger: { IsDestroyed: false, GameObject.ActiveInHierarchy: true } zone })
+                {
+                    return zone;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The put zone up on the floor. A slot puts one up while its piece rides the cart and takes
+    /// it down on placing: the one seen is kept while it shows, and the scene looked over only without one.
+    /// </summary>
+    public PutSellObjectTrigger? PutZone =>
+        _putZone is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? _putZone : _putZone = Scene.FindObjectOfType<PutSellObjectTrigger>();
+
+    /// <summary>The popup that offers the pieces, shown or not; built with the scene, so looked for once.</summary>
+    public ChooseCraftItemPopup? Popup
+    {
+        get
+        {
+            if (!_popupLooked || _popup is { IsDestroyed: true })
+            {
+                _popupLooked = true;
+                _popup = Scene.FindObjectOfType<ChooseCraftItemPopup>(includeInactive: true);
+            }
+            return _popup;
+        }
+    }
+
     /// <summary>The first live, enabled button named <paramref name="name"/>, or whose name starts with it when <paramref name="prefix"/>.</summary>
     public Button? FindButton(string name, bool prefix = false)
     {
@@ -84,6 +132,42 @@ public sealed class BotWorld
 
     /// <summary>The yaw of the view the player's stick is read against.</summary>
     public float CameraYaw => Player?.Controller.CameraTransform?.EulerAngles.Y ?? 0f;
+
+    /// <summary>
+    /// Starts the bot's look at this frame: what the sights answer from now until the frame ends
+    /// is kept and handed to every goal that asks again (a frame's scores ask which recycler takes
+    /// a kind once per shelf and goal). A world the bot never looks through
+    /// (one made by hand) answers every question afresh.
+    /// </summary>
+    public void BeginLook()
+    {
+        _lookFrame = Engine.Time.FrameCount;
+        _takers.Clear();
+    }
+
+    /// <summary>The recycler the factory root names as taking <paramref name="kind"/> (and making <paramref name="making"/>); asked once a frame per pair.</summary>
+    public Recycler? TakerOf(ObjectSettings kind, ObjectSettings? making)
+    {
+        bool looking = Looking;
+        if (looking)
+        {
+            for (int i = 0; i < _takers.Count; i++)
+            {
+                if (ReferenceEquals(_takers[i].Kind, kind) && ReferenceEquals(_takers[i].Making, making))
+                {
+                    return _takers[i].Recycler;
+                }
+            }
+        }
+        var recycler = Shop?.GetRecyclerTaking(kind, making) as Recycler;
+        if (looking)
+        {
+            _takers.Add(new Taker(kind, making, recycler));
+        }
+        return recycler;
+    }
+
+    private bool Looking => _lookFrame != 0 && _lookFrame == Engine.Time.FrameCount;
 
     /// <summary>Looks the scene over again.</summary>
     public void Refresh()
@@ -142,6 +226,8 @@ public sealed class BotWorld
             }
         }
     }
+
+    private readonly record struct Taker(ObjectSettings Kind, ObjectSettings? Making, Recycler? Recycler);
 
     private void Hold(Vector2 axes)
     {

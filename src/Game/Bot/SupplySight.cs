@@ -8,8 +8,7 @@ namespace ShopFloor.Bot;
 public static class SupplySight
 {
     /// <summary>A recycler whose entry shelf shows and has room for <paramref name="kind"/>; with <paramref name="making"/>, only one that makes that.</summary>
-    public static Recycler? TakerOf(BotWorld world, ObjectSettings kind, ObjectSettings? making = null) =>
-        world.Shop?.GetRecyclerTaking(kind, making) as Recycler;
+    public static Recycler? TakerOf(BotWorld world, ObjectSettings kind, ObjectSettings? making = null) => world.TakerOf(kind, making);
 
     /// <summary>
     /// How much the items a take-out zone shows are worth carrying: 2 for the raw of the material

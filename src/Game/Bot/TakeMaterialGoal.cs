@@ -1,9 +1,9 @@
 using ShopFloor.Items.Storages;
-using ShopFloor.Platform.Maths;
+using ShopFloor.Production.Recycling;
 
 namespace ShopFloor.Bot;
 
-/// <summary>Fetches what the ghost asks for from the nearest shelf that shows it, while the hands have room.</summary>
+/// <summary>Fetches what the ghost asks for from the exit shelf of the recycler that shows it, while the hands have room.</summary>
 public sealed class TakeMaterialGoal : BotGoal
 {
     private const float Reach = 0.3f;
@@ -18,10 +18,10 @@ public sealed class TakeMaterialGoal : BotGoal
         {
             return 0f;
         }
-        return Nearest(world) is not null ? 60f : 0f;
+        return Exit(world) is not null ? 60f : 0f;
     }
 
-    public override void Begin(BotWorld world) => _zone = Nearest(world);
+    public override void Begin(BotWorld world) => _zone = Exit(world);
 
     public override GoalState Step(BotWorld world)
     {
@@ -35,7 +35,7 @@ public sealed class TakeMaterialGoal : BotGoal
             world.StandStill();
             return GoalState.Done;
         }
-        if (storage.ItemsCount == 0 || !HoldsKind(storage, kind))
+        if (storage.PeekObject() is not { } top || !top.PropertyMatch(kind))
         {
             return GoalState.Failed;
         }
@@ -43,32 +43,9 @@ public sealed class TakeMaterialGoal : BotGoal
         return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
     }
 
-    private static StorageTrigger? Nearest(BotWorld world)
-    {
-        if (WorkshopSight.Wanted(world) is not { } kind)
-        {
-            return null;
-        }
-        StorageTrigger? best = null;
-        float bestDistance = float.MaxValue;
-        var zones = world.StorageZones;
-        for (int i = 0; i < zones.Count; i++)
-        {
-            var zone = zones[i];
-            if (zone.IsDestroyed || zone.Type != StorageTrigger.TriggerType.Get || zone.Storage is not { } storage || !zone.GameObject.ActiveInHierarchy
-                || storage.ItemsCount == 0 || !HoldsKind(storage, kind))
-            {
-                continue;
-            }
-            float distance = Mathx.FlatDistance(world.PlayerPosition, zone.Zone.Transform.Position);
-            if (distance < bestDistance)
-            {
-                best = zone;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
-
-    private static bool HoldsKind(Storage storage, Items.ObjectSettings kind) => storage.PeekObject() is { } top && top.PropertyMatch(kind);
+    /// <summary>The take-out zone of the exit shelf that shows the material the ghost asks for, as the factory root names it.</summary>
+    public static StorageTrigger? Exit(BotWorld world) =>
+        WorkshopSight.Wanted(world) is { } kind && world.Shop?.GetRecyclerShowing(kind) is Recycler recycler
+            ? recycler.GetExitStorageByType(kind)?.Trigger
+            : null;
 }

@@ -18,11 +18,11 @@ public static class WorkshopSight
     /// <summary>The material the ghost asks for now; none unless a piece is being built.</summary>
     public static ObjectSettings? Wanted(BotWorld world) => Station(world)?.RequiredObject;
 
-    public static ShowroomUpgradeTrigger? ChooseZone(BotWorld world) => world.Scene.FindObjectOfType<ShowroomUpgradeTrigger>();
+    public static ShowroomUpgradeTrigger? ChooseZone(BotWorld world) => world.ChooseZone;
 
-    public static PutSellObjectTrigger? PutZone(BotWorld world) => world.Scene.FindObjectOfType<PutSellObjectTrigger>();
+    public static PutSellObjectTrigger? PutZone(BotWorld world) => world.PutZone;
 
-    public static ChooseCraftItemPopup? Popup(BotWorld world) => world.Scene.FindObjectOfType<ChooseCraftItemPopup>(includeInactive: true);
+    public static ChooseCraftItemPopup? Popup(BotWorld world) => world.Popup;
 
     public static int CountOf(Inventory inventory, ObjectSettings kind)
     {

@@ -147,4 +147,27 @@ public sealed class GoalChoiceTests
         Rig.Give(world, player, log, player.Capacity - player.ObjectsCountInHands);
         Assert.Equal(0f, goal.Score(bot));
     }
+
+    [Fact]
+    public void A_look_keeps_which_recycler_takes_a_kind_for_its_frame_and_asks_again_the_next_while_a_world_never_looked_through_asks_every_time()
+    {
+        var w = new RecyclerWorld(RecyclerWorld.Record());
+        var log = w.Kinds["log"];
+        w.World.Host.Step();
+        var looked = new BotWorld(w.World.Scene);
+        var fresh = new BotWorld(w.World.Scene);
+        looked.BeginLook();
+        Assert.Same(w.Sawmill, looked.TakerOf(log, null));
+        var entry = w.Sawmill.EnterStorage;
+        while (!entry.IsFull())
+        {
+            entry.SpawnObject(0);
+        }
+
+        Assert.Same(w.Sawmill, looked.TakerOf(log, null));
+        Assert.Null(fresh.TakerOf(log, null));
+        w.World.Host.Step();
+        looked.BeginLook();
+        Assert.Null(looked.TakerOf(log, null));
+    }
 }

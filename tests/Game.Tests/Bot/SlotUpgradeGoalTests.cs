@@ -17,14 +17,16 @@ namespace ShopFloor.Tests.Bot;
 /// <summary>The bot upgrading a slot through the stick and the pointer, and feeding a station it already stands at.</summary>
 public sealed class SlotUpgradeGoalTests
 {
-    private const int ShelfCount = 6;
-
     [Fact]
     public void WithAZoneOffered_TheBotOpensItsPopup_ClicksTheFirstUpgrade_AndPlacesThePremiumPiece()
     {
         var u = new SlotUpgradeWorld(SlotUpgradeWorld.Upgraded);
         var w = u.Workshop;
-        Shelves(w, w.Kinds["plank"], w.Kinds["screw"], w.Kinds["plank2"], w.Kinds["screw2"]);
+        // Level 1: a second exit each, for the premium parts.
+        SupplyRow.Build(w, level: 1);
+        w.World.Scene.BeginBuild();
+        Navigation(w.World.Scene);
+        w.World.Scene.EndBuild();
         Autopilot.AddTo(w.World.Scene);
 
         Assert.True(w.World.Host.RunUntil(() => u.Slot(0).Level == 2 || u.Slot(1).Level == 2, 180f), "the bot stopped at " + w.Station.CraftState);
@@ -53,23 +55,6 @@ public sealed class SlotUpgradeGoalTests
         Autopilot.AddTo(scene);
 
         Assert.True(w.World.Host.RunUntil(() => w.Station.CurrentRequireItem!.CurrentCount == 2, 20f));
-    }
-
-    private static void Shelves(WorkshopWorld w, params ObjectSettings[] kinds)
-    {
-        var scene = w.World.Scene;
-        scene.BeginBuild();
-        var shelves = kinds.Select((kind, i) => StorageShelfPrefab.Build(scene, null, new Vector3(-8f, 0f, -6f + 3f * i),
-            new ShelfSettings { Role = StorageTrigger.TriggerType.Get, Accepts = [kind], Capacity = ShelfCount }).Trigger!).ToArray();
-        Navigation(scene);
-        scene.EndBuild();
-        for (int k = 0; k < kinds.Length; k++)
-        {
-            for (int i = 0; i < ShelfCount; i++)
-            {
-                shelves[k].Storage!.AddObject(ItemSpawner.Spawn(scene, kinds[k], null), withJumpEffect: false);
-            }
-        }
     }
 
     private static void Navigation(Platform.Scenes.Scene scene) =>

@@ -20,20 +20,17 @@ namespace ShopFloor.Tests.Bot;
 public sealed class WorkshopGoalsTests
 {
     [Fact]
-    public void FromTwoShelvesOfPlanksAndScrews_TheBotBuildsAPieceAndPlacesItOnItsSlot()
+    public void FromTheExitsOfASawmillAndAScrewPress_TheBotBuildsAPieceAndPlacesItOnItsSlot()
     {
         var w = new WorkshopWorld(WorkshopWorld.Bought());
         var scene = w.World.Scene;
+        SupplyRow.Build(w);
         scene.BeginBuild();
-        var planks = Shelf(w, new Vector3(-8f, 0f, -4f), w.Plank);
-        var screws = Shelf(w, new Vector3(-8f, 0f, 2f), w.Screw);
         // The chain's choice quest puts up the choose zone, as in the game.
         scene.CreateObject("Quests").AddComponent<QuestManager>(m => m.Quests = [new Quest(QuestType.ChooseItemForCraft)]);
         scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(
             new Vector3(FloorPlan.West, 0f, FloorPlan.South), new Vector3(FloorPlan.East, 0f, FloorPlan.North)));
         scene.EndBuild();
-        Fill(w, planks, w.Plank);
-        Fill(w, screws, w.Screw);
         Autopilot.AddTo(scene);
 
         var slot = w.Showrooms[0].SellObjects[0];
@@ -49,11 +46,10 @@ public sealed class WorkshopGoalsTests
     {
         var w = new WorkshopWorld(WorkshopWorld.Bought());
         var scene = w.World.Scene;
+        SupplyRow.Build(w);
         scene.BeginBuild();
-        var planks = Shelf(w, new Vector3(-8f, 0f, -4f), w.Plank);
         TrashPrefab.Build(scene, null, new Vector3(-8f, 0f, 4f));
         scene.EndBuild();
-        Fill(w, planks, w.Plank);
         w.Choose();
         Assert.Same(w.Plank, WorkshopSight.Wanted(new BotWorld(scene)));
         w.Give(w.Screw, w.Player.Capacity / 2);
@@ -61,22 +57,10 @@ public sealed class WorkshopGoalsTests
         bot.Refresh();
         var dump = new DumpInTrashGoal();
 
+        Assert.True(new TakeMaterialGoal().Score(bot) > 0f, "the sawmill's exit shows planks");
         Assert.True(dump.Score(bot) > new TakeMaterialGoal().Score(bot), "screws kept while the ghost asks for planks");
         Assert.True(dump.Score(bot) > new FillHandsGoal().Score(bot));
         w.Give(w.Plank, 1);
         Assert.Equal(0f, dump.Score(bot));
-    }
-
-    private const int ShelfCount = 6;
-
-    private static StorageTrigger Shelf(WorkshopWorld w, Vector3 at, ObjectSettings kind) =>
-        StorageShelfPrefab.Build(w.World.Scene, null, at, new ShelfSettings { Role = StorageTrigger.TriggerType.Get, Accepts = [kind], Capacity = ShelfCount }).Trigger!;
-
-    private static void Fill(WorkshopWorld w, StorageTrigger shelf, ObjectSettings kind)
-    {
-        for (int i = 0; i < ShelfCount; i++)
-        {
-            shelf.Storage!.AddObject(ItemSpawner.Spawn(w.World.Scene, kind, null), withJumpEffect: false);
-        }
     }
 }

@@ -31,6 +31,8 @@ public sealed class FactoryShopTests
 
         public bool Outputs(IItemKind k) => ReferenceEquals(k, kind);
         public bool Takes(IItemKind k) => false;
+
+        public bool Shows(IItemKind k) => false;
         public void Initialize(bool bought, bool canBuy, int moneyInvested, int moneyInStack) => journal.Add($"{name} {bought} {moneyInvested} {moneyInStack}");
         public void Initialize(bool bought, bool canBuy, int moneyInvested) => journal.Add($"{name} {bought} {moneyInvested}");
         public void SetForkliftSpeed(float speed) => journal.Add($"{name} speed {speed}");

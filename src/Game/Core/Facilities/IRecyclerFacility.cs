@@ -9,6 +9,9 @@ public interface IRecyclerFacility
     /// <summary>True while its entry shelf takes <paramref name="kind"/> now: bought, its zone up, with room.</summary>
     bool Takes(IItemKind kind);
 
+    /// <summary>True while one of its exit shelves shows <paramref name="kind"/> on top: bought, the shelf's zone up.</summary>
+    bool Shows(IItemKind kind);
+
     /// <summary>Recomputes its storages' limit from the factory capacity table.</summary>
     void UpdateMaxObjectsInStorage();
 

@@ -146,6 +146,22 @@ public sealed class FactoryShop : Singleton<FactoryShop>
         return null;
     }
 
+    /// <summary>
+    /// The first recycler, in the factory's order, with <paramref name="kind"/> on top of one of
+    /// its exit shelves now; none while every exit for it is empty.
+    /// </summary>
+    public IRecyclerFacility? GetRecyclerShowing(IItemKind kind)
+    {
+        foreach (var recycler in Recyclers)
+        {
+            if (recycler.Shows(kind))
+            {
+                return recycler;
+            }
+        }
+        return null;
+    }
+
     public IFoodVitrineFacility? GetFoodVitrineByType(IItemKind item)
     {
         foreach (var vitrine in FoodVitrines)

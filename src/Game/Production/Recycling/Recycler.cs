@@ -130,6 +130,10 @@ public sealed class Recycler : UpgradableItem, IRecyclerFacility
 
     public bool Takes(IItemKind kind) => IsOpen && Array.IndexOf(EnterStorage.TargetObjects, kind as ObjectSettings) >= 0;
 
+    public bool Shows(IItemKind kind) =>
+        Bought && !IsDestroyed && kind is ObjectSettings product && GetExitStorageByType(product) is { Trigger: { } trigger } exit
+        && trigger.GameObject.ActiveInHierarchy && exit.PeekObject() is { } top && top.PropertyMatch(product);
+
     public void Initialize(bool bought, bool canBuy, int moneyInvested, int level, bool canUpgrade, int itemsInStorage, int itemsOnVitrine1, int itemsOnVitrine2)
     {
         UpdateBuyData(bought, canBuy, moneyInvested);

@@ -209,6 +209,24 @@ public sealed class RecyclerTests
     }
 
     [Fact]
+    public void TheFactoryNamesTheFirstRecyclerWhoseExitShowsAKind_PassingOverUnboughtAndEmptyOnes()
+    {
+        var world = new RecyclerWorld(RecyclerWorld.Record(bought: false, exit0: 2), RecyclerWorld.Record(), RecyclerWorld.Record(exit0: 2),
+            RecyclerWorld.Record(level: 1, exit1: 1));
+        var shop = FactoryShop.In(world.World.Scene)!;
+        var plank = world.Kinds["plank"];
+        world.World.Seconds(1f);
+
+        Assert.Same(world.Recyclers[2], shop.GetRecyclerShowing(plank));
+        Assert.Same(world.Recyclers[3], shop.GetRecyclerShowing(world.Kinds["plank2"]));
+        Assert.Null(shop.GetRecyclerShowing(world.Sawmill.EnterObject));
+        var exit = world.Recyclers[2].GetExitStorageByType(plank)!;
+        exit.GetObject();
+        exit.GetObject();
+        Assert.Null(shop.GetRecyclerShowing(plank));
+    }
+
+    [Fact]
     public void TheEntryTakesOnlyTheRecipesInputAndEachExitOnlyItsKind()
     {
         var world = new RecyclerWorld(RecyclerWorld.Record(level: 1));
