@@ -162,17 +162,22 @@ public sealed unsafe class InstancedShapes : IDisposable
         private readonly uint _positions;
         private readonly uint _normals;
         private readonly uint _instances;
-        private readonly int _vertexCount;
+        private readonly uint _elements;
+        private readonly int _indexCount;
         private Instance[] _pending = new Instance[64];
         private int _count;
 
         public Batch(TriangleMesh mesh)
         {
-            _vertexCount = mesh.Positions.Length;
+            _indexCount = mesh.Indices.Length;
             _vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(_vao);
-            _positions = Upload(mesh.Positions, 0);
-            _normals = Upload(mesh.Normals, 1);
+            _positions = Upload(mesh.IndexedPositions, 0);
+            _normals = Upload(mesh.IndexedNormals, 1);
+            fixed (ushort* indices = mesh.Indices)
+            {
+                _elements = Rlgl.LoadVertexBufferElement(indices, _indexCount * sizeof(ushort), false);
+            }
             int stride = sizeof(Instance);
             _instances = Rlgl.LoadVertexBuffer(null, ChunkSize * stride, true);
             for (int column = 0; column < 4; column++)
@@ -205,7 +210,7 @@ public sealed unsafe class InstancedShapes : IDisposable
                 {
                     int n = Math.Min(ChunkSize, _count - start);
                     Rlgl.UpdateVertexBuffer(_instances, all + start, n * sizeof(Instance), 0);
-                    Rlgl.DrawVertexArrayInstanced(0, _vertexCount, n);
+                    Rlgl.DrawVertexArrayElementsInstanced(0, _indexCount, null, n);
                 }
             }
             _count = 0;
@@ -216,6 +221,7 @@ public sealed unsafe class InstancedShapes : IDisposable
             Rlgl.UnloadVertexBuffer(_positions);
             Rlgl.UnloadVertexBuffer(_normals);
             Rlgl.UnloadVertexBuffer(_instances);
+            Rlgl.UnloadVertexBuffer(_elements);
             Rlgl.UnloadVertexArray(_vao);
         }
 
