@@ -90,7 +90,7 @@ public sealed class SceneRenderer : IDisposable
         // Culled before sorting: most of the floor's shapes are off screen at any time.
         _opaque.KeepSeen(frustum);
         _opaque.SortFrontToBack(camera);
-        DrawOpaque(frustum);
+        DrawOpaque();
         Raylib.EndShaderMode();
         BeginTranslucent();
         // Canvases on planes (names on the floor) before the see-through shapes, which then veil them.
@@ -170,17 +170,13 @@ public sealed class SceneRenderer : IDisposable
         _max = Vector3.Max(_max, item.Model.Translation);
     }
 
-    /// <summary>The opaque shapes by instancing; their outlines (few) through raylib's batch.</summary>
-    private void DrawOpaque(in ViewFrustum frustum)
+    /// <summary>The opaque shapes, all seen (see <see cref="ShapeList.KeepSeen"/>), by instancing; their outlines (few) through raylib's batch.</summary>
+    private void DrawOpaque()
     {
         for (int i = 0; i < _opaque.Count; i++)
         {
             ref readonly ShapeItem item = ref _opaque[i];
-            if (!frustum.Sees(item.Model.Translation, ViewFrustum.Radius(item.Model), out float pixels))
-            {
-                continue;
-            }
-            _instanced.AddShape(item.Shape, item.Model, item.Color, pixels);
+            _instanced.AddShape(item.Shape, item.Model, item.Color, item.Pixels);
             if (item.Outline > 0f)
             {
                 ShapeDrawer.Outline(item.Shape, item.Model, item.Outline);
