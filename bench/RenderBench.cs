@@ -40,6 +40,7 @@ public sealed class RenderBench : IBenchmark
         }
         output.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Off first: raylib keeps the samples of a window closed earlier in the process.
         foreach (int samples in new[] { 0, 4 })
         {
             Raylib.SetConfigFlags(AntiAliasingWindow.Flags(samples));
@@ -55,7 +56,7 @@ public sealed class RenderBench : IBenchmark
                     var ms = Compare(() => DrawOurs(host, renderer), () => DrawBare(boxes), () => DrawLimit(limit));
                     Measure(() => DrawOurs(host, renderer), out double bytes);
                     double ours = ms[0], bare = ms[1], limited = ms[2];
-                    output.WriteLine($"render {n}: ours/bare {ours / bare:F2} ours/limit {ours / limited:F2} (anti-aliasing {(samples > 0 ? samples + "x" : "off")}; fps ours {1000.0 / ours:F1}, bare {1000.0 / bare:F1}, limit {1000.0 / limited:F1}; ours {bytes:F0} managed bytes per frame)");
+                    output.WriteLine($"render {n}: ours/bare {ours / bare:F2} ours/limit {ours / limited:F2} (anti-aliasing {(Raylib.IsWindowState(ConfigFlags.Msaa4xHint) ? "4x" : "off")}; fps ours {1000.0 / ours:F1}, bare {1000.0 / bare:F1}, limit {1000.0 / limited:F1}; ours {bytes:F0} managed bytes per frame)");
                 }
             }
             finally

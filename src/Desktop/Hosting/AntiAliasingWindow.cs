@@ -49,7 +49,9 @@ public static partial class AntiAliasingWindow
 
     /// <summary>
     /// Opens the window with <paramref name="flags"/> and the samples <paramref name="settings"/>
-    /// give for <paramref name="stored"/> once the renderer's default is known; returns the samples used.
+    /// give for <paramref name="stored"/> once the renderer's default is known; returns the samples
+    /// the window has. raylib keeps the flags of a window closed earlier in the process, so one
+    /// opened after a window with samples has them too.
     /// </summary>
     public static int Open(int width, int height, string title, ConfigFlags flags, int stored, GraphicsSettings settings, out string renderer)
     {
@@ -65,7 +67,7 @@ public static partial class AntiAliasingWindow
             Raylib.SetConfigFlags(flags | Flags(samples));
             Raylib.InitWindow(width, height, title);
         }
-        return samples;
+        return Raylib.IsWindowState(ConfigFlags.Msaa4xHint) ? 4 : 0;
     }
 
     /// <summary>The current GL context's renderer name ("llvmpipe (LLVM 15.0.6, 256 bits)", a GPU's name).</summary>
