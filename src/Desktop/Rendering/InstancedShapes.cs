@@ -1,13 +1,13 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>
-/// Opaque shapes drawn by instancing: each unit mesh is uploaded once, a frame's shapes are
-/// gathered per mesh as a model matrix and a colour, and <see cref="Flush"/> draws each mesh's
-/// shapes with one call. Feeding the shapes vertex by vertex through raylib's batch cost a native
+/// Opaque shapes drawn by instancing: each unit mesh is uploaded once (indexed, see
+/// <see cref="TriangleMesh.Indices"/>), a frame's moving shapes are gathered per mesh as a model
+/// matrix and a colour, the still ones are kept per mesh between frames (see <see cref="Still"/>),
+/// and <see cref="Flush"/> draws each mesh's shapes with a call or two. Feeding the shapes vertex by vertex through raylib's batch cost a native
 /// call per vertex, which on the late floor was most of the frame. Lit as <see cref="LitShader"/>,
 /// but per vertex: the faces are flat or nearly so, the picture stays the same to the eye, and the
 /// software renderer shades each pixel for far less.
