@@ -16,9 +16,10 @@ namespace ShopFloor.Bench;
 /// <summary>
 /// Window frame time of our renderer (a scene of N mesh renderers run through the engine and
 /// drawn from the scene graph) against a bare raylib loop drawing the same N boxes with the same
-/// camera, in one window. Reports the ratio ours / bare per N; the goal is at most 1.2. The bare
-/// loop uses raylib's default shader and ours its lit one, so the ratio includes the lighting.
-/// Ours also reports the managed bytes it allocates per frame.
+/// camera, and against the limit: the same boxes uploaded once into one GPU instance buffer
+/// (<see cref="StaticInstancedBoxes"/>). One window with anti-aliasing off, then one with 4x, each
+/// loop under the same setting. The bare loop uses raylib's default (unlit) shader, ours and the
+/// limit the same per-vertex light. Ours also reports the managed bytes it allocates per frame.
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -37,48 +38,62 @@ public sealed class RenderBench : IBenchmark
             output.WriteLine("render: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
             return;
         }
+        output.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "ShopFloor render bench");
-        try
+        // Off first: raylib keeps the samples of a window closed earlier in the process.
+        foreach (int samples in new[] { 0, 4 })
         {
-            using var renderer = new SceneRenderer();
-            output.WriteLine("| N | ours fps | bare fps | ratio ours/bare (frame time) | ours: managed bytes per frame |");
-            output.WriteLine("|---|---|---|---|---|");
-            foreach (int n in Counts)
+            Raylib.SetConfigFlags(AntiAliasingWindow.Flags(samples));
+            Raylib.InitWindow(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "ShopFloor render bench");
+            try
             {
-                var boxes = Layout(n);
-                var host = BuildScene(boxes);
-                var (ours, bare) = Compare(() => DrawOurs(host, renderer), () => DrawBare(boxes));
-                Measure(() => DrawOurs(host, renderer), out double bytes);
-                output.WriteLine($"| {n:N0} | {1000.0 / ours:F1} | {1000.0 / bare:F1} | {ours / bare:F2} | {bytes:F0} |");
+                using var renderer = new SceneRenderer();
+                foreach (int n in Counts)
+                {
+                    var boxes = Layout(n);
+                    var host = BuildScene(boxes);
+                    using var limit = new StaticInstancedBoxes(Instances(boxes));
+                    var ms = Compare(() => DrawOurs(host, renderer), () => DrawBare(boxes), () => DrawLimit(limit));
+                    Measure(() => DrawOurs(host, renderer), out double bytes);
+                    double ours = ms[0], bare = ms[1], limited = ms[2];
+                    output.WriteLine($"render {n}: ours/bare {ours / bare:F2} ours/limit {ours / limited:F2} (anti-aliasing {(Raylib.IsWindowState(ConfigFlags.Msaa4xHint) ? "4x" : "off")}; fps ours {1000.0 / ours:F1}, bare {1000.0 / bare:F1}, limit {1000.0 / limited:F1}; ours {bytes:F0} managed bytes per frame)");
+                }
+            }
+            finally
+            {
+                Raylib.CloseWindow();
             }
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        output.WriteLine($"load average at end: {File.ReadAllText("/proc/loadavg").Trim()}");
+        output.WriteLine("goal at 8000: ours/limit at most 1.0, ours/bare at most 0.8");
     }
 
     /// <summary>
     /// Milliseconds per frame of each loop, from short blocks of frames taken in turn (so drift
-    /// on a shared machine hits both alike), each the median of its blocks.
+    /// on a shared machine hits them alike), each the median of its blocks.
     /// </summary>
-    private static (double A, double B) Compare(Action a, Action b)
+    private static double[] Compare(params Action[] loops)
     {
         for (int i = 0; i < WarmUpFrames; i++)
         {
-            a();
-            b();
+            foreach (var loop in loops)
+            {
+                loop();
+            }
         }
-        var blocksA = new double[Blocks];
-        var blocksB = new double[Blocks];
+        var blocks = new double[loops.Length][];
+        for (int k = 0; k < loops.Length; k++)
+        {
+            blocks[k] = new double[Blocks];
+        }
         for (int block = 0; block < Blocks; block++)
         {
-            blocksA[block] = Block(a);
-            blocksB[block] = Block(b);
+            for (int k = 0; k < loops.Length; k++)
+            {
+                blocks[k][block] = Block(loops[k]);
+            }
         }
-        return (Median(blocksA), Median(blocksB));
+        return blocks.Select(Median).ToArray();
     }
 
     private static double Block(Action frame)
@@ -169,10 +184,26 @@ public sealed class RenderBench : IBenchmark
         return host;
     }
 
+    private static readonly Camera3D BareCamera = new(
+        Mirror.Point(CameraPosition), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    /// <summary>Each box as the game's renderer would draw it: a unit box under its model matrix.</summary>
+    private static (Matrix4x4, RayColor)[] Instances(Box[] boxes) =>
+        boxes.Select(b => (Matrix4x4.CreateScale(b.Size) * Matrix4x4.CreateTranslation(b.Position), Colors.ToRaylib(b.Color))).ToArray();
+
+    private static void DrawLimit(StaticInstancedBoxes limit)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new RayColor(196, 214, 226, 255));
+        Raylib.BeginMode3D(BareCamera);
+        limit.Draw();
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+
     private static void DrawBare(Box[] boxes)
     {
-        var camera = new Camera3D(
-            Mirror.Point(CameraPosition), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var camera = BareCamera;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RayColor(196, 214, 226, 255));
         Raylib.BeginMode3D(camera);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using ShopFloor.Core.Records;
 using ShopFloor.Desktop.Hosting;
 using ShopFloor.Desktop.Rendering;
 using ShopFloor.Scenes;
@@ -11,7 +12,9 @@ namespace ShopFloor.Bench;
 /// The window on the late floor (<see cref="LateFloor"/>, the cap of customers) at 1280 x 720:
 /// frame time as the window loop spends it — one game step, the scene drawn, the frame shown —
 /// with the player (and the camera after it) standing in turn at the places of the floor with
-/// most to draw. Needs a display: run under xvfb-run.
+/// most to draw; beside it the floor of any frame in the same window: clear and present only.
+/// The window opens with the default settings (anti-aliasing as the GL renderer's default).
+/// Needs a display: run under xvfb-run.
 /// </summary>
 public sealed class WindowBench : IBenchmark
 {
@@ -46,8 +49,10 @@ public sealed class WindowBench : IBenchmark
         var floor = LateFloor.Start(crowd: 0);
         floor.Run(WarmUpFrames);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "ShopFloor window bench");
+        int samples = AntiAliasingWindow.Open(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "ShopFloor window bench", 0,
+            GraphicsSettings.Automatic, GraphicsSettings.Of(floor.Host.Engine), out string gl);
+        // A window opened earlier in the process (the render bench's) leaves its samples on: run this bench alone for the default.
+        output.WriteLine($"renderer: {gl}; anti-aliasing {GraphicsSettings.Label(samples)} (the default is {GraphicsSettings.Label(GraphicsSettings.Of(floor.Host.Engine).DefaultAntiAliasing)})");
         try
         {
             using var renderer = new SceneRenderer();
@@ -79,7 +84,9 @@ public sealed class WindowBench : IBenchmark
                 string split = $"{parts[0] / FramesPerPlace:F2} / {parts[1] / FramesPerPlace:F2} / {parts[2] / FramesPerPlace:F2}";
                 Report(output, name, ms, split, bytes.ToString("F1"), floor.Generator.CustomerCount.ToString());
             }
-            Report(output, "all places", all.ToArray(), "", "", "");
+            double late = Report(output, "all places", all.ToArray(), "", "", "");
+            double floorP95 = Report(output, "empty frame (clear and present only)", EmptyFrames(), "", "", "");
+            output.WriteLine($"window: late floor p95 {late:F2} ms, empty-frame floor p95 {floorP95:F2} ms, late / empty {late / floorP95:F2} (goal at most 2)");
             output.WriteLine($"goal: p95 under 16.7 ms at {WindowLoop.DefaultWidth} x {WindowLoop.DefaultHeight}; {FramesPerPlace} frames per place after {SettleFrames} to settle");
         }
         finally
@@ -104,11 +111,31 @@ public sealed class WindowBench : IBenchmark
         parts[2] += Stopwatch.GetElapsedTime(drawn, shown).TotalMilliseconds;
     }
 
-    private static void Report(TextWriter output, string place, double[] ms, string split, string bytes, string customers)
+    /// <summary>Milliseconds of frames that only clear the screen and show it, after as many to settle.</summary>
+    private static double[] EmptyFrames()
+    {
+        var ms = new double[FramesPerPlace];
+        for (int i = -SettleFrames; i < FramesPerPlace; i++)
+        {
+            long began = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+            if (i >= 0)
+            {
+                ms[i] = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            }
+        }
+        return ms;
+    }
+
+    /// <summary>Writes a row of the table; returns the p95.</summary>
+    private static double Report(TextWriter output, string place, double[] ms, string split, string bytes, string customers)
     {
         var sorted = (double[])ms.Clone();
         Array.Sort(sorted);
         double p95 = sorted[(int)(sorted.Length * 0.95)];
         output.WriteLine($"| {place} | {sorted.Length:N0} | {sorted.Average():F2} | {sorted[sorted.Length / 2]:F2} | {p95:F2} | {sorted[^1]:F2} | {split} | {bytes} | {customers} |");
+        return p95;
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using ShopFloor.Desktop.Audio;
+using ShopFloor.Core.Records;
 using ShopFloor.Desktop.Cli;
 using ShopFloor.Desktop.Input;
 using ShopFloor.Desktop.Rendering;
@@ -10,7 +11,8 @@ using ShopFloor.Platform.Timing;
 namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
-/// The window: 1280 x 720, resizable down to 960 x 540, 4x anti-aliasing, paced to the game's
+/// The window: 1280 x 720, resizable down to 960 x 540, anti-aliasing as chosen in the settings
+/// (see <see cref="AntiAliasingWindow"/>), paced to the game's
 /// target frame rate. Losing focus or being minimised raises application pause (and saves);
 /// minimised, game time stands still while the loop keeps answering at a low rate. The close
 /// button, a signal or a lost window end the loop; then application quit is raised and the game
@@ -38,8 +40,10 @@ public static class WindowLoop
         using var run = new GameRun(options, new StopwatchClock());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: raylib would otherwise block in its event wait while minimised, deaf to signals and saves.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        int stored = AntiAliasingWindow.Stored(run.Engine.Prefs);
+        int samples = AntiAliasingWindow.Open(DefaultWidth, DefaultHeight, Title, flags, stored, GraphicsSettings.Of(run.Engine), out string gl);
+        run.Engine.Log.Info($"Graphics: {(gl.Length > 0 ? gl : "unknown renderer")}, anti-aliasing {GraphicsSettings.Label(samples)}");
         XErrorTrap.Install(() =>
         {
             Console.Error.WriteLine("ShopFloor: the connection to the X display was lost; saving and stopping");

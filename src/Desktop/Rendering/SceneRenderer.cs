@@ -13,8 +13,9 @@ namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the active scene every frame, straight from the scene graph, through the real camera
-/// (moved by its brain): opaque shapes (lit, front to back, off-screen ones skipped, small round
-/// ones coarser), then with depth writes off the canvases lying on planes, blob shadows,
+/// (moved by its brain): opaque shapes (lit; those standing still from GPU buffers kept between
+/// frames, see <see cref="StillShapes"/>; the moving ones front to back, off-screen ones skipped,
+/// small round ones coarser), then with depth writes off the canvases lying on planes, blob shadows,
 /// translucent shapes from back to front and particles; then billboards and the screen interface
 /// over the picture.
 /// Buffers persist between frames, so a frame allocates nothing.
@@ -27,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _lit = new();
     private readonly InstancedShapes _instanced = new();
+    private readonly StillShapes _still;
     private readonly TextPainter _text = new();
     private readonly CanvasRenderer _canvases;
     private readonly MaterialCache _materials = new();
@@ -42,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _canvases = new CanvasRenderer(_text);
+        _still = new StillShapes(_instanced.Still);
     }
 
     /// <summary>
@@ -75,7 +78,9 @@ public sealed class SceneRenderer : IDisposable
             _materials.Clear();
         }
         Camera? real = _cameras.Find(scene);
+        _still.BeginFrame();
         Collect(scene, real);
+        _still.EndFrame();
         ViewCamera camera = real != null ? ViewCamera.Of(real) : Overview(_min, _max);
         if (engine.Haptics is ScreenShakeHaptics shake && shake.IsShaking)
         {
@@ -90,7 +95,7 @@ public sealed class SceneRenderer : IDisposable
         // Culled before sorting: most of the floor's shapes are off screen at any time.
         _opaque.KeepSeen(frustum);
         _opaque.SortFrontToBack(camera);
-        DrawOpaque(frustum);
+        DrawOpaque();
         Raylib.EndShaderMode();
         BeginTranslucent();
         // Canvases on planes (names on the floor) before the see-through shapes, which then veil them.
@@ -153,16 +158,29 @@ public sealed class SceneRenderer : IDisposable
 
     private void Add(MeshRenderer renderer)
     {
+        if (_still.Keeps(renderer, out Vector3 kept))
+        {
+            _min = Vector3.Min(_min, kept);
+            _max = Vector3.Max(_max, kept);
+            return;
+        }
         MaterialLook look = _materials.Get(renderer.Material);
         if (look.Color.A <= 0f)
         {
+            return;
+        }
+        var color = Colors.ToRaylib(look.Color);
+        if (!look.Transparent && look.Outline <= 0f && _still.Offer(renderer, color, out Vector3 centre))
+        {
+            _min = Vector3.Min(_min, centre);
+            _max = Vector3.Max(_max, centre);
             return;
         }
         var item = new ShapeItem
         {
             Model = ShapeMatrix.KeepWinding(ShapeMatrix.Of(renderer)),
             Shape = renderer.Shape,
-            Color = Colors.ToRaylib(look.Color),
+            Color = color,
             Outline = look.Outline,
         };
         (look.Transparent ? _translucent : _opaque).Add(item);
@@ -170,17 +188,13 @@ public sealed class SceneRenderer : IDisposable
         _max = Vector3.Max(_max, item.Model.Translation);
     }
 
-    /// <summary>The opaque shapes by instancing; their outlines (few) through raylib's batch.</summary>
-    private void DrawOpaque(in ViewFrustum frustum)
+    /// <summary>The opaque shapes, all seen (see <see cref="ShapeList.KeepSeen"/>), by instancing; their outlines (few) through raylib's batch.</summary>
+    private void DrawOpaque()
     {
         for (int i = 0; i < _opaque.Count; i++)
         {
             ref readonly ShapeItem item = ref _opaque[i];
-            if (!frustum.Sees(item.Model.Translation, ViewFrustum.Radius(item.Model), out float pixels))
-            {
-                continue;
-            }
-            _instanced.AddShape(item.Shape, item.Model, item.Color, pixels);
+            _instanced.AddShape(item.Shape, item.Model, item.Color, item.Pixels);
             if (item.Outline > 0f)
             {
                 ShapeDrawer.Outline(item.Shape, item.Model, item.Outline);

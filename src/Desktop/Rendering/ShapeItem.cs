@@ -13,4 +13,7 @@ public struct ShapeItem
 
     /// <summary>Outline width as the material gives it (see <see cref="MaterialLook.OutlineWidth"/>); 0 for none.</summary>
     public float Outline;
+
+    /// <summary>Pixels across on screen, as <see cref="ShapeList.KeepSeen"/> found them; picks a coarser mesh when few.</summary>
+    public float Pixels;
 }

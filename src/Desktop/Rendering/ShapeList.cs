@@ -36,16 +36,16 @@ public sealed class ShapeList
         Array.Sort(_keys, _items, 0, Count);
     }
 
-    /// <summary>Drops the shapes the view cannot see, keeping the others in their order.</summary>
+    /// <summary>Drops the shapes the view cannot see, keeping the others in their order with their size on screen.</summary>
     public void KeepSeen(in ViewFrustum frustum)
     {
         int kept = 0;
         for (int i = 0; i < Count; i++)
         {
-            ref readonly Matrix4x4 model = ref _items[i].Model;
-            if (frustum.Sees(model.Translation, ViewFrustum.Radius(model), out _))
+            ref ShapeItem item = ref _items[i];
+            if (frustum.Sees(item.Model.Translation, ViewFrustum.Radius(item.Model), out item.Pixels))
             {
-                _items[kept++] = _items[i];
+                _items[kept++] = item;
             }
         }
         Count = kept;

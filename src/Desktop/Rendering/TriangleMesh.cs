@@ -5,6 +5,8 @@ namespace ShopFloor.Desktop.Rendering;
 /// <summary>
 /// A triangle list with a normal per vertex, built once. Triangles are wound counter-clockwise
 /// seen from outside in raylib's right-handed space, whatever order the builder adds corners in.
+/// Sealed, it also holds the same triangles indexed: each distinct corner (position and normal)
+/// once, which the GPU transforms once instead of once per triangle that shares it.
 /// </summary>
 public sealed class TriangleMesh
 {
@@ -16,6 +18,14 @@ public sealed class TriangleMesh
     public Vector3[] Positions { get; private set; } = [];
 
     public Vector3[] Normals { get; private set; } = [];
+
+    /// <summary>The distinct corners' positions, for drawing by <see cref="Indices"/>.</summary>
+    public Vector3[] IndexedPositions { get; private set; } = [];
+
+    public Vector3[] IndexedNormals { get; private set; } = [];
+
+    /// <summary>Three per triangle, into <see cref="IndexedPositions"/>, in the order of <see cref="Positions"/>.</summary>
+    public ushort[] Indices { get; private set; } = [];
 
     /// <summary>Adds a triangle; <paramref name="outward"/> decides which side is its front.</summary>
     public void Add(Vector3 a, Vector3 na, Vector3 b, Vector3 nb, Vector3 c, Vector3 nc, Vector3 outward)
@@ -46,6 +56,24 @@ public sealed class TriangleMesh
     {
         Positions = _positions.ToArray();
         Normals = _normals.ToArray();
+        var corners = new Dictionary<(Vector3, Vector3), ushort>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        Indices = new ushort[Positions.Length];
+        for (int i = 0; i < Positions.Length; i++)
+        {
+            var key = (Positions[i], Normals[i]);
+            if (!corners.TryGetValue(key, out ushort index))
+            {
+                index = checked((ushort)positions.Count);
+                corners[key] = index;
+                positions.Add(Positions[i]);
+                normals.Add(Normals[i]);
+            }
+            Indices[i] = index;
+        }
+        IndexedPositions = positions.ToArray();
+        IndexedNormals = normals.ToArray();
         return this;
     }
 }

@@ -7,8 +7,9 @@ using ShopFloor.Monetization;
 namespace ShopFloor.Feedback;
 
 /// <summary>
-/// The settings panel: vibration, sound and music toggles kept in the global record, and the
-/// game's version. Each change is written back, applied and reported to analytics.
+/// The settings panel: vibration, sound and music toggles and the anti-aliasing choice kept in
+/// the global record, and the game's version. Each change is written back, applied and reported
+/// to analytics; anti-aliasing is applied by the window at the next start.
 /// </summary>
 public sealed class SettingsUI : Behaviour
 {
@@ -16,9 +17,12 @@ public sealed class SettingsUI : Behaviour
     private Toggle? _soundToggle;
     private Toggle? _musicToggle;
     private Text? _versionText;
+    private Button? _antiAliasingButton;
+    private Text? _antiAliasingText;
     private bool _vibro;
     private bool _sound;
     private bool _music;
+    private int _antiAliasing;
     private bool _loaded;
 
     public Toggle? VibrationToggle
@@ -45,6 +49,20 @@ public sealed class SettingsUI : Behaviour
         set => _versionText = value;
     }
 
+    /// <summary>Cycles through the anti-aliasing choices.</summary>
+    public Button? AntiAliasingButton
+    {
+        get => _antiAliasingButton;
+        set => _antiAliasingButton = value;
+    }
+
+    /// <summary>Shows the anti-aliasing choice.</summary>
+    public Text? AntiAliasingText
+    {
+        get => _antiAliasingText;
+        set => _antiAliasingText = value;
+    }
+
     public bool IsShown => GameObject.ActiveSelf;
 
     /// <summary>Shows the panel with the pop-up sound.</summary>
@@ -62,16 +80,27 @@ public sealed class SettingsUI : Behaviour
 
     public void ToggleMusic() => Changed(_musicToggle, ref _music, "settings_music_");
 
+    /// <summary>Takes the next anti-aliasing choice; the window opens with it at the next start.</summary>
+    public void CycleAntiAliasing()
+    {
+        Load();
+        _antiAliasing = GraphicsSettings.Next(_antiAliasing);
+        ShowAntiAliasing();
+        SaveSettings();
+        Analytics.CustomEvent(Engine, "settings_aa_" + _antiAliasing);
+    }
+
     /// <summary>Turns the music on or off as the panel says.</summary>
     public void ApplySettings() => SoundManager.In(Scene)?.SetActiveBackgroundMusic(_music);
 
-    /// <summary>Writes the three flags into the global record and stores it.</summary>
+    /// <summary>Writes the three flags and the anti-aliasing choice into the global record and stores it.</summary>
     public void SaveSettings()
     {
         var global = SaveData.Global;
         global.vibration = _vibro;
         global.sound = _sound;
         global.music = _music;
+        global.antiAliasing = _antiAliasing;
         SaveData.SaveGameData();
     }
 
@@ -89,6 +118,10 @@ public sealed class SettingsUI : Behaviour
         {
             _musicToggle.OnValueChanged += _ => ToggleMusic();
         }
+        if (_antiAliasingButton is not null)
+        {
+            _antiAliasingButton.OnClick += CycleAntiAliasing;
+        }
     }
 
     // Loaded when first shown, so the panel never shows a frame without its values.
@@ -105,12 +138,22 @@ public sealed class SettingsUI : Behaviour
         _vibro = global.vibration;
         _sound = global.sound;
         _music = global.music;
+        _antiAliasing = GraphicsSettings.Of(Engine).AntiAliasing(global.antiAliasing);
         _vibrationToggle?.SetIsOnWithoutNotify(_vibro);
         _soundToggle?.SetIsOnWithoutNotify(_sound);
         _musicToggle?.SetIsOnWithoutNotify(_music);
+        ShowAntiAliasing();
         if (_versionText is not null)
         {
             _versionText.Value = GameInfo.Version;
+        }
+    }
+
+    private void ShowAntiAliasing()
+    {
+        if (_antiAliasingText is not null)
+        {
+            _antiAliasingText.Value = GraphicsSettings.Label(_antiAliasing);
         }
     }
 

@@ -6,10 +6,10 @@ using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Scenes;
 
-/// <summary>Builds the settings panel: a dimmed screen, a card with the three toggles, the version and a close button. Hidden at first.</summary>
+/// <summary>Builds the settings panel: a dimmed screen, a card with the three toggles, the anti-aliasing choice, the version and a close button. Hidden at first.</summary>
 public static class SettingsPanel
 {
-    public static readonly Vector2 CardSize = new(520f, 460f);
+    public static readonly Vector2 CardSize = new(520f, 550f);
     public static readonly Vector2 ToggleSize = new(96f, 48f);
 
     private static readonly Color Track = Color.FromHex("#8A8178");
@@ -26,6 +26,7 @@ public static class SettingsPanel
         var vibration = Row(card.Transform, 0, "vibration", "Vibration");
         var sound = Row(card.Transform, 1, "sound", "Sound");
         var music = Row(card.Transform, 2, "music", "Music");
+        var antiAliasing = ChoiceRow(card.Transform, 3, "Anti-aliasing", "(at next start)");
 
         var version = Widgets.CreateText(card.Transform, "Version", "", 22f, ScreenStyle.Ink);
         version.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(CardSize.X, 32f), new Vector2(0f, 16f));
@@ -39,15 +40,34 @@ public static class SettingsPanel
             s.SoundToggle = sound;
             s.MusicToggle = music;
             s.VersionText = version;
+            s.AntiAliasingButton = antiAliasing;
+            s.AntiAliasingText = antiAliasing.GetComponentInChildren<Text>();
         });
         close.OnClick += panel.Hide;
         root.GameObject.SetActive(false);
         return panel;
     }
 
+    private static float RowY(int index) => -110f - index * 90f;
+
+    /// <summary>A row whose button shows the current choice and steps to the next when pressed.</summary>
+    private static Button ChoiceRow(Transform card, int index, string label, string note)
+    {
+        float y = RowY(index);
+        var text = Widgets.CreateText(card, label + " Label", label, 32f, ScreenStyle.Ink);
+        text.HorizontalAlignment = HorizontalAlignment.Left;
+        text.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(300f, 40f), new Vector2(40f, y));
+        var hint = Widgets.CreateText(card, label + " Note", note, 20f, ScreenStyle.Ink);
+        hint.HorizontalAlignment = HorizontalAlignment.Left;
+        hint.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(300f, 24f), new Vector2(40f, y - 40f));
+        var button = Widgets.CreateButton(card, label + " Choice", null, Track, "", 28f);
+        button.Rect.AnchorTo(UiAnchor.TopRight, new Vector2(120f, ToggleSize.Y), new Vector2(-40f, y - 4f));
+        return button;
+    }
+
     private static Toggle Row(Transform card, int index, string icon, string label)
     {
-        float y = -110f - index * 90f;
+        float y = RowY(index);
         var image = Widgets.CreateImage(card, label + " Icon", icon, Color.White);
         image.RaycastTarget = false;
         image.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(56f, 56f), new Vector2(40f, y));

@@ -49,9 +49,16 @@ public sealed class ShapeListTests
         list.Add(Shape(new Vector3(12f, 0f, 10f), 8f, 4));  // centre off screen, reaching in
         list.Add(Shape(new Vector3(1f, 1f, 5f), 1f, 5));
 
-        list.KeepSeen(new ViewFrustum(Camera, 1280f, 720f));
+        var frustum = new ViewFrustum(Camera, 1280f, 720f);
+        list.KeepSeen(frustum);
 
         Assert.Equal(new byte[] { 1, 4, 5 }, Tags(list));
+        for (int i = 0; i < list.Count; i++)
+        {
+            Assert.True(frustum.Sees(list[i].Model.Translation, ViewFrustum.Radius(list[i].Model), out float pixels));
+            Assert.Equal(pixels, list[i].Pixels);
+        }
+        Assert.True(list[2].Pixels > list[0].Pixels, "the nearer shape of the same size covers more pixels");
     }
 
     [Fact]

@@ -57,4 +57,23 @@ public sealed class UnitMeshTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Meshes))]
+    public void TheIndexedMeshHasTheSameTrianglesWithEachCornerOnce(string name)
+    {
+        var mesh = Get(name);
+        Assert.Equal(mesh.VertexCount, mesh.Indices.Length);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            Assert.Equal(mesh.Positions[i], mesh.IndexedPositions[mesh.Indices[i]]);
+            Assert.Equal(mesh.Normals[i], mesh.IndexedNormals[mesh.Indices[i]]);
+        }
+        var distinct = mesh.IndexedPositions.Zip(mesh.IndexedNormals).Distinct().Count();
+        Assert.Equal(mesh.IndexedPositions.Length, distinct);
+        Assert.True(mesh.IndexedPositions.Length < mesh.VertexCount, $"{name} shares no corner");
+    }
+
+    [Fact]
+    public void TheBoxHasFourCornersPerFace() => Assert.Equal(24, UnitMeshes.Box.IndexedPositions.Length);
 }

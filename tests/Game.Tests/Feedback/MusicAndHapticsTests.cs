@@ -134,14 +134,17 @@ public sealed class MusicAndHapticsTests
         Assert.Empty(haptics.Pulses);
     }
 
-    private static (HeadlessHost Host, SettingsUI Panel) Settings(GlobalData stored)
+    private static (HeadlessHost Host, SettingsUI Panel) Settings(GlobalData stored) => Settings(RecordJson.Write(stored));
+
+    private static (HeadlessHost Host, SettingsUI Panel) Settings(string storedText)
     {
         var host = new HeadlessHost();
-        PrefsAccess.Set(host.Engine, GlobalKey, RecordJson.Write(stored));
+        PrefsAccess.Set(host.Engine, GlobalKey, storedText);
         host.Register("Settings", scene =>
         {
             scene.CreateObject("Save").AddComponent<SaveData>();
             SoundSection.Build(scene);
+            Widgets.CreateEventSystem(scene);
             SettingsPanel.Build(Widgets.CreateScreenCanvas(scene, "Hud"));
         });
         host.Load("Settings");
@@ -196,5 +199,43 @@ public sealed class MusicAndHapticsTests
         Assert.Equal((true, false, true), (host.Scene.Find("Sound Toggle")!.GetComponent<Toggle>()!.IsOn,
             host.Scene.Find("Vibration Toggle")!.GetComponent<Toggle>()!.IsOn, music.IsOn));
         Assert.Equal(GameInfo.Version, host.Scene.Find("Version")!.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>A global record as saved before the anti-aliasing choice existed.</summary>
+    private const string RecordBeforeAntiAliasing = "{\"music\":true,\"sound\":true,\"vibration\":true,\"startSkinSelected\":true,\"playerSkinId\":1,\"totalPlayTimeForAds\":0}";
+
+    [Theory]
+    [InlineData(null, 4, "4x", 0, "Off")]
+    [InlineData(null, 0, "Off", 4, "4x")]
+    [InlineData(GraphicsSettings.Automatic, 4, "4x", 0, "Off")]
+    [InlineData(0, 4, "Off", 4, "4x")]
+    [InlineData(4, 0, "4x", 0, "Off")]
+    [InlineData(2, 0, "Off", 4, "4x")]
+    public void AntiAliasingShowsTheChoiceOrTheRenderersDefaultAndAPressStoresTheNext(int? stored, int rendererDefault, string shown, int next, string shownNext)
+    {
+        string text = stored is int samples ? RecordJson.Write(new GlobalData { startSkinSelected = true, playerSkinId = 1, antiAliasing = samples }) : RecordBeforeAntiAliasing;
+        var (host, panel) = Settings(text);
+        Assert.Equal(stored ?? GraphicsSettings.Automatic, Global.antiAliasing);
+        Assert.Equal((true, 1), (Global.startSkinSelected, Global.playerSkinId));
+        GraphicsSettings.Of(host.Engine).DefaultAntiAliasing = rendererDefault;
+        panel.ShowPopUP();
+        host.Step();
+        var label = host.Scene.Find("Anti-aliasing Choice")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(shown, label.Value);
+
+        Click(host, host.Scene.Find("Anti-aliasing Choice")!.GetComponent<UiRect>()!);
+        Assert.Equal(shownNext, label.Value);
+        Assert.True(RecordJson.TryRead(PrefsAccess.Get(host.Engine, GlobalKey), out GlobalData? written));
+        Assert.Equal(next, written!.antiAliasing);
+        Assert.Equal("settings_aa_" + next, ((HeadlessAnalytics)host.Engine.Analytics).OfKind<DesignEvent>().Single().Name);
+    }
+
+    private static void Click(HeadlessHost host, UiRect target)
+    {
+        var at = target.ScreenRect.Center;
+        host.Input.PointerDown(at);
+        host.Step();
+        host.Input.PointerUp(at);
+        host.Step();
     }
 }

@@ -11,5 +11,8 @@ public sealed partial class SaveData
         public bool startSkinSelected;
         public int playerSkinId;
         public float totalPlayTimeForAds;
+
+        /// <summary>Anti-aliasing samples (0: off); -1 until the player chooses, when the window picks from its GL renderer.</summary>
+        public int antiAliasing = GraphicsSettings.Automatic;
     }
 }
