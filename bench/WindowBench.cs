@@ -50,7 +50,7 @@ public sealed class WindowBench : IBenchmark
         floor.Run(WarmUpFrames);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         int samples = AntiAliasingWindow.Open(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "ShopFloor window bench", 0,
-            GraphicsSettings.Automatic, GraphicsSettings.Of(floor.Host.Engine), out string gl);
+            GraphicsSettings.Automatic, GraphicsSettings.Of(floor.Host.Engine), floor.Host.Engine.Prefs, out string gl);
         // A window opened earlier in the process (the render bench's) leaves its samples on: run this bench alone for the default.
         output.WriteLine($"renderer: {gl}; anti-aliasing {GraphicsSettings.Label(samples)} (the default is {GraphicsSettings.Label(GraphicsSettings.Of(floor.Host.Engine).DefaultAntiAliasing)})");
         try

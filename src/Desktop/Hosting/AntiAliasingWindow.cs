@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using ShopFloor.Core.Records;
@@ -10,11 +11,15 @@ namespace ShopFloor.Desktop.Hosting;
 /// default for its GL renderer: off on a software rasteriser (where 4x samples nearly double the
 /// frame), 4x on hardware. Samples are a hint raylib needs before the window exists, so the
 /// stored choice is read from the preferences first; the renderer is only known once a window
-/// is open, so without a choice a hardware renderer costs one reopening.
+/// is open, so the default it gave is kept in the preferences too: without a choice, only the
+/// first start on a new kind of renderer costs a reopening.
 /// </summary>
 public static partial class AntiAliasingWindow
 {
     private const uint GlRenderer = 0x1F01;
+
+    /// <summary>Preference key of the default the last renderer gave, the guess the next window opens with.</summary>
+    public const string RendererDefaultKey = "graphics_rendererDefaultAntiAliasing";
 
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "lavapipe"];
 
@@ -49,17 +54,23 @@ public static partial class AntiAliasingWindow
 
     /// <summary>
     /// Opens the window with <paramref name="flags"/> and the samples <paramref name="settings"/>
-    /// give for <paramref name="stored"/> once the renderer's default is known; returns the samples
+    /// give for <paramref name="stored"/> once the renderer's default is known (guessed from the one
+    /// <paramref name="prefs"/> kept, and kept there for the next start); returns the samples
     /// the window has. raylib keeps the flags of a window closed earlier in the process, so one
     /// opened after a window with samples has them too.
     /// </summary>
-    public static int Open(int width, int height, string title, ConfigFlags flags, int stored, GraphicsSettings settings, out string renderer)
+    public static int Open(int width, int height, string title, ConfigFlags flags, int stored, GraphicsSettings settings, Preferences prefs, out string renderer)
     {
+        if (int.TryParse(prefs.Get(RendererDefaultKey), NumberStyles.None, CultureInfo.InvariantCulture, out int known))
+        {
+            settings.DefaultAntiAliasing = known;
+        }
         int guess = settings.AntiAliasing(stored);
         Raylib.SetConfigFlags(flags | Flags(guess));
         Raylib.InitWindow(width, height, title);
         renderer = Renderer();
         settings.DefaultAntiAliasing = DefaultFor(renderer);
+        prefs.Set(RendererDefaultKey, settings.DefaultAntiAliasing.ToString(CultureInfo.InvariantCulture));
         int samples = settings.AntiAliasing(stored);
         if (Flags(samples) != Flags(guess))
         {

@@ -42,7 +42,7 @@ public static class WindowLoop
         // Always run: raylib would otherwise block in its event wait while minimised, deaf to signals and saves.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         int stored = AntiAliasingWindow.Stored(run.Engine.Prefs);
-        int samples = AntiAliasingWindow.Open(DefaultWidth, DefaultHeight, Title, flags, stored, GraphicsSettings.Of(run.Engine), out string gl);
+        int samples = AntiAliasingWindow.Open(DefaultWidth, DefaultHeight, Title, flags, stored, GraphicsSettings.Of(run.Engine), run.Engine.Prefs, out string gl);
         run.Engine.Log.Info($"Graphics: {(gl.Length > 0 ? gl : "unknown renderer")}, anti-aliasing {GraphicsSettings.Label(samples)}");
         XErrorTrap.Install(() =>
         {
