@@ -10,8 +10,10 @@ namespace ShopFloor.Bench;
 /// frames paced at 60 per second as the window runs them: customers pay, the money changes, and
 /// the autosave writes once a second. One run with the game's own records only, one with the file
 /// grown to 50 MB by a stored value nobody changes, and, for reference, one on a store in memory
-/// (what the floor itself costs and allocates). Also timed: one purchase's commit (a record
-/// changed, then <see cref="SaveData.SaveGameData()"/>).
+/// (what the floor itself costs and allocates). The frames in which an autosave began are also
+/// counted apart, with what they allocate. Also timed: one purchase's commit (a record changed,
+/// then <see cref="SaveData.SaveGameData()"/>), and the same save with the disk left out (the
+/// records turned into the file's bytes), with what it allocates.
 /// </summary>
 public sealed class AutosaveBench : IBenchmark
 {
@@ -19,6 +21,7 @@ public sealed class AutosaveBench : IBenchmark
     private const int Frames = 1_800;
     private const double FrameMs = 1000.0 / 60.0;
     private const int LargeFileBytes = 50 * 1024 * 1024;
+    private const int Saves = 2_000;
 
     /// <summary>The padding that stands for no file at all: the store lives in memory.</summary>
     private const int InMemory = -1;
@@ -27,12 +30,47 @@ public sealed class AutosaveBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine($"| prefs.json | {FrameSamples.Header} | p99 ms | files written | purchase commit ms |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        output.WriteLine($"| prefs.json | {FrameSamples.Header} | p99 ms | files written | autosave frames | bytes per autosave frame | purchase commit ms |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         Measure(output, "none (store in memory)", InMemory);
         Measure(output, "game records only", 0);
         Measure(output, "50 MB", LargeFileBytes);
         output.WriteLine($"{Frames:N0} frames paced at 60 per second after a {WarmUpFrames:N0}-frame warm-up; goal: no frame stalled by the autosave, 0 bytes per frame");
+        MeasureSave(output);
+    }
+
+    /// <summary>The late floor's two records saved again and again onto a disk that keeps nothing: what turning them into the file costs.</summary>
+    private static void MeasureSave(TextWriter output)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "shopfloor-autosave-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var prefs = Preferences.Open(folder, new Log(), new DroppingFileStore());
+            var floor = LateFloor.Start(crowd: 0, prefs: prefs);
+            floor.Run(WarmUpFrames);
+            for (int i = 0; i < Saves / 10; i++)
+            {
+                SaveData.CurrentFactory.money++;
+                SaveData.SaveGameData();
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long began = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Saves; i++)
+            {
+                SaveData.CurrentFactory.money++;
+                SaveData.SaveGameData();
+            }
+            double us = Stopwatch.GetElapsedTime(began).TotalMicroseconds / Saves;
+            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            output.WriteLine($"a save of the late floor's records, the disk left out: {us:F1} µs and {(double)used / Saves:F1} bytes per save ({prefs.Get(SaveData.GlobalKey).Length + prefs.Get(SaveData.FactoryKeyPrefix + ShopFloor.Scenes.PlayScene.FactorySaveId).Length:N0} characters of records; {Saves:N0} saves)");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     private static void Measure(TextWriter output, string name, int padding)
@@ -46,22 +84,35 @@ public sealed class AutosaveBench : IBenchmark
             floor.Run(WarmUpFrames);
             int writesBefore = files.Writes;
             var frames = new FrameSamples(Frames);
+            int autosaveFrames = 0;
+            long autosaveBytes = 0;
             long next = Stopwatch.GetTimestamp();
             for (int i = 0; i < Frames; i++)
             {
+                bool wasSaving = prefs.IsSaving;
+                int writes = files.Writes;
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 frames.Measure(floor.Step);
+                // Read in this order: a write no longer in flight has been counted.
+                if (!wasSaving && (prefs.IsSaving || files.Writes != writes))
+                {
+                    autosaveFrames++;
+                    autosaveBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                }
                 next += (long)(FrameMs * Stopwatch.Frequency / 1000.0);
                 while (Stopwatch.GetTimestamp() < next)
                 {
                     Thread.Sleep(1);
                 }
             }
-            int writes = files.Writes - writesBefore;
+            int written = files.Writes - writesBefore;
             SaveData.CurrentFactory.money++;
             long began = Stopwatch.GetTimestamp();
             SaveData.SaveGameData();
             double commit = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
-            output.WriteLine($"| {name} | {frames.Cells()} | {frames.Percentile(0.99):F3} | {writes} | {commit:F1} |");
+            // A store in memory writes no file, so its saves cannot be told from its other frames.
+            string autosaves = padding == InMemory ? "– | –" : $"{autosaveFrames} | {(double)autosaveBytes / Math.Max(1, autosaveFrames):F1}";
+            output.WriteLine($"| {name} | {frames.Cells()} | {frames.Percentile(0.99):F3} | {written} | {autosaves} | {commit:F1} |");
         }
         finally
         {
@@ -83,6 +134,38 @@ public sealed class AutosaveBench : IBenchmark
         }
         prefs.Save();
         return prefs;
+    }
+
+    /// <summary>A disk that takes every write and keeps nothing: a save's cost without the disk's.</summary>
+    private sealed class DroppingFileStore : IFileStore
+    {
+        public bool Exists(string path) => false;
+
+        public string ReadAllText(string path) => throw new FileNotFoundException(path);
+
+        public void WriteAllTextDurable(string path, string text)
+        {
+        }
+
+        public void WriteAllBytesDurable(string path, ReadOnlySpan<byte> content)
+        {
+        }
+
+        public void CopyDurable(string from, string to)
+        {
+        }
+
+        public void Move(string from, string to)
+        {
+        }
+
+        public void Delete(string path)
+        {
+        }
+
+        public void CreateDirectory(string path)
+        {
+        }
     }
 
     /// <summary>The disk, with the files written counted.</summary>
