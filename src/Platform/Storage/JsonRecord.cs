@@ -205,9 +205,8 @@ public static class JsonRecord
             {
                 into.Append((byte)',');
             }
-            var field = readers[i].Field;
-            into.AppendMemberName(field.Name);
-            WriteMember(into, record, readers[i], ValueShape.Of(field.FieldType), depth + 1);
+            into.AppendRaw(readers[i].MemberName);
+            WriteMember(into, record, readers[i], ValueShape.Of(readers[i].Field.FieldType), depth + 1);
         }
         into.Append((byte)'}');
     }

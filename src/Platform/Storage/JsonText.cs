@@ -3,7 +3,10 @@ using System.Text;
 
 namespace ShopFloor.Platform.Storage;
 
-/// <summary>Writes JSON scalars in the one compact, culture-invariant form every stored file uses.</summary>
+/// <summary>
+/// Writes JSON scalars in the one compact, culture-invariant form every stored file uses, as
+/// characters; <see cref="Utf8JsonBuffer"/> writes the same text as UTF-8 with the same escapes.
+/// </summary>
 internal static class JsonText
 {
     /// <summary>Room for the longest number written: a round-trip double ("-1.7976931348623157E+308") or a long.</summary>

@@ -3,8 +3,9 @@ namespace ShopFloor.Platform.Storage;
 /// <summary>
 /// The store's values as they stood when a save began, so the file can be written while the game
 /// goes on changing them. A value held as a string is shared (strings do not change); one held
-/// as UTF-8 bytes in a kept buffer is copied into a buffer of this snapshot's own. Entries and buffers are kept
-/// from one save to the next: taking a snapshot of a store that saves every second costs nothing new.
+/// as UTF-8 bytes in a kept buffer is copied into a buffer of this snapshot's own. Entries and
+/// buffers are kept from one save to the next: taking a snapshot of a store that saves every
+/// second costs nothing new.
 /// </summary>
 internal sealed class PreferencesSnapshot
 {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
@@ -15,6 +16,11 @@ public sealed class Utf8JsonBuffer
 {
     /// <summary>Room for the longest number written: a round-trip double ("-1.7976931348623157E+308") or a long.</summary>
     private const int NumberBytes = 32;
+
+    /// <summary>What <see cref="JsonText.Escape"/> escapes: quote, backslash and the control characters.</summary>
+    private static readonly SearchValues<char> CharsToEscape = SearchValues.Create(EscapedCharacters());
+
+    private static readonly SearchValues<byte> BytesToEscape = SearchValues.Create(EscapedCharacters().Select(static c => (byte)c).ToArray());
 
     private byte[] _bytes;
     private int _length;
@@ -92,17 +98,14 @@ public sealed class Utf8JsonBuffer
     internal void AppendString(ReadOnlySpan<char> value)
     {
         Append((byte)'"');
-        int run = 0;
-        for (int i = 0; i < value.Length; i++)
+        int next;
+        while ((next = value.IndexOfAny(CharsToEscape)) >= 0)
         {
-            if (JsonText.Escape(value[i]) is { } escape)
-            {
-                AppendChars(value[run..i]);
-                AppendAscii(escape);
-                run = i + 1;
-            }
+            AppendChars(value[..next]);
+            AppendAscii(JsonText.Escape(value[next])!);
+            value = value[(next + 1)..];
         }
-        AppendChars(value[run..]);
+        AppendChars(value);
         Append((byte)'"');
     }
 
@@ -113,17 +116,14 @@ public sealed class Utf8JsonBuffer
     internal void AppendString(ReadOnlySpan<byte> utf8)
     {
         Append((byte)'"');
-        int run = 0;
-        for (int i = 0; i < utf8.Length; i++)
+        int next;
+        while ((next = utf8.IndexOfAny(BytesToEscape)) >= 0)
         {
-            if (utf8[i] < 0x80 && JsonText.Escape((char)utf8[i]) is { } escape)
-            {
-                AppendBytes(utf8[run..i]);
-                AppendAscii(escape);
-                run = i + 1;
-            }
+            AppendRaw(utf8[..next]);
+            AppendAscii(JsonText.Escape((char)utf8[next])!);
+            utf8 = utf8[(next + 1)..];
         }
-        AppendBytes(utf8[run..]);
+        AppendRaw(utf8);
         Append((byte)'"');
     }
 
@@ -133,11 +133,14 @@ public sealed class Utf8JsonBuffer
         Append((byte)':');
     }
 
-    private void AppendBytes(ReadOnlySpan<byte> bytes)
+    /// <summary>Bytes that are JSON text already (a member name worked out once, a run needing no escape).</summary>
+    internal void AppendRaw(ReadOnlySpan<byte> bytes)
     {
         bytes.CopyTo(Room(bytes.Length));
         _length += bytes.Length;
     }
+
+    private static char[] EscapedCharacters() => Enumerable.Range(0, 128).Select(static c => (char)c).Where(static c => JsonText.Escape(c) is not null).ToArray();
 
     /// <summary>Characters that need no escape; a run ends only at an ASCII character, so it never splits a surrogate pair.</summary>
     private void AppendChars(ReadOnlySpan<char> chars)
