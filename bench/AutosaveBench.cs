@@ -23,6 +23,9 @@ public sealed class AutosaveBench : IBenchmark
     private const int LargeFileBytes = 50 * 1024 * 1024;
     private const int Saves = 2_000;
 
+    /// <summary>Rounds of <see cref="Saves"/> saves; the quickest is reported, the one the other builds on the machine disturbed least.</summary>
+    private const int SaveRounds = 5;
+
     /// <summary>The padding that stands for no file at all: the store lives in memory.</summary>
     private const int InMemory = -1;
 
@@ -54,15 +57,20 @@ public sealed class AutosaveBench : IBenchmark
                 SaveData.SaveGameData();
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long began = Stopwatch.GetTimestamp();
-            for (int i = 0; i < Saves; i++)
+            double best = double.MaxValue;
+            for (int round = 0; round < SaveRounds; round++)
             {
-                SaveData.CurrentFactory.money++;
-                SaveData.SaveGameData();
+                long began = Stopwatch.GetTimestamp();
+                for (int i = 0; i < Saves; i++)
+                {
+                    SaveData.CurrentFactory.money++;
+                    SaveData.SaveGameData();
+                }
+                best = Math.Min(best, Stopwatch.GetElapsedTime(began).TotalMicroseconds / Saves);
             }
-            double us = Stopwatch.GetElapsedTime(began).TotalMicroseconds / Saves;
             long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            output.WriteLine($"a save of the late floor's records, the disk left out: {us:F1} µs and {(double)used / Saves:F1} bytes per save ({prefs.Get(SaveData.GlobalKey).Length + prefs.Get(SaveData.FactoryKeyPrefix + ShopFloor.Scenes.PlayScene.FactorySaveId).Length:N0} characters of records; {Saves:N0} saves)");
+            int characters = prefs.Get(SaveData.GlobalKey).Length + prefs.Get(SaveData.FactoryKeyPrefix + ShopFloor.Scenes.PlayScene.FactorySaveId).Length;
+            output.WriteLine($"a save of the late floor's records, the disk left out: {best:F1} µs (quickest of {SaveRounds} rounds of {Saves:N0}) and {(double)used / (SaveRounds * Saves):F1} bytes per save; {characters:N0} characters of records");
         }
         finally
         {
@@ -84,21 +92,11 @@ public sealed class AutosaveBench : IBenchmark
             floor.Run(WarmUpFrames);
             int writesBefore = files.Writes;
             var frames = new FrameSamples(Frames);
-            int autosaveFrames = 0;
-            long autosaveBytes = 0;
+            var autosaves = new AutosaveFrames(prefs, files);
             long next = Stopwatch.GetTimestamp();
             for (int i = 0; i < Frames; i++)
             {
-                bool wasSaving = prefs.IsSaving;
-                int writes = files.Writes;
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                frames.Measure(floor.Step);
-                // Read in this order: a write no longer in flight has been counted.
-                if (!wasSaving && (prefs.IsSaving || files.Writes != writes))
-                {
-                    autosaveFrames++;
-                    autosaveBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-                }
+                autosaves.Measure(frames, floor.Step);
                 next += (long)(FrameMs * Stopwatch.Frequency / 1000.0);
                 while (Stopwatch.GetTimestamp() < next)
                 {
@@ -111,8 +109,8 @@ public sealed class AutosaveBench : IBenchmark
             SaveData.SaveGameData();
             double commit = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             // A store in memory writes no file, so its saves cannot be told from its other frames.
-            string autosaves = padding == InMemory ? "– | –" : $"{autosaveFrames} | {(double)autosaveBytes / Math.Max(1, autosaveFrames):F1}";
-            output.WriteLine($"| {name} | {frames.Cells()} | {frames.Percentile(0.99):F3} | {written} | {autosaves} | {commit:F1} |");
+            string saves = padding == InMemory ? "– | –" : $"{autosaves.Count} | {autosaves.BytesPerFrame:F1}";
+            output.WriteLine($"| {name} | {frames.Cells()} | {frames.Percentile(0.99):F3} | {written} | {saves} | {commit:F1} |");
         }
         finally
         {
@@ -166,33 +164,5 @@ public sealed class AutosaveBench : IBenchmark
         public void CreateDirectory(string path)
         {
         }
-    }
-
-    /// <summary>The disk, with the files written counted.</summary>
-    private sealed class CountingFileStore : IFileStore
-    {
-        private int _writes;
-
-        public int Writes => Volatile.Read(ref _writes);
-
-        public bool Exists(string path) => DiskFileStore.Instance.Exists(path);
-
-        public string ReadAllText(string path) => DiskFileStore.Instance.ReadAllText(path);
-
-        public void WriteAllTextDurable(string path, string text) => WriteAllBytesDurable(path, System.Text.Encoding.UTF8.GetBytes(text));
-
-        public void WriteAllBytesDurable(string path, ReadOnlySpan<byte> content)
-        {
-            Interlocked.Increment(ref _writes);
-            DiskFileStore.Instance.WriteAllBytesDurable(path, content);
-        }
-
-        public void CopyDurable(string from, string to) => DiskFileStore.Instance.CopyDurable(from, to);
-
-        public void Move(string from, string to) => DiskFileStore.Instance.Move(from, to);
-
-        public void Delete(string path) => DiskFileStore.Instance.Delete(path);
-
-        public void CreateDirectory(string path) => DiskFileStore.Instance.CreateDirectory(path);
     }
 }
