@@ -163,7 +163,7 @@ public static class JsonRecord
                 break;
             case ValueKind.List:
             case ValueKind.Array:
-                WriteSequence(into, (IList?)value, ValueShape.Of(shape.ElementType!), depth);
+                WriteSequence(into, (IList?)value, shape.ElementShape, depth);
                 break;
             default:
                 WriteRecord(into, value ?? shape.Create(), shape, depth);
@@ -206,7 +206,7 @@ public static class JsonRecord
                 into.Append((byte)',');
             }
             into.AppendRaw(readers[i].MemberName);
-            WriteMember(into, record, readers[i], ValueShape.Of(readers[i].Field.FieldType), depth + 1);
+            WriteMember(into, record, readers[i], readers[i].Shape, depth + 1);
         }
         into.Append((byte)'}');
     }
@@ -356,7 +356,7 @@ public static class JsonRecord
     private static object ReadSequence(ref Utf8JsonReader reader, ValueShape shape, FieldFaults? faults)
     {
         Expect(ref reader, JsonTokenType.StartArray, shape);
-        var element = ValueShape.Of(shape.ElementType!);
+        var element = shape.ElementShape;
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(shape.ElementType!))!;
         while (true)
         {

@@ -31,7 +31,7 @@ public sealed class Utf8JsonBuffer
     public int Length => _length;
 
     /// <summary>Room kept before the buffer has to grow.</summary>
-    public int Capacity => _bytes.Length;
+    internal int Capacity => _bytes.Length;
 
     /// <summary>The bytes written so far; valid until the next write or <see cref="Clear"/>.</summary>
     public ReadOnlySpan<byte> Written => _bytes.AsSpan(0, _length);
