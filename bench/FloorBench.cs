@@ -37,7 +37,7 @@ public sealed class FloorBench : IBenchmark
     /// <summary>The log storage starts full so the player can fill the hands at once; the others start empty so their forklifts keep driving.</summary>
     private const int StoredLogs = 10;
 
-    /// <summary>A minute of game time: an autosave a second while the disk keeps up.</summary>
+    /// <summary>A minute of game time: an autosave a second.</summary>
     private const int AutosaveRunFrames = 3_600;
 
     public string Name => "floor";
@@ -82,6 +82,12 @@ public sealed class FloorBench : IBenchmark
             for (int i = 0; i < AutosaveRunFrames; i++)
             {
                 autosaves.Measure(frames, frame);
+                // The disk is let finish between frames, as it does between the window's paced
+                // frames: every game second's change gets its autosave.
+                while (prefs.IsSaving)
+                {
+                    Thread.Yield();
+                }
             }
             prefs.Save();
             output.WriteLine($"autosave to prefs.json on disk, written off the frame (4 extractors, the wallet changing every frame): {autosaves.Count} autosave frames, "
