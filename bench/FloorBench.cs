@@ -3,6 +3,8 @@ using ShopFloor.Core.Records;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
+using ShopFloor.Platform.Storage;
 using ShopFloor.Production;
 using ShopFloor.Bot;
 using ShopFloor.Players;
@@ -18,7 +20,9 @@ namespace ShopFloor.Bench;
 /// stand; two more keep that player standing with the guided game's own work running: the
 /// upgrades panel open while the wallet changes every frame and its rows follow it, and the
 /// active quest's ground arrow following the player. The others let the bot play, on the same
-/// save and on a fresh one.
+/// save and on a fresh one. A last run keeps the player standing while the wallet changes every
+/// frame on a real prefs.json written off the frame, as the window runs it: the frames in which
+/// an autosave began are counted apart.
 /// </summary>
 public sealed class FloorBench : IBenchmark
 {
@@ -33,6 +37,9 @@ public sealed class FloorBench : IBenchmark
     /// <summary>The log storage starts full so the player can fill the hands at once; the others start empty so their forklifts keep driving.</summary>
     private const int StoredLogs = 10;
 
+    /// <summary>A minute of game time: an autosave a second.</summary>
+    private const int AutosaveRunFrames = 3_600;
+
     public string Name => "floor";
 
     public void Run(TextWriter output)
@@ -45,6 +52,54 @@ public sealed class FloorBench : IBenchmark
         Report(output, "4 extractors, the bot playing", Measure(Start.Bot));
         Report(output, "fresh save, the bot playing (after 60 s)", Measure(Start.BotFreshSave));
         output.WriteLine($"goals: under 0.5 ms and 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
+        ReportAutosave(output);
+    }
+
+    /// <summary>The player standing with full hands, the wallet changing every frame, the store on a real prefs.json written off the frame.</summary>
+    private static void ReportAutosave(TextWriter output)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "shopfloor-floor-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var files = new CountingFileStore();
+            var prefs = Preferences.Open(folder, new Log(), files);
+            prefs.SavesOffThread = true;
+            var host = PlaySave.Start(PreparedSave(), seed: 7, prefs: prefs);
+            FillHands(host, host.Scene.FindObjectOfType<Player>()!);
+            var wallet = MoneyManager.In(host.Scene)!;
+            void Frame()
+            {
+                wallet.AddMoneyWithoutAnalytics(1);
+                host.Step();
+            }
+            for (int i = 0; i < WarmUpFrames; i++)
+            {
+                Frame();
+            }
+            var frames = new FrameSamples(AutosaveRunFrames);
+            var autosaves = new AutosaveFrames(prefs, files);
+            Action frame = Frame;
+            for (int i = 0; i < AutosaveRunFrames; i++)
+            {
+                autosaves.Measure(frames, frame);
+                // The disk is let finish between frames, as it does between the window's paced
+                // frames: every game second's change gets its autosave.
+                while (prefs.IsSaving)
+                {
+                    Thread.Yield();
+                }
+            }
+            prefs.Save();
+            output.WriteLine($"autosave to prefs.json on disk, written off the frame (4 extractors, the wallet changing every frame): {autosaves.Count} autosave frames, "
+                + $"{autosaves.BytesPerFrame:F1} bytes per autosave frame ({autosaves.Allocating} allocated); all {frames.Count:N0} frames: {frames.Cells()}; goal: 0 bytes");
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     private readonly record struct Result(FrameSamples Frames, int Trips, int Carried);

@@ -15,10 +15,23 @@ internal sealed class FieldReader
     private Func<object, float>? _single;
     private Func<object, double>? _double;
     private Func<object, long>? _enum;
+    private ValueShape? _shape;
 
-    public FieldReader(FieldInfo field) => Field = field;
+    public FieldReader(FieldInfo field)
+    {
+        Field = field;
+        var name = new Utf8JsonBuffer(field.Name.Length + 8);
+        name.AppendMemberName(field.Name);
+        MemberName = name.Written.ToArray();
+    }
 
     public FieldInfo Field { get; }
+
+    /// <summary>What the serialiser knows of the member's type; looked up on first use, since a record may hold its own type.</summary>
+    public ValueShape Shape => _shape ??= ValueShape.Of(Field.FieldType);
+
+    /// <summary>The member's name as it opens its value in a record: quoted, escaped, with its colon, in UTF-8; worked out once.</summary>
+    public byte[] MemberName { get; }
 
     public bool Bool(object record) => (_bool ??= Compile<bool>())(record);
 

@@ -23,11 +23,11 @@ public static class JsonRecord
 {
     private const int MaxDepth = 64;
 
-    /// <summary>A builder grown past this many characters is let go rather than kept for the next record.</summary>
-    private const int MaxKeptBuilder = 1 << 16;
+    /// <summary>A buffer grown past this many bytes is let go rather than kept for the next record.</summary>
+    private const int MaxKeptBuffer = 1 << 16;
 
     [ThreadStatic]
-    private static StringBuilder? _builder;
+    private static Utf8JsonBuffer? _buffer;
 
     private static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
 
@@ -38,29 +38,31 @@ public static class JsonRecord
     public static string Serialize(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        // Records are written every second while the game changes: one builder per thread keeps
-        // its chunks, so only the finished text is new.
-        var sb = _builder ??= new StringBuilder(4096);
-        sb.Clear();
+        var buffer = _buffer ??= new Utf8JsonBuffer(4096);
+        buffer.Clear();
         try
         {
-            Serialize(record, sb);
-            return sb.ToString();
+            Serialize(record, buffer);
+            return buffer.ToString();
         }
         finally
         {
-            if (sb.Capacity > MaxKeptBuilder)
+            if (buffer.Capacity > MaxKeptBuffer)
             {
-                _builder = null;
+                _buffer = null;
             }
         }
     }
 
-    /// <summary>Appends the record as compact JSON to <paramref name="into"/>; after an exception it holds part of it.</summary>
+    /// <summary>
+    /// Appends the record as compact UTF-8 JSON to <paramref name="into"/>, the same text
+    /// <see cref="Serialize(object)"/> returns; after an exception it holds part of it. The
+    /// autosave writes its records so every second: nothing is made but what the buffer grows by.
+    /// </summary>
     /// <exception cref="ArgumentNullException">When <paramref name="record"/> or <paramref name="into"/> is null.</exception>
     /// <exception cref="NotSupportedException">When a member's type cannot be stored.</exception>
     /// <exception cref="JsonRecordException">When records nest deeper than 64 levels (a cycle).</exception>
-    public static void Serialize(object record, StringBuilder into)
+    public static void Serialize(object record, Utf8JsonBuffer into)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(into);
@@ -134,107 +136,106 @@ public static class JsonRecord
         return record is not null;
     }
 
-    private static void WriteValue(StringBuilder sb, object? value, ValueShape shape, int depth)
+    private static void WriteValue(Utf8JsonBuffer into, object? value, ValueShape shape, int depth)
     {
         switch (shape.Kind)
         {
             case ValueKind.Bool:
-                sb.Append((bool)value! ? "true" : "false");
+                into.AppendBool((bool)value!);
                 break;
             case ValueKind.Int32:
-                JsonText.AppendInteger(sb, (int)value!);
+                into.AppendInteger((int)value!);
                 break;
             case ValueKind.Int64:
-                JsonText.AppendInteger(sb, (long)value!);
+                into.AppendInteger((long)value!);
                 break;
             case ValueKind.Single:
-                JsonText.AppendFloat(sb, (float)value!);
+                into.AppendFloat((float)value!);
                 break;
             case ValueKind.Double:
-                JsonText.AppendDouble(sb, (double)value!);
+                into.AppendDouble((double)value!);
                 break;
             case ValueKind.String:
-                JsonText.AppendString(sb, (string?)value ?? "");
+                into.AppendString((string?)value ?? "");
                 break;
             case ValueKind.Enum:
-                JsonText.AppendInteger(sb, Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                into.AppendInteger(Convert.ToInt64(value, CultureInfo.InvariantCulture));
                 break;
             case ValueKind.List:
             case ValueKind.Array:
-                WriteSequence(sb, (IList?)value, ValueShape.Of(shape.ElementType!), depth);
+                WriteSequence(into, (IList?)value, shape.ElementShape, depth);
                 break;
             default:
-                WriteRecord(sb, value ?? shape.Create(), shape, depth);
+                WriteRecord(into, value ?? shape.Create(), shape, depth);
                 break;
         }
     }
 
-    private static void WriteSequence(StringBuilder sb, IList? items, ValueShape element, int depth)
+    private static void WriteSequence(Utf8JsonBuffer into, IList? items, ValueShape element, int depth)
     {
         CheckDepth(depth);
-        sb.Append('[');
+        into.Append((byte)'[');
         if (items is not null)
         {
             for (int i = 0; i < items.Count; i++)
             {
                 if (i > 0)
                 {
-                    sb.Append(',');
+                    into.Append((byte)',');
                 }
                 object? box = element.Kind == ValueKind.Record ? element.BorrowElement(items, i) : null;
-                WriteValue(sb, box ?? items[i], element, depth + 1);
+                WriteValue(into, box ?? items[i], element, depth + 1);
                 if (box is not null)
                 {
                     element.ReturnElement(box);
                 }
             }
         }
-        sb.Append(']');
+        into.Append((byte)']');
     }
 
-    private static void WriteRecord(StringBuilder sb, object record, ValueShape shape, int depth)
+    private static void WriteRecord(Utf8JsonBuffer into, object record, ValueShape shape, int depth)
     {
         CheckDepth(depth);
-        sb.Append('{');
+        into.Append((byte)'{');
         var readers = shape.Readers;
         for (int i = 0; i < readers.Length; i++)
         {
             if (i > 0)
             {
-                sb.Append(',');
+                into.Append((byte)',');
             }
-            var field = readers[i].Field;
-            JsonText.AppendMemberName(sb, field.Name);
-            WriteMember(sb, record, readers[i], ValueShape.Of(field.FieldType), depth + 1);
+            into.AppendRaw(readers[i].MemberName);
+            WriteMember(into, record, readers[i], readers[i].Shape, depth + 1);
         }
-        sb.Append('}');
+        into.Append((byte)'}');
     }
 
     /// <summary>One member's value; numbers and flags are read unboxed.</summary>
-    private static void WriteMember(StringBuilder sb, object record, FieldReader reader, ValueShape shape, int depth)
+    private static void WriteMember(Utf8JsonBuffer into, object record, FieldReader reader, ValueShape shape, int depth)
     {
         switch (shape.Kind)
         {
             case ValueKind.Bool:
-                sb.Append(reader.Bool(record) ? "true" : "false");
+                into.AppendBool(reader.Bool(record));
                 break;
             case ValueKind.Int32:
-                JsonText.AppendInteger(sb, reader.Int32(record));
+                into.AppendInteger(reader.Int32(record));
                 break;
             case ValueKind.Int64:
-                JsonText.AppendInteger(sb, reader.Int64(record));
+                into.AppendInteger(reader.Int64(record));
                 break;
             case ValueKind.Single:
-                JsonText.AppendFloat(sb, reader.Single(record));
+                into.AppendFloat(reader.Single(record));
                 break;
             case ValueKind.Double:
-                JsonText.AppendDouble(sb, reader.Double(record));
+                into.AppendDouble(reader.Double(record));
                 break;
             case ValueKind.Enum:
-                JsonText.AppendInteger(sb, reader.Enum(record));
+                into.AppendInteger(reader.Enum(record));
                 break;
             default:
-                WriteValue(sb, reader.Value(record), shape, depth);
+                WriteValue(into, reader.Value(record), shape, depth);
                 break;
         }
     }
@@ -355,7 +356,7 @@ public static class JsonRecord
     private static object ReadSequence(ref Utf8JsonReader reader, ValueShape shape, FieldFaults? faults)
     {
         Expect(ref reader, JsonTokenType.StartArray, shape);
-        var element = ValueShape.Of(shape.ElementType!);
+        var element = shape.ElementShape;
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(shape.ElementType!))!;
         while (true)
         {

@@ -3,11 +3,32 @@ using System.Text;
 
 namespace ShopFloor.Platform.Storage;
 
-/// <summary>Writes JSON scalars in the one compact, culture-invariant form every stored file uses.</summary>
+/// <summary>
+/// Writes JSON scalars in the one compact, culture-invariant form every stored file uses, as
+/// characters; <see cref="Utf8JsonBuffer"/> writes the same text as UTF-8 with the same escapes.
+/// </summary>
 internal static class JsonText
 {
     /// <summary>Room for the longest number written: a round-trip double ("-1.7976931348623157E+308") or a long.</summary>
     private const int NumberChars = 32;
+
+    /// <summary>\u0000 to \u001f: control characters without a short escape are written by number.</summary>
+    private static readonly string[] ControlEscapes = Enumerable.Range(0, ' ')
+        .Select(static c => "\\u" + c.ToString("x4", CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The escape sequence that stands for <paramref name="c"/> in a JSON string, or null when it is written as is.</summary>
+    public static string? Escape(char c) => c switch
+    {
+        '"' => "\\\"",
+        '\\' => "\\\\",
+        '\n' => "\\n",
+        '\r' => "\\r",
+        '\t' => "\\t",
+        '\b' => "\\b",
+        '\f' => "\\f",
+        < ' ' => ControlEscapes[c],
+        _ => null,
+    };
 
     /// <summary>A quoted string: quote, backslash and control characters escaped, everything else as is.</summary>
     public static void AppendString(StringBuilder sb, ReadOnlySpan<char> value)
@@ -15,25 +36,13 @@ internal static class JsonText
         sb.Append('"');
         foreach (char c in value)
         {
-            switch (c)
+            if (Escape(c) is { } escape)
             {
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '\t': sb.Append("\\t"); break;
-                case '\b': sb.Append("\\b"); break;
-                case '\f': sb.Append("\\f"); break;
-                default:
-                    if (c < ' ')
-                    {
-                        sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-                    }
-                    else
-                    {
-                        sb.Append(c);
-                    }
-                    break;
+                sb.Append(escape);
+            }
+            else
+            {
+                sb.Append(c);
             }
         }
         sb.Append('"');

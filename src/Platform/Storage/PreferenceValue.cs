@@ -1,43 +1,64 @@
 using System.Text;
+using System.Text.Unicode;
 
 namespace ShopFloor.Platform.Storage;
 
 /// <summary>
-/// One stored value: a string, or characters copied from a builder into a buffer this value
-/// keeps, made into a string only when someone reads it. A record written every second then
-/// costs no new string per write.
+/// One stored value: a string, or UTF-8 bytes copied into a buffer this value keeps, made into a
+/// string only when someone reads it. A record written every second then costs no new string
+/// per write, and the file takes its bytes as they are.
 /// </summary>
 internal sealed class PreferenceValue
 {
     private string? _text;
-    private char[] _chars = [];
+    private byte[] _bytes = [];
     private int _length;
 
     public PreferenceValue(string text) => _text = text;
 
-    public PreferenceValue(StringBuilder text) => Set(text);
+    public PreferenceValue(ReadOnlySpan<byte> utf8) => Set(utf8);
 
-    public string Text => _text ??= new string(_chars, 0, _length);
+    public string Text => _text ??= Encoding.UTF8.GetString(_bytes, 0, _length);
 
     /// <summary>The value as a string when one exists already (set as one, or read since); null while it lives only in the buffer.</summary>
     public string? MadeText => _text;
 
-    public ReadOnlySpan<char> Chars => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+    /// <summary>The value's UTF-8 bytes while it lives in the buffer (<see cref="MadeText"/> is null).</summary>
+    public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, _length);
 
-    public bool Matches(string text) => Chars.SequenceEqual(text);
+    public bool Matches(string text) => _text is not null ? _text == text : SameText(text, Bytes);
 
-    public bool Matches(StringBuilder text) => text.Equals(Chars);
+    public bool Matches(ReadOnlySpan<byte> utf8) => _text is not null ? SameText(_text, utf8) : Bytes.SequenceEqual(utf8);
 
     public void Set(string text) => _text = text;
 
-    public void Set(StringBuilder text)
+    public void Set(ReadOnlySpan<byte> utf8)
     {
-        if (_chars.Length < text.Length)
+        if (_bytes.Length < utf8.Length)
         {
-            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+            _bytes = new byte[Math.Max(utf8.Length, _bytes.Length * 2)];
         }
-        text.CopyTo(0, _chars, text.Length);
-        _length = text.Length;
+        utf8.CopyTo(_bytes);
+        _length = utf8.Length;
         _text = null;
+    }
+
+    /// <summary>Whether <paramref name="text"/> encodes to exactly <paramref name="utf8"/>; compared a piece at a time, so no copy of either is made.</summary>
+    private static bool SameText(string text, ReadOnlySpan<byte> utf8)
+    {
+        Span<byte> piece = stackalloc byte[256];
+        ReadOnlySpan<char> rest = text;
+        while (!rest.IsEmpty)
+        {
+            // A piece that is full stops before a character that would not fit, never inside one.
+            Utf8.FromUtf16(rest, piece, out int read, out int written);
+            if (written > utf8.Length || !piece[..written].SequenceEqual(utf8[..written]))
+            {
+                return false;
+            }
+            rest = rest[read..];
+            utf8 = utf8[written..];
+        }
+        return utf8.IsEmpty;
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using ShopFloor.Platform.Services;
 
 namespace ShopFloor.Platform.Storage;
@@ -218,25 +217,30 @@ public sealed class Preferences
     }
 
     /// <summary>
-    /// Stores the builder's text. The store copies it into a buffer it keeps for the key, so a
-    /// value rewritten again and again costs no new string; one is made when it is read.
+    /// Stores text given as UTF-8 bytes (a record written into a <see cref="Utf8JsonBuffer"/>).
+    /// The store copies them into a buffer it keeps for the key and writes them to the file as
+    /// they are, so a value rewritten again and again costs no new string; one is made when it is read.
     /// </summary>
-    /// <exception cref="ArgumentNullException">When the key or the value is null.</exception>
-    public void Set(string key, StringBuilder value)
+    /// <exception cref="ArgumentNullException">When the key is null.</exception>
+    /// <exception cref="ArgumentException">When the bytes are not UTF-8: the file would not read back.</exception>
+    public void Set(string key, ReadOnlySpan<byte> utf8)
     {
         ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            throw new ArgumentException("The value is not UTF-8 text.", nameof(utf8));
+        }
         if (_values.TryGetValue(key, out var old))
         {
-            if (old.Matches(value))
+            if (old.Matches(utf8))
             {
                 return;
             }
-            old.Set(value);
+            old.Set(utf8);
         }
         else
         {
-            _values[key] = new PreferenceValue(value);
+            _values[key] = new PreferenceValue(utf8);
         }
         _version++;
     }

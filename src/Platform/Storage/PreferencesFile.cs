@@ -7,20 +7,20 @@ namespace ShopFloor.Platform.Storage;
 internal static class PreferencesFile
 {
     /// <summary>Appends the text of <paramref name="values"/>, sorted by key, to <paramref name="text"/>.</summary>
-    public static void Format(PreferencesSnapshot values, StringBuilder text)
+    public static void Format(PreferencesSnapshot values, Utf8JsonBuffer text)
     {
         values.Sort();
-        text.Append('{');
+        text.Append((byte)'{');
         for (int i = 0; i < values.Count; i++)
         {
             if (i > 0)
             {
-                text.Append(',');
+                text.Append((byte)',');
             }
-            JsonText.AppendMemberName(text, values.Key(i));
-            JsonText.AppendString(text, values.Value(i));
+            text.AppendMemberName(values.Key(i));
+            values.AppendValue(i, text);
         }
-        text.Append('}');
+        text.Append((byte)'}');
     }
 
     /// <summary>The key-value pairs of the text, or null with a reason when it is not such an object.</summary>

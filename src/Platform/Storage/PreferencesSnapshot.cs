@@ -3,8 +3,9 @@ namespace ShopFloor.Platform.Storage;
 /// <summary>
 /// The store's values as they stood when a save began, so the file can be written while the game
 /// goes on changing them. A value held as a string is shared (strings do not change); one held
-/// in a kept buffer is copied into a buffer of this snapshot's own. Entries and buffers are kept
-/// from one save to the next: taking a snapshot of a store that saves every second costs nothing new.
+/// as UTF-8 bytes in a kept buffer is copied into a buffer of this snapshot's own. Entries and
+/// buffers are kept from one save to the next: taking a snapshot of a store that saves every
+/// second costs nothing new.
 /// </summary>
 internal sealed class PreferencesSnapshot
 {
@@ -67,18 +68,28 @@ internal sealed class PreferencesSnapshot
     /// <summary>The key of the entry at <paramref name="index"/> in sorted order (after <see cref="Sort"/>).</summary>
     public string Key(int index) => _entries[_order[index]].Key;
 
-    /// <summary>The value of the entry at <paramref name="index"/> in sorted order (after <see cref="Sort"/>).</summary>
-    public ReadOnlySpan<char> Value(int index) => _entries[_order[index]].Value;
+    /// <summary>Writes the value of the entry at <paramref name="index"/> in sorted order (after <see cref="Sort"/>) as a JSON string.</summary>
+    public void AppendValue(int index, Utf8JsonBuffer into) => _entries[_order[index]].AppendTo(into);
 
     private sealed class Entry
     {
         private string? _text;
-        private char[] _chars = [];
+        private byte[] _bytes = [];
         private int _length;
 
         public string Key { get; private set; } = "";
 
-        public ReadOnlySpan<char> Value => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _length);
+        public void AppendTo(Utf8JsonBuffer into)
+        {
+            if (_text is not null)
+            {
+                into.AppendString(_text);
+            }
+            else
+            {
+                into.AppendString(_bytes.AsSpan(0, _length));
+            }
+        }
 
         public void Take(string key, PreferenceValue value)
         {
@@ -88,13 +99,13 @@ internal sealed class PreferencesSnapshot
             {
                 return;
             }
-            var chars = value.Chars;
-            if (_chars.Length < chars.Length)
+            var bytes = value.Bytes;
+            if (_bytes.Length < bytes.Length)
             {
-                _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+                _bytes = new byte[Math.Max(bytes.Length, _bytes.Length * 2)];
             }
-            chars.CopyTo(_chars);
-            _length = chars.Length;
+            bytes.CopyTo(_bytes);
+            _length = bytes.Length;
         }
 
         public void Clear()

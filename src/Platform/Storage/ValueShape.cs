@@ -16,6 +16,7 @@ internal sealed class ValueShape
 
     private readonly Dictionary<string, FieldInfo>? _fieldsByName;
     private object? _scratch;
+    private ValueShape? _elementShape;
     private Action<IList, int, object>? _copy;
 
     private ValueShape(Type type, ValueKind kind, Type? elementType, FieldInfo[] fields)
@@ -45,6 +46,9 @@ internal sealed class ValueShape
 
     /// <summary>The element type of a list or array.</summary>
     public Type? ElementType { get; }
+
+    /// <summary>The shape of <see cref="ElementType"/>; looked up on first use, since an element may hold a list of its own type.</summary>
+    public ValueShape ElementShape => _elementShape ??= Of(ElementType!);
 
     /// <summary>The members of a record, in the order they are written.</summary>
     public FieldInfo[] Fields { get; }

@@ -100,6 +100,43 @@ public sealed class JsonRecordTests
         }
     }
 
+    public sealed class TextBox
+    {
+        public string text = "";
+        public float value;
+    }
+
+    /// <summary>
+    /// The record as UTF-8 bytes, written into a buffer far too small at first: escapes, characters
+    /// of two to four bytes, and numbers JSON cannot hold written as 0.
+    /// </summary>
+    [Theory]
+    [InlineData("plain", 1.5f, "{\"text\":\"plain\",\"value\":1.5}")]
+    [InlineData("say \"hi\"\\\n\r\t\b\f\u0001\u001f", 0f, "{\"text\":\"say \\\"hi\\\"\\\\\\n\\r\\t\\b\\f\\u0001\\u001f\",\"value\":0}")]
+    [InlineData("ünï € 🛏️", float.NaN, "{\"text\":\"ünï € 🛏️\",\"value\":0}")]
+    [InlineData("\"b", float.NegativeInfinity, "{\"text\":\"\\\"b\",\"value\":0}")]
+    public void RecordsAreWrittenAsUtf8Bytes_EscapedAndEncodedAsTheFileIs(string text, float value, string expected)
+    {
+        var buffer = new Utf8JsonBuffer(16);
+        JsonRecord.Serialize(new TextBox { text = text, value = value }, buffer);
+        JsonRecord.Serialize(new TextBox { text = text, value = value }, buffer);
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(expected + expected), buffer.Written.ToArray());
+        Assert.Equal(expected, JsonRecord.Serialize(new TextBox { text = text, value = value }));
+        buffer.Clear();
+        Assert.Equal(0, buffer.Length);
+    }
+
+    /// <summary>Half a character pair cannot be UTF-8: it is written as U+FFFD, as the file's encoder always wrote it.</summary>
+    [Fact]
+    public void ALoneSurrogateIsWrittenAsTheReplacementCharacter()
+    {
+        var buffer = new Utf8JsonBuffer();
+        JsonRecord.Serialize(new TextBox { text = "a\ud83d\"b\udc00" }, buffer);
+
+        Assert.Equal("{\"text\":\"a\ufffd\\\"b\ufffd\",\"value\":0}", buffer.ToString());
+    }
+
     [Fact]
     public void ReadingTheTextBackGivesTheSameRecord()
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 
@@ -69,7 +68,7 @@ public sealed class PreferencesSaveTests : IDisposable
         prefs.SavesOffThread = true;
         using var hold = new ManualResetEventSlim(false);
         _files.HoldWrites = hold;
-        var record = new StringBuilder("{\"money\":1}");
+        var record = "{\"money\":1}"u8.ToArray();
         prefs.Set("record", record);
         prefs.Set("gone", "x");
 
@@ -77,7 +76,8 @@ public sealed class PreferencesSaveTests : IDisposable
         Assert.True(prefs.IsSaving);
         Assert.True(prefs.IsDirty);
         // Changed while the first write waits: that write keeps what stood when it began.
-        prefs.Set("record", record.Clear().Append("{\"money\":2}"));
+        "{\"money\":2}"u8.CopyTo(record);
+        prefs.Set("record", record);
         prefs.Delete("gone");
         prefs.SaveSoon();
         Assert.True(prefs.IsSaving);

@@ -1,3 +1,4 @@
+using System.Text;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 
@@ -62,27 +63,63 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ABuilderValueIsCopied_ComparedWithWhatIsStored_AndSavedLikeAString()
+    public void AUtf8ValueIsCopied_ComparedWithWhatIsStored_AndSavedLikeAString()
     {
         var prefs = Open();
-        var text = new System.Text.StringBuilder("{\"money\":10}");
-        prefs.Set("record", text);
-        text.Clear().Append("{\"money\":2}");
+        var buffer = new byte[64];
+        int length = Encoding.UTF8.GetBytes("{\"money\":10}", buffer);
+        prefs.Set("record", buffer.AsSpan(0, length));
+        length = Encoding.UTF8.GetBytes("{\"money\":2}", buffer);
         Assert.Equal("{\"money\":10}", prefs.Get("record"));
         prefs.Save();
 
-        prefs.Set("record", new System.Text.StringBuilder("{\"money\":10}"));
+        prefs.Set("record", "{\"money\":10}"u8);
         prefs.Set("record", "{\"money\":10}");
         prefs.Save();
         Assert.Equal(1, _files.Writes);
 
         prefs.Set("record", "{\"money\":7}");
-        prefs.Set("record", text);
+        prefs.Set("record", buffer.AsSpan(0, length));
         Assert.Equal("{\"money\":2}", prefs.Get("record"));
-        prefs.Set("record", new System.Text.StringBuilder("{\"money\":123456789}"));
+        prefs.Set("record", "{\"money\":123456789}"u8);
         prefs.Save();
         Assert.Equal(2, _files.Writes);
         Assert.Equal("{\"money\":123456789}", Open().Get("record"));
+    }
+
+    /// <summary>
+    /// Text of many-byte characters long enough that the comparison goes piece by piece, a
+    /// four-byte character straddling the edge of a piece: the same text as bytes or as a string
+    /// is no change, one character more or less is.
+    /// </summary>
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("x", true)]
+    [InlineData("🛏", true)]
+    public void AValueGivenAsBytesAndAsAStringIsTheSameValueOnlyWhenItIsTheSameText(string tail, bool changes)
+    {
+        string text = "x" + string.Concat(Enumerable.Repeat("ü🛏", 300));
+        var prefs = Open();
+        prefs.Set("k", text);
+        prefs.Save();
+
+        prefs.Set("k", Encoding.UTF8.GetBytes(text + tail));
+        Assert.Equal(changes, prefs.IsDirty);
+        prefs.Save();
+        prefs.Set("k", text + tail);
+        Assert.False(prefs.IsDirty);
+
+        prefs.Set("k", Encoding.UTF8.GetBytes(text));
+        Assert.Equal(changes, prefs.IsDirty);
+        Assert.Equal(text, prefs.Get("k"));
+    }
+
+    [Fact]
+    public void BytesThatAreNotUtf8AreRefused()
+    {
+        var prefs = Open();
+        Assert.Throws<ArgumentException>(() => prefs.Set("k", new byte[] { (byte)'a', 0xC3 }));
+        Assert.False(prefs.Has("k"));
     }
 
     [Fact]

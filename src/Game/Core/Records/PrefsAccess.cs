@@ -9,8 +9,8 @@ internal static class PrefsAccess
 
     public static void Set(Engine engine, string key, string value) => engine.Prefs.Set(key, value);
 
-    /// <summary>Stores a builder's text; the store copies it (no string is made per write).</summary>
-    public static void Set(Engine engine, string key, System.Text.StringBuilder value) => engine.Prefs.Set(key, value);
+    /// <summary>Stores text given as UTF-8 bytes; the store copies them (no string is made per write).</summary>
+    public static void Set(Engine engine, string key, ReadOnlySpan<byte> utf8) => engine.Prefs.Set(key, utf8);
 
     public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
 

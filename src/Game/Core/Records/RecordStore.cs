@@ -1,4 +1,3 @@
-using System.Text;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Storage;
 
@@ -16,7 +15,7 @@ internal sealed class RecordStore
     public const string DamagedSuffix = ".damaged";
 
     private readonly Engine _engine;
-    private StringBuilder? _text;
+    private Utf8JsonBuffer? _text;
 
     public RecordStore(Engine engine) => _engine = engine;
 
@@ -56,13 +55,17 @@ internal sealed class RecordStore
         return record;
     }
 
-    /// <summary>Stores the record's text under <paramref name="key"/>; the autosave calls this every second while the game changes, so it makes no string.</summary>
+    /// <summary>
+    /// Stores the record's text under <paramref name="key"/>; the autosave calls this every second
+    /// while the game changes, so the text is written as UTF-8 into a buffer kept here and the
+    /// store copies its bytes: no string is made.
+    /// </summary>
     public void Write(string key, object record)
     {
-        var text = _text ??= new StringBuilder(4096);
+        var text = _text ??= new Utf8JsonBuffer(4096);
         text.Clear();
         RecordJson.WriteTo(record, text);
-        PrefsAccess.Set(_engine, key, text);
+        PrefsAccess.Set(_engine, key, text.Written);
     }
 
     /// <summary>The record's copy in the preferences' backup file when it differs from the damaged text and reads without a fault; else null.</summary>
