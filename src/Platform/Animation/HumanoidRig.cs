@@ -17,8 +17,13 @@ public sealed class HumanoidRig : Behaviour
 {
     private const int Sitting = 0;
     private const int Lying = 3;
+    private const float Settled = 1e-3f;
 
     private Quaternion[] _rest = Array.Empty<Quaternion>();
+    // What each limb was last turned to: a pose that holds on a limb nobody else turned is not
+    // set again, so a crowd standing in a queue leaves its transforms unchanged frame to frame.
+    private float[] _posedDegrees = Array.Empty<float>();
+    private Quaternion[] _posed = Array.Empty<Quaternion>();
     private Vector3 _bodyRest;
     private float _phase;
     private float _workPhase;
@@ -85,6 +90,9 @@ public sealed class HumanoidRig : Behaviour
     {
         Animator ??= GetComponentInParent<Animator>(includeInactive: true);
         _rest = new[] { RestOf(Body), RestOf(Head), RestOf(LeftArm), RestOf(RightArm), RestOf(LeftLeg), RestOf(RightLeg) };
+        _posedDegrees = new float[_rest.Length];
+        Array.Fill(_posedDegrees, float.NaN);
+        _posed = new Quaternion[_rest.Length];
         _bodyRest = Body?.LocalPosition ?? Vector3.Zero;
     }
 
@@ -121,7 +129,16 @@ public sealed class HumanoidRig : Behaviour
         Pose();
     }
 
-    private static void Follow(ref float weight, float target, float follow) => weight += (target - weight) * follow;
+    // Within a thousandth the weight lands on its target: an easing that never ends would keep
+    // every standing character's limbs changing by amounts too small to see.
+    private static void Follow(ref float weight, float target, float follow)
+    {
+        weight += (target - weight) * follow;
+        if (MathF.Abs(target - weight) < Settled)
+        {
+            weight = target;
+        }
+    }
 
     private static Quaternion RestOf(Transform? t) => t?.LocalRotation ?? Quaternion.Identity;
 
@@ -143,15 +160,22 @@ public sealed class HumanoidRig : Behaviour
         if (Body is not null)
         {
             float bob = BobHeight * _walk * MathF.Abs(MathF.Sin(_phase));
-            Body.LocalPosition = _bodyRest + new Vector3(0f, bob - SitDrop * _sit, 0f);
+            var at = _bodyRest + new Vector3(0f, bob - SitDrop * _sit, 0f);
+            if (Body.LocalPosition != at)
+            {
+                Body.LocalPosition = at;
+            }
         }
     }
 
     private void Pitch(Transform? limb, int index, float degrees)
     {
-        if (limb is not null)
+        if (limb is null || (degrees == _posedDegrees[index] && limb.LocalRotation == _posed[index]))
         {
-            limb.LocalRotation = _rest[index] * Rotations.Euler(degrees, 0f, 0f);
+            return;
         }
+        limb.LocalRotation = _rest[index] * Rotations.Euler(degrees, 0f, 0f);
+        _posedDegrees[index] = degrees;
+        _posed[index] = limb.LocalRotation;
     }
 }
