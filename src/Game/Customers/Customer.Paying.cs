@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Sales.CashDesk;
 
@@ -8,6 +9,9 @@ namespace ShopFloor.Customers;
 public partial class Customer
 {
     private static readonly Vector3 s_queueFacing = new(0f, -90f, 0f);
+
+    /// <summary>Degrees off a queue place's facing that count as already facing it.</summary>
+    private const float FacingTolerance = 0.1f;
 
     private CassaObject? _cassa;
     private int _queueSeen;
@@ -41,9 +45,17 @@ public partial class Customer
         _aiController.StopMoving();
         _aiController.SetActiveAgent(false);
         Transform.KillTweens();
-        Transform.TweenMove(position, time).SetEase(Ease.Linear);
+        var move = Transform.TweenMove(position, time).SetEase(Ease.Linear);
         SetMovement(true);
-        Transform.TweenRotate(eulerAngles, time).SetEase(Ease.Linear).OnComplete(_stopMovement);
+        var facing = Rotations.Euler(eulerAngles);
+        // Most of a re-lined queue already faces the right way: turning it would be a tween per
+        // customer that changes nothing.
+        if (Rotations.Angle(Transform.Rotation, facing) < FacingTolerance)
+        {
+            move.OnComplete(_stopMovement);
+            return;
+        }
+        Transform.TweenRotate(facing, time).SetEase(Ease.Linear).OnComplete(_stopMovement);
     }
 
     /// <summary>Turns in its queue place (the head faces the desk).</summary>

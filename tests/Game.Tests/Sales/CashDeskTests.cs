@@ -139,6 +139,9 @@ public sealed class CashDeskTests
         store.PlayerAtDesk(false);
         store.Seconds(1.5f);
         Assert.Equal(new[] { 0f, 1f }, queued.Skip(1).Select(c => MathF.Round(Behind(c.Transform.Position), 2)));
+        // Slid into place, facing along the queue, they stand still again.
+        Assert.All(queued.Skip(2), c => Assert.True(Rotations.Angle(c.Transform.Rotation, head.Rotation) < 1f, $"{c.Name} faces {c.Transform.EulerAngles}"));
+        Assert.All(queued.Skip(1), c => Assert.False(c.Animator!.GetBool("Movement"), $"{c.Name} still walks in its place"));
     }
 
     [Fact]
