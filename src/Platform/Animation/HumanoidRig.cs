@@ -24,6 +24,11 @@ public sealed class HumanoidRig : Behaviour
     // set again, so a crowd standing in a queue leaves its transforms unchanged frame to frame.
     private float[] _posedDegrees = Array.Empty<float>();
     private Quaternion[] _posed = Array.Empty<Quaternion>();
+    // A pose come to rest stays as it is until a parameter or a limb changes: nothing to work out.
+    private bool _settled;
+    private Animator? _seenAnimator;
+    private int _seenParameters;
+    private readonly int[] _limbVersions = new int[6];
     private Vector3 _bodyRest;
     private float _phase;
     private float _workPhase;
@@ -103,6 +108,10 @@ public sealed class HumanoidRig : Behaviour
             return;
         }
         var animator = Animator!;
+        if (_settled && animator == _seenAnimator && animator.ParameterVersion == _seenParameters && LimbsAsPosed())
+        {
+            return;
+        }
         float dt = Time.DeltaTime;
         float follow = 1f - MathF.Exp(-Responsiveness * dt);
         float pace = Mathx.Clamp01(animator.GetFloat(SpeedParameter));
@@ -110,12 +119,17 @@ public sealed class HumanoidRig : Behaviour
         bool use = animator.GetBool(UseParameter);
         int kind = animator.GetInteger(UseKindParameter);
         bool clean = animator.GetBool(CleanParameter);
+        float hold = push || animator.GetBool(CarryParameter) ? 1f : 0f;
+        float pushing = push ? 1f : 0f;
+        float sit = use && kind == Sitting ? 1f : 0f;
+        float lie = use && kind == Lying ? 1f : 0f;
+        float stoop = use && kind != Sitting && kind != Lying ? 1f : 0f;
         Follow(ref _walk, pace, follow);
-        Follow(ref _hold, push || animator.GetBool(CarryParameter) ? 1f : 0f, follow);
-        Follow(ref _push, push ? 1f : 0f, follow);
-        Follow(ref _sit, use && kind == Sitting ? 1f : 0f, follow);
-        Follow(ref _lie, use && kind == Lying ? 1f : 0f, follow);
-        Follow(ref _stoop, use && kind != Sitting && kind != Lying ? 1f : 0f, follow);
+        Follow(ref _hold, hold, follow);
+        Follow(ref _push, pushing, follow);
+        Follow(ref _sit, sit, follow);
+        Follow(ref _lie, lie, follow);
+        Follow(ref _stoop, stoop, follow);
         Follow(ref _clean, clean ? 1f : 0f, follow);
         if (pace > 0f)
         {
@@ -127,7 +141,28 @@ public sealed class HumanoidRig : Behaviour
             _workPhase = (_workPhase + dt * 3f * MathF.Tau * animator.Speed) % MathF.Tau;
         }
         Pose();
+        _seenAnimator = animator;
+        _seenParameters = animator.ParameterVersion;
+        _settled = pace == 0f && !clean && _walk == 0f && _clean == 0f && _hold == hold && _push == pushing && _sit == sit && _lie == lie && _stoop == stoop;
+        RecordLimbs();
     }
+
+    private bool LimbsAsPosed() =>
+        VersionOf(Body) == _limbVersions[0] && VersionOf(Head) == _limbVersions[1] && VersionOf(LeftArm) == _limbVersions[2]
+        && VersionOf(RightArm) == _limbVersions[3] && VersionOf(LeftLeg) == _limbVersions[4] && VersionOf(RightLeg) == _limbVersions[5];
+
+    private void RecordLimbs()
+    {
+        _limbVersions[0] = VersionOf(Body);
+        _limbVersions[1] = VersionOf(Head);
+        _limbVersions[2] = VersionOf(LeftArm);
+        _limbVersions[3] = VersionOf(RightArm);
+        _limbVersions[4] = VersionOf(LeftLeg);
+        _limbVersions[5] = VersionOf(RightLeg);
+    }
+
+    private static int VersionOf(Transform? limb) => limb?.Version ?? 0;
+
 
     // Within a thousandth the weight lands on its target: an easing that never ends would keep
     // every standing character's limbs changing by amounts too small to see.

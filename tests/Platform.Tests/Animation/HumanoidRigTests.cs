@@ -74,6 +74,10 @@ public sealed class HumanoidRigTests
         rig.LeftLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
         host.Step();
         Assert.Equal(posed, rig.LeftLeg.LocalRotation);
+
+        animator.SetBool("ObjectsInHands", true);
+        host.RunSeconds(0.5f);
+        Assert.True(Reach(rig.LeftArm!) > 0.5f, "the settled rig missed a changed parameter");
     }
 
     [Theory]
