@@ -133,8 +133,9 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     public Vector3 QueuePoint(int index) => _linePlaces.At(CustomerTarget, Scene.NavMesh, index);
 
     /// <summary>
-    /// A customer sets off for the end of the queue, which it is sent again at every change of the
-    /// queue until it joins (<see cref="AddCustomerToQueue"/>) or turns away (<see cref="StopApproaching"/>).
+    /// A customer sets off for the end of the queue; it hears of every change of the queue
+    /// (<see cref="Customer.QueueChanged"/>) until it joins (<see cref="AddCustomerToQueue"/>) or turns
+    /// away (<see cref="StopApproaching"/>), and only then.
     /// </summary>
     /// <returns>The end of the queue now.</returns>
     public Vector3 Approach(Customer customer)
