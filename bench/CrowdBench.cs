@@ -5,9 +5,10 @@ namespace ShopFloor.Bench;
 
 /// <summary>
 /// The late floor (<see cref="LateFloor"/>: every facility bought, twelve pieces on display)
-/// with the cap of customers, and with a crowd of 100 sent in through the real spawner:
+/// empty, then with crowds of 12 (the cap) to 1,000 sent in through the real spawner:
 /// customers walk to the pieces, queue at the desk and pay while the player keeps the pile
-/// small. Simulation time and managed bytes per steady frame.
+/// small. Simulation time and managed bytes per steady frame, and what each customer adds to
+/// the empty floor's frame.
 /// </summary>
 public sealed class CrowdBench : IBenchmark
 {
@@ -15,22 +16,32 @@ public sealed class CrowdBench : IBenchmark
 
     /// <summary>
     /// Six minutes of play first: the pools of customers, boxes and bills reach their size. A
-    /// crowd of 100 keeps topping up its pool of customers past two minutes (leavers still walk
-    /// out while newcomers come in), so two minutes is not yet the steady state.
+    /// crowd keeps topping up its pool of customers past two minutes (leavers still walk out
+    /// while newcomers come in), so two minutes is not yet the steady state.
     /// </summary>
     private const int WarmUpFrames = 21_600;
 
-    private const int Crowd = 100;
+    private static readonly int[] s_crowds = [LateFloor.PiecesPlaced, 100, 400, 1_000];
+
+    /// <summary>The most a customer may add to a frame, in microseconds, at any size.</summary>
+    private const double GoalMicrosPerCustomer = 0.6;
 
     public string Name => "crowd";
 
     public void Run(TextWriter output)
     {
-        output.WriteLine($"| run | {FrameSamples.Header} | customers | served while measured |");
-        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
-        Report(output, $"late floor: {LateFloor.PiecesPlaced} pieces placed, the cap of customers", Measure(crowd: 0));
-        Report(output, $"late floor, {Crowd} customers", Measure(Crowd));
-        output.WriteLine($"goals: the cap under 0.5 ms, {Crowd} customers under 1 ms, 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
+        output.WriteLine($"| run | {FrameSamples.Header} | customers | served while measured | µs per customer |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        var empty = Measure(crowd: 0);
+        Report(output, $"late floor: {LateFloor.PiecesPlaced} pieces placed, no customers", empty, "");
+        double emptyMean = empty.Frames.Mean;
+        foreach (int crowd in s_crowds)
+        {
+            var result = Measure(crowd);
+            double perCustomer = (result.Frames.Mean - emptyMean) * 1_000.0 / crowd;
+            Report(output, $"late floor, {crowd:N0} customers", result, perCustomer.ToString("F3"));
+        }
+        output.WriteLine($"goals: at most {GoalMicrosPerCustomer} µs per customer over the empty floor at every size, 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
     }
 
     private readonly record struct Result(FrameSamples Frames, int Customers, int Served);
@@ -38,6 +49,10 @@ public sealed class CrowdBench : IBenchmark
     private static Result Measure(int crowd)
     {
         var floor = LateFloor.Start(crowd);
+        if (crowd == 0)
+        {
+            floor.StopSpawning();
+        }
         floor.Run(WarmUpFrames);
         var counters = GameCounters.Of(floor.Host.Engine);
         int servedBefore = counters.Get(CounterNames.CustomersServed);
@@ -49,6 +64,6 @@ public sealed class CrowdBench : IBenchmark
         return new Result(frames, floor.Generator.CustomerCount, counters.Get(CounterNames.CustomersServed) - servedBefore);
     }
 
-    private static void Report(TextWriter output, string run, Result result) =>
-        output.WriteLine($"| {run} | {result.Frames.Cells()} | {result.Customers} | {result.Served} |");
+    private static void Report(TextWriter output, string run, Result result, string perCustomer) =>
+        output.WriteLine($"| {run} | {result.Frames.Cells()} | {result.Customers} | {result.Served} | {perCustomer} |");
 }

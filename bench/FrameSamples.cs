@@ -19,6 +19,9 @@ internal sealed class FrameSamples
 
     public int Count => _ms.Count;
 
+    /// <summary>The mean frame time in milliseconds.</summary>
+    public double Mean => _ms.Average();
+
     /// <summary>Runs and measures one frame.</summary>
     public void Measure(Action frame)
     {

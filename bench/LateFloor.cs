@@ -25,6 +25,7 @@ public sealed class LateFloor
     private readonly Player _player;
     private readonly int _crowd;
     private int _frame;
+    private bool _spawning = true;
 
     private LateFloor(HeadlessHost host, int crowd)
     {
@@ -43,8 +44,8 @@ public sealed class LateFloor
 
     public CustomerGenerator Generator => _generator;
 
-    /// <summary>How many customers <see cref="Step"/> keeps on the floor: the crowd asked for, else the cap.</summary>
-    public int Target => _crowd > 0 ? _crowd : _generator.CountMaxCustomers();
+    /// <summary>How many customers <see cref="Step"/> keeps on the floor: none once spawning stopped, else the crowd asked for, else the cap.</summary>
+    public int Target => !_spawning ? 0 : _crowd > 0 ? _crowd : _generator.CountMaxCustomers();
 
     /// <summary>Starts the Play scene on the late floor's records; <paramref name="crowd"/> 0 keeps the cap of customers.</summary>
     /// <param name="prefs">The store the records go into; an in-memory one when null.</param>
@@ -82,6 +83,20 @@ public sealed class LateFloor
         for (int i = 0; i < frames; i++)
         {
             Step();
+        }
+    }
+
+    /// <summary>
+    /// Stops the spawner's timer and the topping up, so the floor stays empty: the cost of the
+    /// floor itself, which a crowd's cost per customer is counted over.
+    /// </summary>
+    public void StopSpawning()
+    {
+        _spawning = false;
+        _generator.StopAllRoutines();
+        if (_generator.CustomerCount > 0)
+        {
+            throw new InvalidOperationException($"{_generator.CustomerCount} customers came in before the spawner was stopped");
         }
     }
 

@@ -24,6 +24,7 @@ public partial class Customer
     private void OnUnreachable()
     {
         SetMovement(false);
+        _cassa?.StopApproaching(this);
         if (_currentState == CustomerState.MoveToExit)
         {
             Remove();
@@ -41,6 +42,7 @@ public partial class Customer
         }
         _removed = true;
         _pause = Pause.None;
+        _cassa?.StopApproaching(this);
         Transform.KillTweens();
         ClearHands();
         OnCustomerRemoved?.Invoke(this);

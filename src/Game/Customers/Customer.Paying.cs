@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Sales.CashDesk;
 
@@ -9,8 +10,12 @@ public partial class Customer
 {
     private static readonly Vector3 s_queueFacing = new(0f, -90f, 0f);
 
+    /// <summary>Degrees off a queue place's facing that count as already facing it.</summary>
+    private const float FacingTolerance = 0.1f;
+
     private CassaObject? _cassa;
     private int _queueSeen;
+    private bool _queueChanged;
 
     public event Action? OnCassaMove;
 
@@ -26,18 +31,13 @@ public partial class Customer
             return;
         }
         _currentState = CustomerState.MoveToCassa;
-        StartMoving(_cassa.GetCustomerTarget());
+        StartMoving(_cassa.Approach(this));
         _queueSeen = _cassa.Queue.Count;
         OnCassaMove?.Invoke();
     }
 
-    public void CassaObject_OnQueueChange()
-    {
-        if (_cassa is not null)
-        {
-            _aiController.SetDestination(_cassa.GetCustomerTarget());
-        }
-    }
+    /// <summary>On the way to the desk, the queue changed: at its next update the walker heads for the new end.</summary>
+    public void QueueChanged() => _queueChanged = true;
 
     /// <summary>Slides into a queue place; the desk drives it, so the agent lets go.</summary>
     public void MoveInQueue(Vector3 position, Vector3 eulerAngles, float time)
@@ -45,9 +45,17 @@ public partial class Customer
         _aiController.StopMoving();
         _aiController.SetActiveAgent(false);
         Transform.KillTweens();
-        Transform.TweenMove(position, time).SetEase(Ease.Linear);
+        var move = Transform.TweenMove(position, time).SetEase(Ease.Linear);
         SetMovement(true);
-        Transform.TweenRotate(eulerAngles, time).SetEase(Ease.Linear).OnComplete(_stopMovement);
+        var facing = Rotations.Euler(eulerAngles);
+        // Most of a re-lined queue already faces the right way: turning it would be a tween per
+        // customer that changes nothing.
+        if (Rotations.Angle(Transform.Rotation, facing) < FacingTolerance)
+        {
+            move.OnComplete(_stopMovement);
+            return;
+        }
+        Transform.TweenRotate(facing, time).SetEase(Ease.Linear).OnComplete(_stopMovement);
     }
 
     /// <summary>Turns in its queue place (the head faces the desk).</summary>
@@ -67,14 +75,15 @@ public partial class Customer
         MoveToExit();
     }
 
-    // On the way to the desk the place to head for is the end of its queue. Watched here rather
-    // than through the desk's event: a subscription per walker makes a new delegate list each time.
+    // Taken up in the walker's own update, not at once: the new end is aimed at in the same
+    // frame as before, so walks (and all that follows from them) stay as they were.
     private void FollowQueue()
     {
+        _queueChanged = false;
         if (_currentState == CustomerState.MoveToCassa && _cassa is not null && _cassa.Queue.Count != _queueSeen)
         {
             _queueSeen = _cassa.Queue.Count;
-            CassaObject_OnQueueChange();
+            _aiController.SetDestination(_cassa.GetCustomerTarget());
         }
     }
 }

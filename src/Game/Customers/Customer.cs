@@ -147,7 +147,10 @@ public partial class Customer : Behaviour
 
     protected override void Update()
     {
-        FollowQueue();
+        if (_queueChanged)
+        {
+            FollowQueue();
+        }
         if (_pause == Pause.None || Time.ScaledTime < _pauseEnds - 1e-5)
         {
             return;

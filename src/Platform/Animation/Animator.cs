@@ -44,6 +44,9 @@ public sealed class Animator : Behaviour
     /// <summary>True while a clip plays (a non-looping clip stops at its end).</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Bumped by every write of a parameter, so a reader can tell that none changed.</summary>
+    public int ParameterVersion { get; private set; }
+
     /// <summary>The id <see cref="SetFloat(int, float)"/> and its siblings take for <paramref name="name"/>; stable across runs.</summary>
     public static int StringToHash(string name)
     {
@@ -98,7 +101,7 @@ public sealed class Animator : Behaviour
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
 
-    public void SetFloat(int id, float value) => _parameters[id] = new AnimatorParameter(AnimatorParameterType.Float, value);
+    public void SetFloat(int id, float value) => Write(id, new AnimatorParameter(AnimatorParameterType.Float, value));
 
     public float GetFloat(string name) => GetFloat(StringToHash(name));
 
@@ -106,7 +109,7 @@ public sealed class Animator : Behaviour
 
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
 
-    public void SetInteger(int id, int value) => _parameters[id] = new AnimatorParameter(AnimatorParameterType.Int, value);
+    public void SetInteger(int id, int value) => Write(id, new AnimatorParameter(AnimatorParameterType.Int, value));
 
     public int GetInteger(string name) => GetInteger(StringToHash(name));
 
@@ -114,7 +117,7 @@ public sealed class Animator : Behaviour
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
 
-    public void SetBool(int id, bool value) => _parameters[id] = new AnimatorParameter(AnimatorParameterType.Bool, value ? 1f : 0f);
+    public void SetBool(int id, bool value) => Write(id, new AnimatorParameter(AnimatorParameterType.Bool, value ? 1f : 0f));
 
     public bool GetBool(string name) => GetBool(StringToHash(name));
 
@@ -127,16 +130,22 @@ public sealed class Animator : Behaviour
     {
         if (_triggerClips.TryGetValue(id, out var clipName))
         {
-            _parameters[id] = new AnimatorParameter(AnimatorParameterType.Trigger, 0f);
+            Write(id, new AnimatorParameter(AnimatorParameterType.Trigger, 0f));
             Play(clipName);
             return;
         }
-        _parameters[id] = new AnimatorParameter(AnimatorParameterType.Trigger, 1f);
+        Write(id, new AnimatorParameter(AnimatorParameterType.Trigger, 1f));
     }
 
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
 
-    public void ResetTrigger(int id) => _parameters[id] = new AnimatorParameter(AnimatorParameterType.Trigger, 0f);
+    public void ResetTrigger(int id) => Write(id, new AnimatorParameter(AnimatorParameterType.Trigger, 0f));
+
+    private void Write(int id, AnimatorParameter parameter)
+    {
+        _parameters[id] = parameter;
+        ParameterVersion++;
+    }
 
     /// <summary>True once for a set trigger, which it then clears (for poses that react to triggers).</summary>
     public bool ConsumeTrigger(string name)

@@ -17,8 +17,18 @@ public sealed class HumanoidRig : Behaviour
 {
     private const int Sitting = 0;
     private const int Lying = 3;
+    private const float Settled = 1e-3f;
 
     private Quaternion[] _rest = Array.Empty<Quaternion>();
+    // What each limb was last turned to: a pose that holds on a limb nobody else turned is not
+    // set again, so a crowd standing in a queue leaves its transforms unchanged frame to frame.
+    private float[] _posedDegrees = Array.Empty<float>();
+    private Quaternion[] _posed = Array.Empty<Quaternion>();
+    // A pose come to rest stays as it is until a parameter or a limb changes: nothing to work out.
+    private bool _settled;
+    private Animator? _seenAnimator;
+    private int _seenParameters;
+    private readonly int[] _limbVersions = new int[6];
     private Vector3 _bodyRest;
     private float _phase;
     private float _workPhase;
@@ -85,6 +95,9 @@ public sealed class HumanoidRig : Behaviour
     {
         Animator ??= GetComponentInParent<Animator>(includeInactive: true);
         _rest = new[] { RestOf(Body), RestOf(Head), RestOf(LeftArm), RestOf(RightArm), RestOf(LeftLeg), RestOf(RightLeg) };
+        _posedDegrees = new float[_rest.Length];
+        Array.Fill(_posedDegrees, float.NaN);
+        _posed = new Quaternion[_rest.Length];
         _bodyRest = Body?.LocalPosition ?? Vector3.Zero;
     }
 
@@ -95,6 +108,10 @@ public sealed class HumanoidRig : Behaviour
             return;
         }
         var animator = Animator!;
+        if (_settled && animator == _seenAnimator && animator.ParameterVersion == _seenParameters && LimbsAsPosed())
+        {
+            return;
+        }
         float dt = Time.DeltaTime;
         float follow = 1f - MathF.Exp(-Responsiveness * dt);
         float pace = Mathx.Clamp01(animator.GetFloat(SpeedParameter));
@@ -102,12 +119,17 @@ public sealed class HumanoidRig : Behaviour
         bool use = animator.GetBool(UseParameter);
         int kind = animator.GetInteger(UseKindParameter);
         bool clean = animator.GetBool(CleanParameter);
+        float hold = push || animator.GetBool(CarryParameter) ? 1f : 0f;
+        float pushing = push ? 1f : 0f;
+        float sit = use && kind == Sitting ? 1f : 0f;
+        float lie = use && kind == Lying ? 1f : 0f;
+        float stoop = use && kind != Sitting && kind != Lying ? 1f : 0f;
         Follow(ref _walk, pace, follow);
-        Follow(ref _hold, push || animator.GetBool(CarryParameter) ? 1f : 0f, follow);
-        Follow(ref _push, push ? 1f : 0f, follow);
-        Follow(ref _sit, use && kind == Sitting ? 1f : 0f, follow);
-        Follow(ref _lie, use && kind == Lying ? 1f : 0f, follow);
-        Follow(ref _stoop, use && kind != Sitting && kind != Lying ? 1f : 0f, follow);
+        Follow(ref _hold, hold, follow);
+        Follow(ref _push, pushing, follow);
+        Follow(ref _sit, sit, follow);
+        Follow(ref _lie, lie, follow);
+        Follow(ref _stoop, stoop, follow);
         Follow(ref _clean, clean ? 1f : 0f, follow);
         if (pace > 0f)
         {
@@ -119,9 +141,39 @@ public sealed class HumanoidRig : Behaviour
             _workPhase = (_workPhase + dt * 3f * MathF.Tau * animator.Speed) % MathF.Tau;
         }
         Pose();
+        _seenAnimator = animator;
+        _seenParameters = animator.ParameterVersion;
+        _settled = pace == 0f && !clean && _walk == 0f && _clean == 0f && _hold == hold && _push == pushing && _sit == sit && _lie == lie && _stoop == stoop;
+        RecordLimbs();
     }
 
-    private static void Follow(ref float weight, float target, float follow) => weight += (target - weight) * follow;
+    private bool LimbsAsPosed() =>
+        VersionOf(Body) == _limbVersions[0] && VersionOf(Head) == _limbVersions[1] && VersionOf(LeftArm) == _limbVersions[2]
+        && VersionOf(RightArm) == _limbVersions[3] && VersionOf(LeftLeg) == _limbVersions[4] && VersionOf(RightLeg) == _limbVersions[5];
+
+    private void RecordLimbs()
+    {
+        _limbVersions[0] = VersionOf(Body);
+        _limbVersions[1] = VersionOf(Head);
+        _limbVersions[2] = VersionOf(LeftArm);
+        _limbVersions[3] = VersionOf(RightArm);
+        _limbVersions[4] = VersionOf(LeftLeg);
+        _limbVersions[5] = VersionOf(RightLeg);
+    }
+
+    private static int VersionOf(Transform? limb) => limb?.Version ?? 0;
+
+
+    // Within a thousandth the weight lands on its target: an easing that never ends would keep
+    // every standing character's limbs changing by amounts too small to see.
+    private static void Follow(ref float weight, float target, float follow)
+    {
+        weight += (target - weight) * follow;
+        if (MathF.Abs(target - weight) < Settled)
+        {
+            weight = target;
+        }
+    }
 
     private static Quaternion RestOf(Transform? t) => t?.LocalRotation ?? Quaternion.Identity;
 
@@ -143,15 +195,22 @@ public sealed class HumanoidRig : Behaviour
         if (Body is not null)
         {
             float bob = BobHeight * _walk * MathF.Abs(MathF.Sin(_phase));
-            Body.LocalPosition = _bodyRest + new Vector3(0f, bob - SitDrop * _sit, 0f);
+            var at = _bodyRest + new Vector3(0f, bob - SitDrop * _sit, 0f);
+            if (Body.LocalPosition != at)
+            {
+                Body.LocalPosition = at;
+            }
         }
     }
 
     private void Pitch(Transform? limb, int index, float degrees)
     {
-        if (limb is not null)
+        if (limb is null || (degrees == _posedDegrees[index] && limb.LocalRotation == _posed[index]))
         {
-            limb.LocalRotation = _rest[index] * Rotations.Euler(degrees, 0f, 0f);
+            return;
         }
+        limb.LocalRotation = _rest[index] * Rotations.Euler(degrees, 0f, 0f);
+        _posedDegrees[index] = degrees;
+        _posed[index] = limb.LocalRotation;
     }
 }

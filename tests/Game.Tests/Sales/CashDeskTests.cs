@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
+using ShopFloor.Platform.Maths;
 using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.CashDesk;
 using ShopFloor.Sales.Slots;
@@ -138,6 +139,9 @@ public sealed class CashDeskTests
         store.PlayerAtDesk(false);
         store.Seconds(1.5f);
         Assert.Equal(new[] { 0f, 1f }, queued.Skip(1).Select(c => MathF.Round(Behind(c.Transform.Position), 2)));
+        // Slid into place, facing along the queue, they stand still again.
+        Assert.All(queued.Skip(2), c => Assert.True(Rotations.Angle(c.Transform.Rotation, head.Rotation) < 1f, $"{c.Name} faces {c.Transform.EulerAngles}"));
+        Assert.All(queued.Skip(1), c => Assert.False(c.Animator!.GetBool("Movement"), $"{c.Name} still walks in its place"));
     }
 
     [Fact]
@@ -145,12 +149,36 @@ public sealed class CashDeskTests
     {
         var store = new StoreWorld();
         var mesh = store.Scene.NavMesh;
-        var places = Enumerable.Range(0, 30).Select(i => store.Desk.QueuePoint(i, CassaObject.QueueSpacing)).ToArray();
+        var places = Enumerable.Range(0, 30).Select(i => store.Desk.QueuePoint(i)).ToArray();
         Assert.All(places, p => Assert.True(mesh.IsWalkable(p), $"{p} is off the floor"));
         for (int i = 1; i < places.Length; i++)
         {
             Assert.Equal(1f, Vector3.Distance(places[i - 1], places[i]), 3);
         }
+    }
+
+    [Fact]
+    public void TheQueuePlaces_FollowAFloorBakedAgain_AndAMovedHeadSpot()
+    {
+        var store = new StoreWorld();
+        var desk = store.Desk;
+        var mesh = store.Scene.NavMesh;
+        var fifth = desk.QueuePoint(4);
+        // Something built across the line where the fifth would stand: the queue turns aside before it.
+        mesh.AddObstacle(new Bounds(fifth - new Vector3(0.5f, 0f, 0.5f), fifth + new Vector3(0.5f, 2f, 0.5f)));
+        mesh.Rebake();
+        Assert.All(Enumerable.Range(0, 10).Select(desk.QueuePoint), p => Assert.True(mesh.IsWalkable(p), $"{p} is off the floor"));
+        Assert.True(Vector3.Distance(fifth, desk.QueuePoint(4)) > 0.5f, "the queue still runs through what was built");
+
+        var head = desk.CustomerTarget;
+        var second = desk.QueuePoint(1);
+        var shift = new Vector3(0f, 0f, 1f);
+        head.Position += shift;
+        head.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.Equal(head.Position, desk.QueuePoint(0));
+        Assert.Equal(head.Position, desk.GetCustomerTarget());
+        Assert.Equal(CassaObject.QueueSpacing, Vector3.Distance(head.Position, desk.QueuePoint(1)), 3);
+        Assert.True(Vector3.Distance(second + shift, desk.QueuePoint(1)) > 0.5f, "the queue kept its old direction");
     }
 
     [Fact]

@@ -57,6 +57,29 @@ public sealed class HumanoidRigTests
         Assert.True(Rotations.Angle(rig.RightArm!.LocalRotation, Quaternion.Identity) < 1f);
     }
 
+    [Fact]
+    public void AStandingCharacterLeavesItsLimbsAlone_TillSomethingElseTurnsOne()
+    {
+        var (host, animator, rig) = Character();
+        animator.SetFloat("Movement", 1f);
+        host.RunSeconds(1f);
+        animator.SetFloat("Movement", 0f);
+        host.RunSeconds(2f);
+        var limbs = new[] { rig.Body!, rig.Head!, rig.LeftArm!, rig.RightArm!, rig.LeftLeg!, rig.RightLeg! };
+        var versions = limbs.Select(l => l.Version).ToArray();
+        host.Step();
+        Assert.Equal(versions, limbs.Select(l => l.Version));
+
+        var posed = rig.LeftLeg!.LocalRotation;
+        rig.LeftLeg.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        host.Step();
+        Assert.Equal(posed, rig.LeftLeg.LocalRotation);
+
+        animator.SetBool("ObjectsInHands", true);
+        host.RunSeconds(0.5f);
+        Assert.True(Reach(rig.LeftArm!) > 0.5f, "the settled rig missed a changed parameter");
+    }
+
     [Theory]
     [InlineData("ObjectsInHands")]
     [InlineData("PushCart")]

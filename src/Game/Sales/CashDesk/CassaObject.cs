@@ -36,6 +36,10 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     private static readonly Vector3 s_headFacing = new(0f, -90f, 0f);
 
     private readonly List<Customer> _customers = new();
+    // Only the customers on their way to the end hear of a change of the queue.
+    private readonly List<Customer> _approaching = new();
+    private readonly QueuePlaces _arrivalPlaces = new(ArrivalSpacing);
+    private readonly QueuePlaces _linePlaces = new(QueueSpacing);
     private int _playerCollidersInside;
     private bool _playerOnCassa;
     private Cassier? _cassier;
@@ -120,35 +124,37 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
     }
 
     /// <summary>The free place at the end of the queue.</summary>
-    public Vector3 GetCustomerTarget() => QueuePoint(_customers.Count, ArrivalSpacing);
+    public Vector3 GetCustomerTarget() => _arrivalPlaces.At(CustomerTarget, Scene.NavMesh, _customers.Count);
 
     /// <summary>
-    /// The <paramref name="index"/>-th place behind the head spot, <paramref name="spacing"/> apart:
-    /// straight back from the desk, turning aside where the floor ends so a long queue stays on it.
+    /// The <paramref name="index"/>-th place of the queue as a sale re-lines it, <see cref="QueueSpacing"/>
+    /// apart: straight back from the desk, turning aside where the floor ends so a long queue stays on it.
     /// </summary>
-    public Vector3 QueuePoint(int index, float spacing)
+    public Vector3 QueuePoint(int index) => _linePlaces.At(CustomerTarget, Scene.NavMesh, index);
+
+    /// <summary>
+    /// A customer sets off for the end of the queue; it hears of every change of the queue
+    /// (<see cref="Customer.QueueChanged"/>) until it joins (<see cref="AddCustomerToQueue"/>) or turns
+    /// away (<see cref="StopApproaching"/>), and only then.
+    /// </summary>
+    /// <returns>The end of the queue now.</returns>
+    public Vector3 Approach(Customer customer)
     {
-        var mesh = Scene.NavMesh;
-        var p = CustomerTarget.Position;
-        var back = -CustomerTarget.Forward;
-        back.Y = 0f;
-        for (int i = 0; i < index; i++)
+        if (!_approaching.Contains(customer))
         {
-            var next = p + back * spacing;
-            for (int turns = 0; turns < 3 && mesh.IsBaked && !mesh.IsWalkable(next); turns++)
-            {
-                back = new Vector3(-back.Z, 0f, back.X);
-                next = p + back * spacing;
-            }
-            p = next;
+            _approaching.Add(customer);
         }
-        return p;
+        return GetCustomerTarget();
     }
+
+    /// <summary>The customer no longer heads for the queue; nothing when it was not.</summary>
+    public void StopApproaching(Customer customer) => _approaching.Remove(customer);
 
     public void AddCustomerToQueue(Customer customer)
     {
+        _approaching.Remove(customer);
         _customers.Add(customer);
-        OnQueueChange?.Invoke();
+        QueueChanged();
         customer.Transform.KillTweens();
         customer.AIController.StopMoving();
         if (_customers.Count == 1)
@@ -276,7 +282,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         ItemFeedback.Play(this, SoundEffect.CashOnCassa);
         OnCustomerPay?.Invoke();
         _customers.Remove(customer);
-        OnQueueChange?.Invoke();
+        QueueChanged();
         if (_byPlayer && _playerOnCassa)
         {
             ItemFeedback.SuccessHaptic(this);
@@ -290,12 +296,21 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         _stepEnds = Time.ScaledTime + 0.2f;
     }
 
+    private void QueueChanged()
+    {
+        OnQueueChange?.Invoke();
+        for (int i = 0; i < _approaching.Count; i++)
+        {
+            _approaching[i].QueueChanged();
+        }
+    }
+
     private void Reline()
     {
         var angles = CustomerTarget.EulerAngles;
         for (int i = 0; i < _customers.Count; i++)
         {
-            _customers[i].MoveInQueue(QueuePoint(i, QueueSpacing), angles, 0.5f);
+            _customers[i].MoveInQueue(QueuePoint(i), angles, 0.5f);
         }
         _step = SaleStep.AfterReline;
         _stepEnds = Time.ScaledTime + 0.5f;
