@@ -6,6 +6,7 @@ using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
 using ShopFloor.Platform.Timing;
+using ShopFloor.Scenes;
 
 namespace ShopFloor.Desktop.Hosting;
 
@@ -20,6 +21,8 @@ public sealed class GameRun : IDisposable
     private readonly DataFolderLock _lock;
     private readonly StreamWriter? _logFile;
     private readonly long _started = Stopwatch.GetTimestamp();
+    private readonly TimeSpan _processAgeAtStart = ProcessAge();
+    private double? _firstPlaySeconds;
     private GameSession? _session;
     private bool _finished;
 
@@ -83,9 +86,18 @@ public sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>Records a finished frame.</summary>
-    public void RecordFrame(float frameMs) =>
+    /// <summary>Wall seconds from the process's start to the end of the first frame of the play scene; null until then.</summary>
+    public double? FirstPlaySeconds => _firstPlaySeconds;
+
+    /// <summary>Records a finished frame (and the first one of the play scene).</summary>
+    public void RecordFrame(float frameMs)
+    {
         Stats.Record(frameMs, Engine.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread());
+        if (_firstPlaySeconds is null && Engine.ActiveScene.Name == GameScenes.Play)
+        {
+            _firstPlaySeconds = (_processAgeAtStart + Stopwatch.GetElapsedTime(_started)).TotalSeconds;
+        }
+    }
 
     /// <summary>
     /// Runs the loop, then does the exit work (<see cref="Finish"/>). An error escaping the loop
@@ -161,7 +173,7 @@ public sealed class GameRun : IDisposable
         };
         try
         {
-            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stopwatch.GetElapsedTime(_started).TotalSeconds, Seed, Stats, game);
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stopwatch.GetElapsedTime(_started).TotalSeconds, _firstPlaySeconds, Seed, Stats, game);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -170,6 +182,24 @@ public sealed class GameRun : IDisposable
         }
         Engine.Log.Info($"report written to {Path.GetFullPath(_options.Report)}");
         return true;
+    }
+
+    /// <summary>
+    /// How long the process has been running: the runtime's own start-up is part of the wait a
+    /// player sees before the factory. Zero where the system does not tell.
+    /// </summary>
+    private static TimeSpan ProcessAge()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            var age = DateTime.Now - self.StartTime;
+            return age > TimeSpan.Zero ? age : TimeSpan.Zero;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return TimeSpan.Zero;
+        }
     }
 
     /// <summary>Past this size the log starts afresh at the next run, the old one kept as shopfloor.log.1.</summary>

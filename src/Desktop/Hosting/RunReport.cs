@@ -10,10 +10,11 @@ public static class RunReport
     /// reader that polls (temp file, then rename); a device or pipe is written straight into.
     /// </summary>
     /// <param name="realSeconds">Wall-clock seconds the run took.</param>
-    public static void Write(string path, string scene, double gameSeconds, double realSeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game) =>
-        OutputFile.Write(path, stream => WriteJson(stream, scene, gameSeconds, realSeconds, seed, stats, game));
+    /// <param name="firstPlaySeconds">Wall-clock seconds from the process's start to the first frame of the play scene; null (written as null) when the run never got there.</param>
+    public static void Write(string path, string scene, double gameSeconds, double realSeconds, double? firstPlaySeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game) =>
+        OutputFile.Write(path, stream => WriteJson(stream, scene, gameSeconds, realSeconds, firstPlaySeconds, seed, stats, game));
 
-    private static void WriteJson(Stream stream, string scene, double gameSeconds, double realSeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game)
+    private static void WriteJson(Stream stream, string scene, double gameSeconds, double realSeconds, double? firstPlaySeconds, int seed, FrameStats stats, IReadOnlyDictionary<string, object?> game)
     {
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -21,6 +22,14 @@ public static class RunReport
             json.WriteString("scene", scene);
             json.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
             json.WriteNumber("realSeconds", Math.Round(realSeconds, 3));
+            if (firstPlaySeconds is double firstPlay)
+            {
+                json.WriteNumber("firstPlaySeconds", Math.Round(firstPlay, 3));
+            }
+            else
+            {
+                json.WriteNull("firstPlaySeconds");
+            }
             json.WriteNumber("seed", seed);
             json.WriteNumber("frames", stats.Frames);
             json.WriteStartObject("frameMs");

@@ -5,7 +5,7 @@ using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Scenes;
 
-/// <summary>The first scene: the game's name for a moment, then the loading screen.</summary>
+/// <summary>The first scene: the game's name for a frame, then the loading screen.</summary>
 public static class BootScene
 {
     public const int TargetFrameRate = 60;
@@ -20,6 +20,8 @@ public static class BootScene
         ScreenStyle.Title(canvas.Transform, "ShopFloor", UiAnchor.Center, Vector2.Zero, 96f);
         scene.CreateObject("Main Loader").AddComponent<MainLoader>(m =>
         {
+            // Straight on: the loading screen is where the wait is shown.
+            m.delayToLoadScene = 0f;
             m.sceneToLoad = GameScenes.Loading;
             m.InitializeEvent.Add(() => scene.Engine.Time.TargetFrameRate = TargetFrameRate);
         });

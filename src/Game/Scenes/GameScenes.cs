@@ -15,6 +15,6 @@ public static class GameScenes
         engine.Scenes.Register(Boot, BootScene.Build);
         engine.Scenes.Register(Loading, LoadingScene.Build);
         engine.Scenes.Register(StartSelectSkin, SkinSelectScene.Build);
-        engine.Scenes.Register(Play, PlayScene.Build);
+        engine.Scenes.RegisterStaged(Play, PlayScene.BuildInStages);
     }
 }

@@ -37,7 +37,25 @@ public static class PlayScene
         Play.QuestsSection.Build,
     ];
 
+    /// <summary>
+    /// Sections built in one stage of a background load. The build is cut into a few stages so
+    /// the loading bar moves as it goes, but not one per section: each stage waits for a frame.
+    /// </summary>
+    public const int SectionsPerStage = 4;
+
+    /// <summary>Stages of a background load: the frame of the scene, then the sections a few at a time.</summary>
+    public static int StageCount => 1 + (Sections.Length + SectionsPerStage - 1) / SectionsPerStage;
+
+    /// <summary>Builds the whole scene at once.</summary>
     public static void Build(Scene scene)
+    {
+        foreach (float _ in BuildInStages(scene))
+        {
+        }
+    }
+
+    /// <summary>Builds the scene in <see cref="StageCount"/> stages, yielding the share built between them.</summary>
+    public static IEnumerable<float> BuildInStages(Scene scene)
     {
         // Bad designer data stops the build here, before there is anything to take down.
         var content = scene.Engine.GetShared<RunContent>();
@@ -63,9 +81,14 @@ public static class PlayScene
 
         var hud = HudSection.Build(scene, managers.Wallet);
         var context = new PlayContext(scene, content, managers.Shop, sound, floor, spawn.Transform, hud);
-        foreach (var section in Sections)
+        int stage = 1;
+        for (int i = 0; i < Sections.Length; i++)
         {
-            section(context);
+            if (i % SectionsPerStage == 0)
+            {
+                yield return stage++ / (float)StageCount;
+            }
+            Sections[i](context);
         }
         context.Apply(managers.FactoryManager, darkZone);
         scene.CreateObject("Navigation").AddComponent<NavMeshBaker>(b => b.Area = new Bounds(

@@ -9,7 +9,7 @@ namespace ShopFloor.Platform.Scenes;
 public sealed class SceneManager
 {
     private readonly Engine _engine;
-    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoadOperation> _async = new();
     private string? _pendingLoad;
 
@@ -30,6 +30,22 @@ public sealed class SceneManager
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     /// <exception cref="ArgumentException">When the name is empty.</exception>
     public void Register(string name, Action<Scene> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        RegisterStaged(name, scene =>
+        {
+            builder(scene);
+            return [];
+        });
+    }
+
+    /// <summary>
+    /// Registers (or replaces) the builder of a scene built in stages: it yields between stages
+    /// the share of the scene built so far (0 to 1). A background load runs one stage a frame,
+    /// so a loading screen can show how far it is; a direct load runs them all at once.
+    /// </summary>
+    /// <exception cref="ArgumentException">When the name is empty.</exception>
+    public void RegisterStaged(string name, Func<Scene, IEnumerable<float>> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(builder);
@@ -81,8 +97,17 @@ public sealed class SceneManager
             var operation = _async[i];
             if (operation.Built is null)
             {
-                operation.Built = Build(operation.SceneName);
-                operation.Progress = 0.9f;
+                var scene = operation.Building ??= new Scene(_engine, operation.SceneName);
+                var stages = operation.Stages;
+                bool more = BuildStage(scene, ref stages, out float built);
+                operation.Stages = stages;
+                if (more)
+                {
+                    operation.Progress = SceneLoadOperation.ReadyProgress * Math.Clamp(built, 0f, 1f);
+                    continue;
+                }
+                operation.Built = scene;
+                operation.Progress = SceneLoadOperation.ReadyProgress;
                 continue;
             }
             if (operation.AllowSceneActivation)
@@ -105,14 +130,36 @@ public sealed class SceneManager
         }
     }
 
-    /// <summary>Builds a scene with its wake held back until activation. A builder that throws faults the engine: the game's state may be half set up.</summary>
+    /// <summary>Builds a scene, every stage at once, with its wake held back until activation.</summary>
     private Scene Build(string name)
     {
         var scene = new Scene(_engine, name);
-        scene.BeginBuild();
+        IEnumerator<float>? stages = null;
+        while (BuildStage(scene, ref stages, out _))
+        {
+        }
+        return scene;
+    }
+
+    /// <summary>
+    /// Runs the next stage of a scene's builder, the first call starting it (and holding back
+    /// the scene's wake until activation). True while stages remain, with the share built so
+    /// far. A builder that throws faults the engine: the game's state may be half set up.
+    /// </summary>
+    private bool BuildStage(Scene scene, ref IEnumerator<float>? stages, out float built)
+    {
         try
         {
-            _builders[name](scene);
+            if (stages is null)
+            {
+                scene.BeginBuild();
+                stages = _builders[scene.Name](scene).GetEnumerator();
+            }
+            if (stages.MoveNext())
+            {
+                built = stages.Current;
+                return true;
+            }
         }
         catch (Exception e)
         {
@@ -120,7 +167,9 @@ public sealed class SceneManager
             scene.Unload();
             throw;
         }
-        return scene;
+        stages.Dispose();
+        built = 1f;
+        return false;
     }
 
     /// <summary>Makes a built scene the active one; a hook or handler that throws while it wakes faults the engine.</summary>

@@ -55,6 +55,62 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void TheReportTellsWhenThePlaySceneWasFirstShown_CountedFromTheProcessStart()
+    {
+        using var temp = new TempFolder();
+        string report = temp.File("report.json");
+        var clock = new ManualClock();
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var ageAtStart = DateTime.Now - self.StartTime;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Report = report, Autoplay = true }, clock);
+        double? beforePlay = 0;
+        TimeSpan toPlay = TimeSpan.Zero;
+
+        Assert.Equal(0, run.Run(() =>
+        {
+            run.Start();
+            for (int frame = 0; frame < 600 && run.FirstPlaySeconds is null; frame++)
+            {
+                beforePlay = run.FirstPlaySeconds;
+                clock.Advance(HeadlessLoop.FrameStep);
+                run.Engine.Tick();
+                toPlay = wall.Elapsed;
+                run.RecordFrame(1f);
+            }
+        }));
+
+        Assert.Null(beforePlay);
+        Assert.Equal(GameScenes.Play, run.Engine.ActiveScene.Name);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        double firstPlay = json.RootElement.GetProperty("firstPlaySeconds").GetDouble();
+        Assert.Equal(run.FirstPlaySeconds!.Value, firstPlay, 3);
+        // Counted from the process's start (this test host's), not the run's; the start time is known to 10 ms.
+        const double grain = 0.02;
+        Assert.InRange(firstPlay, (ageAtStart + toPlay).TotalSeconds - grain, (DateTime.Now - self.StartTime).TotalSeconds + grain);
+    }
+
+    [Fact]
+    public void ARunThatNeverReachesPlayReportsNoFirstPlayTime()
+    {
+        using var temp = new TempFolder();
+        string report = temp.File("report.json");
+        var clock = new ManualClock();
+        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Report = report }, clock);
+
+        Assert.Equal(0, run.Run(() =>
+        {
+            run.Start();
+            clock.Advance(HeadlessLoop.FrameStep);
+            run.Engine.Tick();
+            run.RecordFrame(1f);
+        }));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("firstPlaySeconds").ValueKind);
+    }
+
+    [Fact]
     public void BadDesignerDataStopsTheStartWithOneLineNamingTheFault()
     {
         using var temp = new TempFolder();

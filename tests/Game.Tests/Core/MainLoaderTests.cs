@@ -26,4 +26,20 @@ public sealed class MainLoaderTests
         Assert.Equal("Next", host.Scene.Name);
         Assert.Equal(1, runs);
     }
+
+    [Fact]
+    public void WithoutADelayTheNextSceneReplacesTheBootAtTheEndOfItsFirstFrame()
+    {
+        var host = new HeadlessHost();
+        host.Register("Boot", scene => scene.CreateObject("Loader").AddComponent<MainLoader>(m =>
+        {
+            m.delayToLoadScene = 0f;
+            m.sceneToLoad = "Next";
+        }));
+        host.Register("Next", _ => { });
+        host.Load("Boot");
+
+        host.Step();
+        Assert.Equal("Next", host.Scene.Name);
+    }
 }

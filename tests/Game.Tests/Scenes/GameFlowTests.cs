@@ -54,27 +54,16 @@ public sealed class GameFlowTests : IDisposable
     private static bool In(HeadlessHost host, string scene) => host.Scene.Name == scene;
 
     [Fact]
-    public void FirstRunShowsTheLoadingBarThenTheSkinChoice()
+    public void FirstRunGoesThroughTheLoadingScreenToTheSkinChoiceWithoutWaiting()
     {
         var host = StartRun();
         Assert.Equal(GameScenes.Boot, host.Scene.Name);
-        Assert.True(host.RunUntil(() => In(host, GameScenes.Loading), 2f));
-
-        var bar = host.Scene.Find("Fill")!.GetComponent<Image>()!;
-        Assert.Equal(0f, bar.FillAmount);
-        var shown = new List<float>();
-        Assert.True(host.RunUntil(() =>
-        {
-            if (In(host, GameScenes.Loading))
-            {
-                shown.Add(bar.FillAmount);
-            }
-            return In(host, GameScenes.StartSelectSkin);
-        }, 3f));
-        // Seen filling over several frames, then full before the next scene.
-        Assert.Equal(shown.Order(), shown);
-        Assert.True(shown.Count(f => f > 0f && f < 1f) >= 5);
-        Assert.Equal(1f, shown[^1]);
+        host.Step();
+        Assert.Equal(GameScenes.Loading, host.Scene.Name);
+        Assert.Equal(0f, host.Scene.Find("Fill")!.GetComponent<Image>()!.FillAmount);
+        // The skin choice is built in one go: it replaces the loading screen with the next frame.
+        host.Step();
+        Assert.Equal(GameScenes.StartSelectSkin, host.Scene.Name);
 
         Assert.True(JsonRecord.TryDeserialize(host.Engine.Prefs.Get(GlobalKey), out GlobalData? stored));
         Assert.False(stored!.startSkinSelected);
@@ -82,6 +71,33 @@ public sealed class GameFlowTests : IDisposable
         var looks = host.Engine.GetShared<RunContent>().Get().Skins;
         Assert.True(looks.Count >= 3);
         Assert.Equal(looks.Count, host.Scene.FindObjectsOfType<Button>().Length);
+    }
+
+    [Fact]
+    public void ALaterRunShowsThePlaySceneBuildingOnTheBar_AndPlaysAsSoonAsItIsBuilt()
+    {
+        var first = StartRun();
+        Assert.True(first.RunUntil(() => In(first, GameScenes.StartSelectSkin), 1f));
+        Click(first, first.Scene.Find("Skin 0")!.GetComponent<UiRect>()!);
+        Assert.True(first.RunUntil(() => In(first, GameScenes.Play), 1f));
+        EndRun(first);
+
+        var host = StartRun();
+        host.Step();
+        Assert.Equal(GameScenes.Loading, host.Scene.Name);
+        var bar = host.Scene.Find("Fill")!.GetComponent<Image>()!;
+        var shown = new List<float>();
+        while (In(host, GameScenes.Loading) && shown.Count < 60)
+        {
+            shown.Add(bar.FillAmount);
+            host.Step();
+        }
+
+        // One frame per stage of the build, each shown as it is done; no frame waits on the bar.
+        Assert.Equal(GameScenes.Play, host.Scene.Name);
+        Assert.Equal(Enumerable.Range(0, PlayScene.StageCount).Select(i => i / (float)PlayScene.StageCount), shown, (a, b) => Math.Abs(a - b) < 1e-4f);
+        Assert.True(PlayScene.StageCount >= 4);
+        Assert.Equal(1 + PlayScene.StageCount, host.Engine.Time.FrameCount);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Scenes;
 
 namespace ShopFloor.Platform.Tests.Scenes;
 
@@ -50,6 +51,60 @@ public sealed class SceneManagerTests
         Assert.Equal(1f, op.Progress);
         Assert.Equal("B", host.Scene.Name);
         Assert.Equal(1, host.Scene.Find("new")!.GetComponent<Marker>()!.Awakes);
+    }
+
+    /// <summary>Three stages, each making one object, with the share built yielded between them.</summary>
+    private static IEnumerable<float> ThreeStages(Scene scene, List<string> log)
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            scene.CreateObject("part " + i).AddComponent<Marker>();
+            log.Add("stage " + i);
+            if (i < 3)
+            {
+                yield return i / 3f;
+            }
+        }
+    }
+
+    [Fact]
+    public void AStagedSceneLoadsOneStageAFrameInTheBackground_WakingOnlyWhenActive()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        host.Register("A", _ => { });
+        host.Engine.Scenes.RegisterStaged("B", scene => ThreeStages(scene, log));
+        host.Load("A");
+
+        var op = host.Engine.Scenes.LoadSceneAsync("B");
+        var seen = new List<float>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+            seen.Add(op.Progress);
+            Assert.Equal(frame + 1, log.Count);
+            Assert.Equal("A", host.Scene.Name);
+        }
+        // The last stage has run: the scene is whole and activates with the next frame.
+        Assert.Equal(new[] { 0.3f, 0.6f, 0.9f }, seen.Select(p => MathF.Round(p, 3)));
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("B", host.Scene.Name);
+        Assert.All(host.Scene.FindObjectsOfType<Marker>(), m => Assert.Equal(1, m.Awakes));
+        Assert.Equal(3, host.Scene.FindObjectsOfType<Marker>().Length);
+    }
+
+    [Fact]
+    public void AStagedSceneLoadedDirectlyRunsEveryStageAtOnce()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        host.Engine.Scenes.RegisterStaged("B", scene => ThreeStages(scene, log));
+
+        var scene = host.Load("B");
+
+        Assert.Equal(new[] { "stage 1", "stage 2", "stage 3" }, log);
+        Assert.Equal(3, scene.FindObjectsOfType<Marker>().Length);
     }
 
     [Fact]

@@ -10,9 +10,9 @@ namespace ShopFloor.Core.Boot;
 
 /// <summary>
 /// The loading screen: opens the skin choice on the first run and the play scene afterwards,
-/// showing the load's progress on its bar (growing at most <see cref="FillSpeed"/> per second;
-/// the next scene replaces this one once the bar has been shown full). Needs the global record
-/// loaded in its scene.
+/// its bar showing how much of the next scene is built. The next scene replaces this one as
+/// soon as it is whole: the bar tells of the wait, it does not add to it. Needs the global
+/// record loaded in its scene.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -20,10 +20,7 @@ public sealed class Loading : Behaviour
     public const string playScene = "Play";
 
     /// <summary>Progress at which a load waits for activation; the bar reads it as full.</summary>
-    public const float ReadyProgress = 0.9f;
-
-    /// <summary>How fast the shown bar may grow, in bars per second, so a quick load is still seen filling.</summary>
-    public const float FillSpeed = 2.5f;
+    public const float ReadyProgress = SceneLoadOperation.ReadyProgress;
 
     private IFillable? _scrollbar;
     private SceneLoadOperation? _sceneLoading;
@@ -77,22 +74,12 @@ public sealed class Loading : Behaviour
 
     private IEnumerator LoadNext()
     {
-        yield return new WaitForSeconds(0.1f);
         _sceneLoading = Engine.Scenes.LoadSceneAsync(GameRecords.Of(Engine).Global.startSkinSelected ? playScene : skinScene);
-        // The next scene waits until the bar has been seen full.
-        _sceneLoading.AllowSceneActivation = false;
-        float shown = 0f;
         while (!_sceneLoading.IsDone)
         {
-            float target = BarSize(_sceneLoading.Progress);
-            if (shown >= 1f)
-            {
-                AllowSceneActivation();
-            }
-            shown = Math.Min(target, shown + FillSpeed * Time.UnscaledDeltaTime);
             if (_scrollbar is not null)
             {
-                _scrollbar.FillAmount = shown;
+                _scrollbar.FillAmount = BarSize(_sceneLoading.Progress);
             }
             yield return null;
         }

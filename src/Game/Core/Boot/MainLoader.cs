@@ -4,7 +4,7 @@ using ShopFloor.Platform.Routines;
 
 namespace ShopFloor.Core.Boot;
 
-/// <summary>The boot step: at its first update runs its start-up actions, then after a short wait loads the next scene.</summary>
+/// <summary>The boot step: at its first update runs its start-up actions, then after its delay (none when zero) loads the next scene.</summary>
 public sealed class MainLoader : Behaviour
 {
     private bool _started;
@@ -33,7 +33,11 @@ public sealed class MainLoader : Behaviour
 
     private IEnumerator LoadAfterDelay()
     {
-        yield return new WaitForSeconds(delayToLoadScene);
+        // No wait at all without a delay: even a zero wait would cost a frame.
+        if (delayToLoadScene > 0f)
+        {
+            yield return new WaitForSeconds(delayToLoadScene);
+        }
         Engine.Scenes.LoadScene(sceneToLoad);
     }
 }
