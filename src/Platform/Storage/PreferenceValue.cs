@@ -32,11 +32,18 @@ internal sealed class PreferenceValue
 
     public void Set(string text) => _text = text;
 
+    /// <summary>
+    /// The size of a buffer that must take <paramref name="needed"/> bytes, with room to grow: a
+    /// record rewritten every second gains a digit now and then, and each growth past its buffer
+    /// is a frame's garbage.
+    /// </summary>
+    internal static int RoomFor(int needed, int current) => Math.Max(needed + needed / 4 + 64, current * 2);
+
     public void Set(ReadOnlySpan<byte> utf8)
     {
         if (_bytes.Length < utf8.Length)
         {
-            _bytes = new byte[Math.Max(utf8.Length, _bytes.Length * 2)];
+            _bytes = new byte[RoomFor(utf8.Length, _bytes.Length)];
         }
         utf8.CopyTo(_bytes);
         _length = utf8.Length;

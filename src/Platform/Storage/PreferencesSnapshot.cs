@@ -102,7 +102,7 @@ internal sealed class PreferencesSnapshot
             var bytes = value.Bytes;
             if (_bytes.Length < bytes.Length)
             {
-                _bytes = new byte[Math.Max(bytes.Length, _bytes.Length * 2)];
+                _bytes = new byte[PreferenceValue.RoomFor(bytes.Length, _bytes.Length)];
             }
             bytes.CopyTo(_bytes);
             _length = bytes.Length;
