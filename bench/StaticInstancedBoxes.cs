@@ -12,35 +12,6 @@ namespace ShopFloor.Bench;
 /// </summary>
 internal sealed unsafe class StaticInstancedBoxes : IDisposable
 {
-    private const string Vertex =
-        """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec3 vertexNormal;
-        layout(location = 2) in mat4 instanceModel;
-        layout(location = 6) in vec4 instanceColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        """ + LitShader.Light +
-        """
-        void main()
-        {
-            fragColor = vec4(instanceColor.rgb * light(mat3(instanceModel) * vertexNormal), instanceColor.a);
-            gl_Position = mvp * instanceModel * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment =
-        """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     [StructLayout(LayoutKind.Sequential)]
     private struct Instance
     {
@@ -58,7 +29,7 @@ internal sealed unsafe class StaticInstancedBoxes : IDisposable
     /// <summary>Uploads the box and the instances (model matrices in the game's world, mirrored here).</summary>
     public StaticInstancedBoxes(IReadOnlyList<(Matrix4x4 Model, Color Color)> boxes)
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(InstancedShapes.Vertex, InstancedShapes.Fragment);
         _mvp = Raylib.GetShaderLocation(_shader, "mvp");
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDir"), LitShader.LightDirection, ShaderUniformDataType.Vec3);
         var box = UnitMeshes.Box;

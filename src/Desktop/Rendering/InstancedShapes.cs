@@ -20,7 +20,8 @@ public sealed unsafe class InstancedShapes : IDisposable
     private const int ModelLocation = 2;
     private const int ColorLocation = 6;
 
-    private const string Vertex =
+    /// <summary>The instanced lit shader: a model matrix and a colour per instance (locations 2–5 and 6); shared with the render bench's limit.</summary>
+    public const string Vertex =
         """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -38,7 +39,7 @@ public sealed unsafe class InstancedShapes : IDisposable
         }
         """;
 
-    private const string Fragment =
+    public const string Fragment =
         """
         #version 330
         in vec4 fragColor;
