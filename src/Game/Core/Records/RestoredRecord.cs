@@ -57,49 +57,26 @@ public sealed class RestoredRecord
     /// else the nearer bound, and the field is named in the record's warning. A range with
     /// <paramref name="max"/> below <paramref name="min"/> (nothing the scene could hold) is <paramref name="min"/>.
     /// </summary>
-    public int Clamp(string field, int value, int min, int max)
-    {
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-        int clamped = Math.Clamp(value, min, Math.Max(min, max));
-        Note(field, -1, null, value, clamped);
-        return clamped;
-    }
+    public int Clamp(string field, int value, int min, int max) =>
+        Replace(field, -1, null, value, min, max, Math.Clamp(value, min, Math.Max(min, max)));
 
     /// <summary>As <see cref="Clamp(string, int, int, int)"/> for member <paramref name="member"/> of entry <paramref name="index"/> of the list <paramref name="field"/>.</summary>
-    public int Clamp(string field, int index, string member, int value, int min, int max)
-    {
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-        int clamped = Math.Clamp(value, min, Math.Max(min, max));
-        Note(field, index, member, value, clamped);
-        return clamped;
-    }
+    public int Clamp(string field, int index, string member, int value, int min, int max) =>
+        Replace(field, index, member, value, min, max, Math.Clamp(value, min, Math.Max(min, max)));
 
     /// <summary>
     /// As <see cref="Clamp(string, int, int, int)"/>, but a value out of range becomes
     /// <paramref name="fallback"/>: for a value whose nearer bound means no more than any other.
     /// </summary>
-    public int Replace(string field, int value, int min, int max, int fallback)
-    {
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-        Note(field, -1, null, value, fallback);
-        return fallback;
-    }
+    public int Replace(string field, int value, int min, int max, int fallback) =>
+        Replace(field, -1, null, value, min, max, fallback);
 
     /// <summary>
     /// As the indexed <see cref="Clamp(string, int, string, int, int, int)"/>, but a value out of
     /// range becomes <paramref name="fallback"/>: for an index whose neighbour is no nearer to
     /// what was meant (a piece 7 of 4 is not the last piece more than the first).
     /// </summary>
-    public int Replace(string field, int index, string member, int value, int min, int max, int fallback)
+    public int Replace(string field, int index, string? member, int value, int min, int max, int fallback)
     {
         if (value >= min && value <= max)
         {
