@@ -1,12 +1,14 @@
 using ShopFloor.Content.Data;
 using ShopFloor.Core;
+using ShopFloor.Core.Records;
 using ShopFloor.Progression.Quests;
 
 namespace ShopFloor.Content;
 
 /// <summary>
 /// The checks of quests.json against the other files: every type is one this floor can play,
-/// every target names an object of the floor and fits its quest's type, every number is in its range.
+/// every target names an object of the floor and fits its quest's type, every number is in its range,
+/// and no quest is of a chain version newer than the saves know.
 /// </summary>
 internal static class QuestRules
 {
@@ -19,6 +21,7 @@ internal static class QuestRules
             .Concat(showrooms.Showrooms.Select(s => s.ItemId))
             .Append(store.Desk.ItemId)
             .Append(store.Cashier.ItemId)
+            .Concat(PendingQuestTargets.Names)
             .ToHashSet(StringComparer.Ordinal);
         var storages = extractors.Extractors.Select(e => QuestTargetNames.StoragePrefix + e.ItemId)
             .Concat(recyclers.Recyclers.SelectMany(r => r.Outputs).Select(kind => QuestTargetNames.ExitPrefix + kind))
@@ -39,6 +42,7 @@ internal static class QuestRules
             ContentRules.Within(file, at + ".left", quest.Left, 0, ContentLimits.MaxQuestCount);
             ContentRules.Within(file, at + ".lockLevel", quest.LockLevel, 0, ContentLimits.MaxPlayerLevel);
             ContentRules.UpTo(file, at + ".startDelay", quest.StartDelay, ContentLimits.MaxSeconds);
+            ContentRules.Within(file, at + ".chainVersion", quest.ChainVersion, 0, SaveData.FactoryData.CurrentChainVersion);
             var fits = quest.Type switch
             {
                 QuestType.PurchaseItem => facilities,

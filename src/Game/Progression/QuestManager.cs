@@ -194,6 +194,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private void StartFirst()
     {
+        OfferPassedPurchases();
         var record = SaveData.CurrentFactory;
         if (record.externalQuestIsActive)
         {
@@ -208,6 +209,23 @@ public sealed class QuestManager : Singleton<QuestManager>
             SaveData.MarkChanged();
         }
         StartNextQuest();
+    }
+
+    /// <summary>
+    /// Offers what the purchases behind the chain's position offer. Their quests did so as they ran,
+    /// but a save from before the chain gained quests is past new ones it never ran.
+    /// </summary>
+    private void OfferPassedPurchases()
+    {
+        int end = Math.Min(_questId, Quests.Length);
+        for (int i = 0; i < end; i++)
+        {
+            if (Quests[i].PurchaseableItem is { Bought: false, CanBuy: false } item)
+            {
+                Log.Info($"Offer {item.ItemId}: its quest is behind the chain");
+                item.EnableForBuy();
+            }
+        }
     }
 
     private void Complete()

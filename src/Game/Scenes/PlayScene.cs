@@ -64,7 +64,7 @@ public static class PlayScene
         scene.CreateObject("Save Data").AddComponent<SaveData>(s =>
         {
             s.FactorySaveId = FactorySaveId;
-            s.ChainLength = content.Get().Quests.Quests.Count;
+            s.Chain = new QuestChainLayout(content.Get().Quests.Quests.Select(q => q.ChainVersion));
         });
         // Before the game's updates, so presses reach widgets first.
         scene.CreateObject("Event System").AddComponent<EventSystem>();

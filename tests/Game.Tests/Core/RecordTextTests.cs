@@ -9,7 +9,7 @@ public sealed class RecordTextTests
 {
     private const string DefaultFactory =
         "{\"money\":0,\"level\":0,\"levelPoints\":0,\"rewardedLevel\":-1,\"questId\":0,\"analyticsLastStartedQuestId\":-1," +
-        "\"externalQuestIsActive\":false,\"externalQuestType\":0,\"tutorialStep\":1," +
+        "\"externalQuestIsActive\":false,\"externalQuestType\":0,\"chainVersion\":1,\"tutorialStep\":1," +
         "\"tutorialTrashContainerComplete\":false,\"tutorialChooseCraftObjectComplete\":false," +
         "\"tutorialSellObjectUpgradeComplete\":false," +
         "\"cleaner\":{\"bought\":false,\"canBuy\":false,\"moneyInvested\":0,\"enterStorageData\":[],\"exitStorageData\":[]}," +

@@ -28,6 +28,7 @@ public sealed class RestoredRangeTests
         ["level"] = ((r, v) => r.level = v, r => r.level),
         ["levelPoints"] = ((r, v) => r.levelPoints = v, r => r.levelPoints),
         ["rewardedLevel"] = ((r, v) => r.rewardedLevel = v, r => r.rewardedLevel),
+        ["chainVersion"] = ((r, v) => r.chainVersion = v, r => r.chainVersion),
         ["playerStackUpgradeLevel"] = ((r, v) => r.playerStackUpgradeLevel = v, r => r.playerStackUpgradeLevel),
         ["factoryCapacityLevel"] = ((r, v) => r.factoryCapacityLevel = v, r => r.factoryCapacityLevel),
         ["forkliftPowerfulLevel"] = ((r, v) => r.forkliftPowerfulLevel = v, r => r.forkliftPowerfulLevel),
@@ -69,6 +70,7 @@ public sealed class RestoredRangeTests
     [InlineData("levelPoints", -5, 0)]
     [InlineData("rewardedLevel", 99999, 3)]
     [InlineData("rewardedLevel", -7, 3)]                   // below "not kept" (-1): read as all taken
+    [InlineData("chainVersion", 7, 1)]                      // a chain this build does not know: its position is taken as today's
     [InlineData("playerStackUpgradeLevel", 999, 8)]
     [InlineData("factoryCapacityLevel", -1, 0)]
     [InlineData("forkliftPowerfulLevel", 999, 4)]

@@ -14,6 +14,10 @@ internal static class ChainFloor
 {
     public static readonly IReadOnlyList<QuestEntry> Chain = TestContent.Load().Quests.Quests;
 
+    /// <summary>The staff's buy pads in the order of the factory record's worker list.</summary>
+    private static readonly string[] s_workers =
+        ["worker_porter1", "worker_porter2", "worker_crafter1", "worker_crafter2", "worker_cleaner", "worker_cook", "worker_foodcleaner"];
+
     /// <summary>Everything done: the floor at the chain's end.</summary>
     public static int End => Chain.Count;
 
@@ -43,6 +47,7 @@ internal static class ChainFloor
         record.extractors.AddRange(extractors.Select(_ => new SaveData.PurchasableWithStackData()));
         record.recyclers.AddRange(recyclers.Select(_ => new SaveData.RecyclerData()));
         record.showrooms.AddRange(rooms.Select(_ => new SaveData.ShowroomData()));
+        record.workers.AddRange(s_workers.Select(_ => new SaveData.PurchasableData()));
         int pieces = 0;
         for (int i = 0; i < done; i++)
         {
@@ -59,6 +64,8 @@ internal static class ChainFloor
             string target = quest.Target!;
             var bought = target == "cassa" ? record.cassa
                 : target == "cassier" ? record.cassier
+                : target == "restaurant" ? record.restaurant
+                : Array.IndexOf(s_workers, target) is >= 0 and var w ? record.workers[w]
                 : extractors.IndexOf(target) is >= 0 and var e ? record.extractors[e]
                 : recyclers.IndexOf(target) is >= 0 and var r ? record.recyclers[r]
                 : (SaveData.PurchasableData)record.showrooms[rooms.ToList().FindIndex(s => s.ItemId == target)];

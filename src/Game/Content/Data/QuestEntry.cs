@@ -8,6 +8,8 @@ namespace ShopFloor.Content.Data;
 /// the bills a money stack is topped up to; <paramref name="Left"/> the bills that may stay in the
 /// stack. A missing <paramref name="Title"/> of a purchase reads "Unlock " and the facility's title;
 /// with <paramref name="LockLevel"/> above 0 the purchase's zone stays locked below that level.
+/// <paramref name="ChainVersion"/> is the chain version that added the quest: saves count their
+/// position in the chain of their own version (see <see cref="Core.Records.QuestChainLayout"/>).
 /// </summary>
 public sealed record QuestEntry(
     QuestType Type,
@@ -22,4 +24,5 @@ public sealed record QuestEntry(
     bool ShowUpArrow = false,
     string? UpArrowTarget = null,
     bool LockExternalQuest = false,
-    int LockLevel = 0);
+    int LockLevel = 0,
+    int ChainVersion = 0);

@@ -22,10 +22,14 @@ internal sealed class RecordStore
     /// <summary>The backup key the last <see cref="Read{T}"/> kept the text under; null when it read well.</summary>
     public string? SetAsideKey { get; private set; }
 
+    /// <summary>The text the last <see cref="Read{T}"/> took its record from (the stored one or the backup file's copy); null when it made none.</summary>
+    public string? ReadText { get; private set; }
+
     /// <summary>The record stored under <paramref name="key"/>, or null when there is none (or it is damaged).</summary>
     public T? Read<T>(string key) where T : class, new()
     {
         SetAsideKey = null;
+        ReadText = null;
         string text = PrefsAccess.Get(_engine, key);
         if (text.Length == 0)
         {
@@ -34,12 +38,14 @@ internal sealed class RecordStore
         var unread = new List<string>();
         if (RecordJson.TryReadFields(text, unread, out T? record) && unread.Count == 0)
         {
+            ReadText = text;
             return record;
         }
         string backupKey = SetAside(_engine, key, text);
         SetAsideKey = backupKey;
-        if (record is null && FromBackupFile<T>(key, text) is { } saved)
+        if (record is null && FromBackupFile<T>(key, text, out string copy) is { } saved)
         {
+            ReadText = copy;
             PrefsAccess.Tell(_engine, StorageNotice.RestoredFromBackup);
             _engine.Log.Warning($"Stored record \"{key}\" is damaged; its text is kept under \"{backupKey}\" and the record is taken from the backup file's copy (the last save's changes to it are lost).");
             return saved;
@@ -50,6 +56,7 @@ internal sealed class RecordStore
         }
         else
         {
+            ReadText = text;
             _engine.Log.Warning($"Stored record \"{key}\" has values that cannot be read ({string.Join(", ", unread)}); they keep their defaults, every other value is kept, and its text is kept under \"{backupKey}\".");
         }
         return record;
@@ -69,10 +76,10 @@ internal sealed class RecordStore
     }
 
     /// <summary>The record's copy in the preferences' backup file when it differs from the damaged text and reads without a fault; else null.</summary>
-    private T? FromBackupFile<T>(string key, string damaged) where T : class, new()
+    private T? FromBackupFile<T>(string key, string damaged, out string copy) where T : class, new()
     {
-        string? copy = PrefsAccess.BackupValue(_engine, key);
-        if (string.IsNullOrEmpty(copy) || copy == damaged)
+        copy = PrefsAccess.BackupValue(_engine, key) ?? "";
+        if (copy.Length == 0 || copy == damaged)
         {
             return null;
         }

@@ -5,6 +5,9 @@ public sealed partial class SaveData
     /// <summary>Everything about one factory: wallet, progression, every facility and the fourteen upgrade levels.</summary>
     public sealed class FactoryData
     {
+        /// <summary>The version of today's quest chain: raised whenever quests.json gains quests (see <see cref="QuestChainLayout"/>).</summary>
+        public const int CurrentChainVersion = 1;
+
         public int money;
         public int level;
         public int levelPoints;
@@ -15,6 +18,13 @@ public sealed partial class SaveData
         public int analyticsLastStartedQuestId = -1;
         public bool externalQuestIsActive;
         public QuestType externalQuestType;
+
+        /// <summary>
+        /// The chain version <see cref="questId"/> and <see cref="analyticsLastStartedQuestId"/> count
+        /// in. A record made now counts in today's chain; one stored before chains had versions has
+        /// none and is read as version 0.
+        /// </summary>
+        public int chainVersion = CurrentChainVersion;
         public int tutorialStep = 1;
         public bool tutorialTrashContainerComplete;
         public bool tutorialChooseCraftObjectComplete;

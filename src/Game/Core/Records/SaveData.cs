@@ -48,12 +48,13 @@ public sealed partial class SaveData : Behaviour
     }
 
     /// <summary>
-    /// The number of quests in the factory's chain, whose positions run from 0 to it (the chain
-    /// done); a stored position outside starts the chain over, its quests then passed as far as
-    /// the floor is past them. Checked as the record is read, because the facilities and buttons
-    /// that open with the chain read the position in their own Awake. Negative: not checked.
+    /// The factory's quest chain, whose positions run from 0 to its length (the chain done). A
+    /// record counting in an older chain version is moved onto today's chain; a position outside
+    /// starts the chain over, its quests then passed as far as the floor is past them. Done as the
+    /// record is read, because the facilities and buttons that open with the chain read the
+    /// position in their own Awake. Null: positions are not checked.
     /// </summary>
-    public int ChainLength { get; set; } = -1;
+    public QuestChainLayout? Chain { get; set; }
 
     /// <summary>Where the components that apply the factory record clamp its values out of range.</summary>
     public static RestoredRecord RestoredFactory => Records.RestoredFactory;
@@ -128,11 +129,46 @@ public sealed partial class SaveData : Behaviour
         var store = new RecordStore(Engine);
         _records.CurrentFactory = store.Read<FactoryData>(key) ?? new FactoryData();
         _records.RestoredFactory.Loaded(Engine, key, PrefsAccess.Get(Engine, key), store.SetAsideKey);
-        if (ChainLength >= 0)
+        if (Chain is { } chain)
         {
             var record = _records.CurrentFactory;
-            record.questId = _records.RestoredFactory.Replace(nameof(record.questId), record.questId, 0, ChainLength, 0);
+            if (store.ReadText is { } text)
+            {
+                record.chainVersion = StoredChainVersion(text);
+            }
+            PlaceOnChain(record, chain, _records.RestoredFactory);
         }
+    }
+
+    /// <summary>Moves the record's chain positions onto today's chain and keeps its position within it.</summary>
+    private void PlaceOnChain(FactoryData record, QuestChainLayout chain, RestoredRecord restored)
+    {
+        int version = restored.Clamp(nameof(record.chainVersion), record.chainVersion, 0, FactoryData.CurrentChainVersion);
+        int length = chain.LengthAt(version);
+        if (version < FactoryData.CurrentChainVersion && chain.Map(version, record.questId) is >= 0 and var position)
+        {
+            Log.Info($"Quest chain version {version} → {FactoryData.CurrentChainVersion}: position {record.questId} → {position}");
+            record.questId = position;
+            // The last quest started is one of the old chain's too; a value no quest has (none started) stays.
+            if (record.analyticsLastStartedQuestId < length && chain.Map(version, record.analyticsLastStartedQuestId) is >= 0 and var started)
+            {
+                record.analyticsLastStartedQuestId = started;
+            }
+            length = chain.Length;
+        }
+        record.chainVersion = FactoryData.CurrentChainVersion;
+        record.questId = restored.Replace(nameof(record.questId), record.questId, 0, length, 0);
+    }
+
+    /// <summary>The chain version a stored record's text gives; 0 for text from before chains had versions.</summary>
+    private static int StoredChainVersion(string text) =>
+        RecordJson.TryRead(text, out ChainVersionOnly? read) ? read!.chainVersion : FactoryData.CurrentChainVersion;
+
+    /// <summary>Reads nothing of a record but its chain version, which is 0 when the text has none.</summary>
+    private sealed class ChainVersionOnly
+    {
+        // Set by the reader alone; missing from the text, the record is of version 0.
+        public int chainVersion = 0;
     }
 
     // Clamps are made while the first frame applies the records; each record's are told in one line.
