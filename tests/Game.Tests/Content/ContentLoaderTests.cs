@@ -57,6 +57,8 @@ public sealed class ContentLoaderTests
         { ContentFiles.Quests, "quests[0].left", "-1", "quests.json: $.quests[0].left: must not be negative (was -1)" },
         { ContentFiles.Quests, "quests[3].upArrowTarget", "\"showroom9\"", "quests.json: $.quests[3].upArrowTarget: unknown target \"showroom9\" for a PurchaseItem quest" },
         { ContentFiles.Quests, "quests[3].startDelay", "-1", "quests.json: $.quests[3].startDelay: must not be negative (was -1)" },
+        { ContentFiles.Quests, "quests[3].chainVersion", "2", "quests.json: $.quests[3].chainVersion: must be at most 1 (was 2)" },
+        { ContentFiles.Quests, "quests[3].chainVersion", "-1", "quests.json: $.quests[3].chainVersion: must not be negative (was -1)" },
         { ContentFiles.Quests, "quests", "[]", "quests.json: $.quests: must list at least one" },
         { ContentFiles.Quests, "quests[5].arrow", "true", "quests.json: $.quests[5].arrow: unknown field" },
         { ContentFiles.Store, "vip.duration", "0", "store.json: $.vip.duration: must be at least 1 (was 0)" },
