@@ -194,7 +194,7 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     private void StartFirst()
     {
-        OfferPassedPurchases();
+        OpenQuestsBehind();
         var record = SaveData.CurrentFactory;
         if (record.externalQuestIsActive)
         {
@@ -212,19 +212,15 @@ public sealed class QuestManager : Singleton<QuestManager>
     }
 
     /// <summary>
-    /// Offers what the purchases behind the chain's position offer. Their quests did so as they ran,
-    /// but a save from before the chain gained quests is past new ones it never ran.
+    /// Opens what the quests behind the chain's position open. They did so as they ran, but a save
+    /// from before the chain gained quests is past new ones it never ran.
     /// </summary>
-    private void OfferPassedPurchases()
+    private void OpenQuestsBehind()
     {
         int end = Math.Min(_questId, Quests.Length);
         for (int i = 0; i < end; i++)
         {
-            if (Quests[i].PurchaseableItem is { Bought: false, CanBuy: false } item)
-            {
-                Log.Info($"Offer {item.ItemId}: its quest is behind the chain");
-                item.EnableForBuy();
-            }
+            Quests[i].Behind(this);
         }
     }
 

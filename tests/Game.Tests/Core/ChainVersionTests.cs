@@ -9,6 +9,8 @@ using ShopFloor.Production.Crafting;
 using ShopFloor.Progression;
 using ShopFloor.Scenes;
 using ShopFloor.Tests.Content;
+using ShopFloor.Tests.Progression;
+using ShopFloor.Tests.Scenes;
 using static ShopFloor.Core.Records.SaveData;
 
 namespace ShopFloor.Tests.Core;
@@ -189,5 +191,20 @@ public sealed class ChainVersionTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message.StartsWith("Quest chain version 0 → 1: position ", StringComparison.Ordinal));
         Assert.Equal(0, log.Count(LogLevel.Warning));
         Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
+    /// <summary>A chain position past a purchase whose item the floor never offered (its quest is newer than the save) offers it.</summary>
+    [Fact]
+    public void APurchaseBehindTheChainThatWasNeverOffered_IsOfferedWhenTheChainStarts()
+    {
+        int iron = IndexOf(q => q.Target == "extractor_iron");
+        var host = SavedPlay.Load(ChainFloor.Record(done: iron, questId: iron + 1));
+        var quests = QuestManager.In(host.Scene)!;
+        var item = quests.Quests[iron].PurchaseableItem!;
+        Assert.False(item.CanBuy || item.Bought);
+
+        Assert.True(host.RunUntil(() => quests.HasActiveQuest, 2f), "no quest started");
+        Assert.True(item.CanBuy, "the iron depot, whose quest is behind the chain, is not on offer");
+        Assert.Equal(iron + 1, quests.QuestId);
     }
 }

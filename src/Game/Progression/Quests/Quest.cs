@@ -120,6 +120,7 @@ public sealed class Quest
         if (PassedGoal.Reason(this, manager) is { } passed)
         {
             manager.Log.Info($"Skip quest: {Type} - {passed}");
+            Behind(manager);
             manager.PassQuest(this);
             return;
         }
@@ -164,6 +165,22 @@ public sealed class Quest
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// The chain is past this quest without it having run to its end (a save from before it was in
+    /// the chain, or a floor already past it): what its end opens is opened now — a purchase's item
+    /// offered, a logic's own (<see cref="QuestLogic.Passed"/>).
+    /// </summary>
+    public void Behind(QuestManager manager)
+    {
+        _manager = manager;
+        if (PurchaseableItem is { Bought: false, CanBuy: false } item)
+        {
+            manager.Log.Info($"Offer {item.ItemId}: its quest is behind the chain");
+            item.EnableForBuy();
+        }
+        GetClass()?.Passed();
     }
 
     /// <summary>Completes the quest through its manager; nothing when it is not the running one.</summary>

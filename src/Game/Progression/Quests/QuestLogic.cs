@@ -35,5 +35,10 @@ public abstract class QuestLogic
 
     public abstract void Start();
 
+    /// <summary>The chain is past the quest without it having run (see <see cref="Quest.Behind"/>): what its end opens, open now. Nothing by default.</summary>
+    public virtual void Passed()
+    {
+    }
+
     public abstract void ForceStop();
 }
