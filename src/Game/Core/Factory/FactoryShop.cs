@@ -68,6 +68,9 @@ public sealed class FactoryShop : Singleton<FactoryShop>
 
     public IPurchasableFacility? Restaurant { get; set; }
 
+    /// <summary>The yard behind its gates; restored after the restaurant's pieces.</summary>
+    public ITruckZoneFacility? TruckZone { get; set; }
+
     public IRecordFacility[] FoodExtractors { get; set; } = [];
 
     public IFoodVitrineFacility[] FoodVitrines { get; set; } = [];
@@ -284,6 +287,11 @@ public sealed class FactoryShop : Singleton<FactoryShop>
         InitializeRecords(FoodExtractors, rec.foodExtractors);
         InitializeRecords(FoodVitrines, rec.foodVitrines);
         InitializeRecords(FoodTables, rec.foodTables);
+        // Restored like the others, so a bought yard stays open after a restart.
+        using (restored.Enter(nameof(rec.truckZone), -1))
+        {
+            TruckZone?.Initialize(rec.truckZone.bought, rec.truckZone.canBuy, Invested(rec.truckZone, restored), rec.truckZone.countInStack);
+        }
         FactoryManager?.Initialize();
         ShowroomManager?.Initialize();
         _isInitialized = true;
