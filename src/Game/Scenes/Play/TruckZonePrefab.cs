@@ -33,8 +33,8 @@ public static class TruckZonePrefab
     /// <summary>Half the gate's opening in the north run.</summary>
     public const float GateHalfWidth = 2f;
 
-    /// <summary>The buy pad, before the gate on the floor side, far enough out that the gate does not hide it from the camera.</summary>
-    public static readonly Vector3 PadOffset = new(0f, 0f, FenceNorth + 2.2f);
+    /// <summary>The buy pad, before the gate on the floor side, far enough out that the sign over the gate does not hide it from the camera.</summary>
+    public static readonly Vector3 PadOffset = new(0f, 0f, FenceNorth + 3.4f);
 
     /// <summary>The bay the truck stands in: along this line, its tail to the dock.</summary>
     private const float BayZ = -1.2f;
@@ -110,10 +110,10 @@ public static class TruckZonePrefab
         }
         foreach (float x in new[] { -GateHalfWidth - 0.1f, GateHalfWidth + 0.1f })
         {
-            Shapes.Box(scene, gates.Transform, "gate post", new Vector3(0.2f, 2.6f, 0.2f), new Vector3(x, 1.3f, FenceNorth), Post);
+            Shapes.Box(scene, gates.Transform, "gate post", new Vector3(0.2f, 2.2f, 0.2f), new Vector3(x, 1.1f, FenceNorth), Post);
         }
         var sign = scene.CreateObject("Sign", gates.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, 2.35f, FenceNorth);
+        sign.Transform.LocalPosition = new Vector3(0f, 1.95f, FenceNorth);
         Shapes.Box(scene, sign.Transform, "board", new Vector3(2f * GateHalfWidth + 0.4f, 0.5f, 0.08f), Vector3.Zero, Safety);
         // Facing south, towards the camera.
         var canvas = Widgets.CreateWorldCanvas(scene, "Sign Text", sign.Transform, new Vector2(420f, 50f), 0.01f, billboard: false);
