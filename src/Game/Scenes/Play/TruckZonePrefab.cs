@@ -234,11 +234,12 @@ public static class TruckZonePrefab
         return way;
     }
 
-    /// <summary>The order board on a post by the dock: one row to start with, more made from the same template, and a tick for a complete order.</summary>
+    /// <summary>The order board over the dock: one row to start with, more made from the same template, and a tick for a complete order.</summary>
     private static TruckUIStatus BuildBoard(Scene scene, Transform root)
     {
-        var canvas = Widgets.CreateWorldCanvas(scene, "Order Board", root, new Vector2(200f, 260f), 0.01f, billboard: true);
-        canvas.Transform.LocalPosition = new Vector3(DockFace + 3.5f, 3f, FenceNorth - 0.6f);
+        // Over the dock beside the truck's tail, clear of the drop-off shelf in front of it.
+        var canvas = Widgets.CreateWorldCanvas(scene, "Order Board", root, new Vector2(200f, 260f), 0.007f, billboard: true);
+        canvas.Transform.LocalPosition = new Vector3(DockFace - 1f, 2.6f, BayZ + 2.4f);
         Widgets.CreateImage(canvas.Transform, "Panel", null, ScreenStyle.Panel).Rect.StretchFill();
         var rows = scene.CreateObject("Rows", canvas.Transform);
         UiRect.Of(rows).StretchFill(10f);

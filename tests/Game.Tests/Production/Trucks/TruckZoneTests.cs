@@ -5,6 +5,7 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Production.Trucks;
 using ShopFloor.Sales.Bills;
+using ShopFloor.Scenes;
 
 namespace ShopFloor.Tests.Production.Trucks;
 
@@ -155,5 +156,30 @@ public sealed class TruckZoneTests
         Assert.False(wait.IsDone);
         yard.Seconds(0.2f);
         Assert.True(wait.IsDone);
+    }
+
+    [Fact]
+    public void TheYardsTruckArrivesAtTheDockAndLeavesFromIt_WithinTheYard()
+    {
+        var yard = new YardWorld();
+        var truck = yard.Zone.Truck;
+        var enter = truck.EnterWay.Children;
+        var exit = truck.ExitWay.Children;
+        // The fixture builds the yard elsewhere: its paths are held against the yard's area as if it stood there.
+        var area = FloorPlan.Yard;
+        var offset = area.Position - yard.Zone.Transform.Position;
+        Assert.All(enter.Concat(exit), point => Assert.True(area.Contains(point.Position + offset), $"{point.Name} at {point.Position + offset}"));
+        Assert.True(enter.Count >= 2 && exit.Count >= 2);
+        Assert.Equal(enter[^1].Position, exit[0].Position);
+
+        bool arrived = false;
+        truck.MoveToZone(() => arrived = true);
+        yard.Seconds(Truck.ScaleSeconds + 5f);
+        Assert.True(arrived);
+        Assert.True(Vector3.Distance(enter[^1].Position, truck.Transform.Position) < 1e-3f);
+
+        truck.MoveToExit();
+        yard.Seconds(5f);
+        Assert.False(truck.GameObject.ActiveSelf);
     }
 }
