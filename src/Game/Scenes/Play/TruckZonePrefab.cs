@@ -49,7 +49,7 @@ public static class TruckZonePrefab
     private static readonly Color Pallet = Color.FromHex("#A87B4F");
     private static readonly Color Carton = Color.FromHex("#C89B62");
 
-    public static TruckZone Build(Scene scene, Transform parent, Vector3 position, TruckZoneEntry entry, Func<Scene, GameObject> bill)
+    public static TruckZone Build(Scene scene, Transform? parent, Vector3 position, TruckZoneEntry entry, Func<Scene, GameObject> bill)
     {
         scene.BeginBuild();
         var root = scene.CreateObject(entry.Title, parent);
