@@ -123,6 +123,7 @@ public sealed class LateFloor
         }
         factory.cassa.bought = true;
         factory.cassier.bought = true;
+        factory.truckZone.bought = true;
         return factory;
     }
 }
