@@ -36,7 +36,7 @@ public sealed class CrystallInfo : Behaviour
     {
         _balance = GemBalance.Of(Engine);
         _balance.OnCrystallsChange += _onChange;
-        Show(_balance.Crystalls);
+        Show(_balance.Shown);
     }
 
     protected override void OnDisable()

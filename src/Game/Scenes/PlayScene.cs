@@ -34,6 +34,7 @@ public static class PlayScene
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
         Play.WorkersSection.Build,
+        Play.GemsSection.Build,
         Play.QuestsSection.Build,
     ];
 

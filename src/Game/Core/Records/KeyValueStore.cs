@@ -46,10 +46,19 @@ public static class KeyValueStore
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, on disk when it returns.</summary>
     public static void Save<T>(Engine engine, string key, T value) where T : IParsable<T>
     {
+        Put(engine, key, value);
+        PrefsAccess.Flush(engine);
+    }
+
+    /// <summary>
+    /// Stores <paramref name="value"/> in memory only; the next <see cref="Save{T}"/> (or save of the
+    /// records) writes it in the same file as its own value: two values that must change together.
+    /// </summary>
+    public static void Put<T>(Engine engine, string key, T value) where T : IParsable<T>
+    {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(value);
         PrefsAccess.Set(engine, StoreKey(key), Format(value));
-        PrefsAccess.Flush(engine);
     }
 
     public static bool KeyExists(Engine engine, string key) => key.Length > 0 && PrefsAccess.Has(engine, StoreKey(key));
