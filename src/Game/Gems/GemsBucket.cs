@@ -55,6 +55,9 @@ public sealed class GemsBucket : Behaviour
     /// <summary>True from <see cref="Destroy"/> on: it is shrinking away.</summary>
     public bool IsGoing => _going;
 
+    /// <summary>The gems offered for a draw from 0 to 1.</summary>
+    public static int OfferFor(float draw) => draw < SmallOfferChance ? SmallOffer : LargeOffer;
+
     /// <summary>Takes <paramref name="count"/> gems: they are the player's at once and spill to the player one by one; then the bucket goes.</summary>
     public void GetGems(int count)
     {
@@ -122,7 +125,7 @@ public sealed class GemsBucket : Behaviour
         }
         _canCollect = false;
         StopRoutine(_lifeTime);
-        int count = Engine.Random.Value < SmallOfferChance ? SmallOffer : LargeOffer;
+        int count = OfferFor(Engine.Random.Value);
         bool free = !KeyValueStore.Load(Engine, ALREADYCOLLECT, false);
         panel.OpenPanel(this, count, free);
         Trigger.GameObject.SetActive(false);

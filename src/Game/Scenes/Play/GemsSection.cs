@@ -17,10 +17,10 @@ public static class GemsSection
     /// </summary>
     public static readonly Vector3[] SpawnPoints =
     [
-        new(-5f, 0f, -4f),
-        new(3.5f, 0f, -7.5f),
-        new(-5.5f, 0f, 7f),
-        new(3f, 0f, 9f),
+        new(-3f, 0f, -5f),
+        new(1f, 0f, 4f),
+        new(-4f, 0f, 10f),
+        new(3f, 0f, 12f),
     ];
 
     public static void Build(PlayContext context)
