@@ -97,7 +97,7 @@ public static class GemPanelsPrefab
         card.GameObject.AddComponent<PopIn>();
         var text = Widgets.CreateText(card.Transform, "Title", title, 36f, ScreenStyle.Ink);
         text.RaycastTarget = false;
-        text.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 60f, 48f), new Vector2(0f, -14f));
+        text.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 24f, 48f), new Vector2(0f, -14f));
         return card;
     }
 }

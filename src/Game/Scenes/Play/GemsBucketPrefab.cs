@@ -22,6 +22,8 @@ public static class GemsBucketPrefab
     /// <summary>Seconds to stand on the pad.</summary>
     public const float FillSeconds = 1f;
 
+    private const float ModelScale = 1.3f;
+
     private static readonly Color Pail = Color.FromHex("#5C6B7A");
     private static readonly Color Rim = Color.FromHex("#C9D3DC");
 
@@ -31,16 +33,19 @@ public static class GemsBucketPrefab
     {
         scene.BeginBuild();
         var go = scene.CreateObject("Gems Bucket");
-        Shapes.Part(scene, go.Transform, "pail", PrimitiveShape.Cylinder, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 0.35f, 0f), new Material(Pail, "pail"));
-        Shapes.Part(scene, go.Transform, "rim", PrimitiveShape.Cylinder, new Vector3(0.9f, 0.08f, 0.9f), new Vector3(0f, 0.7f, 0f), new Material(Rim, "pail rim"));
+        // A little larger than life, so it reads as a pick-up from the camera's height.
+        var model = scene.CreateObject("Model", go.Transform);
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        Shapes.Part(scene, model.Transform, "pail", PrimitiveShape.Cylinder, new Vector3(0.8f, 0.7f, 0.8f), new Vector3(0f, 0.35f, 0f), new Material(Pail, "pail"));
+        Shapes.Part(scene, model.Transform, "rim", PrimitiveShape.Cylinder, new Vector3(0.9f, 0.08f, 0.9f), new Vector3(0f, 0.7f, 0f), new Material(Rim, "pail rim"));
         var crown = new Material(GemPrefab.Crown, "gem crown");
         var pavilion = new Material(GemPrefab.Pavilion, "gem pavilion");
         // A heap of stones over the rim, so the pail reads as full of gems from the camera's height.
         foreach (var (x, z, size) in new[] { (0f, 0f, 0.34f), (-0.2f, 0.12f, 0.26f), (0.2f, -0.1f, 0.26f), (0.12f, 0.2f, 0.22f), (-0.15f, -0.18f, 0.22f) })
         {
             float y = 0.78f + (size - 0.22f);
-            Shapes.Part(scene, go.Transform, "heap crown", PrimitiveShape.Cone, new Vector3(size, size * 0.35f, size), new Vector3(x, y + size * 0.17f, z), crown);
-            Shapes.Part(scene, go.Transform, "heap pavilion", PrimitiveShape.Cone, new Vector3(size, size * 0.5f, size), new Vector3(x, y - size * 0.25f, z),
+            Shapes.Part(scene, model.Transform, "heap crown", PrimitiveShape.Cone, new Vector3(size, size * 0.35f, size), new Vector3(x, y + size * 0.17f, z), crown);
+            Shapes.Part(scene, model.Transform, "heap pavilion", PrimitiveShape.Cone, new Vector3(size, size * 0.5f, size), new Vector3(x, y - size * 0.25f, z),
                 pavilion, Rotations.Euler(180f, 0f, 0f));
         }
 

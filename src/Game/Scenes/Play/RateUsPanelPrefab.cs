@@ -16,7 +16,7 @@ public static class RateUsPanelPrefab
 
     public static RateUsPanel Build(Canvas hud)
     {
-        var card = GemPanelsPrefab.Card(hud, "Rate Us Panel", "Enjoying the store?");
+        var card = GemPanelsPrefab.Card(hud, "Rate Us Panel", "Like the store?");
         var size = GemPanelsPrefab.CardSize;
         for (int i = 0; i < Stars; i++)
         {
