@@ -21,7 +21,7 @@ public static class GemPrefab
     {
         scene.BeginBuild();
         var go = scene.CreateObject("Gem");
-        go.Transform.LocalScale = new Vector3(0.35f);
+        go.Transform.LocalScale = new Vector3(0.5f);
         Shapes.Part(scene, go.Transform, "crown", PrimitiveShape.Cone, new Vector3(1f, 0.35f, 1f), new Vector3(0f, 0.175f, 0f), new Material(Crown, "gem crown"));
         Shapes.Part(scene, go.Transform, "pavilion", PrimitiveShape.Cone, new Vector3(1f, 0.65f, 1f), new Vector3(0f, -0.325f, 0f),
             new Material(Pavilion, "gem pavilion"), Rotations.Euler(180f, 0f, 0f));
