@@ -41,6 +41,7 @@ public sealed class GemsBucket : Behaviour
     private Vector3 _size = Vector3.One;
     private bool _canCollect;
     private bool _going;
+    private bool _taken;
     private Routine? _lifeTime;
     private Action? _remove;
 
@@ -61,10 +62,12 @@ public sealed class GemsBucket : Behaviour
     /// <summary>Takes <paramref name="count"/> gems: they are the player's at once and spill to the player one by one; then the bucket goes.</summary>
     public void GetGems(int count)
     {
-        if (_going)
+        // Once per appearance: a second answer to the same offer gives nothing more.
+        if (_taken || _going)
         {
             return;
         }
+        _taken = true;
         if (count > 0)
         {
             // Only a bucket really taken counts: one sent away keeps the next offer free.
@@ -100,6 +103,7 @@ public sealed class GemsBucket : Behaviour
     protected override void OnEnable()
     {
         _going = false;
+        _taken = false;
         _canCollect = true;
         Trigger.GameObject.SetActive(true);
         Transform.TweenScaleFromZero(_size, 0.3f).SetEase(Ease.OutBack);

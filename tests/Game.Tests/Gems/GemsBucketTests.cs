@@ -135,6 +135,22 @@ public sealed class GemsBucketTests : IDisposable
         Assert.InRange(floor.Buckets.SpawnDelay, CollectableManager.MinSpawnSeconds, CollectableManager.MaxSpawnSeconds);
     }
 
+    [Fact]
+    public void ABucketGivesItsGemsOnce_HoweverOftenItIsAnswered()
+    {
+        var floor = new GemsFloor(_data);
+        var bucket = floor.StandOnNewBucket();
+
+        bucket.GetGems(5);
+        bucket.GetGems(5);
+        bucket.GetGems(0);
+        floor.Host.RunSeconds(GemsBucket.GemSpacingSeconds * 10 + GemsBucket.GemFlightSeconds + GemsBucket.RemoveSeconds);
+
+        Assert.Equal(5, floor.Gems.Crystalls);
+        Assert.Equal("5", floor.Counter);
+        Assert.False(bucket.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0f, GemsBucket.SmallOffer)]
     [InlineData(0.5f, GemsBucket.SmallOffer)]
