@@ -9,9 +9,9 @@ using ShopFloor.Platform.UI;
 namespace ShopFloor.Scenes;
 
 /// <summary>
-/// The Play scene's interface: the money counter at the top, the settings button and its panel
-/// (also on Esc), and a notice at the bottom when the save needed help. Panels and popups go on
-/// a canvas of their own drawn over the HUD, so no widget built later shows through them.
+/// The Play scene's interface: the money and gem counters at the top, the settings button and
+/// its panel (also on Esc), and a notice at the bottom when the save needed help. Panels and
+/// popups go on a canvas of their own drawn over the HUD, so no widget built later shows through them.
 /// </summary>
 public static class HudSection
 {
