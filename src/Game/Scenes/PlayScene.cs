@@ -35,6 +35,7 @@ public static class PlayScene
         Play.CustomersSection.Build,
         Play.WorkersSection.Build,
         Play.TruckZoneSection.Build,
+        Play.GemsSection.Build,
         Play.QuestsSection.Build,
     ];
 
