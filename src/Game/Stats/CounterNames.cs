@@ -21,10 +21,14 @@ public static class CounterNames
     public const string ExternalQuestsCompleted = "externalQuestsCompleted";
     public const string UpgradesBought = "upgradesBought";
     public const string UpgradesBoughtByAdverts = "upgradesBoughtByAdverts";
+    public const string FoodCooked = "foodCooked";
+    public const string FoodSold = "foodSold";
+    public const string GarbageCleared = "garbageCleared";
+    public const string TipsCollected = "tipsCollected";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
-        UpgradesBought, UpgradesBoughtByAdverts];
+        UpgradesBought, UpgradesBoughtByAdverts, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
 }

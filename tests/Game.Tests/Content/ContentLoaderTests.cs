@@ -184,7 +184,7 @@ public sealed class ContentLoaderTests
         var content = ContentLoader.Load(ContentFiles.Shipped);
 
         var kinds = content.Items.Kinds.Select(k => k.Id).ToList();
-        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2"], kinds);
+        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2", "coffee", "burger", "plate"], kinds);
         var extractors = content.Extractors.Extractors;
         Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
         // One chain: the quests buy the extractors in their order, each facility once.
