@@ -36,7 +36,14 @@ public sealed class FoodVitrineMoneyStack : Behaviour
         _initialized = true;
         var record = SaveData.CurrentFactory;
         SpawnMoneyInStack(SaveData.RestoredFactory.Clamp(nameof(record.foodVitrineMoneyStack), record.foodVitrineMoneyStack, 0, int.MaxValue));
-        Pile.KeepSaved(() => SaveData.CurrentFactory.foodVitrineMoneyStack = Pile.Sum);
+        Pile.KeepSaved(Save);
+    }
+
+    /// <summary>Writes the pile's value into the factory record, to be stored at the next save.</summary>
+    public void Save()
+    {
+        SaveData.CurrentFactory.foodVitrineMoneyStack = Pile.Sum;
+        SaveData.MarkChanged();
     }
 
     /// <summary>Lays <paramref name="count"/> in the pile at once.</summary>
