@@ -35,8 +35,8 @@ public static class ContentLoader
         ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items);
         ContentRules.Workshop(pieces, showrooms, store.Desk);
-        QuestRules.Check(quests, extractors, recyclers, showrooms, store);
         RestaurantRules.Check(restaurant, items);
+        QuestRules.Check(quests, extractors, recyclers, showrooms, store, restaurant);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,
