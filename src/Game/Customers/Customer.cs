@@ -12,8 +12,8 @@ namespace ShopFloor.Customers;
 
 /// <summary>
 /// A shopper: walks to each product on its list and takes a boxed copy of each clean one, queues
-/// at the cash desk and pays, then walks back out. A dirtying customer first uses one piece for a
-/// while and leaves it dirty. A walk that cannot arrive sends it out; one that cannot even get
+/// at the cash desk and pays, maybe eats in the food corner, then walks back out. A dirtying
+/// customer first uses one piece for a while and leaves it dirty. A walk that cannot arrive sends it out; one that cannot even get
 /// out ends it where it stands. Customers come from a pool and go back to it when they leave;
 /// their pauses are timed in the update, so shopping makes no garbage. Each leg of the trip has
 /// its own file: shopping, using a piece, paying, food, leaving.
