@@ -208,4 +208,31 @@ public sealed class FloorCornerTests
         Assert.Equal(2, both.ReservedTable!.FoodStackOf(both.ReservedTable.Seats.First(s => Vector3.Distance(s.Position, both.Transform.Position) < 0.3f))!.Count);
         Assert.All(seen.Values, visits => Assert.True(visits.Count <= 2 && (visits.Count < 2 || visits[0] == coffee)));
     }
+
+    [Fact]
+    public void BuyingTheCornerSendsTheDemonstrationCustomerTwiceAsFastToTheFirstVitrine()
+    {
+        var factory = CornerOpen(coffee: 0, desk: false);
+        factory.restaurant.bought = false;
+        factory.foodExtractors[0].bought = false;
+        factory.foodVitrines[0].bought = false;
+        factory.foodTables[0].bought = false;
+        var host = Floor(null, factory);
+        var shop = FactoryShop.Instance!;
+        var restaurant = (ShopFloor.Restaurant.Restaurant)shop.Restaurant!;
+        var coffee = (FoodVitrine)shop.FoodVitrines[0];
+        Assert.True(restaurant.CanBuy);
+        float pace = ShopFloor.Core.Tables.Configs.Instance!.CustomersMoveSpeedLevelConfig.GetValue(SaveData.CurrentFactory.customerMoveSpeedLevel);
+
+        restaurant.Buy();
+        Assert.True(coffee.Bought);
+        Assert.True(restaurant.QuestCustomerOnItsWay);
+        Assert.Null(restaurant.QuestCustomer);
+        host.RunSeconds(NavMeshBaker.RebakeDelay + ShopFloor.Restaurant.Restaurant.QuestCustomerDelay + 0.05f);
+        var customer = restaurant.QuestCustomer!;
+        Assert.Equal(CustomerState.MoveToBuffet, customer.State);
+        Assert.Same(coffee, customer.FoodVitrine);
+        Assert.Equal(2f * pace, customer.AIController.Agent.Speed, 3);
+        Assert.True(host.RunUntil(() => customer.State == CustomerState.WaitFood, 30f), "it never reached the vitrine");
+    }
 }
