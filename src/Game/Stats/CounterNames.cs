@@ -23,10 +23,14 @@ public static class CounterNames
     public const string UpgradesBoughtByAdverts = "upgradesBoughtByAdverts";
     public const string GemsEarned = "gemsEarned";
     public const string GemsSpent = "gemsSpent";
+    public const string FoodCooked = "foodCooked";
+    public const string FoodSold = "foodSold";
+    public const string GarbageCleared = "garbageCleared";
+    public const string TipsCollected = "tipsCollected";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
-        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent];
+        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
 }
