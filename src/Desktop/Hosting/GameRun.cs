@@ -36,7 +36,7 @@ public sealed class GameRun : IDisposable
         Seed = options.Seed ?? Environment.TickCount;
         Engine = new Engine(clock, Seed);
         Engine.Time.TimeScale = options.TimeScale;
-        Engine.Log.AddSink(new ConsoleLogSink(Console.Out, Console.Error));
+        Engine.Log.AddSink(new ConsoleLogSink(Console.Out, Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
         _logFile = OpenLogFile(Path.Combine(DataDir, DataFolder.LogFileName));
         if (_logFile != null)
         {
