@@ -23,6 +23,9 @@ public sealed class WindowInput : IDisposable
     /// <summary>True when the button came up since the last frame (read before <see cref="Block"/>).</summary>
     public bool Released => _latch.Released;
 
+    /// <summary>True when F11 or Alt+Enter went down since the last frame: the window goes to or from fullscreen.</summary>
+    public bool FullscreenAsked { get; private set; }
+
     /// <summary>True when Esc went down since the last frame (read before <see cref="Block"/>).</summary>
     public bool EscapePressed => _latch.KeyPressed(Key.Escape);
 
@@ -41,11 +44,25 @@ public sealed class WindowInput : IDisposable
         // The queue holds every press of the poll, even one released within it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Forwarded((KeyboardKey)code) is Key key)
+            var pressed = (KeyboardKey)code;
+            if (pressed == KeyboardKey.F11 || (pressed == KeyboardKey.Enter && AltDown()))
+            {
+                FullscreenAsked = true;
+                continue;
+            }
+            if (Forwarded(pressed) is Key key)
             {
                 _latch.PressKey(key);
             }
         }
+    }
+
+    /// <summary>Takes the fullscreen request, so it is answered once.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        bool asked = FullscreenAsked;
+        FullscreenAsked = false;
+        return asked;
     }
 
     public void Poll(InputState input)
@@ -117,6 +134,8 @@ public sealed class WindowInput : IDisposable
             _keyboardY = y;
         }
     }
+
+    private static bool AltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     private static float Pair(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
