@@ -101,7 +101,7 @@ public static class WindowLoop
         Action pollEvents = () =>
         {
             events.Poll();
-            input.Sample();
+            input.AfterPoll();
         };
         bool paused = false;
         run.Start();
@@ -150,7 +150,7 @@ public static class WindowLoop
             screenshot.AfterDrawing(engine.Time.ScaledTime);
             Raylib.EndDrawing();
             events.AfterPoll();
-            input.Sample();
+            input.AfterPoll();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer.Wait(engine.Time.TargetFrameRate, pollEvents);

@@ -19,6 +19,7 @@ public sealed class WindowInput : IDisposable
     private float _keyboardX;
     private float _keyboardY;
     private Vector2 _lastPointer = new(float.NaN);
+    private float _wheel;
 
     /// <summary>True when the button came up since the last frame (read before <see cref="Block"/>).</summary>
     public bool Released => _latch.Released;
@@ -65,11 +66,26 @@ public sealed class WindowInput : IDisposable
         return asked;
     }
 
+    /// <summary>
+    /// Latches what a new poll of the window's events saw, the wheel included: raylib keeps only the
+    /// last poll's turn, so it is added up here, after each poll and only once for it.
+    /// </summary>
+    public void AfterPoll()
+    {
+        _wheel += Raylib.GetMouseWheelMove();
+        Sample();
+    }
+
     public void Poll(InputState input)
     {
         Sample();
         PollPointer(input);
         PollAxes(input);
+        if (_wheel != 0f)
+        {
+            input.Scroll(_wheel);
+            _wheel = 0f;
+        }
     }
 
     /// <summary>
@@ -80,6 +96,7 @@ public sealed class WindowInput : IDisposable
     {
         Sample();
         _latch.Clear();
+        _wheel = 0f;
         if (input.PointerHeld)
         {
             input.PointerUp(input.PointerPosition);
@@ -147,6 +164,10 @@ public sealed class WindowInput : IDisposable
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.F1 => Key.F1,
         KeyboardKey.F2 => Key.F2,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
         _ => null,
     };
 }

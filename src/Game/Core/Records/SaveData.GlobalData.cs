@@ -27,5 +27,8 @@ public sealed partial class SaveData
 
         /// <summary>The window filled the screen when the game last closed.</summary>
         public bool windowFullscreen;
+
+        /// <summary>The follow view's field of view in degrees as the player zoomed it; 0 until the player zooms (the view's own).</summary>
+        public float cameraFieldOfView;
     }
 }
