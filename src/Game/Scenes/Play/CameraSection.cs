@@ -31,9 +31,9 @@ public static class CameraSection
     public static readonly Vector3 FocusAhead = new(0f, 0f, 2.5f);
 
     /// <summary>The share of the way to the quest's target the view leads by, and the longest lead.</summary>
-    public const float LeadFraction = 0.3f;
+    public const float LeadFraction = 0.35f;
 
-    public const float MaxLead = 3f;
+    public const float MaxLead = 3.5f;
 
     /// <summary>The lead follows a new aim over about a second.</summary>
     public const float LeadRate = 2.5f;
