@@ -37,6 +37,12 @@ public sealed class CameraFocus : Behaviour
     /// <summary>The longest lead, so a far target never pushes the player out of the picture.</summary>
     public float MaxLead { get; set; }
 
+    /// <summary>
+    /// The longest lead northwards, shorter than <see cref="MaxLead"/>: the player already stands
+    /// below the middle, and a full lead that way would put it at the bottom edge.
+    /// </summary>
+    public float MaxLeadAhead { get; set; }
+
     /// <summary>How fast the lead follows its aim, per second (the fraction left after t seconds is e^(-rate t)).</summary>
     public float LeadRate { get; set; }
 
@@ -59,7 +65,12 @@ public sealed class CameraFocus : Behaviour
         way.Y = 0f;
         var lead = way * LeadFraction;
         float length = lead.Length();
-        return length > MaxLead ? lead * (MaxLead / length) : lead;
+        if (length > MaxLead)
+        {
+            lead *= MaxLead / length;
+        }
+        lead.Z = MathF.Min(lead.Z, MaxLeadAhead);
+        return lead;
     }
 
     protected override void Start() => Navigation ??= QuestManager.In(Scene, optional: true)?.Navigation;

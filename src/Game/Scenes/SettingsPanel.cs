@@ -16,7 +16,9 @@ public static class SettingsPanel
 {
     public const float CardWidth = 520f;
     public static readonly Vector2 ToggleSize = new(96f, 48f);
-    public static readonly Vector2 KeyListSize = new(860f, 520f);
+    public static readonly Vector2 KeyListSize = new(960f, 520f);
+
+    private const float KeyListMinFontSize = 18f;
 
     private const float FirstRowY = -110f;
     private const float RowStep = 90f;
@@ -88,10 +90,13 @@ public static class SettingsPanel
             keys.HorizontalAlignment = HorizontalAlignment.Left;
             keys.Outline = true;
             keys.OutlineColor = ScreenStyle.Ink;
-            keys.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(480f, 44f), new Vector2(40f, y));
+            // A long entry shrinks to its column rather than running into the next.
+            keys.MinFontSize = KeyListMinFontSize;
+            keys.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(540f, 44f), new Vector2(40f, y));
             var action = Widgets.CreateText(card.Transform, "Action " + i, entries[i].Action, 26f, ScreenStyle.Ink);
             action.HorizontalAlignment = HorizontalAlignment.Left;
-            action.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(320f, 44f), new Vector2(520f, y));
+            action.MinFontSize = KeyListMinFontSize;
+            action.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(320f, 44f), new Vector2(600f, y));
         }
         var close = Widgets.CreateButton(card.Transform, "Close", "close", Color.White);
         close.Rect.AnchorTo(UiAnchor.TopRight, new Vector2(56f, 56f), new Vector2(-12f, -12f));

@@ -100,4 +100,20 @@ public sealed class CommandLineTests
             Assert.EndsWith(action, line);
         }
     }
+
+    [Fact]
+    public void TheReadmeListsEveryKey()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "README.md")))
+        {
+            folder = folder.Parent;
+        }
+        Assert.NotNull(folder);
+        string[] rows = File.ReadAllLines(Path.Combine(folder.FullName, "README.md"));
+        foreach (var (key, _) in ShopFloor.Feedback.KeyList.Entries)
+        {
+            Assert.Contains(rows, row => row.StartsWith("| " + key + " |", StringComparison.Ordinal));
+        }
+    }
 }

@@ -57,7 +57,7 @@ public sealed class CameraFramingTests
     public void The_view_eases_towards_the_quests_target_up_to_its_longest_lead_and_back_when_the_quest_ends()
     {
         var w = new CameraWorld();
-        var far = w.Target("far", 30f, 40f);
+        var far = w.Target("far", 30f, -40f);
 
         var navigation = PointAt(w, far);
         w.World.Host.Step();
@@ -69,6 +69,13 @@ public sealed class CameraFramingTests
         Assert.Equal(CameraSection.MaxLead, lead.Length(), 2);
         Assert.True(Vector3.Dot(Vector3.Normalize(lead), Vector3.Normalize(far.Position)) > 0.999f);
         Assert.InRange(Vector3.Distance(w.Player.Position + CameraSection.FocusAhead + lead + CameraSection.CameraOffset, w.Main.Transform.Position), 0f, 1e-3f);
+
+        // Northwards, a shorter lead: the player stands below the middle already.
+        var north = w.Target("north", 0f, 40f);
+        navigation.Activate(north);
+        w.World.Seconds(3f);
+        Assert.InRange(Vector3.Distance(Focus(w).Lead, new Vector3(0f, 0f, CameraSection.MaxLeadAhead)), 0f, 0.01f);
+        Assert.InRange(OnScreen(w, w.Player.Position).Y, 560f, 640f);
 
         // Near targets are led to by their share of the way.
         var near = w.Target("near", -5f, 0f);

@@ -35,6 +35,9 @@ public static class CameraSection
 
     public const float MaxLead = 3.5f;
 
+    /// <summary>Northwards the player would reach the bottom edge with the full lead.</summary>
+    public const float MaxLeadAhead = 2.5f;
+
     /// <summary>The lead follows a new aim over about a second.</summary>
     public const float LeadRate = 2.5f;
 
@@ -74,6 +77,7 @@ public static class CameraSection
             f.Ahead = FocusAhead;
             f.LeadFraction = LeadFraction;
             f.MaxLead = MaxLead;
+            f.MaxLeadAhead = MaxLeadAhead;
             f.LeadRate = LeadRate;
         });
         focus.Transform.Position = player.Position + FocusAhead;
