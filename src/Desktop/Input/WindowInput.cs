@@ -7,10 +7,11 @@ namespace ShopFloor.Desktop.Input;
 
 /// <summary>
 /// Copies the window's mouse and keyboard into the engine's input once per frame, before the
-/// frame runs: the left button is the pointer, WASD and the arrows are the movement axes, and a
-/// few keys are passed on as key presses. Button changes and key presses are latched at every
-/// poll of the window's events (<see cref="Sample"/>), not only once a frame, so quick clicks and
-/// taps are not lost.
+/// frame runs: the left button is the pointer, WASD and the arrows are the movement axes, the
+/// wheel is the scroll, and a few keys are passed on as key presses; F11 and Alt+Enter are the
+/// window's own (fullscreen). Button changes, key presses and wheel turns are latched at every
+/// poll of the window's events (<see cref="AfterPoll"/>), not only once a frame, so quick clicks,
+/// taps and turns are not lost.
 /// </summary>
 public sealed class WindowInput : IDisposable
 {
@@ -20,12 +21,10 @@ public sealed class WindowInput : IDisposable
     private float _keyboardY;
     private Vector2 _lastPointer = new(float.NaN);
     private float _wheel;
+    private bool _fullscreenAsked;
 
     /// <summary>True when the button came up since the last frame (read before <see cref="Block"/>).</summary>
     public bool Released => _latch.Released;
-
-    /// <summary>True when F11 or Alt+Enter went down since the last frame: the window goes to or from fullscreen.</summary>
-    public bool FullscreenAsked { get; private set; }
 
     /// <summary>True when Esc went down since the last frame (read before <see cref="Block"/>).</summary>
     public bool EscapePressed => _latch.KeyPressed(Key.Escape);
@@ -48,7 +47,7 @@ public sealed class WindowInput : IDisposable
             var pressed = (KeyboardKey)code;
             if (pressed == KeyboardKey.F11 || (pressed == KeyboardKey.Enter && AltDown()))
             {
-                FullscreenAsked = true;
+                _fullscreenAsked = true;
                 continue;
             }
             if (Forwarded(pressed) is Key key)
@@ -58,11 +57,11 @@ public sealed class WindowInput : IDisposable
         }
     }
 
-    /// <summary>Takes the fullscreen request, so it is answered once.</summary>
+    /// <summary>True once after F11 or Alt+Enter went down (the window goes to or from fullscreen): a request is answered once.</summary>
     public bool TakeFullscreenRequest()
     {
-        bool asked = FullscreenAsked;
-        FullscreenAsked = false;
+        bool asked = _fullscreenAsked;
+        _fullscreenAsked = false;
         return asked;
     }
 
