@@ -9,8 +9,8 @@ namespace ShopFloor.Cameras;
 /// <summary>
 /// The player's zoom, in its desktop form: the mouse wheel and the key pairs PageUp/PageDown and
 /// +/- narrow or widen the follow views' field of view by <see cref="ZoomStep"/> degrees a notch
-/// or a press, clamped to <see cref="ZoomLimitations"/>, and the choice is kept in the global
-/// record for the next start. The focus's lead ahead of the player grows and shrinks with the
+/// or a press, clamped to <see cref="ZoomLimitations"/>, easing there over a few frames, and the
+/// choice is kept in the global record for the next start. The focus's lead ahead of the player grows and shrinks with the
 /// view, so the player keeps its place on the screen. On a desktop a drag on the floor steers
 /// the player, so the view is not dragged, and there is no second finger to turn it with.
 /// Nothing moves while the game is held (a panel is open).
@@ -18,6 +18,7 @@ namespace ShopFloor.Cameras;
 public sealed class CameraMovement : Behaviour
 {
     private float _fieldOfView;
+    private float _shown;
 
     public bool CanControll { get; set; } = true;
 
@@ -30,12 +31,15 @@ public sealed class CameraMovement : Behaviour
     /// <summary>The views' own field of view, used until the player zooms.</summary>
     public float DefaultFieldOfView { get; set; }
 
+    /// <summary>How fast the shown field of view closes on the chosen one, per second (the share left after t seconds is e^(-rate t)).</summary>
+    public float EaseRate { get; set; } = 15f;
+
     /// <summary>The views that zoom together: the ones that frame the player or a point of the floor from the same height.</summary>
     public VirtualCamera[] Cameras { get; set; } = [];
 
     public CameraFocus? Focus { get; set; }
 
-    /// <summary>The field of view now, in degrees.</summary>
+    /// <summary>The field of view chosen, in degrees; the views ease to it.</summary>
     public float FieldOfView => _fieldOfView;
 
     /// <summary>Zooms by <paramref name="notches"/> (positive: in, narrower), clamped, and keeps the result.</summary>
@@ -46,7 +50,7 @@ public sealed class CameraMovement : Behaviour
         {
             return;
         }
-        Apply(zoomed);
+        _fieldOfView = zoomed;
         SaveData.Global.cameraFieldOfView = zoomed;
         SaveData.MarkChanged();
     }
@@ -54,11 +58,18 @@ public sealed class CameraMovement : Behaviour
     protected override void Start()
     {
         float stored = SaveData.Global.cameraFieldOfView;
-        Apply(stored > 0f ? Clamp(stored) : DefaultFieldOfView);
+        _fieldOfView = stored > 0f ? Clamp(stored) : DefaultFieldOfView;
+        Show(_fieldOfView);
     }
 
     protected override void Update()
     {
+        if (_shown != _fieldOfView)
+        {
+            // Within a hundredth of a degree it lands, so the views stop being touched.
+            float eased = _shown + (_fieldOfView - _shown) * (1f - MathF.Exp(-EaseRate * Time.UnscaledDeltaTime));
+            Show(MathF.Abs(_fieldOfView - eased) < 0.01f ? _fieldOfView : eased);
+        }
         if (!CanControll || Time.IsHeld)
         {
             return;
@@ -81,9 +92,9 @@ public sealed class CameraMovement : Behaviour
 
     private float Clamp(float fieldOfView) => Math.Clamp(fieldOfView, ZoomLimitations.x, ZoomLimitations.y);
 
-    private void Apply(float fieldOfView)
+    private void Show(float fieldOfView)
     {
-        _fieldOfView = fieldOfView;
+        _shown = fieldOfView;
         for (int i = 0; i < Cameras.Length; i++)
         {
             Cameras[i].FieldOfView = fieldOfView;

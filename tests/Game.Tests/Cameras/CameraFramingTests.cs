@@ -89,48 +89,51 @@ public sealed class CameraFramingTests
     }
 
     [Fact]
-    public void Wheel_and_keys_zoom_by_steps_within_the_limits_and_the_next_start_keeps_the_zoom()
+    public void Wheel_and_keys_zoom_by_steps_within_the_limits_easing_there_and_the_next_start_keeps_the_zoom()
     {
         var w = new CameraWorld();
+        var host = w.World.Host;
         var zoom = Zoom(w);
         float Live() => w.Main.GetComponent<Camera>()!.FieldOfView;
+        float Settled()
+        {
+            host.RunSeconds(1f);
+            return Live();
+        }
+        void Frame(Action input)
+        {
+            input();
+            host.Step();
+        }
         Assert.Equal(CameraSection.FieldOfView, Live());
 
-        w.World.Host.Input.Scroll(2f);
-        w.World.Host.Step();
-        w.World.Host.Step();
-        Assert.Equal(CameraSection.FieldOfView - 2 * zoom.ZoomStep, Live());
-        w.World.Host.Input.PressKey(Key.PageDown);
-        w.World.Host.Step();
-        w.World.Host.Input.PressKey(Key.Minus);
-        w.World.Host.Step();
-        w.World.Host.Step();
-        Assert.Equal(CameraSection.FieldOfView + 0 * zoom.ZoomStep, Live());
-        w.World.Host.Input.PressKey(Key.Plus);
-        w.World.Host.Step();
-        w.World.Host.Step();
-        Assert.Equal(CameraSection.FieldOfView - zoom.ZoomStep, Live());
+        Frame(() => host.Input.Scroll(2f));
+        host.Step();
+        Assert.Equal(CameraSection.FieldOfView - 2 * zoom.ZoomStep, zoom.FieldOfView);
+        // On its way there, not there at once.
+        Assert.InRange(Live(), zoom.FieldOfView + 0.5f, CameraSection.FieldOfView - 0.5f);
+        Assert.Equal(zoom.FieldOfView, Settled());
+
+        Frame(() => host.Input.PressKey(Key.PageDown));
+        Frame(() => host.Input.PressKey(Key.Minus));
+        Assert.Equal(CameraSection.FieldOfView, Settled());
+        Frame(() => host.Input.PressKey(Key.Plus));
+        Assert.Equal(CameraSection.FieldOfView - zoom.ZoomStep, Settled());
 
         // Held game (a panel open): the wheel does nothing.
-        w.World.Host.Engine.Time.Hold(this);
-        w.World.Host.Input.Scroll(-3f);
-        w.World.Host.Step();
-        w.World.Host.Step();
-        Assert.Equal(CameraSection.FieldOfView - zoom.ZoomStep, Live());
-        w.World.Host.Engine.Time.Release(this);
+        host.Engine.Time.Hold(this);
+        Frame(() => host.Input.Scroll(-3f));
+        Assert.Equal(CameraSection.FieldOfView - zoom.ZoomStep, Settled());
+        host.Engine.Time.Release(this);
 
-        w.World.Host.Input.Scroll(40f);
-        w.World.Host.Step();
-        w.World.Host.Step();
-        Assert.Equal(CameraSection.ZoomLimits.x, Live());
-        w.World.Host.Input.Scroll(-40f);
-        w.World.Host.Step();
-        w.World.Host.Step();
-        Assert.Equal(CameraSection.ZoomLimits.y, Live());
-        Assert.Equal(CameraSection.ZoomLimits.y, GameRecords.Of(w.World.Host.Engine).Global.cameraFieldOfView);
+        Frame(() => host.Input.Scroll(40f));
+        Assert.Equal(CameraSection.ZoomLimits.x, Settled());
+        Frame(() => host.Input.Scroll(-40f));
+        Assert.Equal(CameraSection.ZoomLimits.y, Settled());
+        float stored = GameRecords.Of(host.Engine).Global.cameraFieldOfView;
+        Assert.Equal(CameraSection.ZoomLimits.y, stored);
 
-        // The next start reads the record before its first frame.
-        var stored = GameRecords.Of(w.World.Host.Engine).Global.cameraFieldOfView;
+        // The next start reads the record before its first frame and opens at it.
         var next = new CameraWorld(world =>
         {
             GameRecords.Of(world.Host.Engine).Global.cameraFieldOfView = stored;
