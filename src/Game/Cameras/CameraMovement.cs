@@ -10,10 +10,10 @@ namespace ShopFloor.Cameras;
 /// The player's zoom, in its desktop form: the mouse wheel and the key pairs PageUp/PageDown and
 /// +/- narrow or widen the follow views' field of view by <see cref="ZoomStep"/> degrees a notch
 /// or a press, clamped to <see cref="ZoomLimitations"/>, easing there over a few frames, and the
-/// choice is kept in the global record for the next start. The focus's lead ahead of the player grows and shrinks with the
-/// view, so the player keeps its place on the screen. On a desktop a drag on the floor steers
-/// the player, so the view is not dragged, and there is no second finger to turn it with.
-/// Nothing moves while the game is held (a panel is open).
+/// choice is kept in the global record for the next start. The focus's lead ahead of the player
+/// grows and shrinks with the view, so the player keeps its place on the screen. On a desktop a
+/// drag on the floor steers the player, so the view is not dragged, and there is no second
+/// finger to turn it with. The zoom takes no input while the game is held (a panel is open).
 /// </summary>
 public sealed class CameraMovement : Behaviour
 {
