@@ -42,6 +42,7 @@ public static class ShowroomPrefab
         BuildNameBoard(scene, floor.Transform, area, entry.Title);
         Shapes.Box(scene, baseLook.Transform, "trim", new Vector3(area.Size.X - 1f, 0.03f, 0.12f), new Vector3(0f, 0.03f, -(area.Size.Y / 2f - 0.5f)), Color.FromHex("#8A6A4A"));
         Shapes.Box(scene, premiumLook.Transform, "gold trim", new Vector3(area.Size.X - 1f, 0.04f, 0.16f), new Vector3(0f, 0.03f, -(area.Size.Y / 2f - 0.5f)), Color.FromHex("#D6AA46"));
+        BuildPremiumCarpet(scene, premiumLook.Transform, area);
         var slots = new SellObject[entry.Slots.Count];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -105,6 +106,14 @@ public static class ShowroomPrefab
             t.FillImage = ring;
             t.Popup = popup;
         });
+    }
+
+    /// <summary>A deep red carpet in a gold border over the rug: the look a preview of the premium room shows at once.</summary>
+    private static void BuildPremiumCarpet(Scene scene, Transform look, FloorArea area)
+    {
+        var border = new Vector3(area.Size.X - 1.6f, 0.01f, area.Size.Y - 1.8f);
+        Shapes.Box(scene, look, "carpet border", border, new Vector3(0f, 0.027f, 0f), Color.FromHex("#D6AA46"));
+        Shapes.Box(scene, look, "carpet", border - new Vector3(0.3f, 0f, 0.3f), new Vector3(0f, 0.029f, 0f), Color.FromHex("#A8384A"));
     }
 
     private static void BuildNameBoard(Scene scene, Transform floor, FloorArea area, string title)
