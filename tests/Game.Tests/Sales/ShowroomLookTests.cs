@@ -1,12 +1,13 @@
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Platform.Rendering;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Tests.Items;
 using ShopFloor.Tests.Production.Crafting;
 
 namespace ShopFloor.Tests.Sales;
 
-/// <summary>A room's hall walls and props in its look: restored, switched, and after the room's appearance on the real prefab.</summary>
+/// <summary>A room's hall walls and props in its look on the real prefab: restored, switched, after the room's appearance, and the two looks told apart.</summary>
 public sealed class ShowroomLookTests
 {
     private static (bool BaseWalls, bool PremiumWalls, bool BaseProps, bool PremiumProps) Shown(Showroom room)
@@ -69,6 +70,19 @@ public sealed class ShowroomLookTests
         Assert.Equal((!upgrade, upgrade, !upgrade, upgrade), Shown(room));
         Assert.True(Whole(upgrade ? hall.PremiumWalls! : hall.BaseWalls!), "every wall and post of the look is back after its appearance");
         Assert.Equal(upgrade, SaveData.CurrentFactory.showrooms[0].isPremium);
+    }
+
+    [Fact]
+    public void ThePremiumWallsStandTallerThanTheBaseWalls_InColoursOfTheirOwn()
+    {
+        var w = new WorkshopWorld(WorkshopWorld.Bought());
+        var hall = w.Showrooms[0].GetComponent<ShowroomHallUpgrade>()!;
+        var basic = hall.BaseWalls!.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var premium = hall.PremiumWalls!.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+
+        Assert.True(premium.Length > basic.Length, "the premium walls carry more trim than the base walls");
+        Assert.True(premium.Max(r => r.WorldBounds.Max.Y) > basic.Max(r => r.WorldBounds.Max.Y));
+        Assert.Empty(premium.Select(r => r.Material.Color).Intersect(basic.Select(r => r.Material.Color)));
     }
 
     [Theory]
