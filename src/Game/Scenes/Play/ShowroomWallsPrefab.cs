@@ -9,9 +9,9 @@ namespace ShopFloor.Scenes.Play;
 
 /// <summary>
 /// A room's hall walls in one of its two looks: posts at the four corners, a back wall along the
-/// room's east side and a short return along its north side. Nobody walks there: the rooms open
-/// to the workshop in the west and to the lobby in the south, so the walls need no collider and
-/// leave the walking floor as it is. The base look is plain plaster on a wooden skirting; the
+/// room's east side and a short return along its north side. Nobody walks there: each room opens
+/// to the workshop in the west and southwards to the room or the lobby before it, so the walls
+/// need no collider and leave the walking floor as it is. The base look is plain plaster on a wooden skirting; the
 /// premium look stands taller in deep red panelling under a gold cap, rail and skirting, with
 /// cream columns and lamps along the back wall, so a premium room reads as one from the game
 /// camera. Each wall and post is one child, so a room's appearance brings them in one by one.
