@@ -29,4 +29,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(ShowroomsFile))]
 [JsonSerializable(typeof(RecyclersFile))]
 [JsonSerializable(typeof(QuestsFile))]
+[JsonSerializable(typeof(StaffFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;
