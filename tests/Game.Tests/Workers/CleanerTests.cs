@@ -23,7 +23,7 @@ public sealed class CleanerTests
         var showroom = new SaveData.ShowroomData { bought = true };
         for (int slot = 0; slot < 4; slot++)
         {
-            showroom.itemsPlaced.Add(new Int2(0, 0));
+            showroom.itemsPlaced.Add(new Int2(1, 0));
         }
         record.showrooms.Add(showroom);
         _floor = StaffFloor.Start(record);
