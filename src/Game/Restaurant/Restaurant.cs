@@ -36,6 +36,7 @@ public sealed class Restaurant : PurchaseableItem, IPurchasableFacility
     private double _lookAtTime;
     private bool _questCustomerDue;
     private double _questCustomerTime;
+    private double _gridReadyTime;
 
     public GameObject[] HideWalls { get; set; } = [];
 
@@ -54,6 +55,9 @@ public sealed class Restaurant : PurchaseableItem, IPurchasableFacility
 
     /// <summary>The demonstration customer while it is in the store.</summary>
     public Customer? QuestCustomer => _questCustomer is { IsRemoved: false } customer ? customer : null;
+
+    /// <summary>True from a request for the demonstration customer until it has left.</summary>
+    public bool QuestCustomerOnItsWay => _questCustomerDue || QuestCustomer is not null;
 
     protected override void Awake()
     {
@@ -93,8 +97,17 @@ public sealed class Restaurant : PurchaseableItem, IPurchasableFacility
         {
             IncludedItems[i].Buy();
         }
+        SendQuestCustomer();
+    }
+
+    /// <summary>
+    /// Sends the demonstration customer (<see cref="SpawnQuestCustomer"/>) as soon as the walking
+    /// grid knows the walls are down: at once, or a moment after they were taken down.
+    /// </summary>
+    public void SendQuestCustomer()
+    {
         _questCustomerDue = true;
-        _questCustomerTime = Time.ScaledTime + NavMeshBaker.RebakeDelay + QuestCustomerDelay;
+        _questCustomerTime = Math.Max(Time.ScaledTime, _gridReadyTime);
     }
 
     public override void UpdateSaveData() => SaveData.CurrentFactory.restaurant.ActualizeData(Bought, CanBuy, MoneyInvested);
@@ -107,6 +120,7 @@ public sealed class Restaurant : PurchaseableItem, IPurchasableFacility
             HideWalls[i].SetActive(false);
         }
         Scene.FindObjectOfType<NavMeshBaker>()?.RequestRebake();
+        _gridReadyTime = Time.ScaledTime + NavMeshBaker.RebakeDelay + QuestCustomerDelay;
     }
 
     /// <summary>The camera shows <paramref name="item"/>'s buy zone for a moment and comes back.</summary>
