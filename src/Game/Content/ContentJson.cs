@@ -30,4 +30,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(RecyclersFile))]
 [JsonSerializable(typeof(QuestsFile))]
 [JsonSerializable(typeof(StaffFile))]
+[JsonSerializable(typeof(RestaurantFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

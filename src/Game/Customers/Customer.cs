@@ -82,6 +82,7 @@ public partial class Customer : Behaviour
         _totalItemsInHands = 0;
         _targetProduct = null;
         _cassa = null;
+        AbandonFood();
         _aiController.SetActiveAgent(true);
         _aiController.Agent.Warp(_beginPosition);
         Animator?.SetBool("UseProduct", false);
@@ -129,7 +130,21 @@ public partial class Customer : Behaviour
             case CustomerState.MoveToDirtObject:
                 UseProduct();
                 break;
+            case CustomerState.MoveToBuffet:
+                WaitFood();
+                break;
+            case CustomerState.MoveToTable:
+                EatFood();
+                break;
         }
+    }
+
+    /// <summary>Puts the walker at <paramref name="position"/> at once; its way out stays where it came in.</summary>
+    public void PlaceAt(Vector3 position)
+    {
+        _aiController.StopMoving();
+        Transform.Position = position;
+        _aiController.Agent.Warp(position);
     }
 
     /// <summary>Tosses <paramref name="min"/> to <paramref name="max"/> − 1 coins (exactly <paramref name="min"/> when they are equal) onto the floor.</summary>
@@ -151,6 +166,10 @@ public partial class Customer : Behaviour
         {
             FollowQueue();
         }
+        if (_foodWait != FoodWait.None)
+        {
+            UpdateFoodWait();
+        }
         if (_pause == Pause.None || Time.ScaledTime < _pauseEnds - 1e-5)
         {
             return;
@@ -171,6 +190,9 @@ public partial class Customer : Behaviour
             case Pause.SteppingBack:
                 GoOnAfterUse();
                 break;
+            case Pause.Eating:
+                Bite();
+                break;
         }
     }
 
@@ -190,5 +212,6 @@ public partial class Customer : Behaviour
         Decided,
         Using,
         SteppingBack,
+        Eating,
     }
 }

@@ -33,6 +33,7 @@ public static class PlayScene
         Upgrades.UpgradesSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
+        Play.RestaurantSection.Build,
         Play.WorkersSection.Build,
         Play.QuestsSection.Build,
     ];

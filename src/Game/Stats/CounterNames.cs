@@ -26,10 +26,15 @@ public static class CounterNames
     public const string CrafterParts = "crafterParts";
     public const string SlotsCleanedByWorkers = "slotsCleanedByWorkers";
     public const string WorkersStuck = "workersStuck";
+    public const string FoodCooked = "foodCooked";
+    public const string FoodSold = "foodSold";
+    public const string GarbageCleared = "garbageCleared";
+    public const string TipsCollected = "tipsCollected";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
-        UpgradesBought, UpgradesBoughtByAdverts, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers, WorkersStuck];
+        UpgradesBought, UpgradesBoughtByAdverts, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers, WorkersStuck,
+        FoodCooked, FoodSold, GarbageCleared, TipsCollected];
 }

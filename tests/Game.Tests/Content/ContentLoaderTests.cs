@@ -47,7 +47,6 @@ public sealed class ContentLoaderTests
         { ContentFiles.Store, "customers.radius", "0", "store.json: $.customers.radius: must be more than 0 (was 0)" },
         { ContentFiles.Store, "unlocks", "[]", "store.json: $.unlocks: unknown field" },
         { ContentFiles.Quests, "quests[1].type", "\"FlyToTheMoon\"", "quests.json: $.quests[1].type: must be one of MoveToPoint, GetFromCollectableStack, PurchaseItem, ChooseItemForCraft, GetFromStorage, PutToCraftObject, CraftObject, SellProduct, CraftObjectUntilUnlockResource, CleanProduct, BuyUpgrade, UpgradeShowroom, CleanFoodTable, CraftFirstObject (was \"FlyToTheMoon\")" },
-        { ContentFiles.Quests, "quests[1].type", "\"CleanFoodTable\"", "quests.json: $.quests[1].type: CleanFoodTable cannot be played on this floor" },
         { ContentFiles.Quests, "quests[1].target", "\"extractor_gold\"", "quests.json: $.quests[1].target: unknown target \"extractor_gold\" for a PurchaseItem quest" },
         { ContentFiles.Quests, "quests[1].target", null, "quests.json: $.quests[1].target: missing (a PurchaseItem quest needs one)" },
         { ContentFiles.Quests, "quests[2].target", "\"storage:recycler_plank\"", "quests.json: $.quests[2].target: unknown target \"storage:recycler_plank\" for a GetFromStorage quest" },
@@ -184,7 +183,7 @@ public sealed class ContentLoaderTests
         var content = ContentLoader.Load(ContentFiles.Shipped);
 
         var kinds = content.Items.Kinds.Select(k => k.Id).ToList();
-        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2"], kinds);
+        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2", "coffee", "burger", "plate"], kinds);
         var extractors = content.Extractors.Extractors;
         Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
         // One chain: the quests buy the extractors in their order, each facility once.

@@ -116,7 +116,7 @@ public sealed class StaffPlacesTests
         {
             AssertReached(post, point, name);
         }
-        var bin = _floor.Shop.TrashContainerSlots.OfType<TrashContainer>().Single();
+        var bin = _floor.Shop.TrashContainerSlots.OfType<TrashContainer>().MinBy(b => Vector3.Distance(b.Transform.Position, post))!;
         Assert.True(ZoneReach.Touches(bin.Trigger.GetComponent<BoxCollider>()!, trash, WorkerPrefab.Radius - 0.05f), $"the trash approach {trash} is outside the bin's zone");
     }
 
