@@ -28,8 +28,8 @@ public static class WorkersSection
         new(0.3f, 0f, -7.4f),
         new(2.5f, 0f, -7.4f),
         new(4.7f, 0f, -7.4f),
-        new(17.3f, 0f, 12.0f),
-        new(17.3f, 0f, -7.0f),
+        new(17.3f, 0f, 12.2f),
+        new(17.3f, 0f, -6.8f),
     ];
 
     /// <summary>From a post to its buy pad: south of the worker, towards the camera.</summary>
@@ -90,6 +90,8 @@ public static class WorkersSection
         WorkerType.Porter => WorkerPrefab.Build<PorterWorkerCharacter>(scene, kind, post, root),
         WorkerType.Crafter => WorkerPrefab.Build<CrafterWorkerCharacter>(scene, kind, post, root),
         WorkerType.Cleaner => WorkerPrefab.Build<CleanerWorkerCharacter>(scene, kind, post, root),
+        WorkerType.FoodCook => WorkerPrefab.Build<FoodCookWorkerCharacter>(scene, kind, post, root),
+        WorkerType.FoodCleaner => WorkerPrefab.Build<FoodCleanerWorkerCharacter>(scene, kind, post, root),
         _ => WorkerPrefab.Build(scene, kind, post, root),
     };
 }
