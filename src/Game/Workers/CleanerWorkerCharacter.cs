@@ -30,6 +30,9 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
 
     public const float StoppingDistance = 0.1f;
 
+    /// <summary>Seconds before a cleaner that arrived outside its slot's zone walks there again.</summary>
+    public const float RetryDelay = 0.5f;
+
     /// <summary>The post lies this far south of where the cleaner stood when hired.</summary>
     private static readonly Vector3 PostOffset = new(0f, 0f, -0.2f);
 
@@ -40,6 +43,8 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
     private GameEvents? _events;
     private Action? _onAnyDirtied;
     private Action? _onTargetCleaned;
+    private Action? _checkNextAction;
+    private float _bodyRadius;
 
     public CleanerState CurrentState => (CleanerState)State;
 
@@ -58,6 +63,8 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
         _baseRotation = Transform.Rotation;
         _onAnyDirtied = SellObject_OnAnyDirtied;
         _onTargetCleaned = TargetObject_OnCleaned;
+        _checkNextAction = CheckNextAction;
+        _bodyRadius = GetComponent<CapsuleCollider>()?.Radius ?? 0f;
         CheckNextAction();
         _events = GameEvents.Of(Scene);
         _events.OnAnyDirtied += _onAnyDirtied;
@@ -130,17 +137,23 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
     }
 
     /// <summary>Where a cleaner coming from <paramref name="from"/> stands to be in <paramref name="slot"/>'s clean zone; the slot itself while it has none.</summary>
-    public static Vector3 CleanPoint(CleanEvents events, SellObject slot, Vector3 from)
+    public static Vector3 CleanPoint(CleanEvents events, SellObject slot, Vector3 from) =>
+        ZoneOf(events, slot) is { } zone && zone.GetComponent<BoxCollider>() is { } box
+            ? ZoneReach.PointFor(zone.Scene, box, from)
+            : slot.Transform.Position;
+
+    /// <summary>The clean zone standing beside <paramref name="slot"/>; none while it is clean.</summary>
+    public static CleanTrigger? ZoneOf(CleanEvents events, SellObject slot)
     {
         var open = events.Open;
         for (int i = 0; i < open.Count; i++)
         {
-            if (ReferenceEquals(open[i].SellObject, slot) && open[i].GetComponent<BoxCollider>() is { } zone)
+            if (ReferenceEquals(open[i].SellObject, slot))
             {
-                return ZoneReach.PointFor(open[i].Scene, zone, from);
+                return open[i];
             }
         }
-        return slot.Transform.Position;
+        return null;
     }
 
     private void MoveToObject()
@@ -201,6 +214,26 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
         if (CurrentState == CleanerState.moveToHoldPosition)
         {
             HoldWaiting();
+        }
+        else if (CurrentState == CleanerState.moveToObject)
+        {
+            ArrivedWithoutCleaning();
+        }
+    }
+
+    // The zone did not start the clean on the way in. A zone that came back under the cleaner's
+    // feet (the slot dirtied again while it stood there) reports no entry: standing in it, the
+    // cleaner tells it so. Outside it (a crowd round the slot pushed the walk off), it tries again shortly.
+    private void ArrivedWithoutCleaning()
+    {
+        if (_targetObject is { IsDirtied: true } target && ZoneOf(CleanEvents.Of(Scene), target) is { } zone
+            && zone.GetComponent<BoxCollider>() is { } box && ZoneReach.Touches(box, Transform.Position, _bodyRadius))
+        {
+            zone.ZoneTrigger.Enter(GameObject);
+        }
+        else
+        {
+            CallAfter(RetryDelay, _checkNextAction!);
         }
     }
 

@@ -55,6 +55,18 @@ public sealed class CleanerTests
     }
 
     [Fact]
+    public void ASlotDirtiedAgainWhileTheCleanerStillStandsInItsZoneIsCleanedToo()
+    {
+        var slot = Slot(2);
+        slot.Dirt();
+        _floor.Until(() => !slot.IsDirtied, 30f, "the slot was not cleaned the first time");
+        // Its zone comes back from the pool around the cleaner's feet: no one walks into it.
+        slot.Dirt();
+        _floor.Until(() => !slot.IsDirtied, 30f, $"the cleaner stays {_cleaner.CurrentState} at {_cleaner.Transform.Position}");
+        Assert.Equal(2, _floor.Counter(CounterNames.SlotsCleanedByWorkers));
+    }
+
+    [Fact]
     public void OnTheWayItTurnsToACloserDirtySlot_WhileCleaningItFinishesFirst()
     {
         // The slot farthest from the post first, then the nearest once it is on its way.
