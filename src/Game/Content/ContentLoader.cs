@@ -36,9 +36,9 @@ public static class ContentLoader
         ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items);
         ContentRules.Workshop(pieces, showrooms, store.Desk);
-        QuestRules.Check(quests, extractors, recyclers, showrooms, store);
         StaffRules.Check(staff, store);
         RestaurantRules.Check(restaurant, items);
+        QuestRules.Check(quests, extractors, recyclers, showrooms, store, restaurant, staff);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,

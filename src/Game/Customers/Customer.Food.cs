@@ -40,7 +40,7 @@ public partial class Customer
     private ObjectSettings? _targetFood;
     private FoodWait _foodWait;
     private int _bites;
-    private Action? _startTakeFood;
+    private Action _startTakeFood = null!;
 
     /// <summary>The vitrine it is walking to or waiting at.</summary>
     public FoodVitrine? FoodVitrine => _foodVitrine;
@@ -125,7 +125,7 @@ public partial class Customer
         _currentState = CustomerState.WaitFood;
         _aiController.SetActiveAgent(false);
         var facing = _foodBuffetReservedPoint?.Rotation ?? Quaternion.Identity;
-        Transform.TweenRotate(facing, TurnSeconds).OnComplete(_startTakeFood ??= TakeFood);
+        Transform.TweenRotate(facing, TurnSeconds).OnComplete(_startTakeFood);
     }
 
     /// <summary>True while the vitrine it waits at has food on it.</summary>

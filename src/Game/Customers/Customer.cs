@@ -71,6 +71,7 @@ public partial class Customer : Behaviour
         _onPositionReached = OnPositionReached;
         _onUnreachable = OnUnreachable;
         _stopMovement = () => SetMovement(false);
+        _startTakeFood = TakeFood;
     }
 
     /// <summary>Starts shopping from where it was put, with a copy of <paramref name="order"/>; the exit is that point.</summary>
@@ -86,6 +87,8 @@ public partial class Customer : Behaviour
         _aiController.SetActiveAgent(true);
         _aiController.Agent.Warp(_beginPosition);
         Animator?.SetBool("UseProduct", false);
+        // Written now so sitting down to eat later adds no parameter to the animator mid-game.
+        Animator?.SetInteger("UseProductId", 0);
         Animator?.SetBool("ObjectsInHands", false);
         Status.Clear();
         _order.Clear();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
@@ -143,5 +144,68 @@ public sealed class FloorCornerTests
         Assert.True(host.RunUntil(() => customer.State == CustomerState.MoveToExit, 10f), "it never finished eating");
         Assert.Equal(3, table.Storage.ItemsCount);
         Assert.Equal(table.Seats.Count, table.FreeSeats);
+    }
+
+    [Fact]
+    public void ACustomerMayTakeTheNextKindButNeverGoesBackToAnEarlierOne_AndGivesUpEachPlaceItLeaves()
+    {
+        var factory = CornerOpen(coffee: 6);
+        factory.foodExtractors.Add(new SaveData.PurchasableWithStackData { bought = true });
+        factory.foodVitrines.Add(new SaveData.PurchasableWithStackData { bought = true, countInStack = 6 });
+        factory.foodTables.Add(new SaveData.PurchasableWithStackData { bought = true });
+        var host = Floor(null, factory);
+        var shop = FactoryShop.Instance!;
+        var coffee = (FoodVitrine)shop.FoodVitrines[0];
+        var burger = (FoodVitrine)shop.FoodVitrines[1];
+        var seen = new Dictionary<Customer, List<FoodVitrine>>();
+        Customer? both = null;
+        bool Watch()
+        {
+            // The staff's part, done by hand: tables cleared and vitrines kept stocked.
+            foreach (var table in shop.FoodTables.Cast<FoodTable>())
+            {
+                while (table.Storage.GetObject() is { } plate)
+                {
+                    Pooled.Release(plate.GameObject);
+                }
+            }
+            foreach (var vitrine in new[] { coffee, burger })
+            {
+                if (vitrine.Storage.ItemsCount < 2)
+                {
+                    vitrine.Storage.AddObject(ItemSpawner.Spawn(host.Scene, vitrine.TargetObject, null), withJumpEffect: false);
+                }
+            }
+            foreach (var customer in CustomerGenerator.Instance!.Customers)
+            {
+                if (customer.FoodVitrine is not { } vitrine)
+                {
+                    // Customers come back from their pool: a shopper is on a new visit.
+                    if (customer.State is CustomerState.MoveToSellObject or CustomerState.MoveToDirtObject)
+                    {
+                        seen.Remove(customer);
+                    }
+                    continue;
+                }
+                var visits = seen.TryGetValue(customer, out var list) ? list : seen[customer] = new List<FoodVitrine>();
+                if (visits.Count == 0 || visits[^1] != vitrine)
+                {
+                    visits.Add(vitrine);
+                }
+                if (visits.Count == 2)
+                {
+                    both = customer;
+                }
+            }
+            Assert.InRange(coffee.CustomersOnVitrine + burger.CustomersOnVitrine,
+                0, CustomerGenerator.Instance.Customers.Count(c => c.FoodVitrine is not null));
+            return both is not null;
+        }
+        Assert.True(host.RunUntil(Watch, 600f), "nobody took two kinds");
+        Assert.Equal([coffee, burger], seen[both!]);
+        Assert.Equal(1, both!.ItemsInHands);
+        Assert.True(host.RunUntil(() => both.State == CustomerState.EatingFood, 120f));
+        Assert.Equal(2, both.ReservedTable!.FoodStackOf(both.ReservedTable.Seats.First(s => Vector3.Distance(s.Position, both.Transform.Position) < 0.3f))!.Count);
+        Assert.All(seen.Values, visits => Assert.True(visits.Count <= 2 && (visits.Count < 2 || visits[0] == coffee)));
     }
 }

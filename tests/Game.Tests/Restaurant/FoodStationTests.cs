@@ -76,6 +76,6 @@ public sealed class FoodStationTests
         var station = corner.Stations[0];
         Assert.Equal(restored, station.Storage.ItemsCount);
         Assert.Equal(restored < station.Storage.MaxCount, station.IsCooking);
-        Assert.Equal(warned, corner.World.Host.Capture.Contains(LogLevel.Warning, "countInStack"));
+        Assert.Equal(warned, corner.World.Host.Capture.Contains(LogLevel.Warning, "foodExtractors[0].countInStack 9 → 4"));
     }
 }

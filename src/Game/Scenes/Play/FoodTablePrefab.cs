@@ -26,7 +26,7 @@ public static class FoodTablePrefab
     public static readonly Vector3 ZoneOffset = new(-1.4f, 0f, 0f);
 
     /// <summary>From the table's origin: the tips.</summary>
-    public static readonly Vector3 TipsOffset = new(1f, 0f, 0f);
+    public static readonly Vector3 TipsOffset = new(0.95f, 0f, 0f);
 
     /// <summary>Seats are this far north and south of the table's centre, clear of its solid shape for a walker.</summary>
     public const float SeatDistance = 1.05f;

@@ -49,6 +49,6 @@ public sealed record RestaurantLayout
         ],
         Stations = [new Vector3(19.6f, 0f, 16.9f), new Vector3(22.4f, 0f, 16.9f)],
         Vitrines = [new Vector3(21.6f, 0f, 7.5f), new Vector3(21.6f, 0f, 3f)],
-        Tables = [new Vector3(19f, 0f, -1.5f), new Vector3(22.6f, 0f, -1.5f), new Vector3(19f, 0f, -5.5f), new Vector3(22.6f, 0f, -5.5f)],
+        Tables = [new Vector3(18.8f, 0f, -1.5f), new Vector3(22.3f, 0f, -1.5f), new Vector3(18.8f, 0f, -5.5f), new Vector3(22.3f, 0f, -5.5f)],
     };
 }
