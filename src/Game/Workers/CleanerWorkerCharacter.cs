@@ -28,7 +28,11 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
 
     public const float TurnSeconds = 0.2f;
 
-    public const float StoppingDistance = 0.1f;
+    /// <summary>The walk ends on the point chosen by the zone: a little short of it may be out of the zone's reach.</summary>
+    public const float StoppingDistance = 0f;
+
+    /// <summary>Nearer the zone than this, an arrival outside it takes the last step straight in.</summary>
+    public const float LastStep = 1f;
 
     /// <summary>Seconds before a cleaner that arrived outside its slot's zone walks there again.</summary>
     public const float RetryDelay = 0.5f;
@@ -44,7 +48,6 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
     private Action? _onAnyDirtied;
     private Action? _onTargetCleaned;
     private Action? _checkNextAction;
-    private float _bodyRadius;
 
     public CleanerState CurrentState => (CleanerState)State;
 
@@ -64,7 +67,6 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
         _onAnyDirtied = SellObject_OnAnyDirtied;
         _onTargetCleaned = TargetObject_OnCleaned;
         _checkNextAction = CheckNextAction;
-        _bodyRadius = GetComponent<CapsuleCollider>()?.Radius ?? 0f;
         CheckNextAction();
         _events = GameEvents.Of(Scene);
         _events.OnAnyDirtied += _onAnyDirtied;
@@ -137,9 +139,9 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
     }
 
     /// <summary>Where a cleaner coming from <paramref name="from"/> stands to be in <paramref name="slot"/>'s clean zone; the slot itself while it has none.</summary>
-    public static Vector3 CleanPoint(CleanEvents events, SellObject slot, Vector3 from) =>
+    public static Vector3 CleanPoint(CleanEvents events, SellObject slot, Vector3 from, float radius) =>
         ZoneOf(events, slot) is { } zone && zone.GetComponent<BoxCollider>() is { } box
-            ? ZoneReach.PointFor(zone.Scene, box, from)
+            ? ZoneReach.PointFor(zone.Scene, box, from, radius)
             : slot.Transform.Position;
 
     /// <summary>The clean zone standing beside <paramref name="slot"/>; none while it is clean.</summary>
@@ -160,7 +162,7 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
     {
         SetState(CleanerState.moveToObject);
         Listen(_targetObject!);
-        StartMoving(CleanPoint(CleanEvents.Of(Scene), _targetObject!, Transform.Position));
+        StartMoving(CleanPoint(CleanEvents.Of(Scene), _targetObject!, Transform.Position, BodyRadius));
     }
 
     /// <summary>Called by a clean zone the cleaner walked into: that slot is the one it cleans now.</summary>
@@ -223,18 +225,28 @@ public sealed class CleanerWorkerCharacter : WorkerCharacter, ICleaningWorker
 
     // The zone did not start the clean on the way in. A zone that came back under the cleaner's
     // feet (the slot dirtied again while it stood there) reports no entry: standing in it, the
-    // cleaner tells it so. Outside it (a crowd round the slot pushed the walk off), it tries again shortly.
+    // cleaner tells it so. Just outside it (the grid leaves a thin zone's edge out of reach), it
+    // takes the last step straight in; the zone's entry stops it. Farther off (a crowd round the
+    // slot pushed the walk away), it walks there again shortly.
     private void ArrivedWithoutCleaning()
     {
-        if (_targetObject is { IsDirtied: true } target && ZoneOf(CleanEvents.Of(Scene), target) is { } zone
-            && zone.GetComponent<BoxCollider>() is { } box && ZoneReach.Touches(box, Transform.Position, _bodyRadius))
-        {
-            zone.ZoneTrigger.Enter(GameObject);
-        }
-        else
+        if (_targetObject is not { IsDirtied: true } target || ZoneOf(CleanEvents.Of(Scene), target) is not { } zone
+            || zone.GetComponent<BoxCollider>() is not { } box)
         {
             CallAfter(RetryDelay, _checkNextAction!);
+            return;
         }
+        float distance = ZoneReach.DistanceTo(box, Transform.Position);
+        if (distance < BodyRadius)
+        {
+            zone.ZoneTrigger.Enter(GameObject);
+            return;
+        }
+        if (distance < LastStep)
+        {
+            HoldStill(ZoneReach.ClosestInside(box, Transform.Position));
+        }
+        CallAfter(distance < LastStep ? LastStep / PinSpeed + RetryDelay : RetryDelay, _checkNextAction!);
     }
 
     protected override bool IsWatched(int state) => state != (int)CleanerState.holdWaiting;

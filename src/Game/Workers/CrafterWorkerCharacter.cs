@@ -168,7 +168,7 @@ public sealed class CrafterWorkerCharacter : WorkerCharacter
         Inventory!.LockPickup = true;
         var feed = _craftManager!.Trigger;
         var target = feed.GetComponent<BoxCollider>() is { } zone
-            ? ZoneReach.PointFor(Scene, zone, Transform.Position)
+            ? ZoneReach.PointFor(Scene, zone, Transform.Position, BodyRadius)
             : _craftManager.CraftPoint.Position;
         StartMoving(target);
     }
@@ -182,7 +182,7 @@ public sealed class CrafterWorkerCharacter : WorkerCharacter
 
     private void MoveToTrash()
     {
-        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, out var target))
+        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, BodyRadius, out var target))
         {
             HoldWaiting();
             return;
@@ -208,6 +208,9 @@ public sealed class CrafterWorkerCharacter : WorkerCharacter
                 break;
             case CrafterState.moveToRecycler:
                 WaitingRecycler();
+                break;
+            case CrafterState.moveToTrash when !TrashRoute.Reached(_shop, Transform.Position, BodyRadius):
+                CallAfter(RecheckDelay, _checkNextAction!);
                 break;
         }
     }

@@ -158,7 +158,7 @@ public sealed class FoodCleanerWorkerCharacter : WorkerCharacter
 
     private void MoveToTrash()
     {
-        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, out _targetPosition))
+        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, BodyRadius, out _targetPosition))
         {
             MoveToHome();
             return;
@@ -187,6 +187,11 @@ public sealed class FoodCleanerWorkerCharacter : WorkerCharacter
         if (CurrentState == FoodCleanerState.goToHome)
         {
             HoldWaiting();
+        }
+        else if (CurrentState == FoodCleanerState.moveToTrash && !TrashRoute.Reached(_shop, Transform.Position, BodyRadius))
+        {
+            // Someone stood in the way: the bin is walked to again.
+            MoveToTrash();
         }
     }
 

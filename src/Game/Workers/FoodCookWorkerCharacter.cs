@@ -45,6 +45,7 @@ public sealed class FoodCookWorkerCharacter : WorkerCharacter
     private Quaternion _startRotation;
     private Action? _onChanged;
     private Action? _tryMoveToTrash;
+    private Action? _moveToTrash;
 
     public CookState CurrentState => (CookState)State;
 
@@ -61,6 +62,7 @@ public sealed class FoodCookWorkerCharacter : WorkerCharacter
         _startRotation = Transform.Rotation;
         _onChanged = Inventory_OnCountChange;
         _tryMoveToTrash = TryMoveToTrash;
+        _moveToTrash = MoveToTrash;
         CheckNextAction();
         _events = RestaurantEvents.Of(Scene);
         _events.OnStationChanged += _onChanged;
@@ -201,7 +203,7 @@ public sealed class FoodCookWorkerCharacter : WorkerCharacter
 
     private void MoveToTrash()
     {
-        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, out _targetPosition))
+        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, BodyRadius, out _targetPosition))
         {
             MoveToHome();
             return;
@@ -249,6 +251,9 @@ public sealed class FoodCookWorkerCharacter : WorkerCharacter
                 break;
             case CookState.moveToExtractor:
                 WaitingExtractor();
+                break;
+            case CookState.moveToTrash when !TrashRoute.Reached(_shop, Transform.Position, BodyRadius):
+                CallAfter(RecheckDelay, _moveToTrash!);
                 break;
         }
     }

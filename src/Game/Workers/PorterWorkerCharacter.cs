@@ -40,6 +40,7 @@ public sealed class PorterWorkerCharacter : WorkerCharacter
     private int _carried;
     private Action? _checkNextAction;
     private Action? _tryMoveToTrash;
+    private Action? _moveToTrash;
 
     public PorterState CurrentState => (PorterState)State;
 
@@ -59,6 +60,7 @@ public sealed class PorterWorkerCharacter : WorkerCharacter
         _shop = FactoryShop.In(Scene);
         _checkNextAction = CheckNextAction;
         _tryMoveToTrash = TryMoveToTrash;
+        _moveToTrash = MoveToTrash;
         Controller?.SetStoppingDistance(StoppingDistance);
         CheckNextAction();
     }
@@ -208,7 +210,7 @@ public sealed class PorterWorkerCharacter : WorkerCharacter
     private void MoveToTrash()
     {
         SetState(PorterState.moveToTrash);
-        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, out _targetPosition))
+        if (!TrashRoute.TryApproach(_shop, Scene, Transform.Position, BodyRadius, out _targetPosition))
         {
             // No bin on this floor: hold the items and look again later.
             HoldWaiting();
@@ -235,6 +237,9 @@ public sealed class PorterWorkerCharacter : WorkerCharacter
                 break;
             case PorterState.moveToPutRecycler when _targetRecycler is { } entry && entry.IsFull():
                 CallAfter(RecheckDelay, _tryMoveToTrash!);
+                break;
+            case PorterState.moveToTrash when !TrashRoute.Reached(_shop, Transform.Position, BodyRadius):
+                CallAfter(RecheckDelay, _moveToTrash!);
                 break;
         }
     }

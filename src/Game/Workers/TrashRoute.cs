@@ -13,8 +13,8 @@ namespace ShopFloor.Workers;
 /// </summary>
 public static class TrashRoute
 {
-    /// <summary>False when the factory has no trash container.</summary>
-    public static bool TryApproach(FactoryShop? shop, Scene scene, Vector3 from, out Vector3 point)
+    /// <summary>The point for a body of <paramref name="radius"/> coming from <paramref name="from"/>; false when the factory has no trash container.</summary>
+    public static bool TryApproach(FactoryShop? shop, Scene scene, Vector3 from, float radius, out Vector3 point)
     {
         point = default;
         if (shop is null)
@@ -42,8 +42,26 @@ public static class TrashRoute
             return false;
         }
         point = best.Trigger.GetComponent<BoxCollider>() is { } zone
-            ? ZoneReach.PointFor(scene, zone, from)
+            ? ZoneReach.PointFor(scene, zone, from, radius)
             : best.Trigger.Transform.Position;
         return true;
+    }
+
+    /// <summary>
+    /// True when a body of <paramref name="radius"/> at <paramref name="position"/> stands in a
+    /// bin's zone. A walk to the bin that ends elsewhere (someone stood in the way) is walked again.
+    /// </summary>
+    public static bool Reached(FactoryShop? shop, Vector3 position, float radius)
+    {
+        var slots = shop?.TrashContainerSlots ?? [];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] is TrashContainer { IsDestroyed: false } bin && bin.Trigger.GetComponent<BoxCollider>() is { } zone
+                && ZoneReach.Touches(zone, position, radius))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

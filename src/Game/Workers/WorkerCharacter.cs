@@ -41,7 +41,7 @@ public class WorkerCharacter : Behaviour
     public const float StuckSeconds = 60f;
 
     /// <summary>Holding still in a zone drifts back to the spot at this speed, units per second.</summary>
-    private const float PinSpeed = 1f;
+    protected const float PinSpeed = 1f;
 
     private Action? _positionReached;
     private Action? _countChanged;
@@ -64,6 +64,9 @@ public class WorkerCharacter : Behaviour
 
     protected Animator? Animator => _animator;
 
+    /// <summary>The radius of the body the zones see; 0 without one.</summary>
+    public float BodyRadius { get; private set; }
+
     /// <summary>True once hired: the worker makes its own decisions from then on.</summary>
     public bool IsHired { get; private set; }
 
@@ -82,6 +85,7 @@ public class WorkerCharacter : Behaviour
         _animator = GetComponentInChildren<Animator>(includeInactive: true);
         _inventory = GetComponent<WorkerInventory>();
         _configs = Configs.In(Scene, optional: true);
+        BodyRadius = GetComponent<Platform.Physics.CapsuleCollider>()?.Radius ?? 0f;
         // Made once: a walk or a hand-over must not make garbage.
         _positionReached = OnPositionReached;
         _countChanged = OnInventoryChanged;

@@ -27,6 +27,15 @@ public sealed class StaffPlacesTests
 
     public StaffPlacesTests()
     {
+        _floor = StaffFloor.Start(LateRecord(slotLevel: 1));
+        _scene = _floor.Host.Scene;
+        // The grid is baked once the floor's first frame has run.
+        _floor.Host.RunSeconds(0.1f);
+    }
+
+    /// <summary>Every facility bought, recyclers at their second level, every slot placed at <paramref name="slotLevel"/>.</summary>
+    private static SaveData.FactoryData LateRecord(int slotLevel)
+    {
         var record = StaffFloor.Record([0, 1, 2, 3], [0, 1, 2, 3], []);
         record.level = 9;
         foreach (var recycler in record.recyclers)
@@ -38,15 +47,12 @@ public sealed class StaffPlacesTests
             var showroom = new SaveData.ShowroomData { bought = true };
             for (int slot = 0; slot < 4; slot++)
             {
-                showroom.itemsPlaced.Add(new Int2(1, slot % 2));
+                showroom.itemsPlaced.Add(new Int2(slotLevel, slot % 2));
             }
             record.showrooms.Add(showroom);
         }
         record.cassa.bought = true;
-        _floor = StaffFloor.Start(record);
-        _scene = _floor.Host.Scene;
-        // The grid is baked once the floor's first frame has run.
-        _floor.Host.RunSeconds(0.1f);
+        return record;
     }
 
     private IEnumerable<Worker> Workshop => Enumerable.Range(0, StaffFloor.Cleaner + 1).Select(_floor.Worker);
@@ -106,7 +112,7 @@ public sealed class StaffPlacesTests
                 targets.Add((recycler.Title + " exit " + exit.Storage.TargetObject!.Id, exit.Storage.WorkerTarget!.Position));
             }
         }
-        Assert.True(TrashRoute.TryApproach(_floor.Shop, _scene, post, out var trash));
+        Assert.True(TrashRoute.TryApproach(_floor.Shop, _scene, post, WorkerPrefab.Radius, out var trash));
         targets.Add(("trash", trash));
         foreach (var worker in Workshop)
         {
@@ -120,25 +126,45 @@ public sealed class StaffPlacesTests
         Assert.True(ZoneReach.Touches(bin.Trigger.GetComponent<BoxCollider>()!, trash, WorkerPrefab.Radius - 0.05f), $"the trash approach {trash} is outside the bin's zone");
     }
 
-    [Fact]
-    public void EveryDirtableSlotsCleanZone_AndTheStationsFeedZone_AreReachedFromInside()
+    [Theory]
+    [InlineData(1)]
+    // The premium pieces of the upgraded slots.
+    [InlineData(2)]
+    public void EveryDirtableSlotsCleanZoneIsReachedFromEverySide(int slotLevel)
     {
-        var post = _floor.Worker(StaffFloor.Cleaner).Character.Transform.Position;
-        var events = CleanEvents.Of(_scene);
-        var slots = _floor.Shop.Showrooms.Cast<Showroom>().SelectMany(s => s.SellObjects).Where(s => s.Dirtable && s.IsPlaced).ToArray();
+        var floor = slotLevel == 1 ? _floor : StaffFloor.Start(LateRecord(slotLevel));
+        var scene = floor.Host.Scene;
+        floor.Host.RunSeconds(0.1f);
+        var post = floor.Worker(StaffFloor.Cleaner).Character.Transform.Position;
+        var events = CleanEvents.Of(scene);
+        var slots = floor.Shop.Showrooms.Cast<Showroom>().SelectMany(s => s.SellObjects).Where(s => s.Dirtable && s.IsPlaced).ToArray();
         Assert.Equal(12, slots.Length);
+        Assert.All(slots, s => Assert.Equal(slotLevel, s.Level));
         foreach (var slot in slots)
         {
             slot.Dirt();
-            var point = CleanerWorkerCharacter.CleanPoint(events, slot, post);
-            AssertReached(post, point, slot.GameObject.Name + "'s clean zone");
             var zone = events.Open.Single(z => ReferenceEquals(z.SellObject, slot)).GetComponent<BoxCollider>()!;
-            Assert.True(ZoneReach.Touches(zone, point, WorkerPrefab.Radius - 0.05f), $"{slot.GameObject.Name}: {point} is outside its clean zone");
+            var at = slot.Transform.Position;
+            // From the post and from each side of the slot, as a cleaner coming from anywhere.
+            foreach (var from in new[] { post, at + new Vector3(0f, 0f, -3f), at + new Vector3(0f, 0f, 3f), at + new Vector3(-3f, 0f, 0f), at + new Vector3(3f, 0f, 0f) })
+            {
+                var point = CleanerWorkerCharacter.CleanPoint(events, slot, from, WorkerPrefab.Radius);
+                Assert.True(scene.NavMesh.CalculatePath(post, point, _corners) && scene.NavMesh.SamplePosition(point, 0.3f, out _),
+                    $"{slot.GameObject.Name}'s clean zone is not reached at {point}");
+                Assert.True(ZoneReach.Touches(zone, point, WorkerPrefab.Radius - ZoneReach.Overlap + 0.01f), $"{slot.GameObject.Name}: {point} (coming from {from}) is outside its clean zone");
+            }
         }
+    }
+
+    [Fact]
+    public void TheStationsFeedZoneIsReachedFromInside()
+    {
+        var post = _floor.Worker(StaffFloor.Crafter1).Character.Transform.Position;
+        var slots = _floor.Shop.Showrooms.Cast<Showroom>().SelectMany(s => s.SellObjects).ToArray();
         var station = CraftManager.Instance!;
         station.SetItemToCraft(slots[0].CraftObjects[0]);
         var feed = station.Trigger.GetComponent<BoxCollider>()!;
-        var craftPoint = ZoneReach.PointFor(_scene, feed, post);
+        var craftPoint = ZoneReach.PointFor(_scene, feed, post, WorkerPrefab.Radius);
         AssertReached(post, craftPoint, "the feed zone");
         Assert.True(ZoneReach.Touches(feed, craftPoint, WorkerPrefab.Radius - 0.05f), $"{craftPoint} is outside the feed zone");
     }
