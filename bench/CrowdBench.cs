@@ -58,22 +58,23 @@ public sealed class CrowdBench : IBenchmark
 
     private static Result Measure(int crowd, int workers = 0)
     {
-        var floor = workers > 0 ? LateFloor.Start(crowd, save: LateStaff.Save()) : LateFloor.Start(crowd);
-        if (workers > 0)
-        {
-            LateStaff.HireUpTo(floor, workers);
-        }
+        var staff = workers > 0 ? LateStaff.Start(crowd, workers) : null;
+        var floor = staff?.Floor ?? LateFloor.Start(crowd);
+        Action step = staff is null ? floor.Step : staff.Step;
         if (crowd == 0)
         {
             floor.StopSpawning();
         }
-        floor.Run(WarmUpFrames);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            step();
+        }
         var counters = GameCounters.Of(floor.Host.Engine);
         int servedBefore = counters.Get(CounterNames.CustomersServed);
         var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
-            frames.Measure(floor.Step);
+            frames.Measure(step);
         }
         return new Result(frames, floor.Generator.CustomerCount, counters.Get(CounterNames.CustomersServed) - servedBefore);
     }

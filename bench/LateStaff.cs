@@ -11,10 +11,51 @@ namespace ShopFloor.Bench;
 /// Staff for the late floor: its seven workers hired from the records (the restaurant bought
 /// with both stations, both vitrines and the four tables, so the cook and the food cleaner have
 /// work), and more porters, crafters and cleaners hired beside them up to a head count, each
-/// through its own purchasable in the factory's worker list as a pad would hire it.
+/// through its own purchasable in the factory's worker list as a pad would hire it. Its frames
+/// also walk the player over the corner's buffet pile and tips once a second, as the late
+/// floor does over the desk's pile, so no pile grows without end.
 /// </summary>
-internal static class LateStaff
+internal sealed class LateStaff
 {
+    private readonly LateFloor _floor;
+    private readonly Sales.Bills.MoneyItemStack[] _piles;
+    private int _frame;
+
+    private LateStaff(LateFloor floor)
+    {
+        _floor = floor;
+        var shop = FactoryShop.Instance!;
+        _piles = shop.FoodTables.Cast<Restaurant.FoodTable>().Select(t => t.Tips.Stack)
+            .Append(((Restaurant.Restaurant)shop.Restaurant!).FoodVitrineMoneyStack.Pile.Stack)
+            .ToArray();
+    }
+
+    /// <summary>Starts the late floor with the restaurant open and <paramref name="workers"/> at work.</summary>
+    public static LateStaff Start(int crowd, int workers)
+    {
+        var floor = LateFloor.Start(crowd, save: Save());
+        HireUpTo(floor, workers);
+        return new LateStaff(floor);
+    }
+
+    public LateFloor Floor => _floor;
+
+    /// <summary>One frame of the late floor, the corner's piles walked over once a second.</summary>
+    public void Step()
+    {
+        if (++_frame % 60 == 30)
+        {
+            foreach (var pile in _piles)
+            {
+                for (int id = 0; id < pile.CountPerHeight; id++)
+                {
+                    pile.Trigger_OnPlayerTriggerEnter(id, _floor.Player.Transform);
+                }
+            }
+        }
+        _floor.Step();
+    }
+
     private static readonly WorkerType[] s_extraKinds = [WorkerType.Porter, WorkerType.Crafter, WorkerType.Cleaner];
 
     /// <summary>The late floor's records with the restaurant and every worker of the floor bought.</summary>
