@@ -40,8 +40,6 @@ public sealed class FoodCleanerWorkerCharacter : WorkerCharacter
 
     public override string StateName => CurrentState.ToString();
 
-    public FoodTable? TargetTable => _targetTable;
-
     public override void Activate()
     {
         base.Activate();

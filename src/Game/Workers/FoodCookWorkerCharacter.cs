@@ -51,9 +51,6 @@ public sealed class FoodCookWorkerCharacter : WorkerCharacter
 
     public override string StateName => CurrentState.ToString();
 
-    /// <summary>The vitrine storage it carries to now.</summary>
-    public Storage? TargetRecycler => _targetRecycler;
-
     public override void Activate()
     {
         base.Activate();

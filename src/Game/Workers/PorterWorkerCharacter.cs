@@ -46,11 +46,6 @@ public sealed class PorterWorkerCharacter : WorkerCharacter
 
     public override string StateName => CurrentState.ToString();
 
-    public ResourceExtractor? TargetExtractor => _targetExtractor;
-
-    /// <summary>The entry storage it delivers to now.</summary>
-    public Storage? TargetRecycler => _targetRecycler;
-
     /// <summary>The porter's rank among the hired porters, taken anew at each decision.</summary>
     public int PorterId => CarrierShare.Rank(_shop ??= FactoryShop.In(Scene), this, out _);
 

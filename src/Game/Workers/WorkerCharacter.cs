@@ -194,8 +194,6 @@ public class WorkerCharacter : Behaviour
         _callAt = Time.ScaledTime + seconds;
     }
 
-    protected void CancelCall() => _callAt = double.NaN;
-
     protected override void Update()
     {
         if (!IsHired)
