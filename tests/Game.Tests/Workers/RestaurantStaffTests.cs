@@ -67,6 +67,42 @@ public sealed class RestaurantStaffTests
     }
 
     [Fact]
+    public void OnItsWayToTheBinTheFoodCleanerTurnsBackOnlyForATableLessThanHalfAsFar()
+    {
+        var floor = Start([FoodCleaner]);
+        var cleaner = floor.Character<FoodCleanerWorkerCharacter>(FoodCleaner);
+        floor.Until(() => cleaner.CurrentState == FoodCleanerState.holdWaiting, 10f, "the food cleaner did not settle at home");
+        var tables = floor.Shop.FoodTables.Cast<FoodTable>().Take(2).ToArray();
+        var plate = tables[0].TargetResource;
+        var bin = floor.Shop.TrashContainerSlots.OfType<ShopFloor.Production.Recycling.TrashContainer>()
+            .MinBy(b => System.Numerics.Vector3.Distance(b.Transform.Position, cleaner.Transform.Position))!;
+
+        // Near the bin, a table across the corner is not worth turning back for.
+        floor.Give(cleaner.Inventory!, plate, 1);
+        cleaner.CheckNextAction();
+        Assert.Equal(FoodCleanerState.moveToTrash, cleaner.CurrentState);
+        floor.Until(() => System.Numerics.Vector3.Distance(cleaner.Transform.Position, bin.Transform.Position) < 2.5f, 20f, "the food cleaner never neared the bin");
+        var far = tables.MaxBy(t => System.Numerics.Vector3.Distance(t.Transform.Position, cleaner.Transform.Position))!;
+        far.SpawnGarbage();
+        Assert.Equal(FoodCleanerState.moveToTrash, cleaner.CurrentState);
+
+        // Once a table is less than half as far as the bin, it fetches that garbage first.
+        floor.Until(() => cleaner.Inventory!.HandsIsEmpty, 20f, "the plate never reached the bin");
+        floor.Until(() => cleaner.CurrentState == FoodCleanerState.holdWaiting && tables.All(t => t.Storage.ItemsCount == 0), 60f, "the food cleaner did not clear up");
+        var home = cleaner.Transform.Position;
+        floor.Give(cleaner.Inventory!, plate, 1);
+        cleaner.CheckNextAction();
+        Assert.True(TrashRoute.TryApproach(floor.Shop, floor.Host.Scene, home, cleaner.BodyRadius, out var target));
+        var near = tables.MinBy(t => System.Numerics.Vector3.Distance(t.Storage.WorkerTarget!.Position, home))!;
+        var point = near.Storage.WorkerTarget!.Position;
+        floor.Until(() => 2.2f * System.Numerics.Vector3.Distance(cleaner.Transform.Position, point) < System.Numerics.Vector3.Distance(cleaner.Transform.Position, target),
+            20f, "the food cleaner never came near the table");
+        Assert.Equal(FoodCleanerState.moveToTrash, cleaner.CurrentState);
+        near.SpawnGarbage();
+        Assert.Equal(FoodCleanerState.moveToExtractor, cleaner.CurrentState);
+    }
+
+    [Fact]
     public void TheRestaurantsStaffAreOfferedOnceItIsBought_OnPadsReachedInsideIt()
     {
         var record = StaffFloor.Record([], [], []);
