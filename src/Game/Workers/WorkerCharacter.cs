@@ -5,8 +5,8 @@ using ShopFloor.Core.Records;
 using ShopFloor.Core.Tables;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Animation;
-using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Stats;
 
@@ -33,16 +33,16 @@ public class WorkerCharacter : Behaviour
     /// <summary>Bool parameter: something is in the hands.</summary>
     public static readonly int Holder = Animator.StringToHash("ObjectsInHands");
 
-    private AIController? _aiController;
-    private Animator? _animator;
-    private WorkerInventory? _inventory;
-    private Configs? _configs;
     /// <summary>Game seconds in one watched state after which a worker counts as stuck.</summary>
     public const float StuckSeconds = 60f;
 
     /// <summary>Holding still in a zone drifts back to the spot at this speed, units per second.</summary>
     protected const float PinSpeed = 1f;
 
+    private AIController? _aiController;
+    private Animator? _animator;
+    private WorkerInventory? _inventory;
+    private Configs? _configs;
     private Action? _positionReached;
     private Action? _countChanged;
     private int _state = -1;
@@ -162,19 +162,17 @@ public class WorkerCharacter : Behaviour
     /// Enters <paramref name="state"/>; nothing happens when the worker is in it already. The idle
     /// state plays the dozing effect, any other stops it; holding still ends with the old state.
     /// </summary>
-    /// <returns>True when the state changed.</returns>
-    protected bool SetState(int state, bool idle)
+    protected void SetState(int state, bool idle)
     {
         if (state == _state)
         {
-            return false;
+            return;
         }
         _state = state;
         _stateSince = Time.ScaledTime;
         _stuckReported = false;
         _pinning = false;
         SleepFxSetActive(idle);
-        return true;
     }
 
     /// <summary>Whether a worker staying in <paramref name="state"/> too long is stuck; waits on others' work are not.</summary>
