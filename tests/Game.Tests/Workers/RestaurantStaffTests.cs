@@ -51,6 +51,25 @@ public sealed class RestaurantStaffTests
     }
 
     [Fact]
+    public void AStationWhoseFoodNoVitrineSellsIsNotServed_AndSuchFoodInHandGoesToTheTrash()
+    {
+        var floor = Start([Cook]);
+        var cook = floor.Character<FoodCookWorkerCharacter>(Cook);
+        floor.Until(() => cook.IsHired, 1f, "the cook was not hired");
+        var stations = floor.Shop.FoodExtractors.Cast<FoodExtractor>().ToArray();
+        // This corner sells no burgers.
+        var burgers = Vitrines(floor).Single(v => v.TargetObject == stations[1].TargetResource);
+        floor.Shop.FoodVitrines = floor.Shop.FoodVitrines.Where(v => v != burgers).ToArray();
+        Assert.Null(cook.GetRecyclerByEnterObject(stations[1].TargetResource));
+        Assert.Equal([stations[0]], cook.GetAvailableExtractors());
+
+        floor.Give(cook.Inventory!, stations[1].TargetResource, 2);
+        cook.CheckNextAction();
+        Assert.Equal(CookState.moveToTrash, cook.CurrentState);
+        floor.Until(() => cook.Inventory!.HandsIsEmpty, 30f, "the burgers never reached the bin");
+    }
+
+    [Fact]
     public void TheFoodCleanerClearsEveryTableIntoTheBin_ThenGoesHome()
     {
         var floor = Start([FoodCleaner]);
