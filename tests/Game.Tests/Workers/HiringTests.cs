@@ -42,7 +42,7 @@ public sealed class HiringTests
     }
 
     [Fact]
-    public void TheSevenWorkersStandInTheAgreedOrder_AndOnlyTheirPadsItemsAreTheirs()
+    public void TheSevenWorkersStandInTheAgreedOrder_WithPricesRisingAlongIt()
     {
         var floor = StaffFloor.Start(StaffFloor.Record([], [], []));
         string[] ids = ["worker_porter1", "worker_porter2", "worker_crafter1", "worker_crafter2", "worker_cleaner", "worker_cook", "worker_foodcleaner"];
