@@ -43,4 +43,7 @@ public sealed class GameContent
 
     /// <summary>The quest chain of quests.json.</summary>
     public QuestsFile Quests { get; init; } = new([]);
+
+    /// <summary>The workers for hire of staff.json.</summary>
+    public StaffFile Staff { get; init; } = new([]);
 }

@@ -12,7 +12,7 @@ internal static class QuestRules
 {
     /// <exception cref="ContentException">At the first fault in quests.json.</exception>
     public static void Check(QuestsFile quests, ExtractorsFile extractors, RecyclersFile recyclers, ShowroomsFile showrooms, StoreFile store,
-        RestaurantFile restaurant)
+        RestaurantFile restaurant, StaffFile staff)
     {
         const string file = ContentFiles.Quests;
         var facilities = extractors.Extractors.Select(e => e.ItemId)
@@ -22,6 +22,7 @@ internal static class QuestRules
             .Append(store.Cashier.ItemId)
             .Append(restaurant.ItemId)
             .Concat(restaurant.Stations.Concat(restaurant.Vitrines).Concat(restaurant.Tables).Select(f => f.ItemId))
+            .Concat(staff.Workers.Select(w => w.ItemId))
             .ToHashSet(StringComparer.Ordinal);
         var storages = extractors.Extractors.Select(e => QuestTargetNames.StoragePrefix + e.ItemId)
             .Concat(recyclers.Recyclers.SelectMany(r => r.Outputs).Select(kind => QuestTargetNames.ExitPrefix + kind))

@@ -23,6 +23,11 @@ public static class CounterNames
     public const string UpgradesBoughtByAdverts = "upgradesBoughtByAdverts";
     public const string GemsEarned = "gemsEarned";
     public const string GemsSpent = "gemsSpent";
+    public const string WorkersHired = "workersHired";
+    public const string PorterDeliveries = "porterDeliveries";
+    public const string CrafterParts = "crafterParts";
+    public const string SlotsCleanedByWorkers = "slotsCleanedByWorkers";
+    public const string WorkersStuck = "workersStuck";
     public const string FoodCooked = "foodCooked";
     public const string FoodSold = "foodSold";
     public const string GarbageCleared = "garbageCleared";
@@ -32,5 +37,6 @@ public static class CounterNames
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
-        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
+        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers,
+        WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
 }
