@@ -168,7 +168,8 @@ public sealed class ExecutableTests
 
     [Theory]
     [InlineData(null, "no display (DISPLAY is not set)")]
-    [InlineData(":97", "the display :97 cannot be opened")]
+    // A display number no virtual screen of a test or a session on this machine takes.
+    [InlineData(":9797", "the display :9797 cannot be opened")]
     public void WithoutAReachableDisplayTheWindowRefusesInsteadOfCrashing(string? display, string reason)
     {
         using var temp = new TempFolder();
