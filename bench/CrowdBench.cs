@@ -8,7 +8,8 @@ namespace ShopFloor.Bench;
 /// empty, then with crowds of 12 (the cap) to 1,000 sent in through the real spawner:
 /// customers walk to the pieces, queue at the desk and pay while the player keeps the pile
 /// small. Simulation time and managed bytes per steady frame, and what each customer adds to
-/// the empty floor's frame.
+/// the empty floor's frame. Last, the floor at work: the restaurant open, twenty workers hired
+/// (<see cref="LateStaff"/>) and a hundred customers.
 /// </summary>
 public sealed class CrowdBench : IBenchmark
 {
@@ -26,6 +27,12 @@ public sealed class CrowdBench : IBenchmark
     /// <summary>The most a customer may add to a frame, in microseconds, at any size.</summary>
     private const double GoalMicrosPerCustomer = 0.6;
 
+    private const int StaffCrowd = 100;
+    private const int StaffCount = 20;
+
+    /// <summary>The most the staffed floor may take per frame, in milliseconds.</summary>
+    private const double GoalStaffedMs = 0.25;
+
     public string Name => "crowd";
 
     public void Run(TextWriter output)
@@ -41,25 +48,33 @@ public sealed class CrowdBench : IBenchmark
             double perCustomer = (result.Frames.Mean - emptyMean) * 1_000.0 / crowd;
             Report(output, $"late floor, {crowd:N0} customers", result, perCustomer.ToString("F3"));
         }
+        var staffed = Measure(StaffCrowd, StaffCount);
+        Report(output, $"late floor with the restaurant, {StaffCrowd} customers, {StaffCount} workers", staffed, "");
         output.WriteLine($"goals: at most {GoalMicrosPerCustomer} µs per customer over the empty floor at every size, 0 bytes per frame; {Frames:N0} frames after a {WarmUpFrames:N0}-frame warm-up");
+        output.WriteLine($"goal for the staffed floor: under {GoalStaffedMs} ms per frame, 0 bytes per frame");
     }
 
     private readonly record struct Result(FrameSamples Frames, int Customers, int Served);
 
-    private static Result Measure(int crowd)
+    private static Result Measure(int crowd, int workers = 0)
     {
-        var floor = LateFloor.Start(crowd);
+        var staff = workers > 0 ? LateStaff.Start(crowd, workers) : null;
+        var floor = staff?.Floor ?? LateFloor.Start(crowd);
+        Action step = staff is null ? floor.Step : staff.Step;
         if (crowd == 0)
         {
             floor.StopSpawning();
         }
-        floor.Run(WarmUpFrames);
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            step();
+        }
         var counters = GameCounters.Of(floor.Host.Engine);
         int servedBefore = counters.Get(CounterNames.CustomersServed);
         var frames = new FrameSamples(Frames);
         for (int i = 0; i < Frames; i++)
         {
-            frames.Measure(floor.Step);
+            frames.Measure(step);
         }
         return new Result(frames, floor.Generator.CustomerCount, counters.Get(CounterNames.CustomersServed) - servedBefore);
     }

@@ -49,9 +49,10 @@ public sealed class LateFloor
 
     /// <summary>Starts the Play scene on the late floor's records; <paramref name="crowd"/> 0 keeps the cap of customers.</summary>
     /// <param name="prefs">The store the records go into; an in-memory one when null.</param>
-    public static LateFloor Start(int crowd, int seed = 11, Preferences? prefs = null)
+    /// <param name="save">The records to start from; <see cref="Save"/> when null.</param>
+    public static LateFloor Start(int crowd, int seed = 11, Preferences? prefs = null, SaveData.FactoryData? save = null)
     {
-        var host = PlaySave.Start(Save(), seed, prefs: prefs);
+        var host = PlaySave.Start(save ?? Save(), seed, prefs: prefs);
         var floor = new LateFloor(host, crowd);
         if (floor._generator.CountMaxCustomers() != PiecesPlaced)
         {
@@ -123,6 +124,7 @@ public sealed class LateFloor
         }
         factory.cassa.bought = true;
         factory.cassier.bought = true;
+        factory.truckZone.bought = true;
         return factory;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ShopFloor.Feedback;
 
 namespace ShopFloor.Desktop.Cli;
 
@@ -15,7 +16,8 @@ public static class CommandLine
 
     public const double MaxTimeScale = 100;
 
-    public const string Usage =
+    /// <summary>The options, then the keys of the window.</summary>
+    public static readonly string Usage =
         """
         usage: ShopFloor [options]
 
@@ -30,8 +32,12 @@ public static class CommandLine
           --screenshot-at S    game time of the screenshot in seconds (default 1)
           --report FILE        at exit, write a JSON summary of the run
           --reset              start from a fresh save
+          --verbose            the terminal shows every log line (otherwise warnings and errors only;
+                               the log file in the data folder keeps every line)
           --help               print this text
-        """;
+
+        keys in the window:
+        """ + "\n" + KeyList.AsText("  ");
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -91,7 +97,7 @@ public static class CommandLine
         return error == null ? options : null;
     }
 
-    private static bool IsSwitch(string flag) => flag is "--headless" or "--autoplay" or "--reset" or "--help" or "-h";
+    private static bool IsSwitch(string flag) => flag is "--headless" or "--autoplay" or "--reset" or "--verbose" or "--help" or "-h";
 
     private static bool TakesValue(string flag) =>
         flag is "--data-dir" or "--seconds" or "--seed" or "--timescale" or "--screenshot" or "--screenshot-at" or "--report";
@@ -101,6 +107,7 @@ public static class CommandLine
         "--headless" => options with { Headless = true },
         "--autoplay" => options with { Autoplay = true },
         "--reset" => options with { Reset = true },
+        "--verbose" => options with { Verbose = true },
         _ => options with { Help = true },
     };
 

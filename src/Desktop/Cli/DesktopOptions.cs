@@ -31,6 +31,9 @@ public sealed record DesktopOptions
 
     public bool Reset { get; init; }
 
+    /// <summary>The terminal shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 }

@@ -24,13 +24,7 @@ public static partial class AntiAliasingWindow
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "software", "swiftshader", "lavapipe"];
 
     /// <summary>The samples stored in the global record, or <see cref="GraphicsSettings.Automatic"/> when none is (or it does not read).</summary>
-    public static int Stored(Preferences prefs)
-    {
-        string text = prefs.Get(SaveData.GlobalKey);
-        return text.Length > 0 && JsonRecord.TryDeserialize(text, out SaveData.GlobalData? global) && global is not null
-            ? global.antiAliasing
-            : GraphicsSettings.Automatic;
-    }
+    public static int Stored(Preferences prefs) => StoredGlobal.Read(prefs).antiAliasing;
 
     /// <summary>The samples to use on a renderer of this name when nothing is chosen; off when the name is unknown.</summary>
     public static int DefaultFor(string renderer)

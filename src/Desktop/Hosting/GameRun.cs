@@ -36,7 +36,7 @@ public sealed class GameRun : IDisposable
         Seed = options.Seed ?? Environment.TickCount;
         Engine = new Engine(clock, Seed);
         Engine.Time.TimeScale = options.TimeScale;
-        Engine.Log.AddSink(new ConsoleLogSink(Console.Out, Console.Error));
+        Engine.Log.AddSink(new ConsoleLogSink(Console.Out, Console.Error, options.Verbose ? LogLevel.Info : LogLevel.Warning));
         _logFile = OpenLogFile(Path.Combine(DataDir, DataFolder.LogFileName));
         if (_logFile != null)
         {
@@ -76,9 +76,16 @@ public sealed class GameRun : IDisposable
         _session.Start();
     }
 
+    /// <summary>Runs before the game writes its records on a pause or at the exit: the host's own state goes into them.</summary>
+    public Action? BeforeSave { get; set; }
+
     /// <summary>The window lost (true) or regained focus: the game hears of it and what it stored is saved.</summary>
     public void Pause(bool paused)
     {
+        if (paused)
+        {
+            BeforeSave?.Invoke();
+        }
         Engine.RaiseApplicationPause(paused);
         if (paused)
         {
@@ -144,6 +151,7 @@ public sealed class GameRun : IDisposable
         _finished = true;
         try
         {
+            BeforeSave?.Invoke();
             Engine.RaiseApplicationQuit();
         }
         catch (Exception e)

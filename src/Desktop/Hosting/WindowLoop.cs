@@ -11,9 +11,10 @@ using ShopFloor.Platform.Timing;
 namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
-/// The window: 1280 x 720, resizable down to 960 x 540, anti-aliasing as chosen in the settings
-/// (see <see cref="AntiAliasingWindow"/>), paced to the game's
-/// target frame rate. Losing focus or being minimised raises application pause (and saves);
+/// The window: 1280 x 720 at the first start, resizable down to 960 x 540, then as large, where
+/// and as fullscreen (F11, Alt+Enter) as the player left it (see <see cref="RememberedWindow"/>);
+/// anti-aliasing as chosen in the settings (see <see cref="AntiAliasingWindow"/>), paced to the
+/// game's target frame rate. Losing focus or being minimised raises application pause (and saves);
 /// minimised, game time stands still while the loop keeps answering at a low rate. The close
 /// button, a signal or a lost window end the loop; then application quit is raised and the game
 /// saves.
@@ -41,8 +42,10 @@ public static class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: raylib would otherwise block in its event wait while minimised, deaf to signals and saves.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        int stored = AntiAliasingWindow.Stored(run.Engine.Prefs);
-        int samples = AntiAliasingWindow.Open(DefaultWidth, DefaultHeight, Title, flags, stored, GraphicsSettings.Of(run.Engine), run.Engine.Prefs, out string gl);
+        var stored = StoredGlobal.Read(run.Engine.Prefs);
+        var window = new RememberedWindow(WindowPlacement.Of(stored));
+        var (width, height) = RememberedWindow.OpeningSize(window.Placement);
+        int samples = AntiAliasingWindow.Open(width, height, Title, flags, stored.antiAliasing, GraphicsSettings.Of(run.Engine), run.Engine.Prefs, out string gl);
         run.Engine.Log.Info($"Graphics: {(gl.Length > 0 ? gl : "unknown renderer")}, anti-aliasing {GraphicsSettings.Label(samples)}");
         XErrorTrap.Install(() =>
         {
@@ -50,6 +53,8 @@ public static class WindowLoop
             run.Finish();
         });
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        window.Restore();
+        run.BeforeSave = () => window.WriteTo(run.Engine);
         // Esc belongs to the game (settings), not to raylib's default "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
         RaylibAudio? audio = RaylibAudio.Open(run.Engine.Log);
@@ -67,7 +72,7 @@ public static class WindowLoop
         {
             engine.Log.Warning($"The font {TextPainter.FontFile} was not found beside the program; text uses raylib's built-in font.");
         }
-        int status = run.Run(() => Loop(run, renderer, screenshot, audio, adverts, stop));
+        int status = run.Run(() => Loop(run, window, renderer, screenshot, audio, adverts, stop));
         screenshot.ReportIfMissed(engine.Time.ScaledTime);
         if (screenshot.Failed)
         {
@@ -85,7 +90,7 @@ public static class WindowLoop
         return status;
     }
 
-    private static void Loop(GameRun run, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts, StopRequest stop)
+    private static void Loop(GameRun run, RememberedWindow window, SceneRenderer renderer, ScreenshotTaker screenshot, RaylibAudio? audio, OverlayAdverts adverts, StopRequest stop)
     {
         var overlay = new AdvertOverlay(renderer.Text);
         var engine = run.Engine;
@@ -96,13 +101,18 @@ public static class WindowLoop
         Action pollEvents = () =>
         {
             events.Poll();
-            input.Sample();
+            input.AfterPoll();
         };
         bool paused = false;
         run.Start();
         while (!events.CloseRequested && !run.OutOfTime && !stop.Requested && XErrorTrap.Problem == null)
         {
             long start = Stopwatch.GetTimestamp();
+            if (input.TakeFullscreenRequest())
+            {
+                window.ToggleFullscreen();
+            }
+            window.Follow();
             engine.ScreenWidth = Raylib.GetScreenWidth();
             engine.ScreenHeight = Raylib.GetScreenHeight();
             bool minimised = Raylib.IsWindowMinimized();
@@ -140,7 +150,7 @@ public static class WindowLoop
             screenshot.AfterDrawing(engine.Time.ScaledTime);
             Raylib.EndDrawing();
             events.AfterPoll();
-            input.Sample();
+            input.AfterPoll();
 
             run.RecordFrame((float)Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             pacer.Wait(engine.Time.TargetFrameRate, pollEvents);

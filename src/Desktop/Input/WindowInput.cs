@@ -7,10 +7,11 @@ namespace ShopFloor.Desktop.Input;
 
 /// <summary>
 /// Copies the window's mouse and keyboard into the engine's input once per frame, before the
-/// frame runs: the left button is the pointer, WASD and the arrows are the movement axes, and a
-/// few keys are passed on as key presses. Button changes and key presses are latched at every
-/// poll of the window's events (<see cref="Sample"/>), not only once a frame, so quick clicks and
-/// taps are not lost.
+/// frame runs: the left button is the pointer, WASD and the arrows are the movement axes, the
+/// wheel is the scroll, and a few keys are passed on as key presses; F11 and Alt+Enter are the
+/// window's own (fullscreen). Button changes, key presses and wheel turns are latched at every
+/// poll of the window's events (<see cref="AfterPoll"/>), not only once a frame, so quick clicks,
+/// taps and turns are not lost.
 /// </summary>
 public sealed class WindowInput : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class WindowInput : IDisposable
     private float _keyboardX;
     private float _keyboardY;
     private Vector2 _lastPointer = new(float.NaN);
+    private float _wheel;
+    private bool _fullscreenAsked;
 
     /// <summary>True when the button came up since the last frame (read before <see cref="Block"/>).</summary>
     public bool Released => _latch.Released;
@@ -41,11 +44,35 @@ public sealed class WindowInput : IDisposable
         // The queue holds every press of the poll, even one released within it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Forwarded((KeyboardKey)code) is Key key)
+            var pressed = (KeyboardKey)code;
+            if (pressed == KeyboardKey.F11 || (pressed == KeyboardKey.Enter && AltDown()))
+            {
+                _fullscreenAsked = true;
+                continue;
+            }
+            if (Forwarded(pressed) is Key key)
             {
                 _latch.PressKey(key);
             }
         }
+    }
+
+    /// <summary>True once after F11 or Alt+Enter went down (the window goes to or from fullscreen): a request is answered once.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        bool asked = _fullscreenAsked;
+        _fullscreenAsked = false;
+        return asked;
+    }
+
+    /// <summary>
+    /// Latches what a new poll of the window's events saw, the wheel included: raylib keeps only the
+    /// last poll's turn, so it is added up here, after each poll and only once for it.
+    /// </summary>
+    public void AfterPoll()
+    {
+        _wheel += Raylib.GetMouseWheelMove();
+        Sample();
     }
 
     public void Poll(InputState input)
@@ -53,6 +80,11 @@ public sealed class WindowInput : IDisposable
         Sample();
         PollPointer(input);
         PollAxes(input);
+        if (_wheel != 0f)
+        {
+            input.Scroll(_wheel);
+            _wheel = 0f;
+        }
     }
 
     /// <summary>
@@ -63,6 +95,7 @@ public sealed class WindowInput : IDisposable
     {
         Sample();
         _latch.Clear();
+        _wheel = 0f;
         if (input.PointerHeld)
         {
             input.PointerUp(input.PointerPosition);
@@ -118,6 +151,8 @@ public sealed class WindowInput : IDisposable
         }
     }
 
+    private static bool AltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
     private static float Pair(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
     private static Key? Forwarded(KeyboardKey key) => key switch
@@ -128,6 +163,10 @@ public sealed class WindowInput : IDisposable
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.F1 => Key.F1,
         KeyboardKey.F2 => Key.F2,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.Equal or KeyboardKey.KpAdd => Key.Plus,
+        KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
         _ => null,
     };
 }

@@ -200,13 +200,19 @@ public static class IconLibrary
         b.Rect(0.44f, 0.22f, 0.12f, 0.62f, new Color(230, 204, 150, 255), 0f);
     }
 
+    // Outlined, so the white cup reads on the white bubbles and sign discs it is shown on.
     private static void Coffee(IconBox b)
     {
-        b.Ring(0.74f, 0.55f, 0.08f, 0.14f, -90f, 90f, White);
-        b.Rect(0.2f, 0.36f, 0.52f, 0.5f, White, 0.25f);
-        b.Rect(0.25f, 0.4f, 0.42f, 0.1f, new Color(110, 64, 34, 255), 0.5f);
-        b.Line(0.38f, 0.12f, 0.42f, 0.3f, 0.04f, new Color(200, 200, 200, 200));
-        b.Line(0.52f, 0.1f, 0.56f, 0.3f, 0.04f, new Color(200, 200, 200, 200));
+        var cup = new Color(250, 246, 238, 255);
+        var coffee = new Color(107, 62, 34, 255);
+        b.Ring(0.74f, 0.55f, 0.06f, 0.16f, -90f, 90f, Outline);
+        b.Ring(0.74f, 0.55f, 0.09f, 0.13f, -90f, 90f, cup);
+        b.Rect(0.17f, 0.27f, 0.58f, 0.62f, Outline, 0.25f);
+        b.Rect(0.21f, 0.31f, 0.5f, 0.54f, cup, 0.25f);
+        b.Rect(0.21f, 0.5f, 0.5f, 0.16f, coffee, 0f);
+        b.Rect(0.14f, 0.22f, 0.64f, 0.1f, Shade(coffee, 0.7f), 0.4f);
+        b.Line(0.38f, 0.04f, 0.42f, 0.18f, 0.04f, new Color(150, 150, 150, 220));
+        b.Line(0.52f, 0.02f, 0.56f, 0.18f, 0.04f, new Color(150, 150, 150, 220));
     }
 
     private static void Burger(IconBox b)
@@ -219,10 +225,11 @@ public static class IconLibrary
 
     private static void Plate(IconBox b)
     {
+        b.Circle(0.5f, 0.5f, 0.44f, Outline);
         b.Circle(0.5f, 0.5f, 0.4f, new Color(235, 235, 230, 255));
-        b.Ring(0.5f, 0.5f, 0.27f, 0.3f, 0f, 360f, new Color(200, 200, 196, 255));
-        b.Circle(0.42f, 0.44f, 0.06f, new Color(140, 100, 60, 255));
-        b.Circle(0.58f, 0.56f, 0.05f, new Color(140, 100, 60, 255));
+        b.Ring(0.5f, 0.5f, 0.27f, 0.3f, 0f, 360f, new Color(190, 190, 186, 255));
+        b.Circle(0.42f, 0.44f, 0.08f, new Color(154, 163, 122, 255));
+        b.Circle(0.58f, 0.58f, 0.06f, new Color(140, 100, 60, 255));
     }
 
     private static void Lock(IconBox b)

@@ -20,7 +20,6 @@ public sealed class OverlayAdverts : IAdverts
     private readonly Time? _gameTime;
     private Action<bool>? _onClosed;
     private double _shownAt;
-    private float _timeScaleBefore = 1f;
 
     /// <param name="gameTime">The game's time, paused while an advert shows; none paused when null.</param>
     public OverlayAdverts(Func<double> now, Time? gameTime = null)
@@ -114,11 +113,7 @@ public sealed class OverlayAdverts : IAdverts
         Showing = type;
         Placement = placement;
         _shownAt = _now();
-        if (_gameTime is not null)
-        {
-            _timeScaleBefore = _gameTime.TimeScale;
-            _gameTime.TimeScale = 0f;
-        }
+        _gameTime?.Hold(this);
     }
 
     private void Finish(bool rewarded)
@@ -129,10 +124,7 @@ public sealed class OverlayAdverts : IAdverts
         Showing = null;
         Placement = "";
         _onClosed = null;
-        if (_gameTime is not null)
-        {
-            _gameTime.TimeScale = _timeScaleBefore;
-        }
+        _gameTime?.Release(this);
         if (type == AdvertType.RewardedVideo)
         {
             onClosed?.Invoke(rewarded);

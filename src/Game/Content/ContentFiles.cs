@@ -21,6 +21,8 @@ public sealed class ContentFiles
     public const string Showrooms = "showrooms.json";
     public const string Recyclers = "recyclers.json";
     public const string Quests = "quests.json";
+    public const string Staff = "staff.json";
+    public const string Restaurant = "restaurant.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

@@ -29,4 +29,6 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(ShowroomsFile))]
 [JsonSerializable(typeof(RecyclersFile))]
 [JsonSerializable(typeof(QuestsFile))]
+[JsonSerializable(typeof(StaffFile))]
+[JsonSerializable(typeof(RestaurantFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

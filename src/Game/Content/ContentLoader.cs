@@ -30,11 +30,15 @@ public static class ContentLoader
         var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
         var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
         var quests = Read(files, ContentFiles.Quests, ContentJson.Default.QuestsFile);
+        var staff = Read(files, ContentFiles.Staff, ContentJson.Default.StaffFile);
+        var restaurant = Read(files, ContentFiles.Restaurant, ContentJson.Default.RestaurantFile);
         ContentRules.Check(items, extractors, progression, skins);
         ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items);
         ContentRules.Workshop(pieces, showrooms, store.Desk);
-        QuestRules.Check(quests, extractors, recyclers, showrooms, store);
+        StaffRules.Check(staff, store);
+        RestaurantRules.Check(restaurant, items);
+        QuestRules.Check(quests, extractors, recyclers, showrooms, store, restaurant, staff);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,
@@ -42,6 +46,8 @@ public static class ContentLoader
             Pieces = pieces,
             Showrooms = showrooms,
             Quests = quests,
+            Staff = staff,
+            Restaurant = restaurant,
         };
     }
 

@@ -235,6 +235,11 @@ internal static class ContentRules
         Within(file, "$.storageCapacity", extractors.StorageCapacity, 1, MaxStorageCapacity);
         MoreThanZero(file, "$.forkliftTrip", extractors.ForkliftTrip);
         UpTo(file, "$.forkliftTrip", extractors.ForkliftTrip, MaxSeconds);
+        var yard = extractors.TruckZone;
+        Unique(file, "$.truckZone.itemId", yard.ItemId, saveIds);
+        Within(file, "$.truckZone.price", yard.Price, 0, MaxPrice);
+        Within(file, "$.truckZone.unlockLevel", yard.UnlockLevel, 1, MaxPlayerLevel);
+        Within(file, "$.truckZone.truckInterval", yard.TruckInterval, 1, (int)MaxSeconds);
     }
 
     /// <exception cref="ContentException">At the first fault.</exception>

@@ -38,6 +38,12 @@ public sealed class GameContent
     /// <summary>The showrooms of showrooms.json.</summary>
     public ShowroomsFile Showrooms { get; init; } = new([]);
 
+    /// <summary>The food corner of restaurant.json; null for content made without one.</summary>
+    public RestaurantFile? Restaurant { get; init; }
+
     /// <summary>The quest chain of quests.json.</summary>
     public QuestsFile Quests { get; init; } = new([]);
+
+    /// <summary>The workers for hire of staff.json.</summary>
+    public StaffFile Staff { get; init; } = new([]);
 }

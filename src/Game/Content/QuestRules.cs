@@ -13,7 +13,8 @@ namespace ShopFloor.Content;
 internal static class QuestRules
 {
     /// <exception cref="ContentException">At the first fault in quests.json.</exception>
-    public static void Check(QuestsFile quests, ExtractorsFile extractors, RecyclersFile recyclers, ShowroomsFile showrooms, StoreFile store)
+    public static void Check(QuestsFile quests, ExtractorsFile extractors, RecyclersFile recyclers, ShowroomsFile showrooms, StoreFile store,
+        RestaurantFile restaurant, StaffFile staff)
     {
         const string file = ContentFiles.Quests;
         var facilities = extractors.Extractors.Select(e => e.ItemId)
@@ -21,7 +22,9 @@ internal static class QuestRules
             .Concat(showrooms.Showrooms.Select(s => s.ItemId))
             .Append(store.Desk.ItemId)
             .Append(store.Cashier.ItemId)
-            .Concat(PendingQuestTargets.Names)
+            .Append(restaurant.ItemId)
+            .Concat(restaurant.Stations.Concat(restaurant.Vitrines).Concat(restaurant.Tables).Select(f => f.ItemId))
+            .Concat(staff.Workers.Select(w => w.ItemId))
             .ToHashSet(StringComparer.Ordinal);
         var storages = extractors.Extractors.Select(e => QuestTargetNames.StoragePrefix + e.ItemId)
             .Concat(recyclers.Recyclers.SelectMany(r => r.Outputs).Select(kind => QuestTargetNames.ExitPrefix + kind))

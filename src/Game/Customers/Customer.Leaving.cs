@@ -25,6 +25,7 @@ public partial class Customer
     {
         SetMovement(false);
         _cassa?.StopApproaching(this);
+        AbandonFood();
         if (_currentState == CustomerState.MoveToExit)
         {
             Remove();
@@ -43,6 +44,7 @@ public partial class Customer
         _removed = true;
         _pause = Pause.None;
         _cassa?.StopApproaching(this);
+        AbandonFood();
         Transform.KillTweens();
         ClearHands();
         OnCustomerRemoved?.Invoke(this);

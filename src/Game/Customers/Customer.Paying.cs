@@ -64,7 +64,7 @@ public partial class Customer
     /// <summary>Turns to face the desk as the head of the queue.</summary>
     public void FaceDesk(float time) => FaceInQueue(s_queueFacing, time);
 
-    /// <summary>Paid: out of the store (food is skipped while the floor has no restaurant).</summary>
+    /// <summary>Paid: on to food when it wants some and can have it, otherwise out of the store.</summary>
     public void ReleaseOnCassa()
     {
         if (TryMoveToResourant(true))

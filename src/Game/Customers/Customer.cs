@@ -12,8 +12,8 @@ namespace ShopFloor.Customers;
 
 /// <summary>
 /// A shopper: walks to each product on its list and takes a boxed copy of each clean one, queues
-/// at the cash desk and pays, then walks back out. A dirtying customer first uses one piece for a
-/// while and leaves it dirty. A walk that cannot arrive sends it out; one that cannot even get
+/// at the cash desk and pays, maybe eats in the food corner, then walks back out. A dirtying
+/// customer first uses one piece for a while and leaves it dirty. A walk that cannot arrive sends it out; one that cannot even get
 /// out ends it where it stands. Customers come from a pool and go back to it when they leave;
 /// their pauses are timed in the update, so shopping makes no garbage. Each leg of the trip has
 /// its own file: shopping, using a piece, paying, food, leaving.
@@ -71,6 +71,7 @@ public partial class Customer : Behaviour
         _onPositionReached = OnPositionReached;
         _onUnreachable = OnUnreachable;
         _stopMovement = () => SetMovement(false);
+        _startTakeFood = TakeFood;
     }
 
     /// <summary>Starts shopping from where it was put, with a copy of <paramref name="order"/>; the exit is that point.</summary>
@@ -82,9 +83,12 @@ public partial class Customer : Behaviour
         _totalItemsInHands = 0;
         _targetProduct = null;
         _cassa = null;
+        AbandonFood();
         _aiController.SetActiveAgent(true);
         _aiController.Agent.Warp(_beginPosition);
         Animator?.SetBool("UseProduct", false);
+        // Written now so sitting down to eat later adds no parameter to the animator mid-game.
+        Animator?.SetInteger("UseProductId", 0);
         Animator?.SetBool("ObjectsInHands", false);
         Status.Clear();
         _order.Clear();
@@ -129,7 +133,21 @@ public partial class Customer : Behaviour
             case CustomerState.MoveToDirtObject:
                 UseProduct();
                 break;
+            case CustomerState.MoveToBuffet:
+                WaitFood();
+                break;
+            case CustomerState.MoveToTable:
+                EatFood();
+                break;
         }
+    }
+
+    /// <summary>Puts the walker at <paramref name="position"/> at once; its way out stays where it came in.</summary>
+    public void PlaceAt(Vector3 position)
+    {
+        _aiController.StopMoving();
+        Transform.Position = position;
+        _aiController.Agent.Warp(position);
     }
 
     /// <summary>Tosses <paramref name="min"/> to <paramref name="max"/> − 1 coins (exactly <paramref name="min"/> when they are equal) onto the floor.</summary>
@@ -151,6 +169,10 @@ public partial class Customer : Behaviour
         {
             FollowQueue();
         }
+        if (_foodWait != FoodWait.None)
+        {
+            UpdateFoodWait();
+        }
         if (_pause == Pause.None || Time.ScaledTime < _pauseEnds - 1e-5)
         {
             return;
@@ -171,6 +193,9 @@ public partial class Customer : Behaviour
             case Pause.SteppingBack:
                 GoOnAfterUse();
                 break;
+            case Pause.Eating:
+                Bite();
+                break;
         }
     }
 
@@ -190,5 +215,6 @@ public partial class Customer : Behaviour
         Decided,
         Using,
         SteppingBack,
+        Eating,
     }
 }

@@ -7,9 +7,10 @@ using ShopFloor.Monetization;
 namespace ShopFloor.Feedback;
 
 /// <summary>
-/// The settings panel: vibration, sound and music toggles and the anti-aliasing choice kept in
-/// the global record, and the game's version. Each change is written back, applied and reported
-/// to analytics; anti-aliasing is applied by the window at the next start.
+/// The settings panel: vibration (where there is a haptics device), sound and music toggles and
+/// the anti-aliasing choice kept in the global record, the game's version, and the way to the
+/// key list. Each change is written back, applied and reported to analytics; anti-aliasing is
+/// applied by the window at the next start.
 /// </summary>
 public sealed class SettingsUI : Behaviour
 {
@@ -19,6 +20,7 @@ public sealed class SettingsUI : Behaviour
     private Text? _versionText;
     private Button? _antiAliasingButton;
     private Text? _antiAliasingText;
+    private GameObject? _keyList;
     private bool _vibro;
     private bool _sound;
     private bool _music;
@@ -63,7 +65,16 @@ public sealed class SettingsUI : Behaviour
         set => _antiAliasingText = value;
     }
 
+    /// <summary>The key list panel, shown over the settings or alone (F1).</summary>
+    public GameObject? KeyList
+    {
+        get => _keyList;
+        set => _keyList = value;
+    }
+
     public bool IsShown => GameObject.ActiveSelf;
+
+    public bool IsKeyListShown => _keyList is { ActiveSelf: true };
 
     /// <summary>Shows the panel with the pop-up sound.</summary>
     public void ShowPopUP()
@@ -73,6 +84,31 @@ public sealed class SettingsUI : Behaviour
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>Shows the key list with the pop-up sound.</summary>
+    public void ShowKeyList()
+    {
+        if (_keyList is null)
+        {
+            return;
+        }
+        _keyList.SetActive(true);
+        SoundManager.In(Scene)?.PlaySound(SoundEffect.OpenPopup);
+    }
+
+    public void HideKeyList() => _keyList?.SetActive(false);
+
+    public void ToggleKeyList()
+    {
+        if (IsKeyListShown)
+        {
+            HideKeyList();
+        }
+        else
+        {
+            ShowKeyList();
+        }
+    }
 
     public void ToggleVibration() => Changed(_vibrationToggle, ref _vibro, "settings_vibro_");
 

@@ -37,4 +37,5 @@ public enum AnalyticsItem
     repeat = 28,
     bonus_vipcustomer = 29,
     tips_vipcustomer = 30,
+    gems_bucket = 31,
 }

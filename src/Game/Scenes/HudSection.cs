@@ -2,19 +2,21 @@ using System.Numerics;
 using ShopFloor.Core.Factory;
 using ShopFloor.Feedback;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
 using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Scenes;
 
 /// <summary>
-/// The Play scene's interface: the money counter at the top, the settings button and its panel
-/// (also on Esc), and a notice at the bottom when the save needed help. Panels and popups go on
-/// a canvas of their own drawn over the HUD, so no widget built later shows through them.
+/// The Play scene's interface: the money and gem counters at the top, the settings button and
+/// its panel (also on Esc), and a notice at the bottom when the save needed help. Panels and
+/// popups go on a canvas of their own drawn over the HUD, so no widget built later shows through them.
 /// </summary>
 public static class HudSection
 {
     public static readonly Vector2 CounterSize = new(260f, 64f);
+    public static readonly Vector2 GemCounterSize = new(170f, 64f);
     public static readonly Vector2 GearSize = new(72f, 72f);
     public static readonly Vector2 NoticeSize = new(760f, 56f);
 
@@ -38,6 +40,7 @@ public static class HudSection
         amount.HorizontalAlignment = HorizontalAlignment.Right;
         amount.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 56f), new Vector2(-14f, 0f));
         wallet.moneyLable = amount;
+        BuildGemCounter(root);
         Upgrades.UpgradesHud.Build(canvas, popups);
 
         var settings = SettingsPanel.Build(popups);
@@ -62,5 +65,21 @@ public static class HudSection
         });
         Monetization.MonetizationHud.Build(canvas);
         return canvas;
+    }
+
+    /// <summary>The gem counter, just right of the money counter: the two currencies read together.</summary>
+    private static void BuildGemCounter(Transform root)
+    {
+        var counter = Widgets.CreateImage(root, "Gem Counter", null, ScreenStyle.Panel);
+        counter.Rect.AnchorTo(UiAnchor.Top, GemCounterSize, new Vector2((CounterSize.X + GemCounterSize.X) / 2f + 12f, -16f));
+        var icon = Widgets.CreateImage(counter.Transform, "Icon", "gem", Color.White);
+        icon.RaycastTarget = false;
+        icon.Rect.AnchorTo(UiAnchor.Left, new Vector2(52f, 52f), new Vector2(8f, 0f));
+        var amount = Widgets.CreateText(counter.Transform, "Amount", "0", 40f, Color.White);
+        amount.Outline = true;
+        amount.OutlineColor = ScreenStyle.Ink;
+        amount.HorizontalAlignment = HorizontalAlignment.Right;
+        amount.Rect.AnchorTo(UiAnchor.Right, new Vector2(100f, 56f), new Vector2(-14f, 0f));
+        counter.GameObject.AddComponent<Gems.CrystallInfo>(c => c.Label = amount);
     }
 }

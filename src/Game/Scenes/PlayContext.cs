@@ -50,6 +50,8 @@ public sealed class PlayContext
 
     public IPurchasableFacility? Restaurant { get; set; }
 
+    public ITruckZoneFacility? TruckZone { get; set; }
+
     public IInitializable? ShowroomManager { get; set; }
 
     public IInitializable? RecyclerUpgradeManager { get; set; }
@@ -79,6 +81,7 @@ public sealed class PlayContext
         Shop.Cassa = Cassa;
         Shop.Cassier = Cassier;
         Shop.Restaurant = Restaurant;
+        Shop.TruckZone = TruckZone;
         Shop.ShowroomManager = ShowroomManager;
         Shop.Extractors = Extractors.ToArray();
         Shop.Recyclers = Recyclers.ToArray();

@@ -33,7 +33,10 @@ public static class PlayScene
         Upgrades.UpgradesSection.Build,
         Play.CashDeskSection.Build,
         Play.CustomersSection.Build,
+        Play.RestaurantSection.Build,
         Play.WorkersSection.Build,
+        Play.TruckZoneSection.Build,
+        Play.GemsSection.Build,
         Play.QuestsSection.Build,
     ];
 

@@ -21,10 +21,22 @@ public static class CounterNames
     public const string ExternalQuestsCompleted = "externalQuestsCompleted";
     public const string UpgradesBought = "upgradesBought";
     public const string UpgradesBoughtByAdverts = "upgradesBoughtByAdverts";
+    public const string GemsEarned = "gemsEarned";
+    public const string GemsSpent = "gemsSpent";
+    public const string WorkersHired = "workersHired";
+    public const string PorterDeliveries = "porterDeliveries";
+    public const string CrafterParts = "crafterParts";
+    public const string SlotsCleanedByWorkers = "slotsCleanedByWorkers";
+    public const string WorkersStuck = "workersStuck";
+    public const string FoodCooked = "foodCooked";
+    public const string FoodSold = "foodSold";
+    public const string GarbageCleared = "garbageCleared";
+    public const string TipsCollected = "tipsCollected";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
-        UpgradesBought, UpgradesBoughtByAdverts];
+        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers,
+        WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
 }

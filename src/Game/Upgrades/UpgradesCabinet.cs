@@ -1,16 +1,28 @@
 using ShopFloor.Items.Zones;
+using ShopFloor.Platform.Animation;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Players;
 
 namespace ShopFloor.Upgrades;
 
-/// <summary>The upgrades cabinet on the floor: stepping into its zone opens the panel, stepping out closes it.</summary>
+/// <summary>
+/// The upgrades cabinet on the floor: stepping into its zone opens the panel, stepping out closes
+/// it. Its animator plays <see cref="WorkingState"/> while the panel is open, however it was
+/// opened or closed (the interface button, the panel's own close), and <see cref="IdleState"/>
+/// otherwise, so the cabinet is seen at work while the player shops.
+/// </summary>
 public sealed class UpgradesCabinet : Behaviour
 {
+    public const string WorkingState = "Computer";
+    public const string IdleState = "Idle";
+
     private Action<PlayerController>? _enter;
     private Action<PlayerController>? _exit;
+    private UpgradesUI? _panel;
 
     public ZoneTrigger? Trigger { get; set; }
+
+    public Animator? Animator { get; set; }
 
     protected override void Awake()
     {
@@ -24,12 +36,43 @@ public sealed class UpgradesCabinet : Behaviour
         Trigger.PlayerControllerExitEvent += _exit;
     }
 
+    /// <summary>The panel is looked up here, not when created, so a cabinet built before the interface still finds it.</summary>
+    protected override void Start()
+    {
+        _panel = UpgradesUI.In(Scene, optional: true);
+        if (_panel is not null)
+        {
+            _panel.OnOpened += Panel_OnOpened;
+            _panel.OnClosed += Panel_OnClosed;
+        }
+        Play(_panel is { IsOpen: true });
+    }
+
     protected override void OnDestroy()
     {
         if (Trigger is not null)
         {
             Trigger.PlayerControllerEnterEvent -= _enter;
             Trigger.PlayerControllerExitEvent -= _exit;
+        }
+        if (_panel is not null)
+        {
+            _panel.OnOpened -= Panel_OnOpened;
+            _panel.OnClosed -= Panel_OnClosed;
+        }
+    }
+
+    private void Panel_OnOpened() => Play(working: true);
+
+    private void Panel_OnClosed() => Play(working: false);
+
+    /// <summary>A state already playing goes on where it is: a second open does not restart it.</summary>
+    private void Play(bool working)
+    {
+        string state = working ? WorkingState : IdleState;
+        if (Animator is not null && !(Animator.IsPlaying && Animator.CurrentClip?.Name == state))
+        {
+            Animator.Play(state);
         }
     }
 }

@@ -7,11 +7,14 @@ namespace ShopFloor.Platform.Hosting;
 
 /// <summary>
 /// Runs scenes frame by frame at a fixed step with no window: what tests, benchmarks, the bot
-/// and --headless use. Input is written through <see cref="Input"/>.
+/// and --headless use. Input is written through <see cref="Input"/>. Its calendar stands on
+/// <see cref="FirstDay"/> until told otherwise, so a run does not depend on the day it runs.
 /// </summary>
 public sealed class HeadlessHost
 {
     private readonly ManualClock _clock = new();
+
+    public static readonly DateTime FirstDay = new(2027, 1, 4);
 
     /// <param name="frameStep">Seconds per frame; 1/60 by default (the game's target frame rate).</param>
     public HeadlessHost(int seed = 0, float frameStep = 1f / 60f)
@@ -19,11 +22,15 @@ public sealed class HeadlessHost
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameStep);
         FrameStep = frameStep;
         Engine = new Engine(_clock, seed);
+        Engine.Calendar = Calendar;
         Capture = new CaptureLogSink();
         Engine.Log.AddSink(Capture);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The day the engine's calendar shows; step it with <see cref="ManualCalendar.AdvanceDays"/>.</summary>
+    public ManualCalendar Calendar { get; } = new(FirstDay);
 
     /// <summary>Every log line written so far.</summary>
     public CaptureLogSink Capture { get; }

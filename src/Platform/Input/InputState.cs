@@ -21,6 +21,7 @@ public sealed class InputState
     private bool _pendingPress;
     private bool _pendingRelease;
     private bool _pendingHeld;
+    private float _pendingScroll;
 
     /// <summary>The axis value, 0 for an unknown axis.</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out float value) ? value : 0f;
@@ -38,6 +39,12 @@ public sealed class InputState
 
     /// <summary>The pointer came up this frame.</summary>
     public bool PointerReleased { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned this frame, positive away from the player.</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>The wheel turned by <paramref name="notches"/> (takes effect in the next frame; turns add up).</summary>
+    public void Scroll(float notches) => _pendingScroll += notches;
 
     public bool GetKeyDown(Key key) => _keysDown[(int)key];
 
@@ -66,8 +73,10 @@ public sealed class InputState
         PointerPressed = _pendingPress;
         PointerReleased = _pendingRelease;
         PointerHeld = _pendingHeld;
+        ScrollDelta = _pendingScroll;
         _pendingPress = false;
         _pendingRelease = false;
+        _pendingScroll = 0f;
     }
 
     /// <summary>Clears the one-frame key edges.</summary>

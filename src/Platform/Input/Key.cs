@@ -9,4 +9,12 @@ public enum Key
     Tab,
     F1,
     F2,
+    PageUp,
+    PageDown,
+
+    /// <summary>The plus key (on the main keys, "=" with or without Shift) or the keypad's.</summary>
+    Plus,
+
+    /// <summary>The minus key or the keypad's.</summary>
+    Minus,
 }

@@ -1,6 +1,7 @@
 using ShopFloor.Platform.Audio;
 using ShopFloor.Platform.Services;
 using ShopFloor.Platform.Storage;
+using ShopFloor.Platform.Timing;
 
 namespace ShopFloor.Platform.Hosting;
 
@@ -18,6 +19,7 @@ public sealed partial class Engine
     private IAdverts? _adverts;
     private IAnalytics? _analytics;
     private INotifications? _notifications;
+    private ICalendar? _calendar;
 
     /// <summary>Key-value preferences; in memory unless the host opens a data folder.</summary>
     public Preferences Prefs
@@ -55,5 +57,12 @@ public sealed partial class Engine
     {
         get => _notifications ??= new HeadlessNotifications();
         set => _notifications = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Which day it is: the machine's local calendar unless a host or a test sets another.</summary>
+    public ICalendar Calendar
+    {
+        get => _calendar ??= new SystemCalendar();
+        set => _calendar = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

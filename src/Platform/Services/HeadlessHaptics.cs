@@ -11,6 +11,9 @@ public sealed class HeadlessHaptics : IHaptics
     /// <param name="kept">How many of the latest pulses are kept.</param>
     public HeadlessHaptics(int kept = DefaultKept) => _pulses = new RecentRing<HapticPulse>(kept);
 
+    /// <summary>Stands in for a device by default, so what a device would show can be tested; false for a machine without one.</summary>
+    public bool HasDevice { get; set; } = true;
+
     /// <summary>The latest pulses, oldest first.</summary>
     public IReadOnlyList<HapticPulse> Pulses => _pulses;
 

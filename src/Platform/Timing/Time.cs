@@ -9,6 +9,7 @@ public sealed class Time
     /// <summary>The fixed physics step, in seconds.</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    private readonly List<object> _holds = new();
     private float _timeScale = 1f;
     private float _frameDeltaTime;
 
@@ -46,6 +47,25 @@ public sealed class Time
         }
     }
 
+    /// <summary>True while something holds game time still (see <see cref="Hold"/>).</summary>
+    public bool IsHeld => _holds.Count > 0;
+
+    /// <summary>
+    /// Stops scaled time (and the fixed steps) from the next frame until every holder has let go,
+    /// whatever <see cref="TimeScale"/> says meanwhile: a panel and an advert can each hold the game
+    /// without one's release starting it under the other. Holding twice counts once.
+    /// </summary>
+    public void Hold(object holder)
+    {
+        if (!_holds.Contains(holder))
+        {
+            _holds.Add(holder);
+        }
+    }
+
+    /// <summary>Lets go of a <see cref="Hold"/>; harmless for a holder that holds nothing.</summary>
+    public void Release(object holder) => _holds.Remove(holder);
+
     /// <summary>Frames started since start-up; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
@@ -62,7 +82,7 @@ public sealed class Time
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        _frameDeltaTime = unscaledDelta * _timeScale;
+        _frameDeltaTime = IsHeld ? 0f : unscaledDelta * _timeScale;
         ScaledTime += _frameDeltaTime;
     }
 }

@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     {
         var options = CommandLine.Parse(
             ["--data-dir", "/tmp/sf", "--seconds", "12.5", "--seed", "-7", "--autoplay", "--timescale=2",
-             "--screenshot", "shot.png", "--screenshot-at", "3", "--report", "r.json", "--reset"],
+             "--screenshot", "shot.png", "--screenshot-at", "3", "--report", "r.json", "--reset", "--verbose"],
             out string? error);
 
         Assert.Null(error);
@@ -23,6 +23,7 @@ public sealed class CommandLineTests
         Assert.Equal(3.0, options.ScreenshotAt);
         Assert.Equal("r.json", options.Report);
         Assert.True(options.Reset);
+        Assert.True(options.Verbose);
         Assert.False(options.Headless);
         Assert.False(options.Help);
     }
@@ -37,6 +38,7 @@ public sealed class CommandLineTests
         Assert.Null(options!.Seconds);
         Assert.Null(options.Seed);
         Assert.Equal(1f, options.TimeScale);
+        Assert.False(options.Verbose);
     }
 
     [Theory]
@@ -81,9 +83,37 @@ public sealed class CommandLineTests
     public void TheUsageNamesEveryFlag()
     {
         foreach (string flag in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--timescale",
-                     "--screenshot", "--screenshot-at", "--report", "--reset", "--help" })
+                     "--screenshot", "--screenshot-at", "--report", "--reset", "--verbose", "--help" })
         {
             Assert.Contains(flag + " ", CommandLine.Usage);
+        }
+    }
+
+    [Fact]
+    public void TheUsageListsTheKeysAfterTheOptions()
+    {
+        int keys = CommandLine.Usage.IndexOf("keys in the window:", StringComparison.Ordinal);
+        Assert.True(keys > CommandLine.Usage.IndexOf("--help ", StringComparison.Ordinal));
+        foreach (var (key, action) in ShopFloor.Feedback.KeyList.Entries)
+        {
+            var line = CommandLine.Usage[keys..].Split('\n').Single(l => l.TrimStart().StartsWith(key + "  ", StringComparison.Ordinal));
+            Assert.EndsWith(action, line);
+        }
+    }
+
+    [Fact]
+    public void TheReadmeListsEveryKey()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "README.md")))
+        {
+            folder = folder.Parent;
+        }
+        Assert.NotNull(folder);
+        string[] rows = File.ReadAllLines(Path.Combine(folder.FullName, "README.md"));
+        foreach (var (key, _) in ShopFloor.Feedback.KeyList.Entries)
+        {
+            Assert.Contains(rows, row => row.StartsWith("| " + key + " |", StringComparison.Ordinal));
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class ConsoleLogSinkTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var sink = new ConsoleLogSink(output, errors);
+        var sink = new ConsoleLogSink(output, errors, LogLevel.Info);
 
         sink.Write(LogLevel.Info, "started");
         sink.Write(LogLevel.Warning, "odd\r\nsecond line");
@@ -18,5 +18,22 @@ public sealed class ConsoleLogSinkTests
 
         Assert.Equal("[info] started\n[warning] odd\n", output.ToString().ReplaceLineEndings("\n"));
         Assert.Equal("[error] The game stopped: System.InvalidOperationException: boom\n", errors.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Warning, "[warning] odd\n", "[error] broken\n")]
+    [InlineData(LogLevel.Error, "", "[error] broken\n")]
+    public void LinesBelowTheLeastLevelStayOffTheTerminal(LogLevel least, string expectedOutput, string expectedErrors)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var sink = new ConsoleLogSink(output, errors, least);
+
+        sink.Write(LogLevel.Info, "money +5");
+        sink.Write(LogLevel.Warning, "odd");
+        sink.Write(LogLevel.Error, "broken");
+
+        Assert.Equal(expectedOutput, output.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal(expectedErrors, errors.ToString().ReplaceLineEndings("\n"));
     }
 }

@@ -87,13 +87,31 @@ public sealed class ExecutableTests
         Assert.DoesNotContain("libraylib", result.Stderr);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheTerminalShowsInformationOnlyWhenVerbose_TheLogFileAlways(bool verbose)
+    {
+        using var temp = new TempFolder();
+        string[] args = ["--headless", "--autoplay", "--seconds", "30", "--timescale", "4", "--data-dir", temp.File("data")];
+
+        var result = ShopFloorProcess.Run(verbose ? [.. args, "--verbose"] : args, virtualScreen: false, Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        string log = File.ReadAllText(Path.Combine(temp.File("data"), "shopfloor.log"));
+        int logged = log.Split('\n').Count(line => line.StartsWith("[info] ", StringComparison.Ordinal));
+        Assert.True(logged > 1, "the log file lost its information lines");
+        int shown = result.Stdout.Split('\n').Count(line => line.StartsWith("[info] ", StringComparison.Ordinal));
+        Assert.Equal(verbose ? logged : 0, shown);
+    }
+
     [Fact]
     public void SigtermEndsAnOpenEndedRunCleanly()
     {
         using var temp = new TempFolder();
         string report = temp.File("report.json");
 
-        var result = ShopFloorProcess.RunAndTerminate(["--headless", "--report", report, "--data-dir", temp.File("data")], Timeout);
+        var result = ShopFloorProcess.RunAndTerminate(["--headless", "--verbose", "--report", report, "--data-dir", temp.File("data")], Timeout);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         // Killed outright the process would end with 143 and leave no report.
@@ -109,7 +127,7 @@ public sealed class ExecutableTests
         string data = temp.File("data");
         ShopFloorProcess.Result? second = null;
 
-        var first = ShopFloorProcess.RunAndTerminate(["--headless", "--data-dir", data], Timeout,
+        var first = ShopFloorProcess.RunAndTerminate(["--headless", "--verbose", "--data-dir", data], Timeout,
             meanwhile: () => second = ShopFloorProcess.Run(["--headless", "--seconds", "0.5", "--data-dir", data], virtualScreen: false, Timeout),
             signal: "KILL");
 
@@ -150,7 +168,8 @@ public sealed class ExecutableTests
 
     [Theory]
     [InlineData(null, "no display (DISPLAY is not set)")]
-    [InlineData(":97", "the display :97 cannot be opened")]
+    // A display number no virtual screen of a test or a session on this machine takes.
+    [InlineData(":9797", "the display :9797 cannot be opened")]
     public void WithoutAReachableDisplayTheWindowRefusesInsteadOfCrashing(string? display, string reason)
     {
         using var temp = new TempFolder();

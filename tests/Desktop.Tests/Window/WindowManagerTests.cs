@@ -16,7 +16,7 @@ public sealed class WindowManagerTests : IDisposable
     public WindowManagerTests()
     {
         _x = new XClient(_screen.Display);
-        _game = ShopFloorProcess.StartOn(_screen.Display, ["--report", ReportPath, "--data-dir", _temp.File("data")]);
+        _game = ShopFloorProcess.StartOn(_screen.Display, ["--verbose", "--report", ReportPath, "--data-dir", _temp.File("data")]);
         _window = _x.WaitForWindowOf(_game.Process, Timeout);
         // Past the loading screen, so there is a game to save.
         Thread.Sleep(1500);

@@ -4,7 +4,8 @@ namespace ShopFloor.Desktop.Tests.Window;
 
 /// <summary>
 /// A connection to an X display that does to a window what a window manager does: asks it to
-/// close (WM_DELETE_WINDOW), minimises and restores it (WM_STATE), or destroys it outright.
+/// close (WM_DELETE_WINDOW), minimises and restores it (WM_STATE), moves and sizes it, or
+/// destroys it outright.
 /// </summary>
 public sealed unsafe partial class XClient : IDisposable
 {
@@ -103,6 +104,21 @@ public sealed unsafe partial class XClient : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>Moves and sizes the window as a player dragging it would.</summary>
+    public void MoveResize(ulong window, int x, int y, int width, int height)
+    {
+        XMoveResizeWindow(_display, window, x, y, (uint)width, (uint)height);
+        XSync(_display, 0);
+    }
+
+    /// <summary>The window's place on the screen and its size.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(ulong window)
+    {
+        XGetGeometry(_display, window, out ulong root, out _, out _, out uint width, out uint height, out _, out _);
+        XTranslateCoordinates(_display, window, root, 0, 0, out int x, out int y, out _);
+        return (x, y, (int)width, (int)height);
+    }
+
     /// <summary>Destroys the window under its owner, as a crashing window manager or a rude tool may.</summary>
     public void Destroy(ulong window)
     {
@@ -167,4 +183,15 @@ public sealed unsafe partial class XClient : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial int XMoveResizeWindow(IntPtr display, ulong window, int x, int y, uint width, uint height);
+
+    [LibraryImport(X11)]
+    private static partial int XGetGeometry(IntPtr display, ulong drawable, out ulong root, out int x, out int y, out uint width, out uint height,
+        out uint border, out uint depth);
+
+    [LibraryImport(X11)]
+    private static partial int XTranslateCoordinates(IntPtr display, ulong source, ulong destination, int sourceX, int sourceY,
+        out int destinationX, out int destinationY, out ulong child);
 }

@@ -36,7 +36,8 @@ public sealed class MainCameraTests
         Assert.Equal(action, (float)(acted!.Value - started), 1);
         // The first frame of the return has already moved the camera one step.
         Assert.InRange((float)(moved!.Value - started), returnStart - 0.01f, returnStart + 1f / 60f + 0.01f);
-        Assert.Equal(w.Player.Position + w.Main.LookAtOffset, camera.Position);
+        // The brain takes over where the return ends: the follow view's place, to rounding.
+        Assert.InRange(Vector3.Distance(w.Player.Position + w.Main.LookAtOffset, camera.Position), 0f, 1e-4f);
         Assert.True(w.Brain.Enabled);
     }
 

@@ -19,6 +19,11 @@ public sealed class ContentLoaderTests
         { ContentFiles.Extractors, "storageCapacity", "0", "extractors.json: $.storageCapacity: must be at least 1 (was 0)" },
         { ContentFiles.Extractors, "forkliftTrip", "-6", "extractors.json: $.forkliftTrip: must be more than 0 (was -6)" },
         { ContentFiles.Extractors, "extractors", "{}", "extractors.json: $.extractors: must be a list (was an object)" },
+        { ContentFiles.Extractors, "truckZone", null, "extractors.json: $.truckZone: missing" },
+        { ContentFiles.Extractors, "truckZone.itemId", "\"extractor_iron\"", "extractors.json: $.truckZone.itemId: \"extractor_iron\" is listed twice" },
+        { ContentFiles.Extractors, "truckZone.price", "-1", "extractors.json: $.truckZone.price: must not be negative (was -1)" },
+        { ContentFiles.Extractors, "truckZone.unlockLevel", "0", "extractors.json: $.truckZone.unlockLevel: must be at least 1 (was 0)" },
+        { ContentFiles.Extractors, "truckZone.truckInterval", "601", "extractors.json: $.truckZone.truckInterval: must be at most 600 (was 601)" },
         { ContentFiles.Items, "kinds[1].color", "\"#12\"", "items.json: $.kinds[1].color: must be a colour like \"#3BAA4A\" (was \"#12\")" },
         { ContentFiles.Items, "bill.color", "\"green\"", "items.json: $.bill.color: must be a colour like \"#3BAA4A\" (was \"green\")" },
         { ContentFiles.Items, "kinds[0].height", "\"tall\"", "items.json: $.kinds[0].height: must be a number (was \"tall\")" },
@@ -47,7 +52,11 @@ public sealed class ContentLoaderTests
         { ContentFiles.Store, "customers.radius", "0", "store.json: $.customers.radius: must be more than 0 (was 0)" },
         { ContentFiles.Store, "unlocks", "[]", "store.json: $.unlocks: unknown field" },
         { ContentFiles.Quests, "quests[1].type", "\"FlyToTheMoon\"", "quests.json: $.quests[1].type: must be one of MoveToPoint, GetFromCollectableStack, PurchaseItem, ChooseItemForCraft, GetFromStorage, PutToCraftObject, CraftObject, SellProduct, CraftObjectUntilUnlockResource, CleanProduct, BuyUpgrade, UpgradeShowroom, CleanFoodTable, CraftFirstObject (was \"FlyToTheMoon\")" },
-        { ContentFiles.Quests, "quests[1].type", "\"CleanFoodTable\"", "quests.json: $.quests[1].type: CleanFoodTable cannot be played on this floor" },
+        { ContentFiles.Quests, "quests[1].target", "\"food_table9\"", "quests.json: $.quests[1].target: unknown target \"food_table9\" for a PurchaseItem quest" },
+        { ContentFiles.Restaurant, "tables[1].itemId", "\"food_table1\"", "restaurant.json: $.tables[1].itemId: \"food_table1\" is listed twice" },
+        { ContentFiles.Restaurant, "vitrines[1].food", "\"coffee\"", "restaurant.json: $.stations[1].food: no vitrine shows \"burger\"" },
+        { ContentFiles.Restaurant, "tipBillSize", "0", "restaurant.json: $.tipBillSize: must be at least 1 (was 0)" },
+        { ContentFiles.Restaurant, "garbage", "\"soup\"", "restaurant.json: $.garbage: unknown item id \"soup\"" },
         { ContentFiles.Quests, "quests[1].target", "\"extractor_gold\"", "quests.json: $.quests[1].target: unknown target \"extractor_gold\" for a PurchaseItem quest" },
         { ContentFiles.Quests, "quests[1].target", null, "quests.json: $.quests[1].target: missing (a PurchaseItem quest needs one)" },
         { ContentFiles.Quests, "quests[2].target", "\"storage:recycler_plank\"", "quests.json: $.quests[2].target: unknown target \"storage:recycler_plank\" for a GetFromStorage quest" },
@@ -186,7 +195,7 @@ public sealed class ContentLoaderTests
         var content = ContentLoader.Load(ContentFiles.Shipped);
 
         var kinds = content.Items.Kinds.Select(k => k.Id).ToList();
-        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2"], kinds);
+        Assert.Equal(["log", "iron", "cotton", "dye", "plank", "screw", "cloth", "paint", "plank2", "screw2", "cloth2", "paint2", "coffee", "burger", "plate"], kinds);
         var extractors = content.Extractors.Extractors;
         Assert.Equal(kinds.Take(4), extractors.Select(e => e.Resource));
         // One chain: the quests buy the extractors in their order, each facility once.

@@ -22,7 +22,7 @@ public sealed class FactoryShopTests
 
     /// <summary>Every facility shape at once; writes what it is handed into a shared journal.</summary>
     private sealed class Facility(string name, List<string> journal, IItemKind? kind = null) :
-        ICashDeskFacility, IPurchasableFacility, IExtractorFacility, IRecyclerFacility, IShowroomFacility, IFoodVitrineFacility, IInitializable
+        ICashDeskFacility, IPurchasableFacility, IExtractorFacility, IRecyclerFacility, IShowroomFacility, IFoodVitrineFacility, ITruckZoneFacility, IInitializable
     {
         public IItemKind? TargetResource => kind;
         public IItemKind? TargetObject => kind;
@@ -77,6 +77,7 @@ public sealed class FactoryShopTests
                 shop.FoodExtractors = [F("kitchen0")];
                 shop.FoodVitrines = [F("vitrine0")];
                 shop.FoodTables = [F("table0"), F("table1")];
+                shop.TruckZone = F("truck");
                 shop.FactoryManager = manager;
                 shop.ShowroomManager = F("showroom manager");
                 shop.OnInitialized += () => _journal.Add("initialized");
@@ -102,6 +103,7 @@ public sealed class FactoryShopTests
     {
         var record = new FactoryData();
         record.cassa.ActualizeData(true, false, 0, 35);
+        record.truckZone.ActualizeData(true, false, 0, 2);
         record.workers.Add(new PurchasableData { bought = true, moneyInvested = 4 });
         // More showroom records than showrooms: the extra one is left as it is.
         var extra = new ShowroomData { bought = true, isPremium = true };
@@ -120,7 +122,7 @@ public sealed class FactoryShopTests
             "ext0 False 0 0", "ext0 speed 1.5", "ext0 max 12", "ext0 load",
             "ext1 False 0 0", "ext1 speed 1.5", "ext1 max 12", "ext1 load",
             "rec0 0 0", "rec1 0 0", "show0 0", "worker0 True 4", "worker1 False 0", "restaurant False 0",
-            "kitchen0 record", "vitrine0 record", "table0 record", "table1 record",
+            "kitchen0 record", "vitrine0 record", "table0 record", "table1 record", "truck True 0 2",
             "recycler upgrades", "showroom manager", "initialized",
         }, _journal);
         Assert.True(shop.IsInitialized);

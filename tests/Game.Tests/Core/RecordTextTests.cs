@@ -31,7 +31,7 @@ public sealed class RecordTextTests
     public void DefaultRecordsHaveTheirFixedText()
     {
         Assert.Equal(DefaultFactory, RecordJson.Write(new FactoryData()));
-        Assert.Equal("{\"music\":true,\"sound\":true,\"vibration\":true,\"startSkinSelected\":false,\"playerSkinId\":0,\"totalPlayTimeForAds\":0,\"antiAliasing\":-1}",
+        Assert.Equal("{\"music\":true,\"sound\":true,\"vibration\":true,\"startSkinSelected\":false,\"playerSkinId\":0,\"totalPlayTimeForAds\":0,\"antiAliasing\":-1,\"windowWidth\":0,\"windowHeight\":0,\"windowX\":0,\"windowY\":0,\"windowFullscreen\":false,\"cameraFieldOfView\":0}",
             RecordJson.Write(new GlobalData()));
     }
 

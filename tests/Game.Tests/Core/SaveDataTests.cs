@@ -210,18 +210,4 @@ public sealed class SaveDataTests
         }
         Assert.Contains("\"money\":9,", PrefsAccess.Get(host.Engine, "saveData_f1"));
     }
-
-    [Fact]
-    public void KeyValueFacadeStoresNothing()
-    {
-        var capture = new HeadlessHost().Capture;
-
-        KeyValueStore.Save("crystalls", 5);
-        Assert.Equal(0, KeyValueStore.Load("crystalls", 5));
-        Assert.False(KeyValueStore.KeyExists("crystalls"));
-        Assert.Equal(DateTime.MinValue, KeyValueStore.Load("DailyGemsGotDate", DateTime.Now));
-        KeyValueStore.DeleteKey("crystalls");
-
-        Assert.Equal(new[] { "Fake save", "Fake load", "Fake key exist", "Fake load", "Fake delete key" }, capture.Lines.Select(e => e.Message));
-    }
 }

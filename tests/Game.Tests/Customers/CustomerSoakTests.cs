@@ -17,7 +17,7 @@ public sealed class CustomerSoakTests
         var slots = Enumerable.Range(0, 6).Select(i => (new Vector3(-7f + 2.8f * i, 0f, 4f + (i % 2) * 4f), 10 + i)).ToArray();
         var store = new StoreWorld(timer: true, seed: 7, slots: slots);
         store.Cashier.Buy();
-        var cleaner = Items.Rig.Worker(store.World, Workers.WorkerType.Cleaner).GameObject;
+        var cleaner = Items.Rig.Worker(store.World, ShopFloor.Workers.WorkerType.Cleaner).GameObject;
         var since = new Dictionary<Customer, (Vector3 At, float Time)>();
         float now = 0f;
         int most = 0;

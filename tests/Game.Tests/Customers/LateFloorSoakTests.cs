@@ -40,7 +40,7 @@ public sealed class LateFloorSoakTests
         }
         factory.cassa.bought = true;
         factory.cassier.bought = true;
-        var host = new HeadlessHost(seed: 3);
+        var host = new HeadlessHost(seed: 1);
         var prefs = Preferences.InMemory();
         prefs.Set(SaveData.GlobalKey, JsonRecord.Serialize(new SaveData.GlobalData { startSkinSelected = true }));
         prefs.Set(SaveData.FactoryKeyPrefix + PlayScene.FactorySaveId, JsonRecord.Serialize(factory));

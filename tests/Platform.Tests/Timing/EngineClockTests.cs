@@ -27,4 +27,36 @@ public sealed class EngineClockTests
         Assert.Equal(expectedDelta, engine.Time.UnscaledDeltaTime, 5);
         Assert.Equal(before + expectedDelta, engine.Time.ScaledTime, 5);
     }
+
+    [Fact]
+    public void GameTimeStandsStillUntilEveryHolderLetsGo_WhateverTheScaleDoesMeanwhile()
+    {
+        var clock = new ManualClock();
+        var engine = new Engine(clock);
+        var panel = new object();
+        var advert = new object();
+        double Frame()
+        {
+            double before = engine.Time.ScaledTime;
+            clock.Advance(0.1);
+            engine.Tick();
+            return engine.Time.ScaledTime - before;
+        }
+        Frame();
+
+        engine.Time.Hold(panel);
+        engine.Time.Hold(panel);
+        engine.Time.Hold(advert);
+        engine.Time.TimeScale = 2f;
+        Assert.Equal(0, Frame());
+        engine.Time.Release(panel);
+        Assert.True(engine.Time.IsHeld);
+        Assert.Equal(0, Frame());
+        Assert.Equal(0.1, engine.Time.UnscaledDeltaTime, 5);
+        engine.Time.Release(advert);
+        engine.Time.Release(advert);
+
+        Assert.False(engine.Time.IsHeld);
+        Assert.Equal(0.2, Frame(), 5);
+    }
 }

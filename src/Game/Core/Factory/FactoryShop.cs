@@ -68,6 +68,9 @@ public sealed class FactoryShop : Singleton<FactoryShop>
 
     public IPurchasableFacility? Restaurant { get; set; }
 
+    /// <summary>The yard behind its gates; restored after the restaurant's pieces.</summary>
+    public ITruckZoneFacility? TruckZone { get; set; }
+
     public IRecordFacility[] FoodExtractors { get; set; } = [];
 
     public IFoodVitrineFacility[] FoodVitrines { get; set; } = [];
@@ -281,9 +284,14 @@ public sealed class FactoryShop : Singleton<FactoryShop>
         {
             Restaurant?.Initialize(rec.restaurant.bought, rec.restaurant.canBuy, Invested(rec.restaurant, restored));
         }
-        InitializeRecords(FoodExtractors, rec.foodExtractors);
-        InitializeRecords(FoodVitrines, rec.foodVitrines);
-        InitializeRecords(FoodTables, rec.foodTables);
+        InitializeRecords(FoodExtractors, rec.foodExtractors, nameof(rec.foodExtractors), restored);
+        InitializeRecords(FoodVitrines, rec.foodVitrines, nameof(rec.foodVitrines), restored);
+        InitializeRecords(FoodTables, rec.foodTables, nameof(rec.foodTables), restored);
+        // Restored like the others, so a bought yard stays open after a restart.
+        using (restored.Enter(nameof(rec.truckZone), -1))
+        {
+            TruckZone?.Initialize(rec.truckZone.bought, rec.truckZone.canBuy, Invested(rec.truckZone, restored), rec.truckZone.countInStack);
+        }
         FactoryManager?.Initialize();
         ShowroomManager?.Initialize();
         _isInitialized = true;
@@ -319,11 +327,15 @@ public sealed class FactoryShop : Singleton<FactoryShop>
         }
     }
 
-    private static void InitializeRecords(IRecordFacility[] facilities, List<PurchasableWithStackData> records)
+    // Each facility clamps its own stored values; the entry names the list and place in the report.
+    private static void InitializeRecords(IRecordFacility[] facilities, List<PurchasableWithStackData> records, string list, RestoredRecord restored)
     {
         for (int i = 0; i < facilities.Length; i++)
         {
-            facilities[i].Initialize(GetSaveDataFromList(i, records));
+            var record = GetSaveDataFromList(i, records);
+            using var entry = restored.Enter(list, i);
+            Invested(record, restored);
+            facilities[i].Initialize(record);
         }
     }
 }

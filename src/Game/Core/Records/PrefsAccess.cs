@@ -14,6 +14,8 @@ internal static class PrefsAccess
 
     public static bool Has(Engine engine, string key) => engine.Prefs.Has(key);
 
+    public static void Delete(Engine engine, string key) => engine.Prefs.Delete(key);
+
     /// <summary>The value of <paramref name="key"/> in the store's backup file, or null.</summary>
     public static string? BackupValue(Engine engine, string key) => engine.Prefs.BackupValue(key);
 

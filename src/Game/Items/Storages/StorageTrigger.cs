@@ -1,15 +1,15 @@
-using System.Collections;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Routines;
 
 namespace ShopFloor.Items.Storages;
 
 /// <summary>
 /// A storage's transfer zone: while the player (body or cart) or workers stand in it, items move
 /// one per beat between their inventories and the storage — into it for a put zone, out of it
-/// for a get zone. A full storage pauses putting in steps of 0.5 s.
+/// for a get zone. A full storage pauses putting in steps of 0.5 s. The beats are timed in the
+/// zone's update, not by a routine per visit: workers walk in and out all day, and a routine
+/// started per visit would make garbage each time.
 /// </summary>
 public sealed class StorageTrigger : Behaviour
 {
@@ -43,6 +43,9 @@ public sealed class StorageTrigger : Behaviour
 
     public int WorkerCount => _workers.Count;
 
+    /// <summary>Seconds a put beat waits while the storage is full.</summary>
+    public const float FullWait = 0.5f;
+
     public event Action? OnPlayerPut;
     public event Action? OnPlayerGet;
 
@@ -64,7 +67,19 @@ public sealed class StorageTrigger : Behaviour
     {
         _player.Clear();
         _workers.Clear();
-        StopAllRoutines();
+    }
+
+    protected override void Update()
+    {
+        double now = Time.ScaledTime;
+        if (_player.Running && now >= _player.NextAt)
+        {
+            Step(_player);
+        }
+        if (_workers.Running && now >= _workers.NextAt)
+        {
+            Step(_workers);
+        }
     }
 
     private Beat BeatOf(ZoneVisitor visitor) => visitor.IsPlayer ? _player : _workers;
@@ -116,7 +131,21 @@ public sealed class StorageTrigger : Behaviour
             return;
         }
         beat.Running = true;
-        StartRoutine(Type == TriggerType.Put ? Put(beat) : Get(beat));
+        Step(beat);
+    }
+
+    // One pass now; the next one is timed, or the beat ends.
+    private void Step(Beat beat)
+    {
+        float wait = Type == TriggerType.Put ? Put(beat) : Get(beat);
+        if (wait < 0f)
+        {
+            beat.Running = false;
+        }
+        else
+        {
+            beat.NextAt = Time.ScaledTime + wait;
+        }
     }
 
     private bool CanHandOver(Beat beat)
@@ -136,76 +165,66 @@ public sealed class StorageTrigger : Behaviour
     }
 
     /// <summary>
-    /// One pass per beat gives one item from each inventory of <paramref name="beat"/> that has
-    /// one; the capacity is tested once per pass, not between inventories. Ends when a pass moves nothing.
+    /// One pass of a put beat gives one item from each inventory of <paramref name="beat"/> that
+    /// has one; the capacity is tested once per pass, not between inventories. A full storage
+    /// waits <see cref="FullWait"/>; a pass that moves nothing ends the beat (−1).
     /// </summary>
-    private IEnumerator Put(Beat beat)
+    /// <returns>Seconds to the next pass, or −1 when the beat ends.</returns>
+    private float Put(Beat beat)
     {
         var storage = _storage!;
-        while (true)
+        if (storage.IsFull())
         {
-            if (storage.IsFull())
+            return FullWait;
+        }
+        bool moved = false;
+        for (int i = 0; i < beat.Count; i++)
+        {
+            var item = beat.Inventories[i].GetResource(storage.TargetObjects);
+            if (item is null)
             {
-                yield return beat.FullWait;
                 continue;
             }
-            bool moved = false;
-            for (int i = 0; i < beat.Count; i++)
+            storage.AddObject(item, withJumpEffect: true);
+            moved = true;
+            if (beat.IsPlayer)
             {
-                var item = beat.Inventories[i].GetResource(storage.TargetObjects);
-                if (item is null)
-                {
-                    continue;
-                }
-                storage.AddObject(item, withJumpEffect: true);
-                moved = true;
-                if (beat.IsPlayer)
-                {
-                    OnPlayerPut?.Invoke();
-                }
+                OnPlayerPut?.Invoke();
             }
-            if (!moved)
-            {
-                break;
-            }
-            yield return beat.Wait;
         }
-        beat.Running = false;
+        return moved ? beat.Seconds : -1f;
     }
 
     /// <summary>
-    /// One pass per beat hands the newest item to each inventory of <paramref name="beat"/> that
-    /// can take it, while the storage has any. Ends when nobody is left or the storage is empty;
-    /// the player's beat also ends on a pass that hands over nothing, the workers' keeps going.
+    /// One pass of a get beat hands the newest item to each inventory of <paramref name="beat"/>
+    /// that can take it, while the storage has any. The beat ends when nobody is left or the
+    /// storage is empty; the player's also on a pass that hands over nothing, the workers' keeps going.
     /// </summary>
-    private IEnumerator Get(Beat beat)
+    /// <returns>Seconds to the next pass, or −1 when the beat ends.</returns>
+    private float Get(Beat beat)
     {
         var storage = _storage!;
-        while (beat.Count > 0 && storage.ItemsCount > 0)
+        if (beat.Count == 0 || storage.ItemsCount == 0)
         {
-            bool moved = false;
-            for (int i = 0; i < beat.Count && storage.ItemsCount > 0; i++)
-            {
-                var inventory = beat.Inventories[i];
-                if (!inventory.CanTake(storage.PeekObject()!))
-                {
-                    continue;
-                }
-                var item = storage.GetObject()!;
-                inventory.AddResource(item, item.Transform.LocalScale);
-                moved = true;
-                if (beat.IsPlayer)
-                {
-                    OnPlayerGet?.Invoke();
-                }
-            }
-            if (!moved && beat.EndsWhenIdle)
-            {
-                break;
-            }
-            yield return beat.Wait;
+            return -1f;
         }
-        beat.Running = false;
+        bool moved = false;
+        for (int i = 0; i < beat.Count && storage.ItemsCount > 0; i++)
+        {
+            var inventory = beat.Inventories[i];
+            if (!inventory.CanTake(storage.PeekObject()!))
+            {
+                continue;
+            }
+            var item = storage.GetObject()!;
+            inventory.AddResource(item, item.Transform.LocalScale);
+            moved = true;
+            if (beat.IsPlayer)
+            {
+                OnPlayerGet?.Invoke();
+            }
+        }
+        return !moved && beat.EndsWhenIdle ? -1f : beat.Seconds;
     }
 
     /// <summary>
@@ -228,17 +247,17 @@ public sealed class StorageTrigger : Behaviour
 
         public bool Running { get; set; }
 
-        // Each side keeps its own waits: one wait object restarted by both would push the
-        // other's resume time back on every beat.
-        public WaitForSeconds Wait { get; private set; } = null!;
+        /// <summary>When the next pass is due, in scaled game time.</summary>
+        public double NextAt { get; set; }
 
-        public WaitForSeconds FullWait { get; } = new(0.5f);
+        /// <summary>Seconds between passes.</summary>
+        public float Seconds { get; private set; }
 
         public IReadOnlyList<Inventory> Inventories => _inventories;
 
         public int Count => _inventories.Count;
 
-        public void SetBeat(float seconds) => Wait = new WaitForSeconds(seconds);
+        public void SetBeat(float seconds) => Seconds = seconds;
 
         /// <summary>Records <paramref name="body"/> under <paramref name="inventory"/> (once each).</summary>
         public void Enter(Component body, Inventory inventory)

@@ -1,23 +1,27 @@
-using System.Collections;
 using System.Numerics;
 using ShopFloor.Feedback;
 using ShopFloor.Items;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Items.Zones;
 using ShopFloor.Platform.Objects;
-using ShopFloor.Platform.Routines;
 using ShopFloor.Platform.Tweens;
 
 namespace ShopFloor.Production.Recycling;
 
-/// <summary>A bin that empties the hands of whoever stands in its zone, the newest item first, one every 0.2 s.</summary>
+/// <summary>
+/// A bin that empties the hands of whoever stands in its zone, the newest item first, one every
+/// 0.2 s. The drops are timed in its update rather than by a routine per visit: workers come by
+/// all day, and a routine started per visit would make garbage each time.
+/// </summary>
 public sealed class TrashContainer : Behaviour
 {
     public const float DropInterval = 0.2f;
 
     private const float ThrowSeconds = 0.3f;
 
-    private readonly Dictionary<Inventory, Routine> _activeInventories = new();
+    // The hands being emptied, each with the time of its next drop.
+    private readonly List<Inventory> _dropping = new(4);
+    private readonly List<double> _dropAt = new(4);
     private readonly List<(GameObject Item, double At)> _shrinking = new(8);
     private bool _subscribed;
 
@@ -25,7 +29,7 @@ public sealed class TrashContainer : Behaviour
 
     public GameObject? UseHint { get; set; }
 
-    public bool IsDropping(Inventory inventory) => _activeInventories.ContainsKey(inventory);
+    public bool IsDropping(Inventory inventory) => _dropping.Contains(inventory);
 
     public event Action? OnPlayerDrop;
 
@@ -48,8 +52,8 @@ public sealed class TrashContainer : Behaviour
 
     protected override void OnDisable()
     {
-        StopAllRoutines();
-        _activeInventories.Clear();
+        _dropping.Clear();
+        _dropAt.Clear();
     }
 
     // Only a body empties its hands here; a cart rolling in brings nothing to throw.
@@ -72,47 +76,75 @@ public sealed class TrashContainer : Behaviour
     private void StartDrop(Inventory? inventory)
     {
         // A second enter of the same hands (another of its colliders) must not start a second drop.
-        if (inventory is null || _activeInventories.ContainsKey(inventory) || !IsActiveAndEnabled)
+        if (inventory is null || _dropping.Contains(inventory) || !IsActiveAndEnabled)
         {
             return;
         }
-        _activeInventories[inventory] = StartRoutine(Drop(inventory));
+        // The first item goes at once, the next ones a drop interval apart.
+        if (!DropOne(inventory))
+        {
+            return;
+        }
+        _dropping.Add(inventory);
+        _dropAt.Add(Time.ScaledTime + DropInterval);
     }
 
     private void StopDrop(Inventory? inventory)
     {
-        if (inventory is not null && _activeInventories.Remove(inventory, out var routine))
+        int index = inventory is null ? -1 : _dropping.IndexOf(inventory);
+        if (index >= 0)
         {
-            StopRoutine(routine);
+            _dropping.RemoveAt(index);
+            _dropAt.RemoveAt(index);
         }
     }
 
-    private IEnumerator Drop(Inventory inventory)
+    /// <summary>Throws the newest item of <paramref name="inventory"/>; false when the hands are empty.</summary>
+    private bool DropOne(Inventory inventory)
     {
-        var wait = new WaitForSeconds(DropInterval);
-        while (!inventory.HandsIsEmpty)
+        if (inventory.HandsIsEmpty || inventory.GetLastItem() is not { } item)
         {
-            var item = inventory.GetLastItem();
-            if (item is null)
-            {
-                break;
-            }
-            Throw(item);
-            if (inventory.UseByPlayer)
-            {
-                ItemFeedback.Play(this, SoundEffect.DropItem);
-                OnPlayerDrop?.Invoke();
-                VibrationController.Of(Engine).Medium();
-            }
-            yield return wait;
+            return false;
         }
-        _activeInventories.Remove(inventory);
+        Throw(item);
+        if (inventory.UseByPlayer)
+        {
+            ItemFeedback.Play(this, SoundEffect.DropItem);
+            OnPlayerDrop?.Invoke();
+            VibrationController.Of(Engine).Medium();
+        }
+        return true;
     }
 
-    // Back to the pool once the shrink is over; kept in a list rather than a completion callback per item.
+    // The timed drops, then the thrown items back to the pool once their shrink is over (kept in
+    // a list rather than a completion callback per item).
     protected override void Update()
     {
         double now = Time.ScaledTime;
+        for (int i = _dropping.Count - 1; i >= 0; i--)
+        {
+            if (now < _dropAt[i])
+            {
+                continue;
+            }
+            var inventory = _dropping[i];
+            bool dropped = DropOne(inventory);
+            // Whoever hears of the drop may have walked off the zone already.
+            int at = i < _dropping.Count && _dropping[i] == inventory ? i : _dropping.IndexOf(inventory);
+            if (at < 0)
+            {
+                continue;
+            }
+            if (dropped)
+            {
+                _dropAt[at] += DropInterval;
+            }
+            else
+            {
+                _dropping.RemoveAt(at);
+                _dropAt.RemoveAt(at);
+            }
+        }
         for (int i = _shrinking.Count - 1; i >= 0; i--)
         {
             if (now >= _shrinking[i].At)

@@ -108,6 +108,7 @@ public sealed class Quest
         QuestType.CraftFirstObject => new CraftFirstObject(this),
         QuestType.BuyUpgrade => new BuyUpgrade(this),
         QuestType.UpgradeShowroom => new UpgradeShowroom(this),
+        QuestType.CleanFoodTable => new CleanFoodTable(this),
         _ => null,
     };
 

@@ -34,7 +34,7 @@ public static class ExtractorPrefab
         root.Transform.Position = position;
         var bought = scene.CreateObject("Bought", root.Transform);
         var storage = StorageShelfPrefab.Build(scene, bought.Transform, ShelfOffset,
-            new ShelfSettings { Capacity = storageCapacity, LayerHeight = kind.Height });
+            new ShelfSettings { Capacity = storageCapacity, LayerHeight = kind.Height, Workers = Workers.WorkerType.Porter });
         var forklift = BuildForklift(scene, bought.Transform, kind, tripLength);
         var truckStack = BuildTruck(scene, root.Transform, color, kind);
         BuildWallSign(scene, root.Transform, kind, color);

@@ -10,7 +10,8 @@ namespace ShopFloor.Scenes.Play;
 
 /// <summary>
 /// The small model of each item kind, its pivot at its base: a log lying on its side, an iron
-/// ingot, a cotton boll, a dye bucket, a plank, a screw, a cloth roll, a paint can; and the money bill.
+/// ingot, a cotton boll, a dye bucket, a plank, a screw, a cloth roll, a paint can, a coffee
+/// cup, a burger, a dirty plate; and the money bill.
 /// </summary>
 public static class ItemModels
 {
@@ -27,6 +28,9 @@ public static class ItemModels
             "screw" or "screw2" => Screw,
             "cloth" or "cloth2" => ClothRoll,
             "paint" or "paint2" => PaintCan,
+            "coffee" => CoffeeCup,
+            "burger" => Burger,
+            "plate" => DirtyPlate,
             _ => Crate,
         };
         return scene =>
@@ -122,6 +126,43 @@ public static class ItemModels
         Shapes.Part(scene, root, "label", PrimitiveShape.Cylinder, new Vector3(0.27f, 0.14f, 0.27f), new Vector3(0f, 0.13f, 0f), new Material(color, "paint"));
         Shapes.Part(scene, root, "lid", PrimitiveShape.Cylinder, new Vector3(0.24f, 0.03f, 0.24f), new Vector3(0f, 0.275f, 0f), new Material(Shapes.Shade(color, 0.8f), "lid"));
         Shapes.Part(scene, root, "drip", PrimitiveShape.Sphere, new Vector3(0.06f), new Vector3(0.1f, 0.26f, 0.06f), new Material(color, "drip"));
+    }
+
+    /// <summary>A white takeaway cup with a lid, the kind's brown band round it and a handle: the only white item on the floor.</summary>
+    private static void CoffeeCup(Scene scene, Transform root, Color color)
+    {
+        var cup = new Material(Color.FromHex("#F7F4EE"), "cup");
+        Shapes.Part(scene, root, "cup", PrimitiveShape.Cylinder, new Vector3(0.2f, 0.24f, 0.2f), new Vector3(0f, 0.12f, 0f), cup);
+        Shapes.Part(scene, root, "sleeve", PrimitiveShape.Cylinder, new Vector3(0.21f, 0.09f, 0.21f), new Vector3(0f, 0.12f, 0f), new Material(color, "sleeve"));
+        Shapes.Part(scene, root, "lid", PrimitiveShape.Cylinder, new Vector3(0.23f, 0.04f, 0.23f), new Vector3(0f, 0.26f, 0f),
+            new Material(Shapes.Shade(color, 0.6f), "lid"));
+        Shapes.Box(scene, root, "handle", new Vector3(0.05f, 0.12f, 0.04f), new Vector3(0.12f, 0.13f, 0f), Color.FromHex("#F7F4EE"));
+    }
+
+    /// <summary>Two golden bun halves round a dark patty and a green leaf, wider than tall.</summary>
+    private static void Burger(Scene scene, Transform root, Color color)
+    {
+        var bun = new Material(color, "bun");
+        Shapes.Part(scene, root, "bottom bun", PrimitiveShape.Cylinder, new Vector3(0.34f, 0.07f, 0.34f), new Vector3(0f, 0.035f, 0f), bun);
+        Shapes.Part(scene, root, "patty", PrimitiveShape.Cylinder, new Vector3(0.35f, 0.06f, 0.35f), new Vector3(0f, 0.1f, 0f),
+            new Material(Color.FromHex("#5A3220"), "patty"));
+        Shapes.Part(scene, root, "leaf", PrimitiveShape.Cylinder, new Vector3(0.37f, 0.02f, 0.37f), new Vector3(0f, 0.14f, 0f),
+            new Material(Color.FromHex("#5DBB3F"), "leaf"));
+        Shapes.Part(scene, root, "top bun", PrimitiveShape.Sphere, new Vector3(0.34f, 0.16f, 0.34f), new Vector3(0f, 0.18f, 0f), bun);
+        Shapes.Part(scene, root, "seed", PrimitiveShape.Sphere, new Vector3(0.04f), new Vector3(0.06f, 0.255f, 0.03f), new Material(Color.FromHex("#FFF3D0"), "seed"));
+    }
+
+    /// <summary>A flat off-white plate with the kind's grubby smears and a crumb on it.</summary>
+    private static void DirtyPlate(Scene scene, Transform root, Color color)
+    {
+        var china = Color.FromHex("#E6E2D6");
+        Shapes.Part(scene, root, "rim", PrimitiveShape.Cylinder, new Vector3(0.42f, 0.03f, 0.42f), new Vector3(0f, 0.015f, 0f),
+            new Material(Shapes.Shade(china, 0.85f), "rim"));
+        Shapes.Part(scene, root, "plate", PrimitiveShape.Cylinder, new Vector3(0.34f, 0.02f, 0.34f), new Vector3(0f, 0.035f, 0f), new Material(china, "plate"));
+        var smear = new Material(color, "smear");
+        Shapes.Part(scene, root, "smear", PrimitiveShape.Cylinder, new Vector3(0.16f, 0.012f, 0.1f), new Vector3(-0.05f, 0.05f, 0.04f), smear);
+        Shapes.Part(scene, root, "stain", PrimitiveShape.Cylinder, new Vector3(0.08f, 0.012f, 0.08f), new Vector3(0.08f, 0.05f, -0.06f), smear);
+        Shapes.Part(scene, root, "crumb", PrimitiveShape.Sphere, new Vector3(0.04f), new Vector3(0.02f, 0.06f, -0.1f), new Material(Color.FromHex("#B8863E"), "crumb"));
     }
 
     private static void Crate(Scene scene, Transform root, Color color) =>

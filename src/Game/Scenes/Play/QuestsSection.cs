@@ -104,10 +104,14 @@ public static class QuestsSection
         holder.GameObject.AddComponent<QuestDoneBadge>(b => b.Badge = badge.GameObject);
     }
 
-    /// <summary>The chain offers <paramref name="item"/>: nothing else does; its zone may stay locked below a level.</summary>
+    /// <summary>
+    /// The chain offers <paramref name="item"/>: an offer of its own that would come at once gives
+    /// way to the quest, one that waits for a level or other purchases (the staff's) may come
+    /// first, and the quest then finds it bought. Its zone may stay locked below a level.
+    /// </summary>
     private static void Offer(PurchaseableItem item, int lockLevel)
     {
-        if (item.GetComponent<UnlockItemByLevel>() is { } byLevel)
+        if (item.GetComponent<UnlockItemByLevel>() is { UnlockLevel: <= 1, CheckOtherItems.Length: 0 } byLevel)
         {
             byLevel.Enabled = false;
         }

@@ -60,6 +60,7 @@ public static class RecyclerPrefab
         {
             Capacity = capacity,
             Role = StorageTrigger.TriggerType.Put,
+            Workers = Workers.WorkerType.Porter,
             LayerHeight = input.Height,
             Facing = ShelfFacing,
         }, "Entry");
@@ -132,6 +133,7 @@ public static class RecyclerPrefab
             {
                 Capacity = capacity,
                 LayerHeight = outputs[j].Height,
+                Workers = Workers.WorkerType.Crafter,
                 Facing = ShelfFacing,
                 Pallet = j == 0 ? Color.FromHex("#A07850") : Color.FromHex("#C9A23A"),
             }, $"Exit {j + 1}");

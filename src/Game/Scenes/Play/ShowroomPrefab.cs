@@ -14,9 +14,9 @@ using ShopFloor.Scenes.Prefabs;
 namespace ShopFloor.Scenes.Play;
 
 /// <summary>
-/// A showroom over its floor area: the room (rug, corner posts, name board, and the slots in a
-/// two-by-two grid, fill order front row west to east, then the back row), its buy pad in the
-/// middle, and its choose zone at the workshop side.
+/// A showroom over its floor area: the room (rug, name board, hall walls and props in the base
+/// and the premium look, and the slots in a two-by-two grid, fill order front row west to east,
+/// then the back row), its buy pad in the middle, and its choose zone at the workshop side.
 /// </summary>
 public static class ShowroomPrefab
 {
@@ -34,22 +34,15 @@ public static class ShowroomPrefab
         root.Transform.Position = area.Position;
         var room = scene.CreateObject("Room", root.Transform);
         var floor = scene.CreateObject("Floor", room.Transform);
-        var walls = scene.CreateObject("Walls", room.Transform);
-        var props = scene.CreateObject("Props", room.Transform);
-        var baseLook = scene.CreateObject("Base Look", props.Transform);
-        var premiumLook = scene.CreateObject("Premium Look", props.Transform);
+        var baseWalls = ShowroomWallsPrefab.Build(scene, room.Transform, area.Size, premium: false);
+        var premiumWalls = ShowroomWallsPrefab.Build(scene, room.Transform, area.Size, premium: true);
+        var baseLook = scene.CreateObject("Base Look", room.Transform);
+        var premiumLook = scene.CreateObject("Premium Look", room.Transform);
         Shapes.Box(scene, floor.Transform, "rug", new Vector3(area.Size.X - 1f, 0.02f, area.Size.Y - 1f), new Vector3(0f, 0.012f, 0f), Shapes.Shade(area.Tint, 0.92f));
-        foreach (var x in new[] { -1f, 1f })
-        {
-            foreach (var z in new[] { -1f, 1f })
-            {
-                var at = new Vector3(x * (area.Size.X / 2f - 0.3f), 0.6f, z * (area.Size.Y / 2f - 0.3f));
-                Shapes.Box(scene, walls.Transform, "post", new Vector3(0.25f, 1.2f, 0.25f), at, Color.FromHex("#6B4F3A"));
-            }
-        }
+        BuildNameBoard(scene, floor.Transform, area, entry.Title);
         Shapes.Box(scene, baseLook.Transform, "trim", new Vector3(area.Size.X - 1f, 0.03f, 0.12f), new Vector3(0f, 0.03f, -(area.Size.Y / 2f - 0.5f)), Color.FromHex("#8A6A4A"));
         Shapes.Box(scene, premiumLook.Transform, "gold trim", new Vector3(area.Size.X - 1f, 0.04f, 0.16f), new Vector3(0f, 0.03f, -(area.Size.Y / 2f - 0.5f)), Color.FromHex("#D6AA46"));
-        BuildNameBoard(scene, walls.Transform, area, entry.Title);
+        BuildPremiumCarpet(scene, premiumLook.Transform, area);
         var slots = new SellObject[entry.Slots.Count];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -79,11 +72,18 @@ public static class ShowroomPrefab
             s.SellObjects = slots;
         });
         choose.Showroom = showroom;
+        root.AddComponent<ShowroomHallUpgrade>(h =>
+        {
+            h.BaseWalls = baseWalls;
+            h.PremiumWalls = premiumWalls;
+            h.Showroom = look;
+        });
+        // Each look appears with its own walls and props; the other look's groups stay hidden.
         root.AddComponent<ShowroomVisualAnimator>(a =>
         {
             a.CenterOfRoom = root.Transform;
-            a.Base = new Visual(floor.Transform, walls.Transform, props.Transform);
-            a.Premium = new Visual(floor.Transform, walls.Transform, props.Transform);
+            a.Base = new Visual(floor.Transform, baseWalls.Transform, baseLook.Transform);
+            a.Premium = new Visual(floor.Transform, premiumWalls.Transform, premiumLook.Transform);
         });
         root.AddComponent<PlacementPoints>(p => p.Slots = slots);
         scene.EndBuild();
@@ -108,9 +108,17 @@ public static class ShowroomPrefab
         });
     }
 
-    private static void BuildNameBoard(Scene scene, Transform walls, FloorArea area, string title)
+    /// <summary>A deep red carpet in a gold border over the rug: the look a preview of the premium room shows at once.</summary>
+    private static void BuildPremiumCarpet(Scene scene, Transform look, FloorArea area)
     {
-        var board = Widgets.CreateWorldCanvas(scene, "Name Board", walls, new Vector2(420f, 70f), 0.01f, billboard: false);
+        var border = new Vector3(area.Size.X - 1.6f, 0.01f, area.Size.Y - 1.8f);
+        Shapes.Box(scene, look, "carpet border", border, new Vector3(0f, 0.027f, 0f), Color.FromHex("#D6AA46"));
+        Shapes.Box(scene, look, "carpet", border - new Vector3(0.3f, 0f, 0.3f), new Vector3(0f, 0.029f, 0f), Color.FromHex("#A8384A"));
+    }
+
+    private static void BuildNameBoard(Scene scene, Transform floor, FloorArea area, string title)
+    {
+        var board = Widgets.CreateWorldCanvas(scene, "Name Board", floor, new Vector2(420f, 70f), 0.01f, billboard: false);
         board.Transform.LocalPosition = new Vector3(0f, 0.05f, area.Size.Y / 2f - 0.9f);
         board.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         var text = Widgets.CreateText(board.Transform, "Title", title.ToUpperInvariant(), 46f, Color.White);

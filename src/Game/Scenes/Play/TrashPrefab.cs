@@ -29,7 +29,8 @@ public static class TrashPrefab
         sign.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
         Widgets.CreateImage(sign.Transform, "Backing", "circle", Color.White).Rect.StretchFill();
         Widgets.CreateImage(sign.Transform, "Icon", "trash", Color.White).Rect.StretchFill(10f);
-        var zone = ZonePrefab.Build(scene, go.Transform, ZoneOffset, new Vector3(1.6f, 1.2f, 1.6f), Workers.WorkerType.Porter | Workers.WorkerType.Crafter);
+        var zone = ZonePrefab.Build(scene, go.Transform, ZoneOffset, new Vector3(1.6f, 1.2f, 1.6f), Workers.WorkerType.Porter | Workers.WorkerType.Crafter
+            | Workers.WorkerType.FoodCook | Workers.WorkerType.FoodCleaner);
         var container = go.AddComponent<TrashContainer>(t => { t.Trigger = zone; t.UseHint = sign.GameObject; });
         scene.EndBuild();
         return container;

@@ -22,7 +22,12 @@ public static class WorkerPrefab
 
     private static readonly PlayerLook s_staff = new("Staff", Color.FromHex("#F39C12"), Color.FromHex("#E8B995"), Color.FromHex("#34495E"));
 
-    public static WorkerCharacter Build(Scene scene, WorkerType type, Vector3 position, Transform? parent = null)
+    /// <summary>A bare worker body of <paramref name="type"/>, without a kind's decisions.</summary>
+    public static WorkerCharacter Build(Scene scene, WorkerType type, Vector3 position, Transform? parent = null) =>
+        Build<WorkerCharacter>(scene, type, position, parent);
+
+    /// <summary>A worker of the kind <typeparamref name="TKind"/>, standing at <paramref name="position"/>.</summary>
+    public static TKind Build<TKind>(Scene scene, WorkerType type, Vector3 position, Transform? parent = null) where TKind : WorkerCharacter, new()
     {
         scene.BeginBuild();
         var go = WalkerPrefab.Build(scene, "Worker " + type, s_staff, Radius, 0f, out _, out var hands);
@@ -37,7 +42,7 @@ public static class WorkerPrefab
         var cart = CartPrefab.Build<WorkerCart>(scene, go.Transform);
         go.AddComponent<WorkerInventory>(i => { i.MainStack = hands; i.Cart = cart; });
         var sleep = BuildSleepFx(scene, go.Transform);
-        var worker = go.AddComponent<WorkerCharacter>(w => { w.Type = type; w.SleepFx = sleep; });
+        var worker = go.AddComponent<TKind>(w => { w.Type = type; w.SleepFx = sleep; });
         scene.EndBuild();
         return worker;
     }

@@ -80,7 +80,7 @@ public sealed class CraftStationTests
     {
         var w = new WorkshopWorld(WorkshopWorld.Bought());
         w.Choose();
-        var worker = Rig.Worker(w.World, Workers.WorkerType.Crafter, capacity: 3);
+        var worker = Rig.Worker(w.World, ShopFloor.Workers.WorkerType.Crafter, capacity: 3);
         Rig.Give(w.World, worker, w.Plank, 2);
         w.Give(w.Plank, 1);
         w.Give(w.Screw, 2);
