@@ -12,6 +12,7 @@ using ShopFloor.Tests.Content;
 using ShopFloor.Tests.Progression;
 using ShopFloor.Tests.Scenes;
 using static ShopFloor.Core.Records.SaveData;
+using Corner = ShopFloor.Restaurant.Restaurant;
 
 namespace ShopFloor.Tests.Core;
 
@@ -158,6 +159,7 @@ public sealed class ChainVersionTests : IDisposable
     [Theory]
     [InlineData(Crafting)]
     [InlineData(External)]
+    [InlineData(Done)]
     public void OnTheFloor_AnOldSaveResumesItsQuest_AndWhatThePassedQuestsOfferIsOnOffer(string file)
     {
         var log = new CaptureLogSink();
@@ -171,6 +173,14 @@ public sealed class ChainVersionTests : IDisposable
             Assert.True(quests.IsExternalQuest);
             Assert.Equal(QuestType.CraftObject, quests.ActiveQuest!.Type);
             Assert.Equal("showroom3", s_chain[quests.QuestId].Target);
+        }
+        else if (file == Done)
+        {
+            // The first quest added after the old chain's end: its worker's pad is on offer.
+            Assert.False(quests.IsExternalQuest);
+            Assert.Equal(QuestType.PurchaseItem, quests.ActiveQuest!.Type);
+            Assert.Equal("worker_crafter2", s_chain[quests.QuestId].Target);
+            Assert.True(quests.ActiveQuest.PurchaseableItem!.CanBuy);
         }
         else
         {
@@ -206,5 +216,24 @@ public sealed class ChainVersionTests : IDisposable
         Assert.True(host.RunUntil(() => quests.HasActiveQuest, 2f), "no quest started");
         Assert.True(item.CanBuy, "the iron depot, whose quest is behind the chain, is not on offer");
         Assert.Equal(iron + 1, quests.QuestId);
+    }
+
+    /// <summary>The food table's quest opens the rest of the corner as it ends; a save already past it, which never ran it, gets the corner opened all the same.</summary>
+    [Fact]
+    public void AnOldSavePastTheFoodTablesQuest_OpensTheRestOfTheCorner_OnceTheRestaurantIsBought()
+    {
+        var log = new CaptureLogSink();
+        var host = Play(External, log);
+        var quests = QuestManager.In(host.Scene)!;
+        Assert.True(host.RunUntil(() => quests.HasActiveQuest, 2f), "no quest started");
+        Assert.True(quests.QuestId > IndexOf(q => q.Type == QuestType.CleanFoodTable));
+        var restaurant = (Corner)FactoryShop.Instance!.Restaurant!;
+        Assert.False(restaurant.Bought);
+        Assert.NotEmpty(restaurant.EnableItemsAfterQuest);
+        Assert.All(restaurant.EnableItemsAfterQuest, item => Assert.False(item.CanBuy));
+
+        restaurant.Buy();
+        host.RunSeconds(1f);
+        Assert.All(restaurant.EnableItemsAfterQuest, item => Assert.True(item.CanBuy, $"{item.ItemId} is not on offer"));
     }
 }

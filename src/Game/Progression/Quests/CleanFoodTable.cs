@@ -55,6 +55,28 @@ public sealed class CleanFoodTable : QuestLogic
         }
     }
 
+    /// <summary>The chain is past the table without this quest: the rest of the corner opens as at its end, once the restaurant is bought.</summary>
+    public override void Passed()
+    {
+        if (FactoryShop.In(Scene, optional: true)?.Restaurant is not Corner restaurant
+            || Array.TrueForAll(restaurant.EnableItemsAfterQuest, i => i.Bought || i.CanBuy))
+        {
+            return;
+        }
+        if (restaurant.Bought)
+        {
+            restaurant.FinishObserveQuest();
+            return;
+        }
+        Action? opened = null;
+        opened = () =>
+        {
+            restaurant.BuyEvent -= opened;
+            restaurant.FinishObserveQuest();
+        };
+        restaurant.BuyEvent += opened;
+    }
+
     public override void ForceStop()
     {
         if (_targetTable is not null)

@@ -23,8 +23,6 @@ internal static class PassedGoal
         int index = Array.IndexOf(manager.Quests, quest);
         switch (quest.Type)
         {
-            case QuestType.PurchaseItem when quest.PurchaseableItem is null:
-                return "Not on this floor yet";
             case QuestType.BuyUpgrade:
                 return BuyUpgrade.Bought() ? "Already upgraded" : null;
             case QuestType.ChooseItemForCraft when CraftManager.In(manager.Scene) is { CraftState: not CraftState.empty }:

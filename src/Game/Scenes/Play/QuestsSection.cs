@@ -150,7 +150,7 @@ public static class QuestsSection
             LookCamera = entry.LookCamera,
             ShowArrow = entry.ShowArrow,
             ShowUpArrow = entry.ShowUpArrow,
-            UpArrowTarget = entry.UpArrowTarget is null ? null : targets.Find(entry.UpArrowTarget, at + ".upArrowTarget")?.Transform,
+            UpArrowTarget = entry.UpArrowTarget is null ? null : targets.Find(entry.UpArrowTarget, at + ".upArrowTarget").Transform,
             LockExternalQuest = entry.LockExternalQuest,
         };
     }
@@ -191,8 +191,8 @@ public static class QuestsSection
             _items = scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true);
         }
 
-        public Target? Find(string name, string at) => TryFind(name)
-            ?? (PendingQuestTargets.Names.Contains(name) ? null : throw new ContentException(ContentFiles.Quests, at, $"no target \"{name}\" on this floor"));
+        public Target Find(string name, string at) => TryFind(name)
+            ?? throw new ContentException(ContentFiles.Quests, at, $"no target \"{name}\" on this floor");
 
         private Target? TryFind(string name)
         {
