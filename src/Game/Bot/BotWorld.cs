@@ -19,9 +19,9 @@ namespace ShopFloor.Bot;
 
 /// <summary>
 /// What the bot sees of a scene — the player, the money counter, the buy zones, money stacks,
-/// storages and buttons — and its hands on the controls: the stick axes and the pointer.
-/// The lists are gathered when the scene starts (inactive objects included, since facilities
-/// wait hidden) and again after a purchase, never per frame; the workshop's zones and the
+/// storages, trash containers and buttons — and its hands on the controls: the stick axes and
+/// the pointer. The lists are gathered when the scene starts (inactive objects included, since
+/// facilities wait hidden) and again after a purchase, never per frame; the workshop's zones and the
 /// recyclers' shelves are asked of the managers, and which recycler takes a kind is kept for the frame.
 /// </summary>
 public sealed class BotWorld
@@ -31,6 +31,7 @@ public sealed class BotWorld
     private PurchaseableItem[] _purchases = [];
     private MoneyItemStack[] _moneyStacks = [];
     private StorageTrigger[] _storageZones = [];
+    private TrashContainer[] _bins = [];
     private Button[] _buttons = [];
     private PutSellObjectTrigger? _putZone;
     private ChooseCraftItemPopup? _popup;
@@ -69,6 +70,8 @@ public sealed class BotWorld
     public IReadOnlyList<MoneyItemStack> MoneyStacks => _moneyStacks;
 
     public IReadOnlyList<StorageTrigger> StorageZones => _storageZones;
+
+    public IReadOnlyList<TrashContainer> TrashContainers => _bins;
 
     /// <summary>The first showroom's choose zone up on the floor, in the factory's order; asked of the factory root, not the scene.</summary>
     public ShowroomUpgradeTrigger? ChooseZone
@@ -177,6 +180,7 @@ public sealed class BotWorld
         _purchases = Scene.FindObjectsOfType<PurchaseableItem>(includeInactive: true);
         _moneyStacks = Scene.FindObjectsOfType<MoneyItemStack>(includeInactive: true);
         _storageZones = Scene.FindObjectsOfType<StorageTrigger>(includeInactive: true);
+        _bins = Scene.FindObjectsOfType<TrashContainer>(includeInactive: true);
         _buttons = Scene.FindObjectsOfType<Button>(includeInactive: true);
     }
 

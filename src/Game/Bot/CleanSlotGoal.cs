@@ -1,5 +1,6 @@
 using ShopFloor.Platform.Maths;
 using ShopFloor.Sales.Cleaning;
+using ShopFloor.Workers;
 
 namespace ShopFloor.Bot;
 
@@ -13,7 +14,10 @@ public sealed class CleanSlotGoal : BotGoal
     public override string Name => "clean a slot";
 
     // Below fetching what the ghost asks for: one dirty slot stops its own sales, a starved station all new ones.
-    public override float Score(BotWorld world) => world.Player is not null && Nearest(world) is not null ? 52f : 0f;
+    // Once the cleaners are all hired, the bot cleans only what is more than they can be at.
+    public override float Score(BotWorld world) =>
+        world.Player is not null && Nearest(world) is not null && (!StaffSight.AllHired(world, WorkerType.Cleaner)
+            || CleanEvents.Of(world.Scene).Open.Count > StaffSight.HiredCount(world, WorkerType.Cleaner)) ? 52f : 0f;
 
     public override void Begin(BotWorld world) => _zone = Nearest(world);
 

@@ -1,25 +1,31 @@
+using ShopFloor.Platform.Maths;
 using ShopFloor.Production.Recycling;
 
 namespace ShopFloor.Bot;
 
 /// <summary>
-/// Full hands that no recycler takes and the ghost does not ask for now: empties them into the
-/// trash container, so the bot can carry something useful again.
+/// Full hands that no recycler or vitrine takes and the ghost does not ask for now: empties them
+/// into the nearest trash container, so the bot can carry something useful again. Dishes off a
+/// table go there at once.
 /// </summary>
 public sealed class DumpInTrashGoal : BotGoal
 {
     private const float Reach = 0.3f;
 
     private TrashContainer? _bin;
-    private TrashContainer? _found;
 
     public override string Name => "dump in trash";
 
     public override float Score(BotWorld world)
     {
-        if (world.Player is not { } player || player.Inventory.HandsIsEmpty || DeliverRawsGoal.Pick(world) is not null || Bin(world) is null)
+        if (world.Player is not { } player || player.Inventory.HandsIsEmpty || DeliverRawsGoal.Pick(world) is not null
+            || StockVitrineGoal.Pick(world, out _) is not null || Bin(world) is null)
         {
             return 0f;
+        }
+        if (FoodSight.CarriesGarbage(world, player.Inventory))
+        {
+            return 57f;
         }
         // Later stages' parts, picked up walking past their shelf, leave no room for what the
         // ghost asks for now: once they fill half the hands they go, before fetching more.
@@ -48,6 +54,26 @@ public sealed class DumpInTrashGoal : BotGoal
         return walk == WalkState.Stuck ? GoalState.Failed : GoalState.Running;
     }
 
-    // The bin stands for the whole scene, and a bot lives in one scene: found once.
-    private TrashContainer? Bin(BotWorld world) => _found is { IsDestroyed: false } ? _found : _found = world.Scene.FindObjectOfType<TrashContainer>();
+    /// <summary>The trash container on the floor nearest to the player.</summary>
+    private static TrashContainer? Bin(BotWorld world)
+    {
+        TrashContainer? best = null;
+        float bestDistance = float.MaxValue;
+        var bins = world.TrashContainers;
+        for (int i = 0; i < bins.Count; i++)
+        {
+            var bin = bins[i];
+            if (bin.IsDestroyed || !bin.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            float distance = Mathx.FlatDistance(world.PlayerPosition, bin.Trigger.Transform.Position);
+            if (distance < bestDistance)
+            {
+                best = bin;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
 }

@@ -1,5 +1,6 @@
 using ShopFloor.Items.Storages;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Workers;
 
 namespace ShopFloor.Bot;
 
@@ -22,11 +23,13 @@ public sealed class FillHandsGoal : BotGoal
         {
             return 0f;
         }
-        if (Nearest(world, withItems: true, out int worth) is not null)
+        // Once the porters are all hired the raws are theirs, but for those of the material the ghost waits for.
+        bool porters = StaffSight.AllHired(world, WorkerType.Porter);
+        if (Nearest(world, withItems: true, out int worth) is not null && (worth > 1 || !porters))
         {
             return worth > 1 ? 55f : 50f;
         }
-        return Nearest(world, withItems: false, out _) is not null ? 15f : 0f;
+        return !porters && Nearest(world, withItems: false, out _) is not null ? 15f : 0f;
     }
 
     public override void Begin(BotWorld world) => _zone = Nearest(world, withItems: true, out _) ?? Nearest(world, withItems: false, out _);
@@ -52,7 +55,7 @@ public sealed class FillHandsGoal : BotGoal
         {
             // Waiting at an empty storage while another shows items: go there instead. Raws no
             // recycler has room for any more are not worth the wait: off to deliver what is held.
-            if (Nearest(world, withItems: true, out _) is { } other)
+            if (Nearest(world, withItems: true, out int worth) is { } other && (worth > 1 || !StaffSight.AllHired(world, WorkerType.Porter)))
             {
                 _zone = other;
             }

@@ -1,5 +1,6 @@
 using ShopFloor.Items.Storages;
 using ShopFloor.Production.Recycling;
+using ShopFloor.Workers;
 
 namespace ShopFloor.Bot;
 
@@ -14,7 +15,9 @@ public sealed class TakeMaterialGoal : BotGoal
 
     public override float Score(BotWorld world)
     {
-        if (world.Player is not { } player || player.Inventory.HandsIsFull || WorkshopSight.Wanted(world) is null)
+        // Once the crafters are all hired, what one of them already brings is left to it.
+        if (world.Player is not { } player || player.Inventory.HandsIsFull || WorkshopSight.Wanted(world) is not { } wanted
+            || (StaffSight.AllHired(world, WorkerType.Crafter) && StaffSight.Carries(world, WorkerType.Crafter, wanted)))
         {
             return 0f;
         }
