@@ -24,6 +24,9 @@ public sealed class QuestChainRunTests : IDisposable
     /// <summary>Game seconds for the first slot upgrade: the chain opens it near 25 minutes in.</summary>
     private const float SlotUpgradeBudget = 40 * 60f;
 
+    /// <summary>Game seconds from a fresh save past the food corner's first table: near 28 minutes in.</summary>
+    private const float FoodCornerBudget = 45 * 60f;
+
     private const int RecordCapacity = 1 << 15;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "shopfloor-quests-" + Guid.NewGuid().ToString("N"));
@@ -83,7 +86,7 @@ public sealed class QuestChainRunTests : IDisposable
     }
 
     [Fact]
-    public void FromAFreshSaveTheBotFollowsTheChainToItsFirstSlotUpgrade_QuestsDoneInChainOrder_EachReportedOnceInOrder()
+    public void FromAFreshSaveTheBotFollowsTheChainPastItsFirstSlotUpgradeAndTheFoodCornersFirstTable_QuestsDoneAndReportedInChainOrder()
     {
         var host = Start(autoplay: true);
         var quests = QuestManager.In(host.Scene)!;
@@ -96,9 +99,18 @@ public sealed class QuestChainRunTests : IDisposable
         _output.WriteLine($"first slot upgrade placed at {host.Engine.Time.GameTime:0} s, in quest {quests.QuestId}");
         // The upgrade's craft ran as an external quest: the chain takes its own quest up again.
         Assert.True(host.RunUntil(() => quests.HasActiveQuest && !quests.IsExternalQuest, 60f), "the chain did not resume");
+        // And on past the food corner's first table: porters and crafters hired, the corner opened and run, the table cleared to the trash.
+        int tableQuest = ChainFloor.IndexOf(QuestType.CleanFoodTable);
+        Assert.True(host.RunUntil(() => quests.QuestId > tableQuest && quests.HasActiveQuest && !quests.IsExternalQuest, FoodCornerBudget - host.Engine.Time.GameTime),
+            $"the bot stopped at quest {quests.QuestId}, before the food table's quest at {tableQuest}");
+        _output.WriteLine($"the food table's quest done by {host.Engine.Time.GameTime:0} s");
 
         Assert.Equal(Enumerable.Range(0, quests.QuestId), finished);
         Assert.True(counters.Get(CounterNames.UpgradesBought) >= 1, "no upgrade bought");
+        Assert.True(counters.Get(CounterNames.WorkersHired) >= 2, "no porter and crafter hired");
+        Assert.True(counters.Get(CounterNames.FoodSold) > 0, "no food sold");
+        Assert.True(counters.Get(CounterNames.GarbageCleared) > 0, "no table cleared");
+        Assert.Equal(0, counters.Get(CounterNames.WorkersStuck));
         // The slot upgrades report under names of their own; the chain's quests, each started and completed once, in order.
         var chainNames = Enumerable.Range(0, TestContent.Load().Quests.Quests.Count).Select(Analytics.QuestName).ToHashSet();
         var analytics = (HeadlessAnalytics)host.Engine.Analytics;
