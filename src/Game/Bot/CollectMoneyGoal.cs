@@ -19,6 +19,9 @@ public sealed class CollectMoneyGoal : BotGoal
     /// <summary>How far the step off goes, back the way the bot came.</summary>
     public const float StepOffDistance = 1.5f;
 
+    /// <summary>The most a walk over the bills is worth, however many lie there.</summary>
+    public const float MostWorth = 100f;
+
     private Vector3 _from;
     private Vector3 _stepOff;
     private float _still;
@@ -28,7 +31,7 @@ public sealed class CollectMoneyGoal : BotGoal
 
     /// <summary>Worth a walk as soon as there is a bill; the more bills, the more it comes first.</summary>
     public override float Score(BotWorld world) =>
-        world.Player is not null && NearestColumn(world, out _) ? MathF.Min(100f, 40f + 10f * Bills(world)) : 0f;
+        world.Player is not null && NearestColumn(world, out _) ? MathF.Min(MostWorth, 40f + 10f * Bills(world)) : 0f;
 
     public override void Begin(BotWorld world)
     {

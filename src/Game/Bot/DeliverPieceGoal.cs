@@ -9,8 +9,10 @@ public sealed class DeliverPieceGoal : BotGoal
 
     public override string Name => "deliver piece";
 
+    // A busy floor piles bills at the desk faster than the cart crosses it to a far room: the cart is not turned back for money.
     public override float Score(BotWorld world) =>
-        world.Player is not null && WorkshopSight.StateOf(world) == CraftState.cartCarrying && WorkshopSight.PutZone(world) is not null ? 90f : 0f;
+        world.Player is not null && WorkshopSight.StateOf(world) == CraftState.cartCarrying && WorkshopSight.PutZone(world) is not null
+            ? CollectMoneyGoal.MostWorth + 1f : 0f;
 
     public override GoalState Step(BotWorld world)
     {

@@ -9,7 +9,9 @@ public sealed class LoadCartGoal : BotGoal
 
     public override string Name => "load cart";
 
-    public override float Score(BotWorld world) => world.Player is not null && WorkshopSight.StateOf(world) == CraftState.cartWaiting ? 85f : 0f;
+    // A finished piece holds the station: on a busy floor bills land faster than they are picked up, so it comes before them.
+    public override float Score(BotWorld world) =>
+        world.Player is not null && WorkshopSight.StateOf(world) == CraftState.cartWaiting ? CollectMoneyGoal.MostWorth + 1f : 0f;
 
     public override GoalState Step(BotWorld world)
     {
