@@ -18,8 +18,8 @@ namespace ShopFloor.Tests.Bot;
 /// <summary>The bot on the real floor with staff and a food corner: it hires, runs the corner, and leaves each job to its workers once they are all hired.</summary>
 public sealed class StaffGoalTests
 {
-    private const int Porter2 = 1;
-    private const int Cook = 5;
+    /// <summary>The second porter's place in staff.json, the workers record and the factory's worker list.</summary>
+    private static readonly int Porter2 = ChainFloor.Workers.IndexOf("worker_porter2");
 
     /// <summary>The floor the chain leaves when it reaches <paramref name="target"/>'s purchase, nothing in the wallet.</summary>
     private static SaveData.FactoryData FloorAt(string target)

@@ -15,8 +15,7 @@ internal static class ChainFloor
     public static readonly IReadOnlyList<QuestEntry> Chain = TestContent.Load().Quests.Quests;
 
     /// <summary>The staff's buy pads in the order of the factory record's worker list.</summary>
-    private static readonly string[] s_workers =
-        ["worker_porter1", "worker_porter2", "worker_crafter1", "worker_crafter2", "worker_cleaner", "worker_cook", "worker_foodcleaner"];
+    public static readonly List<string> Workers = TestContent.Load().Staff.Workers.Select(w => w.ItemId).ToList();
 
     /// <summary>Everything done: the floor at the chain's end.</summary>
     public static int End => Chain.Count;
@@ -47,7 +46,7 @@ internal static class ChainFloor
         record.extractors.AddRange(extractors.Select(_ => new SaveData.PurchasableWithStackData()));
         record.recyclers.AddRange(recyclers.Select(_ => new SaveData.RecyclerData()));
         record.showrooms.AddRange(rooms.Select(_ => new SaveData.ShowroomData()));
-        record.workers.AddRange(s_workers.Select(_ => new SaveData.PurchasableData()));
+        record.workers.AddRange(Workers.Select(_ => new SaveData.PurchasableData()));
         int pieces = 0;
         for (int i = 0; i < done; i++)
         {
@@ -65,7 +64,7 @@ internal static class ChainFloor
             var bought = target == "cassa" ? record.cassa
                 : target == "cassier" ? record.cassier
                 : target == "restaurant" ? record.restaurant
-                : Array.IndexOf(s_workers, target) is >= 0 and var w ? record.workers[w]
+                : Workers.IndexOf(target) is >= 0 and var w ? record.workers[w]
                 : extractors.IndexOf(target) is >= 0 and var e ? record.extractors[e]
                 : recyclers.IndexOf(target) is >= 0 and var r ? record.recyclers[r]
                 : (SaveData.PurchasableData)record.showrooms[rooms.ToList().FindIndex(s => s.ItemId == target)];
