@@ -43,6 +43,12 @@ public sealed class GameRun : IDisposable
             Engine.Log.AddSink(new TextWriterLogSink(_logFile));
         }
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {Seed}, data folder {DataDir}");
+        if (options.Content != null)
+        {
+            string content = Path.GetFullPath(options.Content);
+            Engine.GetShared<RunContent>().Files = ContentFiles.InFolder(content);
+            Engine.Log.Info($"Designer data from {content}");
+        }
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
         // The autosave must never hold a frame for the disk; pause, quit and purchases still wait for theirs.
         Engine.Prefs.SavesOffThread = true;

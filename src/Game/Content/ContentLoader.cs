@@ -18,45 +18,91 @@ public static class ContentLoader
     };
 
     /// <exception cref="ContentException">When a file is missing, broken, or holds something the game cannot use; the message names the file, the place in it and the fault.</exception>
-    public static GameContent Load(ContentFiles files)
+    public static GameContent Load(ContentFiles files) => Gather(files, ContentFaults.Stop())!;
+
+    /// <summary>
+    /// Every fault of the designer data, read only, without starting anything: each file is read
+    /// on its own, every fault of its shape kept, and when all files read, each group of rules
+    /// runs on its own (a group stops at its first fault). Empty when the data is good.
+    /// </summary>
+    public static IReadOnlyList<ContentException> Check(ContentFiles files)
     {
-        var items = Read(files, ContentFiles.Items, ContentJson.Default.ItemsFile);
-        var extractors = Read(files, ContentFiles.Extractors, ContentJson.Default.ExtractorsFile);
-        var levels = Read(files, ContentFiles.Levels, ContentJson.Default.DictionaryStringLevelTableEntry);
-        var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile);
-        var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook);
-        var store = Read(files, ContentFiles.Store, ContentJson.Default.StoreFile);
-        var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile);
-        var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile);
-        var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
-        var quests = Read(files, ContentFiles.Quests, ContentJson.Default.QuestsFile);
-        var restaurant = Read(files, ContentFiles.Restaurant, ContentJson.Default.RestaurantFile);
-        ContentRules.Check(items, extractors, progression, skins);
-        ContentRules.Store(store);
-        ContentRules.Recyclers(recyclers, items);
-        ContentRules.Workshop(pieces, showrooms, store.Desk);
-        RestaurantRules.Check(restaurant, items);
-        QuestRules.Check(quests, extractors, recyclers, showrooms, store, restaurant);
-        return new GameContent(items, extractors, Tables(levels), progression, skins)
+        var faults = ContentFaults.Collect();
+        Gather(files, faults);
+        return faults.Found;
+    }
+
+    /// <summary>The content; null when <paramref name="faults"/> collects and found any.</summary>
+    private static GameContent? Gather(ContentFiles files, ContentFaults faults)
+    {
+        var items = Read(files, ContentFiles.Items, ContentJson.Default.ItemsFile, faults);
+        var extractors = Read(files, ContentFiles.Extractors, ContentJson.Default.ExtractorsFile, faults);
+        var levels = Read(files, ContentFiles.Levels, ContentJson.Default.DictionaryStringLevelTableEntry, faults);
+        var progression = Read(files, ContentFiles.Progression, ContentJson.Default.ProgressionFile, faults);
+        var skins = Read(files, ContentFiles.Skins, ContentJson.Default.IReadOnlyListPlayerLook, faults);
+        var store = Read(files, ContentFiles.Store, ContentJson.Default.StoreFile, faults);
+        var pieces = Read(files, ContentFiles.Pieces, ContentJson.Default.PiecesFile, faults);
+        var showrooms = Read(files, ContentFiles.Showrooms, ContentJson.Default.ShowroomsFile, faults);
+        var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile, faults);
+        var quests = Read(files, ContentFiles.Quests, ContentJson.Default.QuestsFile, faults);
+        var restaurant = Read(files, ContentFiles.Restaurant, ContentJson.Default.RestaurantFile, faults);
+        if (faults.Any)
         {
-            Store = store,
-            Recyclers = recyclers,
-            Pieces = pieces,
-            Showrooms = showrooms,
-            Quests = quests,
+            // The rules compare files with each other: on a file that did not read they would only guess.
+            return null;
+        }
+        faults.Run(() => ContentRules.Check(items!, extractors!, progression!, skins!));
+        faults.Run(() => ContentRules.Store(store!));
+        faults.Run(() => ContentRules.Recyclers(recyclers!, items!));
+        faults.Run(() => ContentRules.Workshop(pieces!, showrooms!, store!.Desk));
+        faults.Run(() => RestaurantRules.Check(restaurant!, items!));
+        faults.Run(() => QuestRules.Check(quests!, extractors!, recyclers!, showrooms!, store!, restaurant!));
+        LevelTables? tables = null;
+        faults.Run(() => tables = Tables(levels!));
+        if (faults.Any)
+        {
+            return null;
+        }
+        return new GameContent(items!, extractors!, tables!, progression!, skins!)
+        {
+            Store = store!,
+            Recyclers = recyclers!,
+            Pieces = pieces!,
+            Showrooms = showrooms!,
+            Quests = quests!,
             Restaurant = restaurant,
         };
     }
 
-    private static T Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type)
+    /// <summary>The file's record; null (its faults added) when it is missing, broken or of the wrong shape.</summary>
+    private static T? Read<T>(ContentFiles files, string fileName, JsonTypeInfo<T> type, ContentFaults faults) where T : class
     {
-        string text = files.TryRead(fileName) ?? throw new ContentException(fileName, $"missing (looked in {files.Location})");
-        using var document = Parse(fileName, text);
-        JsonShape.Check(fileName, document.RootElement, type);
-        return document.Deserialize(type)!;
+        string? text;
+        try
+        {
+            text = files.TryRead(fileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            faults.Add(new ContentException(fileName, $"cannot be read ({e.Message})"));
+            return null;
+        }
+        if (text == null)
+        {
+            faults.Add(new ContentException(fileName, $"missing (looked in {files.Location})"));
+            return null;
+        }
+        using var document = Parse(fileName, text, faults);
+        if (document == null)
+        {
+            return null;
+        }
+        var shapeFaults = JsonShape.Faults(fileName, document.RootElement, type);
+        faults.AddRange(shapeFaults);
+        return shapeFaults.Count == 0 ? document.Deserialize(type)! : null;
     }
 
-    private static JsonDocument Parse(string fileName, string text)
+    private static JsonDocument? Parse(string fileName, string text, ContentFaults faults)
     {
         try
         {
@@ -68,7 +114,8 @@ public static class ContentLoader
             string reason = e.Message;
             int position = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
             reason = position >= 0 ? reason[..position] : reason;
-            throw new ContentException(fileName, $"line {e.LineNumber + 1}", $"invalid JSON ({reason})");
+            faults.Add(new ContentException(fileName, $"line {e.LineNumber + 1}", $"invalid JSON ({reason})"));
+            return null;
         }
     }
 

@@ -131,6 +131,27 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void TheContentOptionPlaysWithTheFolder_ItsFaultStopsTheStart()
+    {
+        using var temp = new TempFolder();
+        string folder = Path.Combine(temp.Path, "tuning");
+        Directory.CreateDirectory(folder);
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content"), "*.json"))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+        File.WriteAllText(Path.Combine(folder, ContentFiles.Skins), "[]");
+        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Content = folder }, new ManualClock());
+
+        Assert.Equal(1, run.Run(run.Start));
+
+        run.Dispose();
+        var log = File.ReadAllLines(Path.Combine(temp.Path, DataFolder.LogFileName));
+        Assert.Contains($"[info] Designer data from {folder}", log);
+        Assert.Contains("[error] The game cannot run on its designer data: skins.json: $: must list at least one", log);
+    }
+
+    [Fact]
     public void ASaveThatFailsAtExitIsLoggedWithThePathAndTheReason_AndTheRunEndsWithOne()
     {
         using var temp = new TempFolder();
