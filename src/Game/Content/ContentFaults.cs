@@ -42,16 +42,18 @@ internal sealed class ContentFaults
         }
     }
 
-    /// <summary>Runs one group of rules; a fault it throws is added, and the next group still runs.</summary>
-    public void Run(Action rules)
+    /// <summary>Runs one group of rules; a fault it throws is added, and the next group still runs. False after a fault.</summary>
+    public bool Run(Action rules)
     {
         try
         {
             rules();
+            return true;
         }
         catch (ContentException fault) when (Collects)
         {
             _found.Add(fault);
+            return false;
         }
     }
 }

@@ -22,8 +22,9 @@ public static class ContentLoader
 
     /// <summary>
     /// Every fault of the designer data, read only, without starting anything: each file is read
-    /// on its own, every fault of its shape kept, and when all files read, each group of rules
-    /// runs on its own (a group stops at its first fault). Empty when the data is good.
+    /// on its own, every fault of its shape kept; when all files read, the rules of each file, of
+    /// each level table and of the quest chain run on their own (each stops at its first fault,
+    /// since what follows one is often its echo). Empty when the data is good.
     /// </summary>
     public static IReadOnlyList<ContentException> Check(ContentFiles files)
     {
@@ -51,19 +52,21 @@ public static class ContentLoader
             // The rules compare files with each other: on a file that did not read they would only guess.
             return null;
         }
-        faults.Run(() => ContentRules.Check(items!, extractors!, progression!, skins!));
+        faults.Run(() => ContentRules.Items(items!));
+        faults.Run(() => ContentRules.Extractors(extractors!, items!));
+        faults.Run(() => ContentRules.Progression(progression!));
+        faults.Run(() => ContentRules.Skins(skins!));
         faults.Run(() => ContentRules.Store(store!));
         faults.Run(() => ContentRules.Recyclers(recyclers!, items!));
         faults.Run(() => ContentRules.Workshop(pieces!, showrooms!, store!.Desk));
         faults.Run(() => RestaurantRules.Check(restaurant!, items!));
         faults.Run(() => QuestRules.Check(quests!, extractors!, recyclers!, showrooms!, store!, restaurant!));
-        LevelTables? tables = null;
-        faults.Run(() => tables = Tables(levels!));
+        var tables = Tables(levels!, faults);
         if (faults.Any)
         {
             return null;
         }
-        return new GameContent(items!, extractors!, tables!, progression!, skins!)
+        return new GameContent(items!, extractors!, tables, progression!, skins!)
         {
             Store = store!,
             Recyclers = recyclers!,
@@ -120,7 +123,7 @@ public static class ContentLoader
     }
 
     /// <summary>The level tables by the names <see cref="LevelTables"/> asks for; a name it does not ask for is a misspelt table.</summary>
-    private static LevelTables Tables(Dictionary<string, LevelTableEntry> levels)
+    private static LevelTables Tables(Dictionary<string, LevelTableEntry> levels, ContentFaults faults)
     {
         var asked = new HashSet<string>(StringComparer.Ordinal);
         var tables = new LevelTables(name =>
@@ -128,18 +131,23 @@ public static class ContentLoader
             asked.Add(name);
             if (!levels.TryGetValue(name, out var table))
             {
-                throw new ContentException(ContentFiles.Levels, "$." + name, "missing");
+                faults.Add(new ContentException(ContentFiles.Levels, "$." + name, "missing"));
+                return Unusable();
             }
-            ContentRules.Table(name, table);
-            return new UpgradeConfig(table.MaxLevel, table.StartPrice, table.PriceStep, table.StartValue, table.EndValue);
+            return faults.Run(() => ContentRules.Table(name, table))
+                ? new UpgradeConfig(table.MaxLevel, table.StartPrice, table.PriceStep, table.StartValue, table.EndValue)
+                : Unusable();
         });
         foreach (string name in levels.Keys)
         {
             if (!asked.Contains(name))
             {
-                throw new ContentException(ContentFiles.Levels, "$." + name, "unknown table");
+                faults.Add(new ContentException(ContentFiles.Levels, "$." + name, "unknown table"));
             }
         }
         return tables;
     }
+
+    /// <summary>Stands in for a faulty table while a check goes on to the next one; content with a fault is never used.</summary>
+    private static UpgradeConfig Unusable() => new(1, 0, 1, 0, 0);
 }

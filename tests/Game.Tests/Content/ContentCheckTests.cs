@@ -36,6 +36,21 @@ public sealed class ContentCheckTests
                 "levels.json: $.FactorySpeedLevelConfig.maxLevel: must be at least 1 (was 0)",
             ]
         },
+        {
+            // Each file's rules on their own, and each level table.
+            ["items.json|kinds[0].height|0", "progression.json|pointLevels[3]|0", "skins.json|[0].name|\"\"",
+             "levels.json|PlayerMoveSpeedLevelConfig.startPrice|-1", "levels.json|ForkliftPowerLevelConfig|-",
+             "levels.json|FactorySpeedLevelConfig.maxLevel|0", "levels.json|ForkliftPowerConfig|{\"maxLevel\":2,\"startPrice\":1,\"priceStep\":1,\"startValue\":1,\"endValue\":2}"],
+            [
+                "items.json: $.kinds[0].height: must be more than 0 (was 0)",
+                "progression.json: $.pointLevels[3]: must be at least 1 (was 0)",
+                "skins.json: $[0].name: must not be empty",
+                "levels.json: $.PlayerMoveSpeedLevelConfig.startPrice: must not be negative (was -1)",
+                "levels.json: $.FactorySpeedLevelConfig.maxLevel: must be at least 1 (was 0)",
+                "levels.json: $.ForkliftPowerLevelConfig: missing",
+                "levels.json: $.ForkliftPowerConfig: unknown table",
+            ]
+        },
     };
 
     [Theory]
