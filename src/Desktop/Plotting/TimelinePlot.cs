@@ -28,6 +28,7 @@ public static class TimelinePlot
     private const int StripsBottom = Height - 42;
     private const int StripGap = 12;
 
+    private static readonly int[] s_scaleFactors = [1, 2, 5];
     private static readonly int[] s_minuteSteps = [1, 2, 5, 10, 15, 20, 30, 60, 120, 240];
 
     private static readonly Color s_background = new(0.985f, 0.98f, 0.97f);
@@ -175,7 +176,7 @@ public static class TimelinePlot
         long power = 1;
         while (true)
         {
-            foreach (int factor in new[] { 1, 2, 5 })
+            foreach (int factor in s_scaleFactors)
             {
                 if (factor * power >= value)
                 {

@@ -4,24 +4,11 @@ namespace ShopFloor.Desktop.Tests.Cli;
 
 public sealed class ContentCheckTests
 {
-    private static string Shipped => Path.Combine(AppContext.BaseDirectory, "Content");
-
-    private static string CopyOfShipped(TempFolder temp)
-    {
-        string folder = Path.Combine(temp.Path, "tuning");
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.EnumerateFiles(Shipped, "*.json"))
-        {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        }
-        return folder;
-    }
-
     [Fact]
     public void AGoodFolderExitsZeroWithOneLineOfSummary()
     {
         using var temp = new TempFolder();
-        string folder = CopyOfShipped(temp);
+        string folder = temp.CopyOfShippedContent("tuning");
         var output = new StringWriter();
 
         Assert.Equal(0, ContentCheck.Run(folder, output));
@@ -35,7 +22,7 @@ public sealed class ContentCheckTests
     public void AFaultyFolderExitsOneWithEveryFaultOnItsOwnLine_NamingTheFile()
     {
         using var temp = new TempFolder();
-        string folder = CopyOfShipped(temp);
+        string folder = temp.CopyOfShippedContent("tuning");
         File.Delete(Path.Combine(folder, "skins.json"));
         string store = Path.Combine(folder, "store.json");
         File.WriteAllText(store, File.ReadAllText(store).Replace("\"desk\"", "\"desks\"", StringComparison.Ordinal));

@@ -134,16 +134,16 @@ public sealed class GameRunTests
     public void TheContentOptionPlaysWithTheFolder_ItsFaultStopsTheStart()
     {
         using var temp = new TempFolder();
-        string folder = Path.Combine(temp.Path, "tuning");
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content"), "*.json"))
-        {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        }
+        string folder = temp.CopyOfShippedContent("tuning");
         File.WriteAllText(Path.Combine(folder, ContentFiles.Skins), "[]");
-        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Content = folder }, new ManualClock());
+        string report = temp.File("report.json");
+        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Content = folder, Report = report }, new ManualClock());
 
         Assert.Equal(1, run.Run(run.Start));
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal(folder, json.RootElement.GetProperty("content").GetString());
+        }
 
         run.Dispose();
         var log = File.ReadAllLines(Path.Combine(temp.Path, DataFolder.LogFileName));

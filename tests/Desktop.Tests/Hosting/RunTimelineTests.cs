@@ -37,6 +37,7 @@ public sealed class RunTimelineTests
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var game = json.RootElement.GetProperty("game");
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("content").ValueKind);
         var timeline = json.RootElement.GetProperty("timeline").EnumerateArray().ToList();
         var times = timeline.Select(s => s.GetProperty("gameSeconds").GetDouble()).ToList();
         Assert.Equal(times.Order(), times);

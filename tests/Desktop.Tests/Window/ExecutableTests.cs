@@ -214,12 +214,7 @@ public sealed class ExecutableTests
     public void CheckingContentStartsNoGame_ItsExitSaysWhetherTheFolderIsGood()
     {
         using var temp = new TempFolder();
-        string folder = temp.File("tuning");
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content"), "*.json"))
-        {
-            File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        }
+        string folder = temp.CopyOfShippedContent("tuning");
 
         var good = ShopFloorProcess.Run(["--check-content", folder], virtualScreen: false, Timeout);
         File.WriteAllText(Path.Combine(folder, "items.json"), "{}");
