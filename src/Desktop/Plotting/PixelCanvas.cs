@@ -37,19 +37,72 @@ public sealed class PixelCanvas
     }
 
     /// <summary>A line from one point to another, <paramref name="width"/> pixels across, its edges smoothed.</summary>
-    public void Line(float x0, float y0, float x1, float y1, float width, Color color)
+    public void Line(float x0, float y0, float x1, float y1, float width, Color color) =>
+        Polyline([x0, x1], [y0, y1], width, color);
+
+    /// <summary>
+    /// Lines through the points in turn, <paramref name="width"/> pixels across. A pixel takes the
+    /// coverage of the segment nearest it, so joints and corners are not blended twice (no dark
+    /// knots where segments meet).
+    /// </summary>
+    public void Polyline(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, float width, Color color)
     {
+        if (xs.Length == 0)
+        {
+            return;
+        }
         float half = width / 2f;
-        int left = (int)MathF.Floor(MathF.Min(x0, x1) - half - 1);
-        int right = (int)MathF.Ceiling(MathF.Max(x0, x1) + half + 1);
-        int top = (int)MathF.Floor(MathF.Min(y0, y1) - half - 1);
-        int bottom = (int)MathF.Ceiling(MathF.Max(y0, y1) + half + 1);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < xs.Length; i++)
+        {
+            minX = MathF.Min(minX, xs[i]);
+            maxX = MathF.Max(maxX, xs[i]);
+            minY = MathF.Min(minY, ys[i]);
+            maxY = MathF.Max(maxY, ys[i]);
+        }
+        int left = Math.Max(0, (int)MathF.Floor(minX - half - 1));
+        int top = Math.Max(0, (int)MathF.Floor(minY - half - 1));
+        int right = Math.Min(Width - 1, (int)MathF.Ceiling(maxX + half + 1));
+        int bottom = Math.Min(Height - 1, (int)MathF.Ceiling(maxY + half + 1));
+        if (right < left || bottom < top)
+        {
+            return;
+        }
+        int span = right - left + 1;
+        var coverage = new float[span * (bottom - top + 1)];
+        // One point alone is a dot.
+        int segments = Math.Max(1, xs.Length - 1);
+        for (int i = 0; i < segments; i++)
+        {
+            int next = Math.Min(i + 1, xs.Length - 1);
+            Cover(coverage, left, top, span, xs[i], ys[i], xs[next], ys[next], half);
+        }
+        for (int y = top; y <= bottom; y++)
+        {
+            for (int x = left; x <= right; x++)
+            {
+                float c = coverage[(y - top) * span + x - left];
+                if (c > 0)
+                {
+                    Blend(x, y, color, c);
+                }
+            }
+        }
+    }
+
+    /// <summary>Raises the coverage of the pixels near one segment to how much of each it covers.</summary>
+    private void Cover(float[] coverage, int left, int top, int span, float x0, float y0, float x1, float y1, float half)
+    {
+        int fromX = Math.Max(left, (int)MathF.Floor(MathF.Min(x0, x1) - half - 1));
+        int toX = Math.Min(left + span - 1, (int)MathF.Ceiling(MathF.Max(x0, x1) + half + 1));
+        int fromY = Math.Max(top, (int)MathF.Floor(MathF.Min(y0, y1) - half - 1));
+        int toY = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(y0, y1) + half + 1));
         float dx = x1 - x0;
         float dy = y1 - y0;
         float lengthSquared = dx * dx + dy * dy;
-        for (int y = Math.Max(0, top); y <= Math.Min(Height - 1, bottom); y++)
+        for (int y = fromY; y <= toY; y++)
         {
-            for (int x = Math.Max(0, left); x <= Math.Min(Width - 1, right); x++)
+            for (int x = fromX; x <= toX; x++)
             {
                 // Distance from the pixel's centre to the segment; a pixel half inside is half covered.
                 float px = x + 0.5f - x0;
@@ -57,11 +110,9 @@ public sealed class PixelCanvas
                 float t = lengthSquared > 0 ? Math.Clamp((px * dx + py * dy) / lengthSquared, 0f, 1f) : 0f;
                 float ex = px - t * dx;
                 float ey = py - t * dy;
-                float coverage = Math.Clamp(half + 0.5f - MathF.Sqrt(ex * ex + ey * ey), 0f, 1f);
-                if (coverage > 0)
-                {
-                    Blend(x, y, color, coverage);
-                }
+                float c = Math.Clamp(half + 0.5f - MathF.Sqrt(ex * ex + ey * ey), 0f, 1f);
+                int i = (y - top) * span + x - left;
+                coverage[i] = MathF.Max(coverage[i], c);
             }
         }
     }

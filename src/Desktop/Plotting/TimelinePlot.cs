@@ -144,22 +144,25 @@ public static class TimelinePlot
         string top = scale.ToString("N0", CultureInfo.InvariantCulture);
         text.Draw(canvas, top, Left - 6 - text.Measure(top), strip.Top, s_faint);
         text.Draw(canvas, "0", Left - 6 - text.Measure("0"), strip.Bottom - text.Size, s_faint);
-        for (int i = 1; i < samples.Count; i++)
+        // A stepped line holds each value until the next sample, then rises: two points a sample.
+        int points = line.Stepped ? Math.Max(0, 2 * samples.Count - 1) : samples.Count;
+        var xs = new float[points];
+        var ys = new float[points];
+        for (int i = 0, p = 0; i < samples.Count; i++)
         {
-            float x0 = x(samples[i - 1].GameSeconds);
-            float x1 = x(samples[i].GameSeconds);
-            float y0 = Y(line.Value(samples[i - 1]));
-            float y1 = Y(line.Value(samples[i]));
-            if (line.Stepped)
+            float at = x(samples[i].GameSeconds);
+            float value = Y(line.Value(samples[i]));
+            if (line.Stepped && i > 0)
             {
-                canvas.Line(x0, y0, x1, y0, 2.5f, line.Colour);
-                canvas.Line(x1, y0, x1, y1, 2.5f, line.Colour);
+                xs[p] = at;
+                ys[p] = ys[p - 1];
+                p++;
             }
-            else
-            {
-                canvas.Line(x0, y0, x1, y1, 2.5f, line.Colour);
-            }
+            xs[p] = at;
+            ys[p] = value;
+            p++;
         }
+        canvas.Polyline(xs, ys, 2.5f, line.Colour);
         if (samples.Count == 0)
         {
             return;
