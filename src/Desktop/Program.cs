@@ -25,8 +25,17 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckContent != null)
+        {
+            return ContentCheck.Run(options.CheckContent, Console.Out);
+        }
+        if (options.Content != null && !Directory.Exists(options.Content))
+        {
+            Console.Error.WriteLine($"ShopFloor: --content {options.Content}: no such folder");
+            return 1;
+        }
         // Refused before the run rather than after it, when the work would be lost.
-        foreach (var (flag, path) in new[] { ("--report", options.Report), ("--screenshot", options.Screenshot) })
+        foreach (var (flag, path) in new[] { ("--report", options.Report), ("--plot", options.Plot), ("--screenshot", options.Screenshot) })
         {
             if (path != null && OutputFile.Problem(path) is string problem)
             {

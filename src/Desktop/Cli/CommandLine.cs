@@ -30,7 +30,11 @@ public static class CommandLine
           --timescale X        game speed factor (0.01 <= X <= 100)
           --screenshot FILE    save a PNG of the window at game time --screenshot-at and go on
           --screenshot-at S    game time of the screenshot in seconds (default 1)
-          --report FILE        at exit, write a JSON summary of the run
+          --report FILE        at exit, write a JSON summary of the run, with its timeline
+          --plot FILE          at exit, draw the run's timeline as a PNG picture
+          --content DIR        play with the designer data of a folder (default: the built-in data)
+          --check-content DIR  check a folder's designer data, print every fault, and stop
+                               (exit 1 when there is any)
           --reset              start from a fresh save
           --verbose            the terminal shows every log line (otherwise warnings and errors only;
                                the log file in the data folder keeps every line)
@@ -93,14 +97,15 @@ public static class CommandLine
             }
             screenshotAtGiven |= flag == "--screenshot-at";
         }
-        error = CheckCombination(options, screenshotAtGiven);
+        error = CheckCombination(options, seen, screenshotAtGiven);
         return error == null ? options : null;
     }
 
     private static bool IsSwitch(string flag) => flag is "--headless" or "--autoplay" or "--reset" or "--verbose" or "--help" or "-h";
 
     private static bool TakesValue(string flag) =>
-        flag is "--data-dir" or "--seconds" or "--seed" or "--timescale" or "--screenshot" or "--screenshot-at" or "--report";
+        flag is "--data-dir" or "--seconds" or "--seed" or "--timescale" or "--screenshot" or "--screenshot-at" or "--report"
+            or "--plot" or "--content" or "--check-content";
 
     private static DesktopOptions ApplySwitch(DesktopOptions options, string flag) => flag switch
     {
@@ -122,6 +127,12 @@ public static class CommandLine
                 return NonEmpty(value, flag, out error) ? options with { Screenshot = value } : options;
             case "--report":
                 return NonEmpty(value, flag, out error) ? options with { Report = value } : options;
+            case "--plot":
+                return NonEmpty(value, flag, out error) ? options with { Plot = value } : options;
+            case "--content":
+                return NonEmpty(value, flag, out error) ? options with { Content = value } : options;
+            case "--check-content":
+                return NonEmpty(value, flag, out error) ? options with { CheckContent = value } : options;
             case "--seed":
                 if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                 {
@@ -153,11 +164,16 @@ public static class CommandLine
         }
     }
 
-    private static string? CheckCombination(DesktopOptions options, bool screenshotAtGiven)
+    private static string? CheckCombination(DesktopOptions options, IReadOnlyCollection<string> seen, bool screenshotAtGiven)
     {
         if (options.Help)
         {
             return null;
+        }
+        // A check starts no game: a flag for the run would be silently ignored.
+        if (options.CheckContent != null && seen.Any(flag => flag is not ("--check-content" or "--verbose")))
+        {
+            return "--check-content checks a folder and stops; it takes no other option";
         }
         if (screenshotAtGiven && options.Screenshot == null)
         {

@@ -29,6 +29,15 @@ public sealed record DesktopOptions
     /// <summary>JSON summary written at exit.</summary>
     public string? Report { get; init; }
 
+    /// <summary>PNG of the run's timeline, drawn at exit.</summary>
+    public string? Plot { get; init; }
+
+    /// <summary>Folder of designer data to play with; null for the data built into the game.</summary>
+    public string? Content { get; init; }
+
+    /// <summary>Folder of designer data to check; the program then checks it and stops.</summary>
+    public string? CheckContent { get; init; }
+
     public bool Reset { get; init; }
 
     /// <summary>The terminal shows every log line, not only warnings and errors.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using ShopFloor.Content;
 using ShopFloor.Desktop.Cli;
+using ShopFloor.Desktop.Plotting;
 using ShopFloor.Desktop.Services;
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Services;
@@ -43,6 +44,12 @@ public sealed class GameRun : IDisposable
             Engine.Log.AddSink(new TextWriterLogSink(_logFile));
         }
         Engine.Log.Info($"ShopFloor {GameInfo.Version}: seed {Seed}, data folder {DataDir}");
+        if (options.Content != null)
+        {
+            string content = Path.GetFullPath(options.Content);
+            Engine.GetShared<RunContent>().Files = ContentFiles.InFolder(content);
+            Engine.Log.Info($"Designer data from {content}");
+        }
         Engine.Prefs = Preferences.Open(DataDir, Engine.Log);
         // The autosave must never hold a frame for the disk; pause, quit and purchases still wait for theirs.
         Engine.Prefs.SavesOffThread = true;
@@ -53,6 +60,7 @@ public sealed class GameRun : IDisposable
         }
         Engine.Analytics = new JsonLinesAnalytics(Path.Combine(DataDir, AnalyticsFileName), Engine.Log);
         Engine.Notifications = new DesktopNotifications(Path.Combine(DataDir, DesktopNotifications.FileName), Engine.Log);
+        Timeline = new RunTimeline(Engine);
     }
 
     public const string AnalyticsFileName = "analytics.jsonl";
@@ -65,6 +73,9 @@ public sealed class GameRun : IDisposable
     public string DataDir { get; }
 
     public FrameStats Stats { get; } = new();
+
+    /// <summary>The run's samples over game time, for the report and the plot.</summary>
+    public RunTimeline Timeline { get; }
 
     /// <summary>True once the --seconds budget of game time is spent.</summary>
     public bool OutOfTime => _options.Seconds is double seconds && Engine.Time.ScaledTime >= seconds - 1e-9;
@@ -100,6 +111,7 @@ public sealed class GameRun : IDisposable
     public void RecordFrame(float frameMs)
     {
         Stats.Record(frameMs, Engine.Time.UnscaledTime, GC.GetAllocatedBytesForCurrentThread());
+        Timeline.Update(Engine.Time.ScaledTime);
         if (_firstPlaySeconds is null && Engine.ActiveScene.Name == GameScenes.Play)
         {
             _firstPlaySeconds = (_processAgeAtStart + Stopwatch.GetElapsedTime(_started)).TotalSeconds;
@@ -132,7 +144,7 @@ public sealed class GameRun : IDisposable
             Engine.Log.Error($"The game stopped on an unexpected error: {(FatalErrors.Is(e) ? $"{e.GetType()}: {e.Message}" : e)}");
             Engine.Log.Error($"Nothing was saved after the error; {Engine.Prefs.FilePath} keeps the last good save.");
             _finished = true;
-            WriteReport();
+            WriteOutputs();
             return 1;
         }
         return Finish() ? 0 : 1;
@@ -163,7 +175,36 @@ public sealed class GameRun : IDisposable
         {
             Engine.Log.Error($"The game could not be saved to {Engine.Prefs.FilePath}: {Engine.Prefs.LastSaveError}");
         }
-        return WriteReport() && saved;
+        return WriteOutputs() && saved;
+    }
+
+    /// <summary>The report and the plot, each when asked for; false when one could not be written.</summary>
+    private bool WriteOutputs()
+    {
+        Timeline.Close(Engine.Time.ScaledTime);
+        bool reported = WriteReport();
+        return WritePlot() && reported;
+    }
+
+    private bool WritePlot()
+    {
+        if (_options.Plot == null)
+        {
+            return true;
+        }
+        string content = _options.Content == null ? "built-in data" : Path.GetFullPath(_options.Content);
+        try
+        {
+            var picture = TimelinePlot.Draw(Timeline.Samples, $"ShopFloor {GameInfo.Version}, seed {Seed}, {content}");
+            OutputFile.Write(_options.Plot, stream => PngEncoder.Write(stream, picture.Width, picture.Height, picture.Pixels));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"The plot could not be written to {_options.Plot}: {e.Message}");
+            return false;
+        }
+        Engine.Log.Info($"plot written to {Path.GetFullPath(_options.Plot)}");
+        return true;
     }
 
     private bool WriteReport()
@@ -181,7 +222,8 @@ public sealed class GameRun : IDisposable
         };
         try
         {
-            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stopwatch.GetElapsedTime(_started).TotalSeconds, _firstPlaySeconds, Seed, Stats, game);
+            RunReport.Write(_options.Report, Engine.ActiveScene.Name, Engine.Time.ScaledTime, Stopwatch.GetElapsedTime(_started).TotalSeconds, _firstPlaySeconds, Seed, Stats, game,
+                _options.Content == null ? null : Path.GetFullPath(_options.Content), Timeline.Samples);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -231,6 +273,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        Timeline.Dispose();
         (Engine.Analytics as IDisposable)?.Dispose();
         try
         {

@@ -6,7 +6,8 @@ namespace ShopFloor.Desktop.Hosting;
 
 /// <summary>
 /// --headless: the game loop at a fixed step of 1/60 s, as fast as the machine allows, with no
-/// window and no sound device. It never touches Raylib, so it runs where there is no display.
+/// window and no sound device. It never opens a window or a device (a --plot reads its font with
+/// raylib's font reader alone), so it runs where there is no display.
 /// </summary>
 public static class HeadlessLoop
 {

@@ -11,15 +11,6 @@ namespace ShopFloor.Content;
 /// </summary>
 internal static class ContentRules
 {
-    /// <exception cref="ContentException">At the first fault.</exception>
-    public static void Check(ItemsFile items, ExtractorsFile extractors, ProgressionFile progression, IReadOnlyList<PlayerLook> looks)
-    {
-        Items(items);
-        Extractors(extractors, items);
-        Progression(progression);
-        Skins(looks);
-    }
-
     /// <exception cref="ContentException">When a table's numbers cannot make a level table.</exception>
     public static void Table(string name, LevelTableEntry table)
     {
@@ -179,7 +170,8 @@ internal static class ContentRules
 
     private static void Turn(string file, string path, float value) => Between(file, path, value, MaxAngle);
 
-    private static void Items(ItemsFile items)
+    /// <exception cref="ContentException">At the first fault of the file.</exception>
+    public static void Items(ItemsFile items)
     {
         const string file = ContentFiles.Items;
         NotEmpty(file, "$.kinds", items.Kinds.Count);
@@ -214,7 +206,8 @@ internal static class ContentRules
         }
     }
 
-    private static void Extractors(ExtractorsFile extractors, ItemsFile items)
+    /// <exception cref="ContentException">At the first fault of the file.</exception>
+    public static void Extractors(ExtractorsFile extractors, ItemsFile items)
     {
         const string file = ContentFiles.Extractors;
         var kinds = items.Kinds.Select(k => k.Id).ToHashSet(StringComparer.Ordinal);
@@ -286,7 +279,8 @@ internal static class ContentRules
         Within(file, "$.upgradeUnlockLevel", recyclers.UpgradeUnlockLevel, 1, MaxPlayerLevel);
     }
 
-    private static void Progression(ProgressionFile progression)
+    /// <exception cref="ContentException">At the first fault of the file.</exception>
+    public static void Progression(ProgressionFile progression)
     {
         const string file = ContentFiles.Progression;
         NotEmpty(file, "$.pointLevels", progression.PointLevels.Count);
@@ -302,7 +296,8 @@ internal static class ContentRules
         }
     }
 
-    private static void Skins(IReadOnlyList<PlayerLook> looks)
+    /// <exception cref="ContentException">At the first fault of the file.</exception>
+    public static void Skins(IReadOnlyList<PlayerLook> looks)
     {
         NotEmpty(ContentFiles.Skins, "$", looks.Count);
         for (int i = 0; i < looks.Count; i++)

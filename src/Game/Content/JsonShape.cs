@@ -14,43 +14,58 @@ internal static class JsonShape
 {
     private const int ShownLength = 40;
 
-    /// <exception cref="ContentException">At the first fault.</exception>
-    public static void Check(string fileName, JsonElement root, JsonTypeInfo type) => Check(fileName, root, type, "$");
+    /// <summary>
+    /// Every fault of the file, in document order. A value of the wrong kind is one fault: what
+    /// lies inside it is not looked at, since each field below would only repeat it.
+    /// </summary>
+    public static List<ContentException> Faults(string fileName, JsonElement root, JsonTypeInfo type)
+    {
+        var faults = new List<ContentException>();
+        Check(fileName, root, type, "$", faults);
+        return faults;
+    }
 
-    private static void Check(string fileName, JsonElement value, JsonTypeInfo type, string path)
+    private static void Check(string fileName, JsonElement value, JsonTypeInfo type, string path, List<ContentException> faults)
     {
         switch (type.Kind)
         {
             case JsonTypeInfoKind.Object:
-                CheckObject(fileName, value, type, path);
+                CheckObject(fileName, value, type, path, faults);
                 break;
             case JsonTypeInfoKind.Enumerable:
-                Expect(fileName, value, path, value.ValueKind == JsonValueKind.Array, "a list");
-                var itemType = type.Options.GetTypeInfo(type.ElementType!);
-                int index = 0;
-                foreach (var item in value.EnumerateArray())
+                if (Expect(fileName, value, path, value.ValueKind == JsonValueKind.Array, "a list", faults))
                 {
-                    Check(fileName, item, itemType, $"{path}[{index++}]");
+                    var itemType = type.Options.GetTypeInfo(type.ElementType!);
+                    int index = 0;
+                    foreach (var item in value.EnumerateArray())
+                    {
+                        Check(fileName, item, itemType, $"{path}[{index++}]", faults);
+                    }
                 }
                 break;
             case JsonTypeInfoKind.Dictionary:
-                Expect(fileName, value, path, value.ValueKind == JsonValueKind.Object, "an object");
-                var entryType = type.Options.GetTypeInfo(type.ElementType!);
-                foreach (var entry in value.EnumerateObject())
+                if (Expect(fileName, value, path, value.ValueKind == JsonValueKind.Object, "an object", faults))
                 {
-                    Check(fileName, entry.Value, entryType, $"{path}.{entry.Name}");
+                    var entryType = type.Options.GetTypeInfo(type.ElementType!);
+                    foreach (var entry in value.EnumerateObject())
+                    {
+                        Check(fileName, entry.Value, entryType, $"{path}.{entry.Name}", faults);
+                    }
                 }
                 break;
             default:
                 var (fits, expected) = Leaf(type.Type, value);
-                Expect(fileName, value, path, fits, expected);
+                Expect(fileName, value, path, fits, expected, faults);
                 break;
         }
     }
 
-    private static void CheckObject(string fileName, JsonElement value, JsonTypeInfo type, string path)
+    private static void CheckObject(string fileName, JsonElement value, JsonTypeInfo type, string path, List<ContentException> faults)
     {
-        Expect(fileName, value, path, value.ValueKind == JsonValueKind.Object, "an object");
+        if (!Expect(fileName, value, path, value.ValueKind == JsonValueKind.Object, "an object", faults))
+        {
+            return;
+        }
         foreach (var property in type.Properties)
         {
             string propertyPath = $"{path}.{property.Name}";
@@ -58,20 +73,20 @@ internal static class JsonShape
             {
                 if (property.IsRequired)
                 {
-                    throw new ContentException(fileName, propertyPath, "missing");
+                    faults.Add(new ContentException(fileName, propertyPath, "missing"));
                 }
                 continue;
             }
             if (field.ValueKind != JsonValueKind.Null || !property.IsSetNullable)
             {
-                Check(fileName, field, type.Options.GetTypeInfo(property.PropertyType), propertyPath);
+                Check(fileName, field, type.Options.GetTypeInfo(property.PropertyType), propertyPath, faults);
             }
         }
         foreach (var field in value.EnumerateObject())
         {
             if (!type.Properties.Any(p => p.Name == field.Name))
             {
-                throw new ContentException(fileName, $"{path}.{field.Name}", "unknown field");
+                faults.Add(new ContentException(fileName, $"{path}.{field.Name}", "unknown field"));
             }
         }
     }
@@ -109,7 +124,8 @@ internal static class JsonShape
         throw new NotSupportedException($"Designer data has no rule for fields of type {type.Name}.");
     }
 
-    private static void Expect(string fileName, JsonElement value, string path, bool fits, string expected)
+    /// <summary>Whether the value fits; when not, the fault is added.</summary>
+    private static bool Expect(string fileName, JsonElement value, string path, bool fits, string expected, List<ContentException> faults)
     {
         if (!fits)
         {
@@ -120,7 +136,8 @@ internal static class JsonShape
                 _ => value.GetRawText(),
             };
             shown = shown.Length > ShownLength ? shown[..ShownLength] + "…" : shown;
-            throw new ContentException(fileName, path, $"must be {expected} (was {shown})");
+            faults.Add(new ContentException(fileName, path, $"must be {expected} (was {shown})"));
         }
+        return fits;
     }
 }

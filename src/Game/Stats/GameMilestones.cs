@@ -13,8 +13,17 @@ public sealed class GameMilestones
     /// <summary>The milestones of an engine's run.</summary>
     public static GameMilestones Of(Engine engine) => engine.GetShared<GameMilestones>();
 
+    /// <summary>Raised with a milestone's name when it is first reached.</summary>
+    public event Action<string>? Reached;
+
     /// <summary>Records <paramref name="name"/> at <paramref name="gameSeconds"/> unless it was reached before.</summary>
-    public void Reach(string name, float gameSeconds) => _reached.TryAdd(name, MathF.Round(gameSeconds, 1));
+    public void Reach(string name, float gameSeconds)
+    {
+        if (_reached.TryAdd(name, MathF.Round(gameSeconds, 1)))
+        {
+            Reached?.Invoke(name);
+        }
+    }
 
     public bool Has(string name) => _reached.ContainsKey(name);
 

@@ -9,7 +9,8 @@ public sealed class CommandLineTests
     {
         var options = CommandLine.Parse(
             ["--data-dir", "/tmp/sf", "--seconds", "12.5", "--seed", "-7", "--autoplay", "--timescale=2",
-             "--screenshot", "shot.png", "--screenshot-at", "3", "--report", "r.json", "--reset", "--verbose"],
+             "--screenshot", "shot.png", "--screenshot-at", "3", "--report", "r.json", "--reset", "--verbose",
+             "--plot", "run.png", "--content=tuning"],
             out string? error);
 
         Assert.Null(error);
@@ -22,6 +23,9 @@ public sealed class CommandLineTests
         Assert.Equal("shot.png", options.Screenshot);
         Assert.Equal(3.0, options.ScreenshotAt);
         Assert.Equal("r.json", options.Report);
+        Assert.Equal("run.png", options.Plot);
+        Assert.Equal("tuning", options.Content);
+        Assert.Null(options.CheckContent);
         Assert.True(options.Reset);
         Assert.True(options.Verbose);
         Assert.False(options.Headless);
@@ -71,6 +75,10 @@ public sealed class CommandLineTests
     [InlineData("--data-dir wants a path", "--data-dir", "")]
     [InlineData("--seed given twice", "--seed", "1", "--seed", "2")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--plot wants a path", "--plot", " ")]
+    [InlineData("--content needs a value", "--content")]
+    [InlineData("--check-content checks a folder and stops; it takes no other option", "--check-content", "d", "--headless")]
+    [InlineData("--check-content checks a folder and stops; it takes no other option", "--content", "a", "--check-content", "b")]
     public void BadArgumentsAreRefusedWithTheReason(string expected, params string[] args)
     {
         var options = CommandLine.Parse(args, out string? error);
@@ -83,7 +91,7 @@ public sealed class CommandLineTests
     public void TheUsageNamesEveryFlag()
     {
         foreach (string flag in new[] { "--data-dir", "--headless", "--seconds", "--seed", "--autoplay", "--timescale",
-                     "--screenshot", "--screenshot-at", "--report", "--reset", "--verbose", "--help" })
+                     "--screenshot", "--screenshot-at", "--report", "--plot", "--content", "--check-content", "--reset", "--verbose", "--help" })
         {
             Assert.Contains(flag + " ", CommandLine.Usage);
         }

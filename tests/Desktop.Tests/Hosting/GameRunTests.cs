@@ -131,6 +131,27 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void TheContentOptionPlaysWithTheFolder_ItsFaultStopsTheStart()
+    {
+        using var temp = new TempFolder();
+        string folder = temp.CopyOfShippedContent("tuning");
+        File.WriteAllText(Path.Combine(folder, ContentFiles.Skins), "[]");
+        string report = temp.File("report.json");
+        using var run = new GameRun(new DesktopOptions { DataDir = temp.Path, Content = folder, Report = report }, new ManualClock());
+
+        Assert.Equal(1, run.Run(run.Start));
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal(folder, json.RootElement.GetProperty("content").GetString());
+        }
+
+        run.Dispose();
+        var log = File.ReadAllLines(Path.Combine(temp.Path, DataFolder.LogFileName));
+        Assert.Contains($"[info] Designer data from {folder}", log);
+        Assert.Contains("[error] The game cannot run on its designer data: skins.json: $: must list at least one", log);
+    }
+
+    [Fact]
     public void ASaveThatFailsAtExitIsLoggedWithThePathAndTheReason_AndTheRunEndsWithOne()
     {
         using var temp = new TempFolder();

@@ -198,6 +198,42 @@ public sealed class ExecutableTests
         Assert.False(Directory.Exists(data), "the data folder was created although the run never started");
     }
 
+    [Fact]
+    public void AHeadlessRunDrawsItsPlotWithoutADisplay()
+    {
+        using var temp = new TempFolder();
+        string plot = temp.File("run.png");
+
+        var result = ShopFloorProcess.Run(["--headless", "--autoplay", "--seconds", "70", "--plot", plot, "--data-dir", temp.File("data")], virtualScreen: false, Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        var png = Plotting.DecodedPng.Read(plot);
+        Assert.Equal((ShopFloor.Desktop.Plotting.TimelinePlot.Width, ShopFloor.Desktop.Plotting.TimelinePlot.Height), (png.Width, png.Height));
+    }
+
+    [Fact]
+    public void CheckingContentStartsNoGame_ItsExitSaysWhetherTheFolderIsGood()
+    {
+        using var temp = new TempFolder();
+        string folder = temp.CopyOfShippedContent("tuning");
+
+        var good = ShopFloorProcess.Run(["--check-content", folder], virtualScreen: false, Timeout);
+        File.WriteAllText(Path.Combine(folder, "items.json"), "{}");
+        File.WriteAllText(Path.Combine(folder, "store.json"), "{");
+        var bad = ShopFloorProcess.Run(["--check-content", folder], virtualScreen: false, Timeout);
+        var missing = ShopFloorProcess.Run(["--headless", "--content", temp.File("none"), "--data-dir", temp.File("data")], virtualScreen: false, Timeout);
+
+        Assert.Equal((0, ""), (good.ExitCode, good.Stderr));
+        Assert.StartsWith($"{folder}: no faults (", good.Stdout);
+        Assert.Equal(1, bad.ExitCode);
+        Assert.Equal(
+            [$"{folder}/items.json: $.kinds: missing", $"{folder}/items.json: $.bill: missing", $"{folder}/store.json: line 1: invalid JSON"],
+            bad.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(" (")[0]));
+        Assert.Equal(1, missing.ExitCode);
+        Assert.Equal($"ShopFloor: --content {temp.File("none")}: no such folder", missing.Stderr.Trim());
+        Assert.False(Directory.Exists(temp.File("data")), "the data folder was created although the run never started");
+    }
+
     private static unsafe int DistinctColours(Image image)
     {
         var colours = new HashSet<int>();

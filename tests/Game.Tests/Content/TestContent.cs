@@ -16,9 +16,12 @@ internal static class TestContent
     /// A shipped file with the value at a path ("extractors[2].price", "[0].body") set to a JSON
     /// text, or taken out when the text is null.
     /// </summary>
-    public static string Edited(string fileName, string path, string? value)
+    public static string Edited(string fileName, string path, string? value) => Edit(Read(fileName), path, value);
+
+    /// <summary>A file's text with the value at a path set, or taken out when null (as <see cref="Edited"/>).</summary>
+    public static string Edit(string text, string path, string? value)
     {
-        var root = JsonNode.Parse(Read(fileName))!;
+        var root = JsonNode.Parse(text)!;
         var steps = Regex.Matches(path, @"\[(\d+)\]|([^.\[]+)")
             .Select(m => m.Groups[1].Success ? (object)int.Parse(m.Groups[1].Value) : m.Groups[2].Value)
             .ToArray();
