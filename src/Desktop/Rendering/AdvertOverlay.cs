@@ -54,7 +54,8 @@ public sealed class AdvertOverlay
         if (adverts.IsBannerVisible)
         {
             var strip = new Rectangle(0f, height - BannerHeight, width, BannerHeight);
-            Raylib.DrawRectangleRec(strip, new Color(30, 30, 36, 230));
+            // Solid: the labels of the floor just above it must not show through.
+            Raylib.DrawRectangleRec(strip, new Color(30, 30, 36, 255));
             _text.Draw("Advertisement", strip, 22f, 0.5f, 0.5f, new Color(230, 230, 230, 255), default);
         }
         if (adverts.Showing is not AdvertType shown)
