@@ -25,9 +25,10 @@ public sealed class CanvasRenderer
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
     private readonly LabelSpacer _spacer = new();
-    private WorldLabel[] _world = new WorldLabel[16];
-    private Board[] _boards = new Board[16];
-    private BoardItem[] _boardItems = new BoardItem[64];
+    private WorldLabel[] _world = new WorldLabel[256];
+    // Room for a late floor's labels (every slot's tag, a crowd's bubbles) from the start, so none grows mid-play.
+    private Board[] _boards = new Board[256];
+    private BoardItem[] _boardItems = new BoardItem[1024];
 
     public CanvasRenderer(TextPainter text)
     {

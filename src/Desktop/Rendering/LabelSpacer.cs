@@ -21,7 +21,7 @@ public sealed class LabelSpacer
     // A label lifted clear of one may land on another; a few tries settle any floor we draw.
     private const int Tries = 4;
 
-    private Rectangle[] _placed = new Rectangle[32];
+    private Rectangle[] _placed = new Rectangle[256];
     private int _count;
 
     public void Clear() => _count = 0;
