@@ -111,7 +111,6 @@ public sealed class IntrusiveAds : Behaviour
             }
             return;
         }
-        _deferred = false;
         _interstitialAt = double.NaN;
         AdsManager.Of(Engine).ShowInterstitialAd(AnalyticsItem.repeat);
         StartInterstitialTimer(interstitial_frequency_seconds);
@@ -151,7 +150,11 @@ public sealed class IntrusiveAds : Behaviour
     }
 
     /// <summary>Replaces the pending interstitial with one <paramref name="seconds"/> of game time from now.</summary>
-    private void StartInterstitialTimer(float seconds) => _interstitialAt = Time.ScaledTime + seconds;
+    private void StartInterstitialTimer(float seconds)
+    {
+        _interstitialAt = Time.ScaledTime + seconds;
+        _deferred = false;
+    }
 
     private void RestartAfterAdvert() => StartInterstitialTimer(interstitial_seconds_after_rv);
 
