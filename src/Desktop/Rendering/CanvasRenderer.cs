@@ -142,7 +142,7 @@ public sealed class CanvasRenderer
             {
                 var item = _items[k];
                 // Nothing to see, nothing to make room for.
-                if (item.Color.A <= 0f)
+                if (item.Color.A <= 0f || (item.Graphic is Text text && text.Chars.IsEmpty))
                 {
                     continue;
                 }
