@@ -91,23 +91,19 @@ public sealed class IntrusiveAdsTests
         var bill = _world.Add<Money>("bill");
         Start(300f);
         RunTo(115);
+        // Busy from 115 s to 130 s: a tick every half second, or one bill in the air all along.
         if (collecting)
         {
             wallet.Launched(bill);
+            RunTo(130);
+            Assert.Equal(0, Interstitials);
+            wallet.Landed(bill);
+            wallet.AddMoneyWithoutAnalytics(1);
         }
-        // Busy from 115 s to 130 s: a tick every half second, or one bill in the air all along.
-        while (_world.Host.Engine.Time.ScaledTime < 130)
+        else
         {
-            if (!collecting)
-            {
-                wallet.AddMoneyWithoutAnalytics(1);
-            }
-            RunTo(_world.Host.Engine.Time.ScaledTime + 0.5);
+            PayUntil(wallet, 130);
         }
-        Assert.Equal(0, Interstitials);
-        // The last tick, or the bill landing and credited.
-        wallet.Landed(bill);
-        wallet.AddMoneyWithoutAnalytics(1);
 
         RunTo(130 + FreeMoment.QuietSeconds - 0.2);
         Assert.Equal(0, Interstitials);
@@ -119,6 +115,40 @@ public sealed class IntrusiveAdsTests
         RunTo(130 + FreeMoment.QuietSeconds + IntrusiveAds.interstitial_frequency_seconds + 1);
         Assert.Equal(2, Interstitials);
         Assert.Equal(1, GameCounters.Of(_world.Host.Engine).Get(CounterNames.InterstitialsDeferred));
+    }
+
+    /// <summary>
+    /// A watched advert that starts the count again while an interstitial waits: the new one is
+    /// due 120 s later, and when it too finds the player busy it is counted as a second deferral.
+    /// </summary>
+    [Fact]
+    public void AnInterstitialRestartedWhileItWaits_CountsItsOwnWait()
+    {
+        var wallet = _world.Add<MoneyManager>("wallet");
+        Start(300f);
+        RunTo(115);
+        PayUntil(wallet, 125);
+        AdsManager.Of(_world.Host.Engine).ShowRewardedAd(AnalyticsItem.bonus_speed, () => { });
+        PayUntil(wallet, 130);
+        RunTo(240);
+        Assert.Equal(0, Interstitials);
+
+        PayUntil(wallet, 250);
+        Assert.Equal(0, Interstitials);
+        RunTo(250 + FreeMoment.QuietSeconds + 0.2);
+        Assert.Equal(1, Interstitials);
+        Assert.Equal(2, GameCounters.Of(_world.Host.Engine).Get(CounterNames.InterstitialsDeferred));
+    }
+
+    /// <summary>The wallet ticks down every half second, as at a pad, until <paramref name="seconds"/>.</summary>
+    private void PayUntil(MoneyManager wallet, double seconds)
+    {
+        while (_world.Host.Engine.Time.ScaledTime < seconds)
+        {
+            wallet.AddMoneyWithoutAnalytics(1);
+            RunTo(Math.Min(seconds, _world.Host.Engine.Time.ScaledTime + 0.5));
+        }
+        wallet.AddMoneyWithoutAnalytics(1);
     }
 
     [Theory]
