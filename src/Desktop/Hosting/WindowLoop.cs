@@ -114,7 +114,8 @@ public static class WindowLoop
             }
             window.Follow();
             engine.ScreenWidth = Raylib.GetScreenWidth();
-            engine.ScreenHeight = Raylib.GetScreenHeight();
+            // The banner keeps its strip at the bottom; the game is laid out and drawn above it.
+            engine.ScreenHeight = Raylib.GetScreenHeight() - AdvertOverlay.BannerSpace(adverts);
             bool minimised = Raylib.IsWindowMinimized();
             bool nowPaused = minimised || !Raylib.IsWindowFocused();
             if (nowPaused != paused)
@@ -133,7 +134,7 @@ public static class WindowLoop
             if (adverts.Showing != null)
             {
                 input.Sample();
-                AnswerAdvert(adverts, input, engine.ScreenWidth, engine.ScreenHeight);
+                AnswerAdvert(adverts, input, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 input.Block(engine.Input);
             }
             else
@@ -146,7 +147,7 @@ public static class WindowLoop
 
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            overlay.Draw(adverts, engine.ScreenWidth, engine.ScreenHeight);
+            overlay.Draw(adverts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             screenshot.AfterDrawing(engine.Time.ScaledTime);
             Raylib.EndDrawing();
             events.AfterPoll();

@@ -6,14 +6,18 @@ using ShopFloor.Platform.Services;
 namespace ShopFloor.Desktop.Rendering;
 
 /// <summary>
-/// Draws the desktop's adverts over everything: the banner strip, and a shown advert as a
-/// darkened screen with a panel, its countdown and its close button (grey until it works).
+/// Draws the desktop's adverts: the banner in a strip of its own along the bottom (the game's
+/// picture and interface are laid out above it, see <see cref="BannerSpace"/>), and a shown
+/// advert over everything as a darkened screen with a panel, its countdown and its close button
+/// (grey until it works). A player reads only what the advert is and when it can be closed:
+/// placements and the network's name are for the analytics.
 /// </summary>
 public sealed class AdvertOverlay
 {
     private const float PanelWidth = 640f;
     private const float PanelHeight = 380f;
-    private const float BannerHeight = 56f;
+    /// <summary>The banner strip's height in pixels.</summary>
+    public const int BannerHeight = 56;
     private const int MaxCountdown = 10;
 
     private static readonly Color Shade = new(0, 0, 0, 190);
@@ -35,6 +39,9 @@ public sealed class AdvertOverlay
         }
     }
 
+    /// <summary>Pixels at the bottom of the window the banner takes now; the game gets the rest.</summary>
+    public static int BannerSpace(IAdverts adverts) => adverts.IsBannerVisible ? BannerHeight : 0;
+
     /// <summary>The close button of the shown advert, in screen pixels.</summary>
     public static Rectangle CloseButton(int width, int height)
     {
@@ -47,8 +54,9 @@ public sealed class AdvertOverlay
         if (adverts.IsBannerVisible)
         {
             var strip = new Rectangle(0f, height - BannerHeight, width, BannerHeight);
-            Raylib.DrawRectangleRec(strip, new Color(30, 30, 36, 230));
-            _text.Draw("Advert banner  ·  velto", strip, 22f, 0.5f, 0.5f, new Color(230, 230, 230, 255), default);
+            // Solid: the labels of the floor just above it must not show through.
+            Raylib.DrawRectangleRec(strip, new Color(30, 30, 36, 255));
+            _text.Draw("Advertisement", strip, 22f, 0.5f, 0.5f, new Color(230, 230, 230, 255), default);
         }
         if (adverts.Showing is not AdvertType shown)
         {
@@ -65,8 +73,6 @@ public sealed class AdvertOverlay
             ? (rewarded ? "Close it to collect your reward" : "Close it to go on")
             : (rewarded ? _rewardIn[left] : _closeIn[left]);
         _text.Draw(line, new Rectangle(panel.X, panel.Y + 260f, panel.Width, 40f), 28f, 0.5f, 0.5f, Ink, default);
-        _text.Draw(adverts.Placement, new Rectangle(panel.X, panel.Y + 300f, panel.Width, 26f), 18f, 0.5f, 0.5f, new Color(140, 130, 120, 255), default);
-        _text.Draw("velto", new Rectangle(panel.X, panel.Y + panel.Height - 44f, panel.Width, 30f), 18f, 0.5f, 0.5f, new Color(140, 130, 120, 255), default);
         var close = CloseButton(width, height);
         IconPainter.Draw("close", close, adverts.CanClose ? Color.White : new Color(120, 120, 120, 160));
     }

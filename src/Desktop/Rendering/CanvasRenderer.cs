@@ -11,9 +11,10 @@ namespace ShopFloor.Desktop.Rendering;
 /// Draws the interface. World-space canvases that turn with their object (a name painted on the
 /// floor, a price on a pad) are drawn on their plane in the 3D pass, hidden by what stands in
 /// front of them; billboards (names, prices, icons, fill rings, bubbles over things) are drawn
-/// over the picture facing the camera at their projected position, sized by distance. Both go
-/// farthest first. Then the screen canvases, in their order. Lists are kept between frames, so
-/// drawing allocates nothing.
+/// over the picture facing the camera at their projected position, sized by distance, kept from
+/// covering one another (see <see cref="LabelSpacer"/>). Both go farthest first. Then the screen
+/// canvases, in their order, always over the world: the interface is never hidden by a label.
+/// Lists are kept between frames, so drawing allocates nothing.
 /// </summary>
 public sealed class CanvasRenderer
 {
@@ -23,7 +24,11 @@ public sealed class CanvasRenderer
     private readonly TextPainter _text;
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
-    private WorldLabel[] _world = new WorldLabel[16];
+    private readonly LabelSpacer _spacer = new();
+    private WorldLabel[] _world = new WorldLabel[256];
+    // Room for a late floor's labels (every slot's tag, a crowd's bubbles) from the start, so none grows mid-play.
+    private Board[] _boards = new Board[256];
+    private BoardItem[] _boardItems = new BoardItem[1024];
 
     public CanvasRenderer(TextPainter text)
     {
@@ -58,9 +63,17 @@ public sealed class CanvasRenderer
         _canvases.Clear();
         Canvas.GetCanvases(engine.ActiveScene, _canvases);
         int count = GatherWorld(engine, camera, billboards: true);
+        LayOutBillboards(engine, count, camera);
+        // Nearest first: the nearer label keeps its place.
+        _spacer.Clear();
+        for (int i = count - 1; i >= 0; i--)
+        {
+            ref Board board = ref _boards[i];
+            board.Shift = board.End > board.Start ? _spacer.Place(board.Bounds) : LabelSpacer.Hidden;
+        }
         for (int i = 0; i < count; i++)
         {
-            DrawBillboard(engine, _world[i], camera);
+            DrawBillboard(_boards[i]);
         }
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -109,23 +122,65 @@ public sealed class CanvasRenderer
         return count;
     }
 
-    private void DrawBillboard(Engine engine, in WorldLabel label, in ViewCamera camera)
+    /// <summary>Where each billboard's items land on screen, and the bounds of each billboard, for <see cref="LabelSpacer"/>.</summary>
+    private void LayOutBillboards(Engine engine, int count, in ViewCamera camera)
     {
         float width = engine.ScreenWidth, height = engine.ScreenHeight;
-        _items.Clear();
-        label.Canvas.CollectDrawItems(_items);
-        for (int k = 0; k < _items.Count; k++)
+        if (_boards.Length < count)
         {
-            var item = _items[k];
-            Rect r = item.CanvasRect;
-            Vector3 world = label.Canvas.CanvasToWorld(r.Center, camera.Right, camera.Up);
-            if (!camera.WorldToScreen(world, width, height, out Vector2 centre, out _))
+            Array.Resize(ref _boards, Math.Max(count, _boards.Length * 2));
+        }
+        int used = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var label = _world[i];
+            _items.Clear();
+            label.Canvas.CollectDrawItems(_items);
+            int start = used;
+            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+            for (int k = 0; k < _items.Count; k++)
             {
-                continue;
+                var item = _items[k];
+                // Nothing to see, nothing to make room for.
+                if (item.Color.A <= 0f || (item.Graphic is Text text && text.Chars.IsEmpty))
+                {
+                    continue;
+                }
+                Rect r = item.CanvasRect;
+                Vector3 world = label.Canvas.CanvasToWorld(r.Center, camera.Right, camera.Up);
+                if (!camera.WorldToScreen(world, width, height, out Vector2 centre, out _))
+                {
+                    continue;
+                }
+                float w = r.Width * label.Scale, h = r.Height * label.Scale;
+                var rect = new Rectangle(centre.X - w * 0.5f, centre.Y - h * 0.5f, w, h);
+                if (used == _boardItems.Length)
+                {
+                    Array.Resize(ref _boardItems, used * 2);
+                }
+                _boardItems[used++] = new BoardItem(item, rect, item.FontSize * label.Scale);
+                left = MathF.Min(left, rect.X);
+                top = MathF.Min(top, rect.Y);
+                right = MathF.Max(right, rect.X + rect.Width);
+                bottom = MathF.Max(bottom, rect.Y + rect.Height);
             }
-            float w = r.Width * label.Scale, h = r.Height * label.Scale;
-            float size = item.FontSize * label.Scale;
-            DrawItem(item, new Rectangle(centre.X - w * 0.5f, centre.Y - h * 0.5f, w, h), size, size, clip: true);
+            var bounds = used > start ? new Rectangle(left, top, right - left, bottom - top) : default;
+            _boards[i] = new Board { Start = start, End = used, Bounds = bounds };
+        }
+    }
+
+    private void DrawBillboard(in Board board)
+    {
+        if (float.IsNaN(board.Shift))
+        {
+            return;
+        }
+        for (int k = board.Start; k < board.End; k++)
+        {
+            ref readonly BoardItem item = ref _boardItems[k];
+            var rect = item.Rect;
+            rect.Y += board.Shift;
+            DrawItem(item.Item, rect, item.Size, item.Size, clip: true);
         }
     }
 
@@ -223,4 +278,15 @@ public sealed class CanvasRenderer
     private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 
     private readonly record struct WorldLabel(Canvas Canvas, float Depth, float Scale);
+
+    /// <summary>One billboard this frame: its items in <see cref="_boardItems"/>, its screen bounds, and how far it is moved down (NaN: left out).</summary>
+    private struct Board
+    {
+        public int Start;
+        public int End;
+        public Rectangle Bounds;
+        public float Shift;
+    }
+
+    private readonly record struct BoardItem(UiDrawItem Item, Rectangle Rect, float Size);
 }

@@ -8,7 +8,8 @@ namespace ShopFloor.Desktop.Rendering;
 /// names: the keyword <see cref="GhostKeyword"/> (a pale see-through look for a piece under
 /// construction), the keyword <see cref="DirtKeyword"/> or the float <see cref="DirtAmount"/>
 /// (0 to 1: a brownish, darker tint), and the float <see cref="OutlineWidth"/> (above 0: an
-/// outline around the shape).
+/// outline around the shape) or the keyword <see cref="PreviewKeyword"/> (a piece offered in
+/// the choose-item popup, outlined white at <see cref="PreviewOutlineWidth"/> where it would stand).
 /// </summary>
 public readonly record struct MaterialLook(Color Color, bool Transparent, float Outline)
 {
@@ -16,6 +17,8 @@ public readonly record struct MaterialLook(Color Color, bool Transparent, float 
     public const string DirtKeyword = "_DIRT";
     public const string DirtAmount = "_Dirt";
     public const string OutlineWidth = "_OtlWidth";
+    public const string PreviewKeyword = "_OUTLINE";
+    public const float PreviewOutlineWidth = 2f;
     public const float GhostAlpha = 0.4f;
 
     private static readonly Color DirtColor = new(0.34f, 0.26f, 0.16f);
@@ -38,6 +41,7 @@ public readonly record struct MaterialLook(Color Color, bool Transparent, float 
             color = Color.Lerp(color, GhostColor, 0.5f).WithAlpha(MathF.Min(color.A, GhostAlpha));
             transparent = true;
         }
-        return new MaterialLook(color, transparent, MathF.Max(material.GetFloat(OutlineWidth), 0f));
+        float outline = material.IsKeywordEnabled(PreviewKeyword) ? PreviewOutlineWidth : MathF.Max(material.GetFloat(OutlineWidth), 0f);
+        return new MaterialLook(color, transparent, outline);
     }
 }

@@ -6,6 +6,7 @@ using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Players;
 using Rotations = ShopFloor.Platform.Maths.Rotations;
 using Transform = ShopFloor.Platform.Objects.Transform;
 
@@ -15,7 +16,8 @@ namespace ShopFloor.Desktop.Rendering;
 /// Draws the active scene every frame, straight from the scene graph, through the real camera
 /// (moved by its brain): opaque shapes (lit; those standing still from GPU buffers kept between
 /// frames, see <see cref="StillShapes"/>; the moving ones front to back, off-screen ones skipped,
-/// small round ones coarser), then with depth writes off the canvases lying on planes, blob shadows,
+/// small round ones coarser), the player last, showing through what hides them (see
+/// <see cref="PlayerSilhouette"/>), then with depth writes off the canvases lying on planes, blob shadows,
 /// translucent shapes from back to front and particles; then billboards and the screen interface
 /// over the picture.
 /// Buffers persist between frames, so a frame allocates nothing.
@@ -37,7 +39,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeList _translucent = new();
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<ParticleEffect> _particles = new();
+    private readonly PlayerSilhouette _silhouette = new();
     private Scene? _scene;
+    private Transform? _player;
+    private bool _inPlayer;
     private Vector3 _min;
     private Vector3 _max;
 
@@ -76,6 +81,8 @@ public sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             _materials.Clear();
+            // Found once per scene: the player is built with it and stays.
+            _player = scene.FindObjectOfType<Player>()?.Transform;
         }
         Camera? real = _cameras.Find(scene);
         _still.BeginFrame();
@@ -90,6 +97,11 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(real != null ? Colors.ToRaylib(real.Background) : Sky);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(camera.ToRaylib());
+        bool inset = engine.ScreenHeight < Raylib.GetScreenHeight();
+        if (inset)
+        {
+            FitAbove(camera, engine.ScreenWidth, engine.ScreenHeight);
+        }
         Raylib.BeginShaderMode(_lit.Shader);
         var frustum = new ViewFrustum(camera, engine.ScreenWidth, engine.ScreenHeight);
         // Culled before sorting: most of the floor's shapes are off screen at any time.
@@ -97,6 +109,7 @@ public sealed class SceneRenderer : IDisposable
         _opaque.SortFrontToBack(camera);
         DrawOpaque();
         Raylib.EndShaderMode();
+        _silhouette.Draw(_lit.Shader);
         BeginTranslucent();
         // Canvases on planes (names on the floor) before the see-through shapes, which then veil them.
         _canvases.DrawPlanes(engine, camera);
@@ -108,7 +121,28 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndShaderMode();
         EndTranslucent();
         Raylib.EndMode3D();
+        if (inset)
+        {
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
         _canvases.DrawOverlay(engine, camera);
+    }
+
+    /// <summary>
+    /// Draws the 3D picture into the top <paramref name="width"/> x <paramref name="height"/>
+    /// pixels of the window (the rest is the banner's), with the projection of that shape, so
+    /// the picture is not squeezed and points land where <see cref="ViewCamera.WorldToScreen"/> puts them.
+    /// </summary>
+    private static void FitAbove(in ViewCamera camera, int width, int height)
+    {
+        // The viewport counts from the bottom of the window.
+        Rlgl.Viewport(0, Raylib.GetRenderHeight() - height, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = camera.Near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
+        double right = top * width / Math.Max(height, 1);
+        Rlgl.Frustum(-right, right, -top, top, camera.Near, camera.Far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private void Collect(Scene scene, Camera? camera)
@@ -119,6 +153,7 @@ public sealed class SceneRenderer : IDisposable
         _translucent.Clear();
         _shadows.Clear();
         _particles.Clear();
+        _silhouette.Clear();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -133,6 +168,9 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
+        // The player's opaque shapes, their stack and cart included, go to the silhouette.
+        bool player = !_inPlayer && ReferenceEquals(t, _player);
+        _inPlayer |= player;
         // The camera's culling mask hides whole layers; children may sit on other layers.
         int count = camera == null || camera.Sees(go.Layer) ? go.ComponentCount : 0;
         for (int i = 0; i < count; i++)
@@ -154,11 +192,12 @@ public sealed class SceneRenderer : IDisposable
         {
             Walk(t.GetChild(i), camera);
         }
+        _inPlayer &= !player;
     }
 
     private void Add(MeshRenderer renderer)
     {
-        if (_still.Keeps(renderer, out Vector3 kept))
+        if (!_inPlayer && _still.Keeps(renderer, out Vector3 kept))
         {
             _min = Vector3.Min(_min, kept);
             _max = Vector3.Max(_max, kept);
@@ -170,7 +209,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
         var color = Colors.ToRaylib(look.Color);
-        if (!look.Transparent && look.Outline <= 0f && _still.Offer(renderer, color, out Vector3 centre))
+        if (!_inPlayer && !look.Transparent && look.Outline <= 0f && _still.Offer(renderer, color, out Vector3 centre))
         {
             _min = Vector3.Min(_min, centre);
             _max = Vector3.Max(_max, centre);
@@ -183,7 +222,19 @@ public sealed class SceneRenderer : IDisposable
             Color = color,
             Outline = look.Outline,
         };
-        (look.Transparent ? _translucent : _opaque).Add(item);
+        if (look.Transparent)
+        {
+            _translucent.Add(item);
+        }
+        else if (_inPlayer)
+        {
+            item.Pixels = float.MaxValue;
+            _silhouette.Add(item);
+        }
+        else
+        {
+            _opaque.Add(item);
+        }
         _min = Vector3.Min(_min, item.Model.Translation);
         _max = Vector3.Max(_max, item.Model.Translation);
     }
@@ -191,16 +242,29 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The opaque shapes, all seen (see <see cref="ShapeList.KeepSeen"/>), by instancing; their outlines (few) through raylib's batch.</summary>
     private void DrawOpaque()
     {
+        bool outlined = false;
         for (int i = 0; i < _opaque.Count; i++)
         {
             ref readonly ShapeItem item = ref _opaque[i];
             _instanced.AddShape(item.Shape, item.Model, item.Color, item.Pixels);
+            outlined |= item.Outline > 0f;
+        }
+        _instanced.Flush();
+        if (!outlined)
+        {
+            return;
+        }
+        // Unlit: the rim is the hull's back faces, which the light would shade dark.
+        Raylib.EndShaderMode();
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            ref readonly ShapeItem item = ref _opaque[i];
             if (item.Outline > 0f)
             {
                 ShapeDrawer.Outline(item.Shape, item.Model, item.Outline);
             }
         }
-        _instanced.Flush();
+        Raylib.BeginShaderMode(_lit.Shader);
     }
 
     private static void DrawShapes(ShapeList list, in ViewFrustum frustum)

@@ -88,18 +88,36 @@ public static unsafe class ShapeDrawer
 
     /// <summary>
     /// An outline by the inverted-hull trick: the shape a little larger, drawn with only its back
-    /// faces, so it shows as a rim around the shape.
+    /// faces, so it shows as a white rim around the shape (see <see cref="OutlineMatrix"/>).
     /// </summary>
     public static void Outline(PrimitiveShape shape, in Matrix4x4 model, float width)
     {
-        float grow = 1f + Math.Clamp(width, 0f, 10f) * 0.025f;
-        Matrix4x4 larger = Matrix4x4.CreateScale(grow) * model;
+        Matrix4x4 larger = OutlineMatrix(model, width);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
         Shape(shape, larger, OutlineColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
     }
+
+    /// <summary>World metres of rim per unit of outline width: about a pixel at the distance the floor is seen from.</summary>
+    public const float RimPerWidth = 0.012f;
+
+    /// <summary>
+    /// The shape under <paramref name="model"/> grown by the same rim on every side, whatever its
+    /// size: a thin leg and a wide top of one piece get an outline of one thickness (growing by a
+    /// factor would leave the legs without one).
+    /// </summary>
+    public static Matrix4x4 OutlineMatrix(in Matrix4x4 model, float width)
+    {
+        float rim = 2f * Math.Clamp(width, 0f, 10f) * RimPerWidth;
+        float x = new Vector3(model.M11, model.M12, model.M13).Length();
+        float y = new Vector3(model.M21, model.M22, model.M23).Length();
+        float z = new Vector3(model.M31, model.M32, model.M33).Length();
+        return Matrix4x4.CreateScale(Grow(x, rim), Grow(y, rim), Grow(z, rim)) * model;
+    }
+
+    private static float Grow(float size, float rim) => size > 1e-5f ? (size + rim) / size : 1f;
 
     private static readonly Color OutlineColor = new(255, 255, 255, 255);
 

@@ -1,15 +1,19 @@
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Services;
+using ShopFloor.Stats;
 
 namespace ShopFloor.Monetization;
 
 /// <summary>
 /// Brings interstitials and the banner on the player's accumulated play time. Interstitials
 /// start 120 s after the play time passes 180 s (at once when a run starts at 300 s or more) and
-/// then come every 120 s of game time, the count starting again after each closed advert while
-/// they are on; the banner comes at 400 s and stays. The play time is counted in steps of 5 s
-/// into the global record until both are on.
+/// then come every 120 s of game time; every closed advert starts the count again, whether
+/// interstitials are on yet or not (a rewarded advert watched early brings one 120 s later). An
+/// interstitial that comes due while the player pays or collects waits for the next free moment
+/// (see <see cref="FreeMoment"/>), counted as deferred. The banner comes at 400 s and stays. The
+/// play time is counted in steps of 5 s into the global record until both are on.
 /// </summary>
 public sealed class IntrusiveAds : Behaviour
 {
@@ -27,6 +31,8 @@ public sealed class IntrusiveAds : Behaviour
     private const double Tolerance = 1e-3;
 
     private IAdverts? _adverts;
+    private FreeMoment _free = null!;
+    private bool _deferred;
     private Action<string, bool> _onRewardedClosed = null!;
     private Action<string> _onInterstitialClosed = null!;
     private Action _onBannerLoaded = null!;
@@ -49,6 +55,7 @@ public sealed class IntrusiveAds : Behaviour
         _onRewardedClosed = (_, _) => RestartAfterAdvert();
         _onInterstitialClosed = _ => RestartAfterAdvert();
         _onBannerLoaded = OnBannerLoaded;
+        _free = new FreeMoment(Time);
     }
 
     protected override void Start()
@@ -57,6 +64,7 @@ public sealed class IntrusiveAds : Behaviour
         _adverts.BannerLoaded += _onBannerLoaded;
         _adverts.RewardedClosed += _onRewardedClosed;
         _adverts.InterstitialClosed += _onInterstitialClosed;
+        _free.Watch(MoneyManager.In(Scene, optional: true));
         var ads = AdsManager.Of(Engine);
         ads.LoadBanner();
         _loadedAt = Time.ScaledTime;
@@ -87,14 +95,30 @@ public sealed class IntrusiveAds : Behaviour
         }
         if (now >= _interstitialAt - Tolerance)
         {
-            _interstitialAt = double.NaN;
-            AdsManager.Of(Engine).ShowInterstitialAd(AnalyticsItem.repeat);
-            StartInterstitialTimer(interstitial_frequency_seconds);
+            ShowWhenFree();
         }
+    }
+
+    /// <summary>The due interstitial, unless the player is busy: then it waits, frame by frame, for a free moment.</summary>
+    private void ShowWhenFree()
+    {
+        if (!_free.IsFree)
+        {
+            if (!_deferred)
+            {
+                _deferred = true;
+                GameCounters.Of(Engine).Add(CounterNames.InterstitialsDeferred);
+            }
+            return;
+        }
+        _interstitialAt = double.NaN;
+        AdsManager.Of(Engine).ShowInterstitialAd(AnalyticsItem.repeat);
+        StartInterstitialTimer(interstitial_frequency_seconds);
     }
 
     protected override void OnDestroy()
     {
+        _free.Stop();
         if (_adverts is null)
         {
             return;
@@ -126,16 +150,13 @@ public sealed class IntrusiveAds : Behaviour
     }
 
     /// <summary>Replaces the pending interstitial with one <paramref name="seconds"/> of game time from now.</summary>
-    private void StartInterstitialTimer(float seconds) => _interstitialAt = Time.ScaledTime + seconds;
-
-    // Off until the play time brings them: an advert closed before that must not start the count early.
-    private void RestartAfterAdvert()
+    private void StartInterstitialTimer(float seconds)
     {
-        if (_isInterstitialActive)
-        {
-            StartInterstitialTimer(interstitial_seconds_after_rv);
-        }
+        _interstitialAt = Time.ScaledTime + seconds;
+        _deferred = false;
     }
+
+    private void RestartAfterAdvert() => StartInterstitialTimer(interstitial_seconds_after_rv);
 
     private void OnBannerLoaded()
     {

@@ -10,7 +10,8 @@ public static class ScreenStyle
 {
     public static readonly Color Backdrop = Color.FromHex("#F3E3C7");
     public static readonly Color Accent = Color.FromHex("#E8893A");
-    public static readonly Color Panel = Color.FromHex("#2E2A26E6");
+    /// <summary>The interface's dark panels: opaque, so no label or sign of the floor behind shows through them.</summary>
+    public static readonly Color Panel = Color.FromHex("#2E2A26");
     public static readonly Color Card = Color.FromHex("#FFF8EC");
     public static readonly Color Ink = Color.FromHex("#2B2420");
 

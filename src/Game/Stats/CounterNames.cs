@@ -16,6 +16,9 @@ public static class CounterNames
     public const string PiecesPlaced = "piecesPlaced";
     public const string RewardedShown = "rewardedShown";
     public const string InterstitialsShown = "interstitialsShown";
+
+    /// <summary>Interstitials that came due while the player was paying or collecting, and waited for a free moment.</summary>
+    public const string InterstitialsDeferred = "interstitialsDeferred";
     public const string SlotUpgradesPlaced = "slotUpgradesPlaced";
     public const string QuestsCompleted = "questsCompleted";
     public const string ExternalQuestsCompleted = "externalQuestsCompleted";
@@ -36,7 +39,7 @@ public static class CounterNames
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
-        RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
+        RewardedShown, InterstitialsShown, InterstitialsDeferred, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
         UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers,
         WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
 }

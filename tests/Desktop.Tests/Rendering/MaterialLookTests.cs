@@ -1,6 +1,7 @@
 using ShopFloor.Desktop.Rendering;
 using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Rendering;
+using ShopFloor.Production.Crafting;
 
 namespace ShopFloor.Desktop.Tests.Rendering;
 
@@ -77,5 +78,22 @@ public sealed class MaterialLookTests
         material.Color = Color.Red;
         material.DisableKeyword(MaterialLook.GhostKeyword);
         Assert.Equal(Color.Red, cache.Get(material).Color);
+    }
+
+    /// <summary>The piece the choose-item popup offers carries the craft preview's keyword: outlined, still opaque, only while it is on.</summary>
+    [Fact]
+    public void ThePreviewKeywordOutlinesThePieceAtWidthTwo()
+    {
+        var cache = new MaterialCache();
+        var material = new Material(Base);
+        material.EnableKeyword(CraftObject.PreviewKeyword);
+
+        var look = cache.Get(material);
+        Assert.Equal(MaterialLook.PreviewOutlineWidth, look.Outline);
+        Assert.Equal(2f, look.Outline);
+        Assert.False(look.Transparent);
+
+        material.DisableKeyword(CraftObject.PreviewKeyword);
+        Assert.Equal(0f, cache.Get(material).Outline);
     }
 }

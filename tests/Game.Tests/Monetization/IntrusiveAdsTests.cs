@@ -1,6 +1,9 @@
+using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
 using ShopFloor.Monetization;
 using ShopFloor.Platform.Services;
+using ShopFloor.Sales.Bills;
+using ShopFloor.Stats;
 using ShopFloor.Tests.Items;
 
 namespace ShopFloor.Tests.Monetization;
@@ -28,11 +31,10 @@ public sealed class IntrusiveAdsTests
     /// <summary>
     /// Play time before this run, when a rewarded advert is watched (-1: none), and the first
     /// interstitial's time in this run: 120 s after the play time reaches 180 s, or after the
-    /// start at 300 s or more; a watched advert restarts the count only once interstitials are on.
+    /// start at 300 s or more, or 120 s after a watched advert.
     /// </summary>
     [Theory]
     [InlineData(0f, -1.0, 300.0)]
-    [InlineData(0f, 30.0, 300.0)]
     [InlineData(0f, 250.0, 370.0)]
     [InlineData(350f, -1.0, 120.0)]
     [InlineData(300f, 100.0, 220.0)]
@@ -52,6 +54,101 @@ public sealed class IntrusiveAdsTests
         Assert.Equal(1, Interstitials);
         RunTo(firstAt + IntrusiveAds.interstitial_frequency_seconds + 1);
         Assert.Equal(2, Interstitials);
+    }
+
+    /// <summary>
+    /// Closed adverts restart the count whether interstitials are on or not: one watched at 30 s
+    /// brings an interstitial at 150 s; the play time's own start at 180 s then sets the next at 300 s.
+    /// </summary>
+    [Fact]
+    public void ARewardedAdvertBeforeInterstitialsAreOn_StartsTheCountAtOnce()
+    {
+        Start(0f);
+        RunTo(30);
+        AdsManager.Of(_world.Host.Engine).ShowRewardedAd(AnalyticsItem.bonus_speed, () => { });
+
+        RunTo(149);
+        Assert.Equal(0, Interstitials);
+        RunTo(151);
+        Assert.Equal(1, Interstitials);
+        RunTo(299);
+        Assert.Equal(1, Interstitials);
+        RunTo(301);
+        Assert.Equal(2, Interstitials);
+    }
+
+    /// <summary>
+    /// An interstitial due while the player pays into a pad (the wallet ticks down) or collects
+    /// (a bill is on its way) waits until the wallet has stood still for a moment, and is counted
+    /// once as deferred; the next one is counted from when it showed.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnInterstitialDueWhileThePlayerIsBusy_WaitsForAFreeMoment(bool collecting)
+    {
+        var wallet = _world.Add<MoneyManager>("wallet");
+        var bill = _world.Add<Money>("bill");
+        Start(300f);
+        RunTo(115);
+        // Busy from 115 s to 130 s: a tick every half second, or one bill in the air all along.
+        if (collecting)
+        {
+            wallet.Launched(bill);
+            RunTo(130);
+            Assert.Equal(0, Interstitials);
+            wallet.Landed(bill);
+            wallet.AddMoneyWithoutAnalytics(1);
+        }
+        else
+        {
+            PayUntil(wallet, 130);
+        }
+
+        RunTo(130 + FreeMoment.QuietSeconds - 0.2);
+        Assert.Equal(0, Interstitials);
+        RunTo(130 + FreeMoment.QuietSeconds + 0.2);
+        Assert.Equal(1, Interstitials);
+        Assert.Equal(1, GameCounters.Of(_world.Host.Engine).Get(CounterNames.InterstitialsDeferred));
+        RunTo(130 + FreeMoment.QuietSeconds + IntrusiveAds.interstitial_frequency_seconds - 1);
+        Assert.Equal(1, Interstitials);
+        RunTo(130 + FreeMoment.QuietSeconds + IntrusiveAds.interstitial_frequency_seconds + 1);
+        Assert.Equal(2, Interstitials);
+        Assert.Equal(1, GameCounters.Of(_world.Host.Engine).Get(CounterNames.InterstitialsDeferred));
+    }
+
+    /// <summary>
+    /// A watched advert that starts the count again while an interstitial waits: the new one is
+    /// due 120 s later, and when it too finds the player busy it is counted as a second deferral.
+    /// </summary>
+    [Fact]
+    public void AnInterstitialRestartedWhileItWaits_CountsItsOwnWait()
+    {
+        var wallet = _world.Add<MoneyManager>("wallet");
+        Start(300f);
+        RunTo(115);
+        PayUntil(wallet, 125);
+        AdsManager.Of(_world.Host.Engine).ShowRewardedAd(AnalyticsItem.bonus_speed, () => { });
+        PayUntil(wallet, 130);
+        RunTo(240);
+        Assert.Equal(0, Interstitials);
+
+        PayUntil(wallet, 250);
+        Assert.Equal(0, Interstitials);
+        RunTo(250 + FreeMoment.QuietSeconds + 0.2);
+        Assert.Equal(1, Interstitials);
+        Assert.Equal(2, GameCounters.Of(_world.Host.Engine).Get(CounterNames.InterstitialsDeferred));
+    }
+
+    /// <summary>The wallet ticks down every half second, as at a pad, until <paramref name="seconds"/>.</summary>
+    private void PayUntil(MoneyManager wallet, double seconds)
+    {
+        while (_world.Host.Engine.Time.ScaledTime < seconds)
+        {
+            wallet.AddMoneyWithoutAnalytics(1);
+            RunTo(Math.Min(seconds, _world.Host.Engine.Time.ScaledTime + 0.5));
+        }
+        wallet.AddMoneyWithoutAnalytics(1);
     }
 
     [Theory]

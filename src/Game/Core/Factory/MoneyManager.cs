@@ -96,6 +96,9 @@ public sealed class MoneyManager : Singleton<MoneyManager>
     /// <summary>The bill reached the player (and was credited) or went back to its pool: no longer the wallet's concern.</summary>
     public void Landed(Money bill) => _inFlight.Remove(bill);
 
+    /// <summary>Bills on their way to the player now: the player is collecting.</summary>
+    public int BillsInFlight => _inFlight.Count;
+
     /// <summary>Shows the wallet: at once, or counting from the amount shown now.</summary>
     public void UpdateVisual(bool withAnimation)
     {
