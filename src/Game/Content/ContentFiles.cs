@@ -22,6 +22,7 @@ public sealed class ContentFiles
     public const string Recyclers = "recyclers.json";
     public const string Quests = "quests.json";
     public const string Restaurant = "restaurant.json";
+    public const string Bonuses = "bonuses.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

@@ -30,4 +30,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(RecyclersFile))]
 [JsonSerializable(typeof(QuestsFile))]
 [JsonSerializable(typeof(RestaurantFile))]
+[JsonSerializable(typeof(BonusesFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

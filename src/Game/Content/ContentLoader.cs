@@ -31,12 +31,14 @@ public static class ContentLoader
         var recyclers = Read(files, ContentFiles.Recyclers, ContentJson.Default.RecyclersFile);
         var quests = Read(files, ContentFiles.Quests, ContentJson.Default.QuestsFile);
         var restaurant = Read(files, ContentFiles.Restaurant, ContentJson.Default.RestaurantFile);
+        var bonuses = Read(files, ContentFiles.Bonuses, ContentJson.Default.BonusesFile);
         ContentRules.Check(items, extractors, progression, skins);
         ContentRules.Store(store);
         ContentRules.Recyclers(recyclers, items);
         ContentRules.Workshop(pieces, showrooms, store.Desk);
         RestaurantRules.Check(restaurant, items);
         QuestRules.Check(quests, extractors, recyclers, showrooms, store, restaurant);
+        BonusRules.Check(bonuses);
         return new GameContent(items, extractors, Tables(levels), progression, skins)
         {
             Store = store,
@@ -45,6 +47,7 @@ public static class ContentLoader
             Showrooms = showrooms,
             Quests = quests,
             Restaurant = restaurant,
+            Bonuses = bonuses,
         };
     }
 

@@ -27,10 +27,13 @@ public static class CounterNames
     public const string FoodSold = "foodSold";
     public const string GarbageCleared = "garbageCleared";
     public const string TipsCollected = "tipsCollected";
+    public const string BonusesShown = "bonusesShown";
+    public const string BonusesTaken = "bonusesTaken";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
-        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
+        UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, FoodCooked, FoodSold, GarbageCleared, TipsCollected,
+        BonusesShown, BonusesTaken];
 }
