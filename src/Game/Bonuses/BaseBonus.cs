@@ -31,7 +31,9 @@ public abstract class BaseBonus : Behaviour
     private Tween _timeout;
     private Routine? _hold;
     private PlayerController? _player;
-    private Action _timeoutAction = null!;
+    private readonly Action _timeoutAction;
+
+    protected BaseBonus() => _timeoutAction = Timeout;
 
     public ZoneTrigger Trigger { get; set; } = null!;
 
@@ -68,7 +70,6 @@ public abstract class BaseBonus : Behaviour
     protected override void Awake()
     {
         _size = Transform.LocalScale;
-        _timeoutAction = Timeout;
         Trigger.PlayerControllerEnterEvent += Trigger_OnPlayerEnter;
         Trigger.PlayerControllerExitEvent += Trigger_OnPlayerExit;
     }

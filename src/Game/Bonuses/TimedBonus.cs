@@ -11,9 +11,12 @@ namespace ShopFloor.Bonuses;
 /// </summary>
 public abstract class TimedBonus : BaseBonus
 {
-    private Action _finish = null!;
+    private readonly Action _finish;
     private bool _running;
     private double _endsAt;
+
+    // Made here, not in Awake: an effect given back at start runs before the bonus was ever shown.
+    protected TimedBonus() => _finish = Finish;
 
     public override bool UseTimer => true;
 
@@ -22,12 +25,6 @@ public abstract class TimedBonus : BaseBonus
 
     /// <summary>Seconds of the effect still to run; 0 when it is not running.</summary>
     public float SecondsLeft => _running ? (float)Math.Max(0.0, _endsAt - Time.ScaledTime) : 0f;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _finish = Finish;
-    }
 
     public override void Activate()
     {

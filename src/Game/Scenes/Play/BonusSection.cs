@@ -17,9 +17,9 @@ public static class BonusSection
     /// <summary>Where each floor bonus may appear, by its type's number.</summary>
     public static readonly Vector3[][] SpawnPoints =
     [
-        [new(3f, 0f, -4f), new(-5f, 0f, 14f), new(8f, 0f, -15f)],
-        [new(-5f, 0f, -4f), new(3f, 0f, 8f), new(14f, 0f, -11f)],
-        [new(-6f, 0f, -11f), new(-5f, 0f, 6f), new(20f, 0f, -15f)],
+        [new(1f, 0f, -2f), new(-3f, 0f, 14f), new(8f, 0f, -15f)],
+        [new(-3.5f, 0f, -1f), new(3f, 0f, 8f), new(14f, 0f, -11f)],
+        [new(-6f, 0f, -11f), new(-3.5f, 0f, 6f), new(20f, 0f, -15f)],
     ];
 
     public static void Build(PlayContext context)
