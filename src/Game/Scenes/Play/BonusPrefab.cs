@@ -19,10 +19,10 @@ public static class BonusPrefab
 {
     public static readonly Vector3 ZoneSize = new(1.6f, 1f, 1.6f);
 
-    /// <summary>The sign floats above head height of the player walking up to it.</summary>
-    public const float SignHeight = 2f;
+    /// <summary>The sign floats low over its disc, so the two read as one pick-up from the camera.</summary>
+    public const float SignHeight = 1.3f;
 
-    public static readonly Vector2 SignSize = new(130f, 130f);
+    public static readonly Vector2 SignSize = new(150f, 150f);
 
     /// <summary>The colour and icon a bonus of each type wears on the floor, in its widget and in its popup.</summary>
     public static (Color Color, string Icon) Look(BonusType type) => type switch
