@@ -25,7 +25,16 @@ public sealed class VipCustomerTrigger : BaseBonus
     public override void Activate()
     {
         base.Activate();
-        VIPCustomerSpawner.In(Scene, optional: true)?.ActivateVIPCustomer();
+        var spawner = VIPCustomerSpawner.In(Scene, optional: true);
+        // Paid for after the figure went (its time ran out while the advert played): the VIP still comes.
+        if (spawner?.VipCustomerDummy is { IsWaiting: true })
+        {
+            spawner.ActivateVIPCustomer();
+        }
+        else
+        {
+            spawner?.SpawnPaidVip();
+        }
         BonusWidgetContainer.In(Scene, optional: true)?.HideBonusWidget(BonusType.vipCustomer);
     }
 }
