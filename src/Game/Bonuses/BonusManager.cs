@@ -122,15 +122,19 @@ public sealed class BonusManager : Singleton<BonusManager>
             return;
         }
         _sinceEffectSave = 0f;
-        foreach (var bonus in Bonuses)
+        KeepEffects(durable: false);
+    }
+
+    // Leaving the game keeps the seconds exactly as they are, not as they were at the last update.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
         {
-            if (bonus is TimedBonus { IsRunning: true } timed)
-            {
-                // Rounded up: a kill between two updates leaves the player a little more, never less.
-                BonusEffectStore.Update(Engine, timed.BonusType, (int)MathF.Ceiling(timed.SecondsLeft));
-            }
+            KeepEffects(durable: true);
         }
     }
+
+    protected override void OnApplicationQuit() => KeepEffects(durable: true);
 
     /// <summary>Schedules every bonus's first appearance, one <see cref="BetweenDelay"/> after another.</summary>
     public void Activate(bool onStart)
@@ -210,6 +214,27 @@ public sealed class BonusManager : Singleton<BonusManager>
             }
         }
         return nearest;
+    }
+
+    private void KeepEffects(bool durable)
+    {
+        foreach (var bonus in Bonuses)
+        {
+            if (bonus is not TimedBonus { IsRunning: true } timed)
+            {
+                continue;
+            }
+            // Rounded up: a kill between two updates leaves the player a little more, never less.
+            int left = (int)MathF.Ceiling(timed.SecondsLeft);
+            if (durable)
+            {
+                BonusEffectStore.Save(Engine, timed.BonusType, left);
+            }
+            else
+            {
+                BonusEffectStore.Update(Engine, timed.BonusType, left);
+            }
+        }
     }
 
     private void RestoreEffects()
