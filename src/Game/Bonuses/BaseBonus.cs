@@ -15,7 +15,8 @@ namespace ShopFloor.Bonuses;
 /// <summary>
 /// A pick-up on the floor: it grows in where it is shown, goes after <see cref="ShowTime"/>
 /// seconds unless taken, and offers itself in the <see cref="BonusPopup"/> once the player stops
-/// on it (still for <see cref="HoldSeconds"/>: walking across does not count). Taking it
+/// on it (still for <see cref="HoldSeconds"/>: walking across does not count); walking off it
+/// closes the offer, unless an advert is already playing for it. Taking it
 /// (<see cref="Activate"/>) hides it and tells the <see cref="BonusManager"/>, which decides when
 /// it comes back.
 /// </summary>
@@ -124,11 +125,13 @@ public abstract class BaseBonus : Behaviour
         _hold = StartRoutine(HoldStill(player));
     }
 
+    // Walking off the bonus walks away from its offer too; one hidden under the player leaves the offer open.
     private void Trigger_OnPlayerExit(PlayerController player)
     {
         if (ReferenceEquals(_player, player))
         {
             _player = null;
+            BonusPopup.In(Scene, optional: true)?.Withdraw(this);
         }
     }
 

@@ -8,8 +8,8 @@ using ShopFloor.Platform.UI;
 namespace ShopFloor.Bonuses;
 
 /// <summary>
-/// Describes the bonus the player stopped on and offers it for a rewarded advert; closing it
-/// leaves the bonus on the floor. The reward goes to the bonus the advert was asked for, once,
+/// Describes the bonus the player stopped on and offers it for a rewarded advert; closing it, or
+/// walking off the bonus, leaves the bonus on the floor. The reward goes to the bonus the advert was asked for, once,
 /// even if its time on the floor ran out while the advert played: the advert was watched.
 /// </summary>
 public sealed class BonusPopup : Singleton<BonusPopup>
@@ -84,7 +84,7 @@ public sealed class BonusPopup : Singleton<BonusPopup>
         GameObject.SetActive(false);
     }
 
-    /// <summary>Closes the popup if it offers <paramref name="bonus"/>, which can no longer be given, unless an advert is playing for it.</summary>
+    /// <summary>Closes the popup if it offers <paramref name="bonus"/>, unless an advert is playing for it.</summary>
     public void Withdraw(BaseBonus bonus)
     {
         if (ReferenceEquals(_activeBonus, bonus) && !ReferenceEquals(_advertFor, bonus))

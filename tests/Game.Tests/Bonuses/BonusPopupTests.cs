@@ -47,6 +47,26 @@ public sealed class BonusPopupTests
         w.StandOn(w.Speed);
     }
 
+    [Fact]
+    public void WalkingOffTheBonusClosesItsOffer_UnlessAnAdvertIsPlayingForIt()
+    {
+        var w = AllOut();
+        var at = w.Capacity.Transform.Position;
+        w.StandOn(w.Capacity);
+        w.Player.Transform.Position = at + new Vector3(3f, 0f, 0f);
+        w.Seconds(0.1f);
+        Assert.False(w.Popup.IsOpen);
+
+        w.Player.Transform.Position = at;
+        w.StandOn(w.Capacity);
+        Tap.On(w.Host, w.Popup.AdButton);
+        w.Player.Transform.Position = at + new Vector3(3f, 0f, 0f);
+        w.Seconds(0.1f);
+        Assert.True(w.Popup.IsOpen);
+        w.Adverts.FinishLast();
+        Assert.True(w.Capacity.IsRunning);
+    }
+
     [Theory]
     [InlineData(1, "Movement speed 200%", "1m")]
     [InlineData(2, "Player infinity capacity", "2m")]
