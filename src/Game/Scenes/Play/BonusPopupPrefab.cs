@@ -21,12 +21,12 @@ public static class BonusPopupPrefab
     /// <summary>The VIP widget's button, which shows the waiting figure.</summary>
     public const string VipWidgetButtonName = "VIP Widget Button";
 
-    public static readonly Vector2 CardSize = new(400f, 420f);
+    public static readonly Vector2 CardSize = new(380f, 420f);
     public static readonly Vector2 ActionSize = new(220f, 68f);
     public static readonly Vector2 WidgetSize = new(210f, 76f);
 
-    /// <summary>Right of the middle: the player stands in the middle of the picture.</summary>
-    public static readonly Vector2 CardOffset = new(330f, -20f);
+    /// <summary>Right of the middle, where the player stands, and clear of the widget column at the right edge.</summary>
+    public static readonly Vector2 CardOffset = new(215f, -20f);
 
     /// <summary>The widget column's top, under the settings button.</summary>
     public static readonly Vector2 WidgetsTop = new(-16f, -190f);

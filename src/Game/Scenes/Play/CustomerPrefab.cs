@@ -25,7 +25,7 @@ public static class CustomerPrefab
     private static readonly PlayerLook s_vip = new("VIP", Color.FromHex("#2B2B2B"), Color.FromHex("#F2C9A0"), Color.FromHex("#1C1C1C"));
 
     /// <summary>The VIP bonus stands in front of its figure, where the player walks up to it.</summary>
-    private static readonly Vector3 VipPadOffset = new(0f, 0f, 1.2f);
+    private static readonly Vector3 VipBonusOffset = new(0f, 0f, 1.2f);
 
     private static readonly BonusEntry s_vipTrigger = new(BonusType.vipCustomer, "VIP customer", "vip");
 
@@ -64,13 +64,13 @@ public static class CustomerPrefab
     public static Func<Scene, GameObject> VipFigure(CustomersEntry entry, Vector3 spot, Vector3 facing, int duration, BonusEntry? trigger = null) => scene =>
     {
         var go = Walker(scene, "VIP Figure", entry, s_vip, vip: true, out var animator, out _);
-        var pad = BonusPrefab.Build<VipCustomerTrigger>(scene, go.Transform, VipPadOffset, trigger ?? s_vipTrigger);
+        var bonus = BonusPrefab.Build<VipCustomerTrigger>(scene, go.Transform, VipBonusOffset, trigger ?? s_vipTrigger);
         go.AddComponent<VIPCustomerDummy>(d =>
         {
             d.TargetPosition = spot;
             d.TargetRotation = facing;
             d.Animator = animator;
-            d.TriggerObject = pad;
+            d.TriggerObject = bonus;
             d.DurationSec = duration;
         });
         return go;
