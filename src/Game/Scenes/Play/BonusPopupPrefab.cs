@@ -21,12 +21,12 @@ public static class BonusPopupPrefab
     /// <summary>The VIP widget's button, which shows the waiting figure.</summary>
     public const string VipWidgetButtonName = "VIP Widget Button";
 
-    public static readonly Vector2 CardSize = new(380f, 420f);
-    public static readonly Vector2 ActionSize = new(220f, 68f);
-    public static readonly Vector2 WidgetSize = new(210f, 76f);
+    public static readonly Vector2 CardSize = new(330f, 380f);
+    public static readonly Vector2 ActionSize = new(210f, 64f);
+    public static readonly Vector2 WidgetSize = new(170f, 76f);
 
     /// <summary>Right of the middle, where the player stands, and clear of the widget column at the right edge.</summary>
-    public static readonly Vector2 CardOffset = new(215f, -20f);
+    public static readonly Vector2 CardOffset = new(277f, -10f);
 
     /// <summary>The widget column's top, under the settings button.</summary>
     public static readonly Vector2 WidgetsTop = new(-16f, -190f);
@@ -41,7 +41,9 @@ public static class BonusPopupPrefab
         card.GameObject.AddComponent<PopIn>();
         var title = Widgets.CreateText(card.Transform, "Title", "", 36f, ScreenStyle.Ink);
         title.RaycastTarget = false;
-        title.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 130f, 48f), new Vector2(0f, -16f));
+        // A long title shrinks to fit between the small icon and the close button.
+        title.MinFontSize = 20f;
+        title.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 120f, 48f), new Vector2(0f, -16f));
         var mini = Widgets.CreateImage(card.Transform, "Mini Icon", null, Color.White);
         mini.RaycastTarget = false;
         mini.Rect.AnchorTo(UiAnchor.TopLeft, new Vector2(44f, 44f), new Vector2(14f, -18f));
@@ -54,10 +56,10 @@ public static class BonusPopupPrefab
             var (color, icon) = BonusPrefab.Look((BonusType)i);
             var back = Widgets.CreateImage(card.Transform, "Visual " + (BonusType)i, "circle", color);
             back.RaycastTarget = false;
-            back.Rect.AnchorTo(UiAnchor.Top, new Vector2(150f, 150f), new Vector2(0f, -74f));
+            back.Rect.AnchorTo(UiAnchor.Top, new Vector2(130f, 130f), new Vector2(0f, -66f));
             var picture = Widgets.CreateImage(back.Transform, "Picture", icon, Color.White);
             picture.RaycastTarget = false;
-            picture.Rect.AnchorTo(UiAnchor.Center, new Vector2(100f, 100f), Vector2.Zero);
+            picture.Rect.AnchorTo(UiAnchor.Center, new Vector2(86f, 86f), Vector2.Zero);
             visuals[i] = back.GameObject;
         }
 
@@ -65,9 +67,9 @@ public static class BonusPopupPrefab
         description.RaycastTarget = false;
         description.Wrap = true;
         description.MinFontSize = 20f;
-        description.Rect.AnchorTo(UiAnchor.Center, new Vector2(CardSize.X - 40f, 48f), new Vector2(0f, -50f));
+        description.Rect.AnchorTo(UiAnchor.Center, new Vector2(CardSize.X - 32f, 48f), new Vector2(0f, -30f));
         var timer = Widgets.CreateRect(card.Transform, "Timer");
-        timer.AnchorTo(UiAnchor.Center, new Vector2(140f, 44f), new Vector2(0f, -98f));
+        timer.AnchorTo(UiAnchor.Center, new Vector2(140f, 44f), new Vector2(0f, -76f));
         var clock = Widgets.CreateImage(timer.Transform, "Clock", "timer", ScreenStyle.Ink);
         clock.RaycastTarget = false;
         clock.Rect.AnchorTo(UiAnchor.Left, new Vector2(40f, 40f), Vector2.Zero);
@@ -77,7 +79,7 @@ public static class BonusPopupPrefab
         minutes.Rect.AnchorTo(UiAnchor.Left, new Vector2(90f, 44f), new Vector2(48f, 0f));
 
         var advert = ScreenStyle.LabelledButton(card.Transform, AdvertButtonName, ScreenStyle.Advert, "   Take", 32f);
-        advert.Rect.AnchorTo(UiAnchor.Bottom, ActionSize, new Vector2(0f, 22f));
+        advert.Rect.AnchorTo(UiAnchor.Bottom, ActionSize, new Vector2(0f, 20f));
         var badge = Widgets.CreateImage(advert.Transform, "Ad", "ad", Color.White);
         badge.RaycastTarget = false;
         badge.Rect.AnchorTo(UiAnchor.Left, new Vector2(44f, 44f), new Vector2(16f, 0f));
@@ -121,14 +123,14 @@ public static class BonusPopupPrefab
         var picture = Widgets.CreateImage(badge.Transform, "Icon", icon, Color.White);
         picture.RaycastTarget = false;
         picture.Rect.AnchorTo(UiAnchor.Center, new Vector2(46f, 46f), Vector2.Zero);
-        var time = Widgets.CreateText(panel.Transform, "Time", "", 30f, Color.White);
+        var time = Widgets.CreateText(panel.Transform, "Time", "", 26f, Color.White);
         time.RaycastTarget = false;
         time.Outline = true;
         time.OutlineColor = ScreenStyle.Ink;
-        time.Rect.AnchorTo(UiAnchor.Right, new Vector2(130f, 40f), new Vector2(-8f, 8f));
+        time.Rect.AnchorTo(UiAnchor.Right, new Vector2(98f, 40f), new Vector2(-6f, 8f));
         var track = Widgets.CreateImage(panel.Transform, "Track", null, new Color(1f, 1f, 1f, 0.25f));
         track.RaycastTarget = false;
-        track.Rect.AnchorTo(UiAnchor.BottomRight, new Vector2(126f, 12f), new Vector2(-10f, 12f));
+        track.Rect.AnchorTo(UiAnchor.BottomRight, new Vector2(88f, 12f), new Vector2(-10f, 12f));
         var fill = Widgets.CreateImage(track.Transform, "Fill", null, color);
         fill.RaycastTarget = false;
         fill.Rect.StretchFill();
