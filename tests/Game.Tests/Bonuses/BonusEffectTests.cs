@@ -45,6 +45,22 @@ public sealed class BonusEffectTests
         Assert.Equal(1, ends);
     }
 
+    [Fact]
+    public void TheWidgetsShownStandAtTheTopOfTheColumn_InTheirOrder_ClosingUpWhenOneGoes()
+    {
+        var w = new BonusWorld(0);
+        float Top(BonusType type) => w.Widget(type).GetComponent<Platform.UI.UiRect>()!.ScreenRect.Y;
+        w.Container.ShowBonusWidget(BonusType.vipCustomer, 20, () => { });
+        w.Host.Step();
+        float first = Top(BonusType.vipCustomer);
+        w.Container.ShowBonusWidget(BonusType.speed, 10, () => { });
+        w.Host.Step();
+        Assert.Equal(first, Top(BonusType.speed));
+        Assert.True(Top(BonusType.vipCustomer) > first);
+        w.Seconds(10.5f);
+        Assert.Equal(first, Top(BonusType.vipCustomer));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(9.6f)]

@@ -10,7 +10,8 @@ namespace ShopFloor.Scenes.Play;
 /// The bonus popup and the countdown widgets. The popup is a card right of the middle, clear of
 /// the player the camera keeps in the middle, and does not dim the floor: a bonus waits on the
 /// floor while the player thinks. The widgets stand in a column at the right edge, under the
-/// settings button, one for each timed bonus and one for the VIP visit. Hidden until needed.
+/// upgrades button, one for each timed bonus and one for the VIP visit, the ones running closed up
+/// at the top. Hidden until needed.
 /// </summary>
 public static class BonusPopupPrefab
 {
@@ -28,7 +29,7 @@ public static class BonusPopupPrefab
     /// <summary>Right of the middle, where the player stands, and clear of the widget column at the right edge.</summary>
     public static readonly Vector2 CardOffset = new(277f, -10f);
 
-    /// <summary>The widget column's top, under the settings button.</summary>
+    /// <summary>The widget column's top, under the settings and upgrades buttons.</summary>
     public static readonly Vector2 WidgetsTop = new(-16f, -190f);
 
     /// <summary>The types with a countdown widget, top to bottom.</summary>
@@ -107,16 +108,16 @@ public static class BonusPopupPrefab
         var widgets = new FloorBonusWidget[s_widgetTypes.Length];
         for (int i = 0; i < widgets.Length; i++)
         {
-            widgets[i] = BuildWidget(column.Transform, s_widgetTypes[i], new Vector2(0f, -(WidgetSize.Y + 8f) * i));
+            widgets[i] = BuildWidget(column.Transform, s_widgetTypes[i]);
         }
         return column.GameObject.AddComponent<BonusWidgetContainer>(c => c.Widgets = widgets);
     }
 
-    private static FloorBonusWidget BuildWidget(Platform.Objects.Transform column, BonusType type, Vector2 offset)
+    private static FloorBonusWidget BuildWidget(Platform.Objects.Transform column, BonusType type)
     {
         var (color, icon) = BonusPrefab.Look(type);
         var panel = Widgets.CreateImage(column, type + " Widget", null, ScreenStyle.Panel);
-        panel.Rect.AnchorTo(UiAnchor.Top, WidgetSize, offset);
+        panel.Rect.AnchorTo(UiAnchor.Top, WidgetSize);
         var badge = Widgets.CreateImage(panel.Transform, "Badge", "circle", color);
         badge.RaycastTarget = false;
         badge.Rect.AnchorTo(UiAnchor.Left, new Vector2(64f, 64f), new Vector2(6f, 0f));
