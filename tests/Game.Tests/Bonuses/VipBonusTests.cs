@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopFloor.Bonuses;
+using ShopFloor.Cameras;
 using ShopFloor.Core.Records;
 using ShopFloor.Customers;
 using ShopFloor.Platform.UI;
@@ -81,6 +82,23 @@ public sealed class VipBonusTests
         _adverts.FinishLast();
         var vip = _spawner.VipCustomer!;
         Assert.True(Vector3.Distance(StoreWorld.SpawnAt, vip.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
+    public void TappingTheVipWidget_ShowsTheWaitingFigureForTwoSeconds()
+    {
+        var store = Store();
+        var rig = CameraSection.Build(store.Scene, store.Player.Transform);
+        Assert.True(store.RunUntil(() => _spawner.VipCustomerDummy is { IsWaiting: true }, 30f));
+        store.Seconds(1f);
+        var widget = BonusWidgetContainer.In(store.Scene)!.Widgets.Single(w => w.BonusType == BonusType.vipCustomer);
+        Assert.Equal(BonusPopupPrefab.VipWidgetButtonName, widget.Name);
+        Assert.False(rig.IsShowingTarget);
+        Tap.On(store.World.Host, widget.GetComponent<Button>()!);
+        Assert.True(rig.IsShowingTarget);
+        Assert.Same(_spawner.VipCustomerDummy!.Transform, rig.LevelObserveCamera.Follow);
+        store.Seconds(FloorBonusWidgetVipCustomer.LookSeconds + 0.1f);
+        Assert.False(rig.IsShowingTarget);
     }
 
     [Fact]
