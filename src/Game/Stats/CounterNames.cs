@@ -27,7 +27,11 @@ public static class CounterNames
     public const string FoodSold = "foodSold";
     public const string GarbageCleared = "garbageCleared";
     public const string TipsCollected = "tipsCollected";
+
+    /// <summary>Floor bonuses put out, the one a waiting VIP figure holds out included.</summary>
     public const string BonusesShown = "bonusesShown";
+
+    /// <summary>Bonuses the player took, each once its advert paid.</summary>
     public const string BonusesTaken = "bonusesTaken";
 
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>

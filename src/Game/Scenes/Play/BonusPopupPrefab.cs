@@ -51,7 +51,7 @@ public static class BonusPopupPrefab
         var close = Widgets.CreateButton(card.Transform, CloseButtonName, "close", Color.White);
         close.Rect.AnchorTo(UiAnchor.TopRight, new Vector2(48f, 48f), new Vector2(-8f, -8f));
 
-        var visuals = new Platform.Objects.GameObject[4];
+        var visuals = new Platform.Objects.GameObject[Enum.GetValues<BonusType>().Length];
         for (int i = 0; i < visuals.Length; i++)
         {
             var (color, icon) = BonusPrefab.Look((BonusType)i);
