@@ -1,7 +1,6 @@
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Core.Records;
-using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Tweens;
 using ShopFloor.Players;
