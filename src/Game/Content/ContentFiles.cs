@@ -23,6 +23,7 @@ public sealed class ContentFiles
     public const string Quests = "quests.json";
     public const string Staff = "staff.json";
     public const string Restaurant = "restaurant.json";
+    public const string Bonuses = "bonuses.json";
 
     /// <summary>Named in the message when a file is missing.</summary>
     public string Location { get; }

@@ -31,4 +31,5 @@ namespace ShopFloor.Content;
 [JsonSerializable(typeof(QuestsFile))]
 [JsonSerializable(typeof(StaffFile))]
 [JsonSerializable(typeof(RestaurantFile))]
+[JsonSerializable(typeof(BonusesFile))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -48,6 +48,7 @@ public static class ContentLoader
         var quests = Read(files, ContentFiles.Quests, ContentJson.Default.QuestsFile, faults);
         var staff = Read(files, ContentFiles.Staff, ContentJson.Default.StaffFile, faults);
         var restaurant = Read(files, ContentFiles.Restaurant, ContentJson.Default.RestaurantFile, faults);
+        var bonuses = Read(files, ContentFiles.Bonuses, ContentJson.Default.BonusesFile, faults);
         if (faults.Any)
         {
             // The rules compare files with each other: on a file that did not read they would only guess.
@@ -63,6 +64,7 @@ public static class ContentLoader
         faults.Run(() => StaffRules.Check(staff!, store!));
         faults.Run(() => RestaurantRules.Check(restaurant!, items!));
         faults.Run(() => QuestRules.Check(quests!, extractors!, recyclers!, showrooms!, store!, restaurant!, staff!));
+        faults.Run(() => BonusRules.Check(bonuses!));
         var tables = Tables(levels!, faults);
         if (faults.Any)
         {
@@ -77,6 +79,7 @@ public static class ContentLoader
             Quests = quests!,
             Staff = staff!,
             Restaurant = restaurant,
+            Bonuses = bonuses,
         };
     }
 

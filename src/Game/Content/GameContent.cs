@@ -41,6 +41,9 @@ public sealed class GameContent
     /// <summary>The food corner of restaurant.json; null for content made without one.</summary>
     public RestaurantFile? Restaurant { get; init; }
 
+    /// <summary>The floor bonuses of bonuses.json; null for content made without them.</summary>
+    public BonusesFile? Bonuses { get; init; }
+
     /// <summary>The quest chain of quests.json.</summary>
     public QuestsFile Quests { get; init; } = new([]);
 

@@ -4,6 +4,7 @@ using ShopFloor.Agents;
 using ShopFloor.Cameras;
 using ShopFloor.Core;
 using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
 using ShopFloor.Items;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Routines;
@@ -13,11 +14,16 @@ namespace ShopFloor.Customers;
 
 /// <summary>
 /// Schedules the VIP visits: after the trigger slot's first placement a figure walks to its spot
-/// and waits; stepping on its pad turns it into a VIP customer. When the figure leaves or the VIP
-/// has shopped, the next one comes after <see cref="Delay"/> seconds.
+/// and waits; taking its bonus turns it into a VIP customer. When the figure leaves or the VIP
+/// has shopped, the next one comes after <see cref="Delay"/> seconds. A VIP the player paid for
+/// is owed until it has left the store (<see cref="VipOwedKey"/>, on disk): one whose figure went
+/// while the advert played, or who was still shopping when the game stopped, comes in from the street.
 /// </summary>
 public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
 {
+    /// <summary>Key of the flag that a VIP was paid for and has not left the store yet.</summary>
+    public const string VipOwedKey = "vipCustomerOwed";
+
     private readonly WaitForSecondsRealtime _firstDelay = new(2f);
     private WaitForSeconds? _delay;
     private VIPCustomerDummy? _customerDummy;
@@ -74,6 +80,12 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
             return;
         }
         _started = true;
+        if (KeyValueStore.Load(Engine, VipOwedKey, false))
+        {
+            // Its leaving schedules the next figure.
+            SpawnPaidVip();
+            return;
+        }
         if (SpawnAfterSellObject.IsPlaced)
         {
             SpawnDelay();
@@ -123,13 +135,32 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
             return;
         }
         _customerDummy = null;
-        _vipCustomer = CustomerGenerator.In(Scene)?.SpawnVIPCustomer(figure.Transform.Position, figure.Transform.Rotation, VipCustomerPrefab);
+        var position = figure.Transform.Position;
+        var rotation = figure.Transform.Rotation;
         Pooled.Release(figure.GameObject);
+        BringVip(position, rotation);
+    }
+
+    /// <summary>A VIP the player paid for, with no figure waiting to become it: it walks in from the street, unless one is shopping already.</summary>
+    public void SpawnPaidVip()
+    {
+        if (_vipCustomer is { IsRemoved: false })
+        {
+            return;
+        }
+        BringVip(StartPos, Quaternion.Identity);
+    }
+
+    private void BringVip(Vector3 position, Quaternion rotation)
+    {
+        _vipCustomer = CustomerGenerator.In(Scene)?.SpawnVIPCustomer(position, rotation, VipCustomerPrefab);
         if (_vipCustomer is null)
         {
+            KeyValueStore.DeleteKey(Engine, VipOwedKey);
             SpawnDelay();
             return;
         }
+        KeyValueStore.Save(Engine, VipOwedKey, true);
         _vipCustomer.OnCustomerRemoved += _onVipRemoved;
     }
 
@@ -137,6 +168,7 @@ public sealed class VIPCustomerSpawner : Singleton<VIPCustomerSpawner>
     private void OnVipRemoved(Customer vip)
     {
         vip.OnCustomerRemoved -= _onVipRemoved;
+        KeyValueStore.DeleteKey(Engine, VipOwedKey);
         CustomerGenerator.In(Scene)?.Recycle(vip);
         SpawnDelay();
     }

@@ -10,7 +10,7 @@ namespace ShopFloor.Scenes;
 
 /// <summary>
 /// The Play scene's interface: the money and gem counters at the top, the settings button and
-/// its panel (also on Esc), and a notice at the bottom when the save needed help. Panels and
+/// its panel (also on Esc), the floor bonuses' countdowns under it, and a notice at the bottom when the save needed help. Panels and
 /// popups go on a canvas of their own drawn over the HUD, so no widget built later shows through them.
 /// </summary>
 public static class HudSection
@@ -50,6 +50,7 @@ public static class HudSection
         canvas.GameObject.AddComponent<SettingsHotkey>(h => h.Settings = settings);
 
         Play.QuestsSection.BuildWidget(canvas);
+        Play.BonusPopupPrefab.BuildWidgets(canvas);
 
         var notice = Widgets.CreateImage(root, "Save Notice", null, ScreenStyle.Panel);
         notice.RaycastTarget = false;

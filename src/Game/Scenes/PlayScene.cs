@@ -37,6 +37,7 @@ public static class PlayScene
         Play.WorkersSection.Build,
         Play.TruckZoneSection.Build,
         Play.GemsSection.Build,
+        Play.BonusSection.Build,
         Play.QuestsSection.Build,
     ];
 

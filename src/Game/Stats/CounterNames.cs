@@ -36,10 +36,16 @@ public static class CounterNames
     public const string GarbageCleared = "garbageCleared";
     public const string TipsCollected = "tipsCollected";
 
+    /// <summary>Floor bonuses put out, the one a waiting VIP figure holds out included.</summary>
+    public const string BonusesShown = "bonusesShown";
+
+    /// <summary>Bonuses the player took, each once its advert paid.</summary>
+    public const string BonusesTaken = "bonusesTaken";
+
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, InterstitialsDeferred, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
         UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers,
-        WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected];
+        WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected, BonusesShown, BonusesTaken];
 }

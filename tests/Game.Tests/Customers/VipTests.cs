@@ -1,6 +1,8 @@
 using System.Numerics;
+using ShopFloor.Bonuses;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Maths;
+using ShopFloor.Platform.UI;
 using ShopFloor.Sales.Bills;
 using ShopFloor.Sales.Slots;
 using ShopFloor.Scenes.Play;
@@ -11,8 +13,10 @@ public sealed class VipTests
 {
     private static readonly Vector3 Spot = new(6f, 0f, -2f);
 
+    // The figure's wait is timed by the HUD's VIP widget.
     private static VIPCustomerSpawner Spawner(StoreWorld store, SellObject trigger, int delay)
     {
+        BonusPopupPrefab.BuildWidgets(Widgets.CreateScreenCanvas(store.Scene, "hud"));
         var entry = store.Store.Customers;
         var go = store.Scene.CreateObject("vip spawner");
         return go.AddComponent<VIPCustomerSpawner>(v =>
@@ -66,7 +70,7 @@ public sealed class VipTests
         VIPCustomerSpawner spawner = null!;
         var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
         store.Cashier.Buy();
-        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.IsWaiting == true, 30f));
         var figure = spawner.VipCustomerDummy!;
         figure.OnTheEnd();
         spawner.ActivateVIPCustomer();
@@ -79,26 +83,28 @@ public sealed class VipTests
     }
 
     [Fact]
-    public void AFigureWaitsItsTwentySeconds_TheRingRunningDown_ThenLeavesAndTheNextFollows()
+    public void AFigureWaitsItsTwentySeconds_ItsWidgetRunningDown_ThenLeavesAndTheNextFollows()
     {
         VIPCustomerSpawner spawner = null!;
         var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
-        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.IsWaiting == true, 30f));
         var figure = spawner.VipCustomerDummy!;
         var pad = figure.TriggerObject;
-        // Arrived: it turns to the player before it shows the pad.
-        Assert.False(pad.GameObject.ActiveSelf);
+        var widget = BonusWidgetContainer.In(store.Scene)!.Widgets.Single(w => w.BonusType == BonusType.vipCustomer);
+        // Arrived: it turns to the player before it shows its bonus; the widget counts from the arrival.
+        Assert.False(pad.IsShown);
+        Assert.True(widget.GameObject.ActiveSelf);
         var host = store.World.Host;
         host.RunFrames(600);
-        Assert.True(pad.GameObject.ActiveSelf);
-        Assert.InRange(pad.Fill!.FillAmount, 0.45f, 0.55f);
-        host.RunFrames(599);
+        Assert.True(pad.IsShown);
+        Assert.InRange(widget.Duration, 9.5f, 10.5f);
+        host.RunFrames(570);
         Assert.False(figure.Ended);
-        // The pad stands in for the bonus widget and counts while shown: at most the turn later.
-        Assert.True(store.RunUntil(() => figure.Ended, 0.45f));
-        Assert.False(pad.IsRunning);
+        Assert.True(store.RunUntil(() => figure.Ended, 1f));
+        Assert.False(pad.IsShown);
+        Assert.False(widget.GameObject.ActiveSelf);
         Assert.Null(spawner.VipCustomer);
-        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy is { } next && next.TriggerObject.IsRunning, 10f));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy is { } next && next.IsWaiting, 10f));
     }
 
     [Fact]
@@ -106,9 +112,10 @@ public sealed class VipTests
     {
         VIPCustomerSpawner spawner = null!;
         var store = new StoreWorld(beforeStart: s => spawner = Spawner(s, s.Slots[0], delay: 3));
-        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.IsWaiting == true, 30f));
         var pad = spawner.VipCustomerDummy!.TriggerObject;
-        pad.Zone.Enter(store.Player.GameObject);
+        store.Seconds(0.5f);
+        pad.Activate();
         var vip = spawner.VipCustomer!;
         Assert.IsType<VIPCustomer>(vip);
         store.Seconds(2.1f);
@@ -137,7 +144,7 @@ public sealed class VipTests
             spawner = Spawner(s, trigger, delay: 3);
         });
         trigger.PlaceCraftObject(trigger.CraftObjects[0]);
-        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.TriggerObject.IsRunning == true, 30f));
+        Assert.True(store.RunUntil(() => spawner.VipCustomerDummy?.IsWaiting == true, 30f));
         var first = spawner.VipCustomerDummy!;
         float doubled = first.AIController.Agent.Speed;
         first.OnTheEnd();
@@ -153,10 +160,10 @@ public sealed class VipTests
         Assert.Equal(doubled / 2f, again.AIController.Agent.Speed, 3);
         Assert.True(Vector3.Distance(StoreWorld.SpawnAt, again.Transform.Position) < 0.5f);
 
-        // It walks to the spot again, and its pad brings the VIP in.
-        Assert.True(store.RunUntil(() => again.TriggerObject.IsRunning, 30f));
+        // It walks to the spot again, and its bonus brings the VIP in.
+        Assert.True(store.RunUntil(() => again.IsWaiting, 30f));
         Assert.True(Vector3.Distance(Spot, again.Transform.Position) < 1f);
-        again.TriggerObject.Zone.Enter(store.Player.GameObject);
+        again.TriggerObject.Activate();
         Assert.NotNull(spawner.VipCustomer);
         Assert.Equal(1, store.Scene.Pools.For(spawner.CustomerDummyPrefab).CountAll);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopFloor.Bonuses;
 using ShopFloor.Content.Data;
 using ShopFloor.Customers;
 using ShopFloor.Platform.Animation;
@@ -16,12 +17,17 @@ namespace ShopFloor.Scenes.Play;
 /// <summary>
 /// The customers' figures: the player's blocky build in shoppers' colours, each part free to wear
 /// another colour; a bubble over the head; a cardboard box for each product in the hands. The VIP
-/// wears a gold crown; its waiting figure stands on a pad with a ring of time left.
+/// wears a gold crown; its waiting figure holds out the VIP floor bonus in front of it.
 /// </summary>
 public static class CustomerPrefab
 {
     private static readonly PlayerLook s_shopper = new("Shopper", Color.FromHex("#4FA3C7"), Color.FromHex("#E8B995"), Color.FromHex("#3D3D55"));
     private static readonly PlayerLook s_vip = new("VIP", Color.FromHex("#2B2B2B"), Color.FromHex("#F2C9A0"), Color.FromHex("#1C1C1C"));
+
+    /// <summary>The VIP bonus stands in front of its figure, where the player walks up to it.</summary>
+    private static readonly Vector3 VipBonusOffset = new(0f, 0f, 1.2f);
+
+    private static readonly BonusEntry s_vipTrigger = new(BonusType.vipCustomer, "VIP customer", "vip");
 
     private static readonly Color[] s_bodies = [Color.FromHex("#E06C5A"), Color.FromHex("#7FB069"), Color.FromHex("#F2C14E"), Color.FromHex("#A26FB8"), Color.FromHex("#F08BB0")];
     private static readonly Color[] s_heads = [Color.FromHex("#C68B59"), Color.FromHex("#8D5524"), Color.FromHex("#F7D7C4")];
@@ -54,16 +60,17 @@ public static class CustomerPrefab
     public static Func<Scene, GameObject> Vip(CustomersEntry entry, Func<Scene, GameObject> tip) =>
         scene => Shopper<VIPCustomer>(scene, entry, tip, s_vip, vip: true);
 
-    public static Func<Scene, GameObject> VipFigure(CustomersEntry entry, Vector3 spot, Vector3 facing, int duration) => scene =>
+    /// <summary>The waiting VIP figure with its bonus; <paramref name="trigger"/> names the bonus in its popup.</summary>
+    public static Func<Scene, GameObject> VipFigure(CustomersEntry entry, Vector3 spot, Vector3 facing, int duration, BonusEntry? trigger = null) => scene =>
     {
         var go = Walker(scene, "VIP Figure", entry, s_vip, vip: true, out var animator, out _);
-        var pad = VipPad(scene, go.Transform);
+        var bonus = BonusPrefab.Build<VipCustomerTrigger>(scene, go.Transform, VipBonusOffset, trigger ?? s_vipTrigger);
         go.AddComponent<VIPCustomerDummy>(d =>
         {
             d.TargetPosition = spot;
             d.TargetRotation = facing;
             d.Animator = animator;
-            d.TriggerObject = pad;
+            d.TriggerObject = bonus;
             d.DurationSec = duration;
         });
         return go;
@@ -140,19 +147,5 @@ public static class CustomerPrefab
             s.HappySmile = happy.GameObject;
             s.SadSmile = sad.GameObject;
         });
-    }
-
-    private static VipFloorPad VipPad(Scene scene, Transform figure)
-    {
-        var zone = ZonePrefab.Build(scene, figure, new Vector3(0f, 0f, 1.2f), new Vector3(1.4f, 1f, 1.4f));
-        var canvas = Widgets.CreateWorldCanvas(scene, "VIP Ring", zone.Transform, new Vector2(160f, 160f), 0.01f, billboard: false);
-        canvas.Transform.LocalPosition = new Vector3(0f, 0.06f, 0f);
-        canvas.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Widgets.CreateImage(canvas.Transform, "Icon", "vip", Color.FromHex("#FFD23F")).Rect.AnchorTo(UiAnchor.Center, new Vector2(70f, 70f), Vector2.Zero);
-        var ring = Widgets.CreateImage(canvas.Transform, "Time", "ring", Color.FromHex("#FFD23F"));
-        ring.Rect.StretchFill();
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial360;
-        return zone.GameObject.AddComponent<VipFloorPad>(p => { p.Zone = zone; p.Fill = ring; });
     }
 }

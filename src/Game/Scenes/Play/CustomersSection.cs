@@ -55,7 +55,7 @@ public static class CustomersSection
                 vipTrigger ??= slot;
             }
         }
-        var vipFigure = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration);
+        var vipFigure = CustomerPrefab.VipFigure(customers, VipSpot, new Vector3(0f, 180f, 0f), entry.Vip.Duration, context.Content.Get().Bonuses?.Vip);
         var vip = CustomerPrefab.Vip(customers, tip);
         // One visit at a time: its figure and shopper made while the scene loads, not as the first visit starts.
         scene.Pools.Prewarm(vipFigure, 1);
