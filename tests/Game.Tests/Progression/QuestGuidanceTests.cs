@@ -133,6 +133,18 @@ public sealed class QuestGuidanceTests
     }
 
     [Fact]
+    public void AnInterruptedTakeQuestLeadsNoMore()
+    {
+        var w = Play(ChainFloor.Record(done: s_takePlanks, s_takePlanks), s_takePlanks);
+        var quest = w.Quests.ActiveQuest!;
+        Assert.NotNull(quest.Lead);
+        w.Quests.StartExternalQuest(QuestType.CraftObject);
+        w.Give(w.Sawmill.EnterObject, 2);
+        Assert.Null(quest.Lead);
+        Assert.NotSame(w.Sawmill.EnterStorage.Transform, w.Navigation.CurrentTarget);
+    }
+
+    [Fact]
     public void WhileACustomerWaitsAtTheUnmannedDeskTheSaleLeadsBehindIt_AndThePlayerThereSells()
     {
         var w = Play(ChainFloor.Record(done: s_sell, s_sell), s_sell);

@@ -18,6 +18,8 @@ namespace ShopFloor.Progression.Quests;
 /// made by <see cref="GetClass"/>. Every watch tests its condition once when it starts, so a quest
 /// whose goal already holds (after a restart) finishes instead of waiting for an event that never comes;
 /// one the floor is already past (<see cref="PassedGoal"/>) is passed, with a log line, before it watches anything.
+/// On the way to its goal a quest may lead through a step first (<see cref="Lead"/>): the widget and
+/// arrows show that step until it is done.
 /// </summary>
 public sealed class Quest
 {
