@@ -89,16 +89,9 @@ public sealed class QuestGuidanceTests
         record.extractors[0].countInStack = 0;
         record.recyclers[0].itemsInStorage = atIntake;
         record.recyclers[0].itemsOnVitrine1 = atExit;
-        var host = SavedPlay.Load(record);
-        var logs = ((ResourceExtractor)FactoryShop.In(host.Scene)!.Extractors[0]);
-        var player = host.Scene.FindObjectOfType<Player>()!;
-        for (int i = 0; i < logsInHand; i++)
-        {
-            Assert.True(player.Inventory.AddResource(ItemSpawner.Spawn(host.Scene, logs.TargetResource, null), Vector3.One));
-        }
-        var quests = QuestManager.In(host.Scene)!;
-        Assert.True(host.RunUntil(() => quests.HasActiveQuest, 2f), floor);
-        var w = new Floor(host, quests, host.Scene.FindObjectOfType<QuestWidget>()!, player);
+        var w = Play(record, s_takePlanks);
+        var logs = (ResourceExtractor)FactoryShop.In(w.Host.Scene)!.Extractors[0];
+        w.Give(logs.TargetResource, logsInHand);
         var exit = w.Sawmill.GetExitStorageByType(w.Sawmill.ExitObjects[0])!.Transform;
         var (title, target) = leadsTo switch
         {
@@ -107,7 +100,7 @@ public sealed class QuestGuidanceTests
             _ => ("Take planks 0/4", exit),
         };
         w.Shows(title, target, target);
-        Assert.Same(target, quests.ActiveQuest!.GetCameraTarget());
+        Assert.True(w.Quests.ActiveQuest!.GetCameraTarget() == target, $"{floor}: the camera is sent elsewhere");
     }
 
     [Fact]
