@@ -8,7 +8,7 @@ namespace ShopFloor.Content;
 /// <summary>
 /// The checks of quests.json against the other files: every type is one this floor can play,
 /// every target names an object of the floor and fits its quest's type, every number is in its range,
-/// and no quest is of a chain version newer than the saves know.
+/// a purchase carries no title of its own (its facility's is shown), and no quest is of a chain version newer than the saves know.
 /// </summary>
 internal static class QuestRules
 {
@@ -46,6 +46,10 @@ internal static class QuestRules
             ContentRules.Within(file, at + ".lockLevel", quest.LockLevel, 0, ContentLimits.MaxPlayerLevel);
             ContentRules.UpTo(file, at + ".startDelay", quest.StartDelay, ContentLimits.MaxSeconds);
             ContentRules.Within(file, at + ".chainVersion", quest.ChainVersion, 0, SaveData.FactoryData.CurrentChainVersion);
+            if (quest.Type == QuestType.PurchaseItem && quest.Title is not null)
+            {
+                throw new ContentException(file, at + ".title", "a purchase is titled \"Unlock \" and its facility's title; leave it out");
+            }
             var fits = quest.Type switch
             {
                 QuestType.PurchaseItem => facilities,

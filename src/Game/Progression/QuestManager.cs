@@ -27,6 +27,9 @@ public sealed class QuestManager : Singleton<QuestManager>
     private int _questId;
     private bool _firstQuestInSession;
     private bool _isExternalQuest;
+    private bool _starting;
+    // The ground arrow is up for a lead alone: the quest's own flags would not show it.
+    private bool _arrowForLead;
     private Tween _pendingStart;
     private Action _startNext = null!;
     private Action _startFirst = null!;
@@ -58,6 +61,9 @@ public sealed class QuestManager : Singleton<QuestManager>
 
     /// <summary>Raised only when a chain quest is done: what waits for chain progress listens here.</summary>
     public event Action? OnChainQuestFinish;
+
+    /// <summary>The running quest's count or lead changed: the widget shows its text again.</summary>
+    public event Action? OnQuestProgress;
 
     protected override void Awake()
     {
@@ -99,7 +105,9 @@ public sealed class QuestManager : Singleton<QuestManager>
         {
             return;
         }
+        _starting = true;
         quest.Start(this);
+        _starting = false;
         if (_activeQuest != quest)
         {
             // Its goal already held: it finished while starting.
@@ -110,16 +118,23 @@ public sealed class QuestManager : Singleton<QuestManager>
             _firstQuestInSession = false;
             LookAtActiveTarget();
         }
-        var target = quest.GetCameraTarget();
-        if (quest.ShowArrow && target is not null)
-        {
-            Navigation?.Activate(target);
-        }
-        if (quest.ShowUpArrow && (quest.UpArrowTarget ?? target) is { } up)
-        {
-            Navigation?.ActivateUpArrow(up);
-        }
+        PointArrows(quest);
         OnQuestStart?.Invoke();
+    }
+
+    /// <summary>
+    /// The running <paramref name="quest"/> counted on or changed its lead: the arrows go where it
+    /// points now and the widget hears of it. Nothing for a quest that is not running, nor while it
+    /// starts (the start points the arrows once it is set up).
+    /// </summary>
+    public void ShowProgress(Quest quest)
+    {
+        if (_activeQuest != quest || _starting)
+        {
+            return;
+        }
+        PointArrows(quest);
+        OnQuestProgress?.Invoke();
     }
 
     public void LookAtActiveTarget()
@@ -181,6 +196,7 @@ public sealed class QuestManager : Singleton<QuestManager>
         {
             running.ForceStop();
             _activeQuest = null;
+            _arrowForLead = false;
             Navigation?.Disable();
         }
         _isExternalQuest = true;
@@ -224,9 +240,35 @@ public sealed class QuestManager : Singleton<QuestManager>
         }
     }
 
+    // A lead shows both arrows whatever the quest's flags; back on its own target they say again.
+    private void PointArrows(Quest quest)
+    {
+        var target = quest.GetCameraTarget();
+        bool led = quest.Lead is not null;
+        if ((quest.ShowArrow || led) && target is not null)
+        {
+            if (Navigation?.CurrentTarget != target)
+            {
+                Navigation?.Activate(target);
+            }
+            _arrowForLead = led && !quest.ShowArrow;
+        }
+        else if (_arrowForLead)
+        {
+            _arrowForLead = false;
+            Navigation?.DisableArrow();
+        }
+        var up = led ? target : quest.ShowUpArrow ? quest.UpArrowTarget ?? target : null;
+        if (up is not null)
+        {
+            Navigation?.ActivateUpArrow(up);
+        }
+    }
+
     private void Complete()
     {
         _activeQuest = null;
+        _arrowForLead = false;
         Navigation?.Disable();
         var record = SaveData.CurrentFactory;
         var counters = GameCounters.Of(Engine);

@@ -87,11 +87,17 @@ public sealed class QuestNavigation : Behaviour
 
     public void Disable()
     {
+        DisableArrow();
+        DisableUpArrow();
+    }
+
+    /// <summary>Hides the ground arrow alone; the floating one stays where it is.</summary>
+    public void DisableArrow()
+    {
         _pointing = false;
         _currentTarget = null;
         Enabled = false;
         Arrow.SetActive(false);
-        DisableUpArrow();
     }
 
     public void DisableUpArrow()

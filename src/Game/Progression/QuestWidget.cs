@@ -11,7 +11,8 @@ using ShopFloor.Monetization;
 namespace ShopFloor.Progression;
 
 /// <summary>
-/// The running quest on the interface: its icon and title, or for a craft quest the craft's
+/// The running quest on the interface: its icon and title (with the count of a counted quest, or
+/// the text of the step it leads through), or for a craft quest the craft's
 /// stage — the material to build with and its count, or where the finished piece goes. A click
 /// shows the quest's target with the camera.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class QuestWidget : Behaviour
     private bool _followingCraft;
     private Action _onStart = null!;
     private Action _onFinish = null!;
+    private Action _onProgress = null!;
     private Action<CraftState> _onCraftState = null!;
     private Action _onCraftCount = null!;
     private Action _look = null!;
@@ -52,6 +54,7 @@ public sealed class QuestWidget : Behaviour
     {
         _onStart = OnQuestStart;
         _onFinish = OnQuestFinish;
+        _onProgress = OnQuestProgress;
         _onCraftState = ShowCraftState;
         _onCraftCount = () => ShowCraftState(_craft!.CraftState);
         _look = () => _manager?.LookAtActiveTarget();
@@ -69,6 +72,7 @@ public sealed class QuestWidget : Behaviour
         }
         _manager.OnQuestStart += _onStart;
         _manager.OnQuestFinish += _onFinish;
+        _manager.OnQuestProgress += _onProgress;
         if (_manager.HasActiveQuest)
         {
             OnQuestStart();
@@ -85,6 +89,7 @@ public sealed class QuestWidget : Behaviour
         {
             _manager.OnQuestStart -= _onStart;
             _manager.OnQuestFinish -= _onFinish;
+            _manager.OnQuestProgress -= _onProgress;
         }
         StopFollowingCraft();
     }
@@ -114,7 +119,16 @@ public sealed class QuestWidget : Behaviour
             ShowCraftState(craft.CraftState);
             return;
         }
-        ShowTitle(quest.Title, quest.GetIcon());
+        ShowTitle(quest.ShownTitle, quest.ShownIcon);
+    }
+
+    // A count or a lead changed; craft quests follow the station instead.
+    private void OnQuestProgress()
+    {
+        if (ActiveQuest is { } quest && !_followingCraft)
+        {
+            ShowTitle(quest.ShownTitle, quest.ShownIcon);
+        }
     }
 
     private void OnQuestFinish()

@@ -14,7 +14,8 @@ namespace ShopFloor.Tests.Bot;
 /// <summary>The bot reads the quest from the widget and its arrows, and does what the quest asks before what it would do on its own.</summary>
 public sealed class QuestGoalsTests
 {
-    private static int IndexOf(string title) => TestContent.Load().Quests.Quests.ToList().FindIndex(q => q.Title == title);
+    private static int IndexOf(string titleOrTarget) =>
+        TestContent.Load().Quests.Quests.ToList().FindIndex(q => q.Title == titleOrTarget || q.Target == titleOrTarget);
 
     private static HeadlessHost Play(SaveData.FactoryData record)
     {
@@ -29,7 +30,7 @@ public sealed class QuestGoalsTests
     [Fact]
     public void TheZoneTheArrowShowsIsBoughtBeforeACheaperOne()
     {
-        var record = new SaveData.FactoryData { questId = IndexOf("Buy the iron depot"), money = 200 };
+        var record = new SaveData.FactoryData { questId = IndexOf("extractor_iron"), money = 200 };
         record.extractors.Add(new SaveData.PurchasableWithStackData { bought = true });
         var host = Play(record);
         var iron = Item(host, "extractor_iron");

@@ -69,6 +69,7 @@ public sealed class ContentLoaderTests
         { ContentFiles.Quests, "quests[3].chainVersion", "2", "quests.json: $.quests[3].chainVersion: must be at most 1 (was 2)" },
         { ContentFiles.Quests, "quests[3].chainVersion", "-1", "quests.json: $.quests[3].chainVersion: must not be negative (was -1)" },
         { ContentFiles.Quests, "quests", "[]", "quests.json: $.quests: must list at least one" },
+        { ContentFiles.Quests, "quests[1].title", "\"Buy the log yard\"", "quests.json: $.quests[1].title: a purchase is titled \"Unlock \" and its facility's title; leave it out" },
         { ContentFiles.Quests, "quests[5].arrow", "true", "quests.json: $.quests[5].arrow: unknown field" },
         { ContentFiles.Store, "vip.duration", "0", "store.json: $.vip.duration: must be at least 1 (was 0)" },
         { ContentFiles.Pieces, "pieces[1].id", "\"stool\"", "pieces.json: $.pieces[1].id: \"stool\" is listed twice" },

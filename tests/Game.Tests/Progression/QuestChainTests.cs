@@ -96,16 +96,16 @@ public sealed class QuestChainTests
 
     public static TheoryData<int, string> PassedQuests => new()
     {
-        { ChainFloor.IndexOf(QuestType.GetFromCollectableStack), "Already past \"Buy the log yard\"" },
+        { ChainFloor.IndexOf(QuestType.GetFromCollectableStack), "Already past \"Unlock Log Yard\"" },
         { ChainFloor.IndexOf(QuestType.PurchaseItem), "Already bought" },
-        { ChainFloor.IndexOf(QuestType.GetFromStorage), "Already past \"Buy the sawmill\"" },
+        { ChainFloor.IndexOf(QuestType.GetFromStorage), "Already past \"Unlock Sawmill\"" },
         { ChainFloor.IndexOf(QuestType.ChooseItemForCraft), "Already placed" },
         { ChainFloor.IndexOf(QuestType.CraftFirstObject), "Already placed" },
-        { ChainFloor.IndexOf(QuestType.SellProduct), "Already past \"Buy the iron depot\"" },
-        { ChainFloor.IndexOf(QuestType.GetFromCollectableStack, from: 1), "Already past \"Buy the iron depot\"" },
+        { ChainFloor.IndexOf(QuestType.SellProduct), "Already past \"Unlock Iron Depot\"" },
+        { ChainFloor.IndexOf(QuestType.GetFromCollectableStack, from: 1), "Already past \"Unlock Iron Depot\"" },
         { ChainFloor.IndexOf(QuestType.CraftObject), "Already placed" },
         { ChainFloor.IndexOf(QuestType.BuyUpgrade), "Already upgraded" },
-        { ChainFloor.IndexOf(QuestType.CleanProduct), "Already past \"Hire a cashier\"" },
+        { ChainFloor.IndexOf(QuestType.CleanProduct), "Already past \"Unlock Cashier\"" },
         { ChainFloor.IndexOf(QuestType.UpgradeShowroom), "Already past \"Choose a piece for the bedroom\"" },
     };
 

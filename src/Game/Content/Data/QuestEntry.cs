@@ -6,7 +6,7 @@ namespace ShopFloor.Content.Data;
 /// One quest of quests.json, in chain order. <paramref name="Target"/> names a scene object (see
 /// <see cref="QuestTargetNames"/>); <paramref name="Count"/> is the items to take from a storage or
 /// the bills a money stack is topped up to; <paramref name="Left"/> the bills that may stay in the
-/// stack. A missing <paramref name="Title"/> of a purchase reads "Unlock " and the facility's title;
+/// stack. A purchase has no <paramref name="Title"/>: it reads "Unlock " and the facility's title;
 /// with <paramref name="LockLevel"/> above 0 the purchase's zone stays locked below that level.
 /// <paramref name="ChainVersion"/> is the chain version that added the quest: saves count their
 /// position in the chain of their own version (see <see cref="Core.Records.QuestChainLayout"/>).

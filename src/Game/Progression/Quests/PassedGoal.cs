@@ -90,5 +90,8 @@ internal static class PassedGoal
         return placed;
     }
 
-    private static string Name(Quest quest) => quest.Title.Length > 0 ? quest.Title : quest.Type.ToString();
+    private static string Name(Quest quest) =>
+        quest is { Type: QuestType.PurchaseItem, PurchaseableItem: { } item } ? Quest.UnlockTitle(item)
+        : quest.Title.Length > 0 ? quest.Title
+        : quest.Type.ToString();
 }

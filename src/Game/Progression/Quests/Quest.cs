@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShopFloor.Core;
 using ShopFloor.Items;
 using ShopFloor.Items.Inventories;
@@ -17,6 +18,8 @@ namespace ShopFloor.Progression.Quests;
 /// made by <see cref="GetClass"/>. Every watch tests its condition once when it starts, so a quest
 /// whose goal already holds (after a restart) finishes instead of waiting for an event that never comes;
 /// one the floor is already past (<see cref="PassedGoal"/>) is passed, with a log line, before it watches anything.
+/// On the way to its goal a quest may lead through a step first (<see cref="Lead"/>): the widget and
+/// arrows show that step until it is done.
 /// </summary>
 public sealed class Quest
 {
@@ -29,7 +32,11 @@ public sealed class Quest
     private readonly Action _onResourceChanged;
     private QuestManager? _manager;
     private CraftManager? _craft;
+    private TakeGuidance? _takeGuidance;
     private bool _observing;
+    private int _stackCount;
+    private int _billsToCollect;
+    private int _billsCollected;
     private Tween _skipCall;
 
     public Quest(QuestType type)
@@ -89,6 +96,34 @@ public sealed class Quest
     public int CurrentStorageCount { get; private set; }
 
     public QuestLogic? Logic { get; private set; }
+
+    /// <summary>The step the quest leads through now, before its own goal; null while it points at that goal.</summary>
+    public QuestLead? Lead { get; private set; }
+
+    /// <summary>The widget's text: the lead's, else the title with the count done so far when the goal is more than one.</summary>
+    public string ShownTitle
+    {
+        get
+        {
+            if (Lead is { } lead)
+            {
+                return lead.Title;
+            }
+            var (done, goal) = Progress;
+            return goal > 1 ? string.Create(CultureInfo.InvariantCulture, $"{Title} {Math.Min(done, goal)}/{goal}") : Title;
+        }
+    }
+
+    /// <summary>The widget's icon: the lead's when it has one, else the quest's.</summary>
+    public string? ShownIcon => Lead?.Icon ?? GetIcon();
+
+    /// <summary>How far a counted quest has come: items taken of those asked, bills collected of those laid; (0, 0) for the others.</summary>
+    public (int Done, int Goal) Progress => Type switch
+    {
+        QuestType.GetFromStorage => (CurrentStorageCount, StorageCount),
+        QuestType.GetFromCollectableStack => (_billsCollected, _billsToCollect),
+        _ => (0, 0),
+    };
 
     /// <summary>The manager running the quest; set when it starts.</summary>
     public QuestManager Manager => _manager ?? throw new InvalidOperationException("The quest has not started.");
@@ -187,9 +222,21 @@ public sealed class Quest
     /// <summary>Completes the quest through its manager; nothing when it is not the running one.</summary>
     public void Finish() => End(passed: false);
 
+    /// <summary>Leads through <paramref name="lead"/> (null: back to the quest's own target); widget and arrows follow.</summary>
+    public void LeadTo(QuestLead? lead)
+    {
+        if (Lead == lead)
+        {
+            return;
+        }
+        Lead = lead;
+        _manager?.ShowProgress(this);
+    }
+
     /// <summary>Undoes what <see cref="Start"/> subscribed, without completing the quest.</summary>
     public void ForceStop()
     {
+        Lead = null;
         if (Logic is not null)
         {
             Logic.ForceStop();
@@ -206,6 +253,10 @@ public sealed class Quest
 
     public Transform? GetCameraTarget()
     {
+        if (Lead is { } lead)
+        {
+            return lead.Target;
+        }
         if (Logic is not null)
         {
             return Logic.GetCameraTarget();
@@ -233,6 +284,9 @@ public sealed class Quest
         }
         return OverrideIcon;
     }
+
+    /// <summary>A purchase quest's title: always its item's, so the widget says what the zone it points at says.</summary>
+    public static string UnlockTitle(PurchaseableItem item) => "Unlock " + item.Title;
 
     /// <summary>The craft object's slot while the cart carries it, else the craft object, else the station.</summary>
     internal static Transform? CraftTarget(CraftManager? craft)
@@ -272,12 +326,17 @@ public sealed class Quest
         {
             return;
         }
-        stack.OnCountChanged += _onStackCount;
         // Topped up, not added to: a quest started again after a restart lays no more than its bills.
         if (stack.GetComponent<TutorialMoneyStack>() is { } tutorial && stack.Count < Bills)
         {
             tutorial.AddItems(Bills - stack.Count);
         }
+        stack.OnCountChanged += _onStackCount;
+        // The bills lying there now are the quest's: sales paid while they are collected add to the
+        // pile but not to the task, or a player serving a queue would collect for a minute more.
+        _stackCount = stack.Count;
+        _billsToCollect = Math.Max(0, stack.Count - TargetCountInStack);
+        _billsCollected = 0;
         OnStackCount(stack.Count);
     }
 
@@ -289,10 +348,7 @@ public sealed class Quest
         }
         item.EnableForBuy();
         item.BuyEvent += _onBought;
-        if (Title.Length == 0)
-        {
-            Title = "Unlock " + item.Title;
-        }
+        Title = UnlockTitle(item);
         if (item.Bought)
         {
             Manager.Log.Info($"Skip quest: {Type} - Already bought");
@@ -331,15 +387,27 @@ public sealed class Quest
         if (CurrentStorageCount >= StorageCount)
         {
             FinishIfObserving();
+            return;
         }
+        _takeGuidance = TakeGuidance.For(this, Manager.Scene, storage);
+        _takeGuidance?.Subscribe();
     }
 
     private void OnStackCount(int count)
     {
-        if (_observing && count <= TargetCountInStack)
+        if (!_observing)
+        {
+            return;
+        }
+        // Only collecting takes bills from a pile; a count that falls is bills picked up.
+        _billsCollected += Math.Max(0, _stackCount - count);
+        _stackCount = count;
+        if (count <= TargetCountInStack || _billsCollected >= _billsToCollect)
         {
             Finish();
+            return;
         }
+        _manager?.ShowProgress(this);
     }
 
     private void OnBought()
@@ -363,6 +431,7 @@ public sealed class Quest
     {
         StopObserving();
         Logic = null;
+        Lead = null;
         if (passed)
         {
             _manager?.PassQuest(this);
@@ -383,7 +452,9 @@ public sealed class Quest
         if (CurrentStorageCount >= StorageCount)
         {
             Finish();
+            return;
         }
+        _manager?.ShowProgress(this);
     }
 
     private void OnResourceChanged()
@@ -424,7 +495,10 @@ public sealed class Quest
             return;
         }
         _observing = false;
+        Lead = null;
         _skipCall.Kill();
+        _takeGuidance?.Unsubscribe();
+        _takeGuidance = null;
         if (CollectableStack is not null)
         {
             CollectableStack.OnCountChanged -= _onStackCount;

@@ -6,11 +6,20 @@ using ShopFloor.Sales.CashDesk;
 
 namespace ShopFloor.Progression.Quests;
 
-/// <summary>The first sale: a customer is followed to the cash desk, then the desk waits for the player.</summary>
+/// <summary>
+/// The first sale: a customer is followed to the cash desk, then the desk waits for the player.
+/// While anyone waits at a desk nobody works, the quest leads behind it: nothing else would say
+/// that a sale needs the player there.
+/// </summary>
 public sealed class SellProduct : QuestLogic
 {
+    /// <summary>The lead's text: where a sale is made.</summary>
+    public const string DeskTitle = "Stand behind the desk to sell";
+
     private readonly Action _onPay;
     private readonly Action _onCassaMove;
+    private readonly Action _check;
+    private QuestLead? _toDesk;
     private CustomerWatch? _watch;
     private CassaObject? _cassa;
 
@@ -19,6 +28,7 @@ public sealed class SellProduct : QuestLogic
     {
         _onPay = OnPay;
         _onCassaMove = OnCassaMove;
+        _check = Check;
     }
 
     public override Transform? GetCameraTarget() => _watch?.Customer?.Transform ?? _cassa?.Transform;
@@ -34,8 +44,12 @@ public sealed class SellProduct : QuestLogic
             return;
         }
         _cassa.OnCustomerPay += _onPay;
+        _cassa.OnQueueChange += _check;
+        _cassa.OnAttendanceChange += _check;
+        _toDesk = new QuestLead(_cassa.SellTransform, DeskTitle, null);
         _watch = new CustomerWatch(Scene, SpawnDirtyCustomerVariant.Random, takeWaiting: true, Hook);
         _watch.Begin();
+        Check();
     }
 
     public override void ForceStop()
@@ -43,6 +57,8 @@ public sealed class SellProduct : QuestLogic
         if (_cassa is not null)
         {
             _cassa.OnCustomerPay -= _onPay;
+            _cassa.OnQueueChange -= _check;
+            _cassa.OnAttendanceChange -= _check;
         }
         if (_watch?.Customer is not null)
         {
@@ -72,6 +88,16 @@ public sealed class SellProduct : QuestLogic
         }
         CameraRig.In(Scene)?.ShowTargetAndReturn(_cassa.Transform, 1f, withDelay: false);
         Manager.Navigation?.ActivateUpArrow(_cassa.SellTransform);
+    }
+
+    private void Check()
+    {
+        if (_cassa is null)
+        {
+            return;
+        }
+        bool waiting = _cassa.Queue.Count > 0 && !_cassa.HasCassier && !_cassa.PlayerOnCassa && !_cassa.IsServing;
+        Quest.LeadTo(waiting ? _toDesk : null);
     }
 
     private void OnPay()

@@ -81,6 +81,9 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
 
     public event Action? OnCustomerPay;
 
+    /// <summary>Raised when the player steps onto or off the desk's spot, and when a cashier takes it over.</summary>
+    public event Action? OnAttendanceChange;
+
     /// <summary>Raised with each sale's total as it is paid out.</summary>
     public event Action<int>? OnSale;
 
@@ -121,6 +124,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         TrySell();
         SellTrigger.GameObject.SetActive(false);
         _playerOnCassa = false;
+        OnAttendanceChange?.Invoke();
     }
 
     /// <summary>The free place at the end of the queue.</summary>
@@ -182,6 +186,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         if (_playerCollidersInside == 1)
         {
             _playerOnCassa = true;
+            OnAttendanceChange?.Invoke();
             TrySell();
         }
     }
@@ -196,6 +201,7 @@ public sealed class CassaObject : PurchaseableItem, ICashDeskFacility
         if (_playerCollidersInside == 0)
         {
             _playerOnCassa = false;
+            OnAttendanceChange?.Invoke();
         }
     }
 
