@@ -3,6 +3,7 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 
@@ -28,17 +29,36 @@ public static class ChooseCraftItemPopupPrefab
         title.Rect.AnchorTo(UiAnchor.Top, new Vector2(500f, 50f), new Vector2(0f, -10f));
         var slots = new ChooseCraftItemSlot[EntriesPerList];
         var upgrades = new ChooseCraftItemSlot[EntriesPerList];
+        var hands = new UiRect[EntriesPerList];
         for (int i = 0; i < EntriesPerList; i++)
         {
             slots[i] = Entry(panel.Transform, i, i, ads: false);
             upgrades[i] = Entry(panel.Transform, i, EntriesPerList + i, ads: i < adsUpgrades.Length && adsUpgrades[i]);
+            hands[i] = Hand(slots[i].Transform);
         }
+        var tutorial = panel.GameObject.AddComponent<ChooseCraftItemTutorial>(t =>
+        {
+            // Just over the panel, clear of the cards.
+            t.Caption = TutorialCaptionPrefab.Build(panel.Transform, "PICK A PIECE, THEN PRESS BUILD", UiAnchor.Top,
+                new Vector2(CardSize.X * EntriesPerList + 20f, 56f), new Vector2(0f, 64f));
+            t.Arrows = hands;
+        });
         return panel.GameObject.AddComponent<ChooseCraftItemPopup>(p =>
         {
             p.Panel = panel.GameObject;
             p.Slots = slots;
             p.UpgradeSlots = upgrades;
+            p.Tutorial = tutorial;
         });
+    }
+
+    /// <summary>A hand pointing at a card's build button, over the button's right end; it lets presses through.</summary>
+    private static UiRect Hand(Transform card)
+    {
+        var hand = Widgets.CreateImage(card, "Tutorial Hand", "hand", Color.White);
+        hand.RaycastTarget = false;
+        hand.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(64f, 64f), new Vector2(86f, -22f));
+        return hand.Rect;
     }
 
     private static ChooseCraftItemSlot Entry(Transform panel, int column, int number, bool ads)
