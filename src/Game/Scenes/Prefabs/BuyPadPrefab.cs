@@ -16,6 +16,9 @@ namespace ShopFloor.Scenes.Prefabs;
 /// </summary>
 public static class BuyPadPrefab
 {
+    /// <summary>The pad's side: its trigger box and its drawn frame are the same square.</summary>
+    public const float PadSize = 2f;
+
     private static readonly Quaternion Flat = Rotations.Euler(90f, 0f, 0f);
 
     public static PurchaserInfo Build(Scene scene, Transform parent, Vector3 localPosition, Func<Scene, GameObject> billTemplate)
@@ -23,9 +26,9 @@ public static class BuyPadPrefab
         scene.BeginBuild();
         var go = scene.CreateObject("Buy Zone", parent);
         go.Transform.LocalPosition = localPosition;
-        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 1f, 2f); b.Center = new Vector3(0f, 0.5f, 0f); });
+        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(PadSize, 1f, PadSize); b.Center = new Vector3(0f, 0.5f, 0f); });
         var frame = new Material(Color.FromHex("#FFFFFF"), "pad frame");
-        Shapes.Part(scene, go.Transform, "frame", PrimitiveShape.Box, new Vector3(2f, 0.03f, 2f), new Vector3(0f, 0.015f, 0f), frame);
+        Shapes.Part(scene, go.Transform, "frame", PrimitiveShape.Box, new Vector3(PadSize, 0.03f, PadSize), new Vector3(0f, 0.015f, 0f), frame);
 
         var unlock = scene.CreateObject("Unlock View", go.Transform);
         Shapes.Box(scene, unlock.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#2F8F5B"));
