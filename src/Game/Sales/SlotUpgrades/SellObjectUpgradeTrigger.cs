@@ -207,10 +207,13 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         _isPreview = value;
         if (value)
         {
+            // Lit as if filling, so the guide's sign stands out from the floor.
             _widget.StartPulse();
+            _widget.Focus();
             return;
         }
         _widget.StopPulse();
+        _widget.Settle();
         UpdateActiveStatus();
         UpdateLockStatus();
         if (_playerInside && GameObject.ActiveInHierarchy && _zones.CanActivate)
