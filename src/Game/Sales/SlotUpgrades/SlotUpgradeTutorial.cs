@@ -10,8 +10,8 @@ namespace ShopFloor.Sales.SlotUpgrades;
 
 /// <summary>
 /// The first upgrade's guide: a while after upgrades open, one open upgrade zone of the first room
-/// pulses (in preview, so it shows whether or not the player is near), the camera glances at it and
-/// a caption says what to do. A zone hidden by a craft or taken by its upgrade hands the guide to
+/// pulses (in preview, so it shows whether or not the player is near), the camera glances at it
+/// (once a run) and a caption says what to do. A zone hidden by a craft or taken by its upgrade hands the guide to
 /// another, or it waits for one. Stepping into the pulsing zone ends the guide for good (the
 /// factory record keeps that) and the zone starts filling at once.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class SlotUpgradeTutorial : Behaviour
     private Action? _startLooking;
     private Action<PlayerController>? _onEntered;
     private bool _looking;
+    private bool _glanced;
     private SellObjectUpgradeTrigger? _shown;
 
     /// <summary>The room whose slots the guide points at.</summary>
@@ -100,7 +101,12 @@ public sealed class SlotUpgradeTutorial : Behaviour
             trigger.PlayerControllerEnterEvent += _onEntered;
         }
         Caption?.SetActive(true);
-        CameraRig.In(Scene, optional: true)?.ShowTargetAndReturn(zone.Transform, CameraSeconds, withDelay: false);
+        // One glance a run: a guide handed on after every craft must not swing the camera each time.
+        if (!_glanced)
+        {
+            _glanced = true;
+            CameraRig.In(Scene, optional: true)?.ShowTargetAndReturn(zone.Transform, CameraSeconds, withDelay: false);
+        }
     }
 
     private void Zone_OnPlayerEntered(PlayerController player)
