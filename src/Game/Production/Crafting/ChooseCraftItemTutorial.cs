@@ -8,7 +8,7 @@ namespace ShopFloor.Production.Crafting;
 
 /// <summary>
 /// The first choice's guide: a while after the popup opens for an empty slot, a caption over the
-/// cards and a pulsing arrow over each shown card's build button. It only points, so every card
+/// cards and a pulsing hand over each shown card's build button. It only points, so every card
 /// stays free to tap. Choosing a piece ends it for good (the factory record keeps that); closing
 /// the popup without a choice only hides it until the popup opens again.
 /// </summary>
@@ -22,15 +22,13 @@ public sealed class ChooseCraftItemTutorial : Behaviour
     private Action? _show;
     private int _entries;
 
-    /// <summary>The caption over the cards; shown with the arrows.</summary>
+    /// <summary>The caption over the cards; shown with the hands.</summary>
     public GameObject? Caption { get; set; }
 
-    /// <summary>Arrow i points at base card i's build button.</summary>
-    public UiRect[] Arrows { get; set; } = [];
+    /// <summary>Hand i points at base card i's build button.</summary>
+    public UiRect[] Hands { get; set; } = [];
 
-    public bool IsShown => Caption is { ActiveSelf: true } || Arrows.Any(a => a.GameObject.ActiveSelf);
-
-    public bool IsPending => _pending.IsActive;
+    public bool IsShown => Caption is { ActiveSelf: true } || Hands.Any(h => h.GameObject.ActiveSelf);
 
     public static bool Complete => SaveData.CurrentFactory.tutorialChooseCraftObjectComplete;
 
@@ -69,16 +67,16 @@ public sealed class ChooseCraftItemTutorial : Behaviour
     private void Show()
     {
         Caption?.SetActive(true);
-        for (int i = 0; i < Arrows.Length; i++)
+        for (int i = 0; i < Hands.Length; i++)
         {
-            var arrow = Arrows[i];
+            var hand = Hands[i];
             bool shown = i < _entries;
-            arrow.GameObject.SetActive(shown);
-            arrow.Transform.KillTweens();
-            arrow.Transform.LocalScale = Vector3.One;
+            hand.GameObject.SetActive(shown);
+            hand.Transform.KillTweens();
+            hand.Transform.LocalScale = Vector3.One;
             if (shown)
             {
-                arrow.Transform.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+                hand.Transform.TweenScale(PulseScale, PulseSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
             }
         }
     }
@@ -86,10 +84,10 @@ public sealed class ChooseCraftItemTutorial : Behaviour
     private void HideViews()
     {
         Caption?.SetActive(false);
-        foreach (var arrow in Arrows)
+        foreach (var hand in Hands)
         {
-            arrow.Transform.KillTweens();
-            arrow.GameObject.SetActive(false);
+            hand.Transform.KillTweens();
+            hand.GameObject.SetActive(false);
         }
     }
 }

@@ -91,7 +91,7 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
     public void Trigger_OnPlayerTriggerEnter(int id, Transform player) => Collected(TakeColumn(id, player));
 
     /// <summary>Every bill of every column flies to <paramref name="player"/>.</summary>
-    public void CollectAll(Transform player)
+    private void CollectAll(Transform player)
     {
         int taken = 0;
         for (int id = 0; id < CountPerHeight; id++)

@@ -41,7 +41,7 @@ public static class ChooseCraftItemPopupPrefab
             // Just over the panel, clear of the cards.
             t.Caption = TutorialCaptionPrefab.Build(panel.Transform, "PICK A PIECE, THEN PRESS BUILD", UiAnchor.Top,
                 new Vector2(CardSize.X * EntriesPerList + 20f, 56f), new Vector2(0f, 64f));
-            t.Arrows = hands;
+            t.Hands = hands;
         });
         return panel.GameObject.AddComponent<ChooseCraftItemPopup>(p =>
         {

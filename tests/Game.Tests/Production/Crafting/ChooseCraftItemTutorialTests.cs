@@ -8,7 +8,7 @@ namespace ShopFloor.Tests.Production.Crafting;
 /// <summary>The first choice's guide over the choose-item popup: when it shows, over which cards, and that one choice ends it for good.</summary>
 public sealed class ChooseCraftItemTutorialTests
 {
-    private static bool[] Hands(ChooseCraftItemTutorial tutorial) => tutorial.Arrows.Select(a => a.GameObject.ActiveSelf).ToArray();
+    private static bool[] Hands(ChooseCraftItemTutorial tutorial) => tutorial.Hands.Select(h => h.GameObject.ActiveSelf).ToArray();
 
     [Fact]
     public void ItShowsAfterItsDelayOverEachShownCard_HidesWithThePopup_AndAChoiceEndsIt()
