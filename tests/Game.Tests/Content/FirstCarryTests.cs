@@ -15,7 +15,7 @@ public sealed class FirstCarryTests
         int hands = (int)content.Tables.PlayerCapacityLevelConfig.GetValue(0);
 
         Assert.True(hands > 0);
-        Assert.Empty(piece.Parts.Where(p => p.Stage != PieceStage.plank));
+        Assert.DoesNotContain(piece.Parts, p => p.Stage != PieceStage.plank);
         Assert.Equal(0, boards % hands);
     }
 }
