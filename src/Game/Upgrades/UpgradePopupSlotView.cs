@@ -8,7 +8,11 @@ using ShopFloor.Platform.UI;
 
 namespace ShopFloor.Upgrades;
 
-/// <summary>One row's widgets: name, price, buy button, advert button and level bar.</summary>
+/// <summary>
+/// One row's widgets: name, price (an amount after the money sign), buy button, advert button and
+/// level bar. The buy button is grey only while the price is out of reach; at the last level it
+/// takes a colour of its own.
+/// </summary>
 public sealed class UpgradePopupSlotView : Behaviour
 {
     // An int's digits.
@@ -31,6 +35,15 @@ public sealed class UpgradePopupSlotView : Behaviour
     /// <summary>The buy and advert buttons' colour while they cannot be pressed.</summary>
     public Color LockedColor { get; set; } = Color.White;
 
+    /// <summary>The buy button's colour at the last level, where there is nothing left to afford.</summary>
+    public Color MaxColor { get; set; } = Color.White;
+
+    /// <summary>
+    /// The money sign before an amount, a text of its own so the price text holds the amount alone;
+    /// hidden for a word ("FREE", "MAX"), which is then centred.
+    /// </summary>
+    public Text? MoneySign { get; set; }
+
     /// <summary>The row answers a purchase at once: it jumps and the till rings.</summary>
     public void ShowBought()
     {
@@ -39,8 +52,8 @@ public sealed class UpgradePopupSlotView : Behaviour
         SoundManager.In(Scene)?.PlaySound(SoundEffect.PurchaceFloorObject);
     }
 
-    /// <summary>Lets the buy button be pressed or not, and shows which.</summary>
-    public void SetBuyInteractable(bool value)
+    /// <summary>Lets the buy button be pressed or not, and shows which: grey when the price is out of reach, its own colour at the last level.</summary>
+    public void SetBuyInteractable(bool value, bool atLastLevel = false)
     {
         if (BuyButton is null)
         {
@@ -49,7 +62,7 @@ public sealed class UpgradePopupSlotView : Behaviour
         BuyButton.Interactable = value;
         if (BuyButton.GetComponent<Image>() is { } image)
         {
-            image.Color = value ? BuyColor : LockedColor;
+            image.Color = value ? BuyColor : atLastLevel ? MaxColor : LockedColor;
         }
     }
 
@@ -63,6 +76,7 @@ public sealed class UpgradePopupSlotView : Behaviour
 
     public void SetPriceText(string value)
     {
+        ShowSign(false);
         if (PriceText is not null)
         {
             PriceText.Value = value;
@@ -72,11 +86,25 @@ public sealed class UpgradePopupSlotView : Behaviour
     /// <summary>The price as a plain integer, its digits written in place: an open panel refreshes with every change of the wallet.</summary>
     public void SetPriceAmount(int value)
     {
+        ShowSign(true);
         if (PriceText is not null)
         {
             Span<char> chars = stackalloc char[AmountChars];
             value.TryFormat(chars, out int written, default, CultureInfo.InvariantCulture);
             PriceText.SetChars(chars[..written]);
+        }
+    }
+
+    private void ShowSign(bool shown)
+    {
+        if (MoneySign is null)
+        {
+            return;
+        }
+        MoneySign.GameObject.SetActive(shown);
+        if (PriceText is not null)
+        {
+            PriceText.HorizontalAlignment = shown ? HorizontalAlignment.Left : HorizontalAlignment.Center;
         }
     }
 

@@ -119,7 +119,7 @@ public abstract class UpgradesBase : Behaviour
         {
             return;
         }
-        SlotView.SetBuyInteractable(HasEnoughMoney());
+        SlotView.SetBuyInteractable(HasEnoughMoney(), IsMaxLevel());
         if (SlotView.AdsButton is { } ads)
         {
             ads.IsMaxLock = IsMaxLevel();

@@ -6,8 +6,9 @@ using ShopFloor.Players;
 namespace ShopFloor.Upgrades;
 
 /// <summary>
-/// The upgrades cabinet on the floor: stepping into its zone opens the panel, stepping out closes
-/// it. Its animator plays <see cref="WorkingState"/> while the panel is open, however it was
+/// The upgrades cabinet on the floor: standing on its pad until the ring fills opens the panel, so
+/// walking past with the body or the cart over its edge opens nothing; stepping out closes it. Its
+/// animator plays <see cref="WorkingState"/> while the panel is open, however it was
 /// opened or closed (the interface button, the panel's own close), and <see cref="IdleState"/>
 /// otherwise, so the cabinet is seen at work while the player shops.
 /// </summary>
@@ -16,11 +17,17 @@ public sealed class UpgradesCabinet : Behaviour
     public const string WorkingState = "Computer";
     public const string IdleState = "Idle";
 
-    private Action<PlayerController>? _enter;
+    /// <summary>Seconds the player stands on the pad before the panel opens.</summary>
+    public const float StandSeconds = 0.5f;
+
+    private Action? _open;
     private Action<PlayerController>? _exit;
     private UpgradesUI? _panel;
 
     public ZoneTrigger? Trigger { get; set; }
+
+    /// <summary>The ring on the pad that fills while the player's body stands there (a cart counts for nothing).</summary>
+    public PlayerFillTrigger? Stand { get; set; }
 
     public Animator? Animator { get; set; }
 
@@ -30,9 +37,13 @@ public sealed class UpgradesCabinet : Behaviour
         {
             return;
         }
-        _enter = _ => UpgradesUI.In(Scene)?.ShowUpgradesPanel();
+        _open = () => UpgradesUI.In(Scene)?.ShowUpgradesPanel();
         _exit = _ => UpgradesUI.In(Scene)?.CloseWindow();
-        Trigger.PlayerControllerEnterEvent += _enter;
+        if (Stand is not null)
+        {
+            Stand.FillTime = StandSeconds;
+            Stand.OnActivate += _open;
+        }
         Trigger.PlayerControllerExitEvent += _exit;
     }
 
@@ -52,8 +63,11 @@ public sealed class UpgradesCabinet : Behaviour
     {
         if (Trigger is not null)
         {
-            Trigger.PlayerControllerEnterEvent -= _enter;
             Trigger.PlayerControllerExitEvent -= _exit;
+        }
+        if (Stand is not null)
+        {
+            Stand.OnActivate -= _open;
         }
         if (_panel is not null)
         {

@@ -26,6 +26,8 @@ public static class UpgradesPanelBuilder
     private static readonly string[] TabNames = ["Player", "Workers", "Customers", "Factory"];
     private static readonly Color[] TabColors = [Color.FromHex("#E8893A"), Color.FromHex("#4A90D9"), Color.FromHex("#4CB050"), Color.FromHex("#9B59B6")];
     private static readonly Color Disabled = Color.FromHex("#8A8178");
+
+    private static readonly Vector2 BuySize = new(180f, 68f);
     private static readonly Color RowColor = Color.FromHex("#F3E3C7");
     private static readonly Color Marker = Color.FromHex("#E53935");
 
@@ -152,11 +154,19 @@ public static class UpgradesPanelBuilder
         });
 
         var buy = Widgets.CreateButton(t, BuyPrefix + name, null, ScreenStyle.Go);
-        buy.Rect.AnchorTo(UiAnchor.Right, new Vector2(180f, 68f), new Vector2(-16f, 0f));
-        var price = Widgets.CreateText(buy.Transform, "Price", "", 30f, Color.White);
+        buy.Rect.AnchorTo(UiAnchor.Right, BuySize, new Vector2(-16f, 0f));
+        // The amount first among the button's texts, its money sign after it (drawn to its left).
+        var price = Widgets.CreateText(buy.Transform, "Price", "", 32f, Color.White);
         price.Outline = true;
         price.OutlineColor = ScreenStyle.Ink;
-        price.Rect.StretchFill();
+        price.RaycastTarget = false;
+        price.Rect.AnchorTo(UiAnchor.Right, new Vector2(BuySize.X - 62f, BuySize.Y), new Vector2(-8f, 0f));
+        var sign = Widgets.CreateText(buy.Transform, "Money Sign", "$", 32f, Color.White);
+        sign.Outline = true;
+        sign.OutlineColor = ScreenStyle.Ink;
+        sign.RaycastTarget = false;
+        sign.HorizontalAlignment = HorizontalAlignment.Right;
+        sign.Rect.AnchorTo(UiAnchor.Left, new Vector2(50f, BuySize.Y), new Vector2(0f, 0f));
 
         var view = row.GameObject.AddComponent<UpgradePopupSlotView>(v =>
         {
@@ -167,6 +177,8 @@ public static class UpgradesPanelBuilder
             v.Slider = bar;
             v.BuyColor = ScreenStyle.Go;
             v.LockedColor = Disabled;
+            v.MaxColor = ScreenStyle.Accent;
+            v.MoneySign = sign;
         });
         return row.GameObject.AddComponent<T>(u =>
         {

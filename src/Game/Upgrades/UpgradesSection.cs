@@ -6,9 +6,11 @@ using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Physics;
 using ShopFloor.Platform.Rendering;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Scenes;
+using ShopFloor.Scenes.Play;
 using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Upgrades;
@@ -64,13 +66,32 @@ public static class UpgradesSection
         });
         ZoneTrigger zone = ZonePrefab.Build(scene, go.Transform, new Vector3(0f, 0f, -(BodySize.Z / 2f + ZoneSize.Z / 2f + 0.1f)), ZoneSize);
         zone.GameObject.Name = "Upgrades Zone";
+        var ring = WorkshopPrefab.FlatRing(scene, zone.Transform);
+        Widgets.CreateImage(ring.Transform.Parent!, "Upgrade", "upgrade", Color.White).Rect.AnchorTo(UiAnchor.Center, new Vector2(60f, 60f));
+        var stand = zone.GameObject.AddComponent<PlayerFillTrigger>(t => t.FillImage = ring);
+        BuildLabel(scene, go.Transform);
         var cabinet = go.AddComponent<UpgradesCabinet>(c =>
         {
             c.Trigger = zone;
+            c.Stand = stand;
             c.Animator = animator;
         });
         scene.EndBuild();
         return cabinet;
+    }
+
+    /// <summary>The cabinet's name on a board over its top, facing the camera.</summary>
+    private static void BuildLabel(Scene scene, Transform cabinet)
+    {
+        var canvas = Widgets.CreateWorldCanvas(scene, "Upgrades Label", cabinet, new Vector2(200f, 46f), 0.01f, billboard: true);
+        canvas.Transform.LocalPosition = new Vector3(0f, BodySize.Y + 0.35f, 0f);
+        var board = Widgets.CreateImage(canvas.Transform, "Board", null, Color.FromHex("#2E2A26").WithAlpha(0.85f));
+        board.RaycastTarget = false;
+        board.Rect.StretchFill();
+        var text = Widgets.CreateText(canvas.Transform, "Text", "UPGRADES", 30f, Color.White);
+        text.RaycastTarget = false;
+        text.Outline = true;
+        text.Rect.StretchFill(4f);
     }
 
     /// <summary>

@@ -9,7 +9,8 @@ public sealed class LevelTablesTests
     public void ShippedTablesLoadWithTheProgressionWeChose()
     {
         var tables = TestContent.Load().Tables;
-        Assert.Equal(4, (int)tables.PlayerCapacityLevelConfig.GetValue(0));
+        // Five boards a carry: the first piece takes two full carries.
+        Assert.Equal(5, (int)tables.PlayerCapacityLevelConfig.GetValue(0));
         Assert.InRange(tables.PlayerCapacityLevelConfig.GetValue(tables.PlayerCapacityLevelConfig.MaxLevel), 18f, 22f);
         Assert.InRange(tables.PlayerMoveSpeedLevelConfig.GetValue(0), 3f, 4f);
         // Seconds per part and per clean: upgrades must make them shorter.

@@ -161,9 +161,12 @@ public sealed class ExtractorTests
         var shelf = floor.Log.Storage;
         floor.Player.Transform.Position = shelf.Transform.Position + new System.Numerics.Vector3(1f, 0f, 0f);
         floor.World.Seconds(0.5f);
-        Assert.Equal(4, floor.Player.ObjectsCountInHands);
-        Assert.Equal(2, shelf.ItemsCount);
-        Assert.Equal(2, SaveData.CurrentFactory.extractors[0].countInStack);
+        // Full hands, and the shelf keeps the rest.
+        int hands = floor.Player.Capacity;
+        Assert.InRange(hands, 1, 5);
+        Assert.Equal(hands, floor.Player.ObjectsCountInHands);
+        Assert.Equal(6 - hands, shelf.ItemsCount);
+        Assert.Equal(6 - hands, SaveData.CurrentFactory.extractors[0].countInStack);
         Assert.All(floor.Player.Objects, o => Assert.Same(floor.Kinds["log"], o.Settings));
     }
 }

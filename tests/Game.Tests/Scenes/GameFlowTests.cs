@@ -74,6 +74,33 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheSkinScreenFramesTheCardUnderThePointer_AndShowsThePickBeforeTheFactoryLoads()
+    {
+        var host = StartRun();
+        Assert.True(host.RunUntil(() => In(host, GameScenes.StartSelectSkin), 5f));
+        SkinCard Card(int i) => host.Scene.Find(SkinSelectScene.CardPrefix + i)!.GetComponent<SkinCard>()!;
+
+        host.Input.PointerMove(Card(1).Button.Rect.ScreenRect.Center);
+        host.Step();
+        Assert.True(Card(1).IsHovered);
+        Assert.True(Card(1).Frame.GameObject.ActiveSelf);
+        Assert.False(Card(0).Frame.GameObject.ActiveSelf);
+
+        Click(host, Card(0).Button.Rect);
+        Assert.True(Card(0).IsSelected);
+        Assert.True(Card(0).Check.ActiveSelf);
+        Assert.Equal(Card(0).SelectedColor, Card(0).Frame.Color);
+        Assert.False(Card(1).Frame.GameObject.ActiveSelf);
+        // The pick stands for a moment; a second click changes nothing.
+        Click(host, Card(2).Button.Rect);
+        Assert.False(Card(2).IsSelected);
+        Assert.Equal(GameScenes.StartSelectSkin, host.Scene.Name);
+
+        Assert.True(host.RunUntil(() => In(host, GameScenes.Play), SkinPicker.ShowChoiceSeconds + 1f));
+        Assert.Equal(0, Global.playerSkinId);
+    }
+
+    [Fact]
     public void ALaterRunShowsThePlaySceneBuildingOnTheBar_AndPlaysAsSoonAsItIsBuilt()
     {
         var first = StartRun();

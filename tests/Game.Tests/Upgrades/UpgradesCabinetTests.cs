@@ -12,10 +12,11 @@ namespace ShopFloor.Tests.Upgrades;
 /// <summary>The cabinet on the real floor: stepping into its zone opens the panel, stepping out closes it; its screen works while the panel is open.</summary>
 public sealed class UpgradesCabinetTests
 {
-    private static HeadlessHost LoadAtTheGuidedUpgrade()
+    /// <param name="past">Quests past the guided upgrade: one past it, the guide no longer holds the panel's other buttons.</param>
+    private static HeadlessHost LoadAtTheGuidedUpgrade(int past = 0)
     {
         var host = SavedPlay.Load(new SaveData.FactoryData());
-        host = SavedPlay.Load(new SaveData.FactoryData { questId = UpgradesHud.UnlockQuestId(host.Scene) });
+        host = SavedPlay.Load(new SaveData.FactoryData { questId = UpgradesHud.UnlockQuestId(host.Scene) + past, playerStackUpgradeLevel = past });
         Assert.True(FactoryShop.Instance!.IsInitialized);
         return host;
     }
@@ -64,12 +65,35 @@ public sealed class UpgradesCabinetTests
         Assert.Equal(UpgradesCabinet.IdleState, State(host));
     }
 
+    [Fact]
+    public void WalkingOverThePadWithoutStoppingOpensNothing_StandingFillsItsRingFirst()
+    {
+        var host = LoadAtTheGuidedUpgrade();
+        var panel = UpgradesUI.In(host.Scene)!;
+        var player = host.Scene.FindObjectOfType<Player>()!;
+        var zone = host.Scene.Find("Upgrades Zone")!;
+
+        player.Transform.Position = zone.Transform.Position;
+        host.RunSeconds(UpgradesCabinet.StandSeconds * 0.6f);
+        Assert.False(panel.IsOpen);
+        player.Transform.Position = FloorPlan.PlayerSpawn;
+        host.RunSeconds(1f);
+        Assert.False(panel.IsOpen);
+
+        player.Transform.Position = zone.Transform.Position;
+        host.RunSeconds(UpgradesCabinet.StandSeconds * 0.6f);
+        Assert.InRange(zone.Transform.Find("Ring Canvas")!.Find("Ring Fill")!.GetComponent<Image>()!.FillAmount, 0.3f, 0.9f);
+        host.RunSeconds(UpgradesCabinet.StandSeconds);
+        Assert.True(panel.IsOpen);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void TheCabinetWorksWhileThePanelIsOpen_HoweverItWasOpenedAndClosed(bool atTheCabinet)
     {
-        var host = LoadAtTheGuidedUpgrade();
+        // Past the guided upgrade, whose guide would hold the close button once the stand has filled.
+        var host = LoadAtTheGuidedUpgrade(past: 1);
         var panel = UpgradesUI.In(host.Scene)!;
         if (atTheCabinet)
         {

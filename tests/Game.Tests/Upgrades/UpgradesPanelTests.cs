@@ -34,6 +34,27 @@ public sealed class UpgradesPanelTests
         Assert.True(row.Transform.LocalScale.X > 1f);
     }
 
+    /// <summary>The price reads as money in every state, and the button is grey exactly when the price is out of reach.</summary>
+    [Theory]
+    [InlineData(1000, false, "Go", true)]
+    [InlineData(10, false, "Locked", true)]
+    [InlineData(100_000, true, "Max", false)]
+    public void ABuyButtonShowsItsAmountAfterTheMoneySign_GreyOnlyWhenItIsOutOfReach(int money, bool atLastLevel, string look, bool signShown)
+    {
+        int max = new UpgradesWorld().Configs.PlayerMoveSpeedLevelConfig.MaxLevel;
+        var w = new UpgradesWorld(new SaveData.FactoryData { playerMoveSpeedUpgradeLevel = atLastLevel ? max : 0 }, money: money);
+        w.Open();
+        var view = w.Row("Move speed").SlotView!;
+
+        var colour = view.BuyButton!.GetComponent<Image>()!.Color;
+        var expected = look switch { "Go" => view.BuyColor, "Locked" => view.LockedColor, _ => view.MaxColor };
+        Assert.Equal(expected, colour);
+        Assert.Equal(look == "Locked", colour == view.LockedColor);
+        Assert.Equal(signShown, view.MoneySign!.GameObject.ActiveSelf);
+        Assert.Equal("$", view.MoneySign.Value);
+        Assert.Equal(signShown, int.TryParse(view.PriceText!.Value, out _));
+    }
+
     [Fact]
     public void TheLastLevelShowsMaxOnBothButtons_AndNoPurchaseGoesThrough()
     {

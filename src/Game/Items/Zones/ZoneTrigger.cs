@@ -14,6 +14,9 @@ namespace ShopFloor.Items.Zones;
 /// </summary>
 public sealed class ZoneTrigger : Behaviour
 {
+    /// <summary>How much larger than the box the marking is kept, on each axis; half of it lies outside each edge.</summary>
+    public const float MarkingPadding = 0.3f;
+
     private Vector2 _baseScaleTargetSize;
 
     public ZoneMarking? ScaleTarget { get; set; }
@@ -87,7 +90,7 @@ public sealed class ZoneTrigger : Behaviour
 
     private void RaiseVisitor(ZoneVisitor visitor, bool entered) => (entered ? VisitorEnterEvent : VisitorExitEvent)?.Invoke(visitor);
 
-    /// <summary>Swells the marking by 0.2 (in) or restores it (out), over 0.2 s.</summary>
+    /// <summary>Swells the marking by 0.2 and lights its fill (in), or restores it (out), over 0.2 s.</summary>
     public void ScaleZoneMarking(bool scaleZoneIn)
     {
         if (!ScaleZone || ScaleTarget is null)
@@ -96,6 +99,7 @@ public sealed class ZoneTrigger : Behaviour
         }
         var target = scaleZoneIn ? _baseScaleTargetSize + new Vector2(0.2f) : _baseScaleTargetSize;
         ScaleTarget.TweenSize(target, 0.2f);
+        ScaleTarget.SetLit(scaleZoneIn);
     }
 
     /// <summary>Resizes the zone's box volume and fits the marking to it.</summary>
@@ -113,7 +117,7 @@ public sealed class ZoneTrigger : Behaviour
     {
         if (ScaleTarget is not null && GetComponent<BoxCollider>() is { } volume)
         {
-            ScaleTarget.Size = new Vector2(volume.Size.X + 0.3f, volume.Size.Z + 0.3f);
+            ScaleTarget.Size = new Vector2(volume.Size.X + MarkingPadding, volume.Size.Z + MarkingPadding);
         }
     }
 }

@@ -26,6 +26,9 @@ public sealed class ChooseCraftItemPopup : Behaviour
     /// <summary>The panel shown while open.</summary>
     public GameObject? Panel { get; set; }
 
+    /// <summary>Guides the first choice of a factory; none leaves the popup unguided.</summary>
+    public ChooseCraftItemTutorial? Tutorial { get; set; }
+
     public bool IsOpen => _isOpen;
 
     public SellObject? SellObject => _sellObject;
@@ -82,6 +85,10 @@ public sealed class ChooseCraftItemPopup : Behaviour
         {
             entry.GameObject.SetActive(false);
         }
+        if (!upgrade)
+        {
+            Tutorial?.Activate(Math.Min(pieces.Length, shown.Length), ChooseCraftItemTutorial.ShowDelay);
+        }
     }
 
     public void PreviewItem(CraftObject craftObject)
@@ -102,6 +109,7 @@ public sealed class ChooseCraftItemPopup : Behaviour
             return;
         }
         _isOpen = false;
+        Tutorial?.Deactivate();
         if (_sellObject is { Level: > 0 } placed)
         {
             placed.HideUpgradePreview();
@@ -121,6 +129,10 @@ public sealed class ChooseCraftItemPopup : Behaviour
     {
         var slot = _sellObject;
         Hide();
+        if (slot is { Level: 0 })
+        {
+            Tutorial?.MarkComplete();
+        }
         if (slot is { Level: > 0 })
         {
             QuestManager.In(Scene, optional: true)?.StartExternalQuest(QuestType.CraftObject);

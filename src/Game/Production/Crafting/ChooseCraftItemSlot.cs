@@ -21,6 +21,9 @@ public sealed class ChooseCraftItemSlot : Behaviour
 
     public Text? NameText { get; set; }
 
+    /// <summary>The piece's colour name, which tells the cards of one piece apart.</summary>
+    public Text? ColorText { get; set; }
+
     /// <summary>Shows the piece's main colour: the choices of a slot differ by it.</summary>
     public Image? SwatchImage { get; set; }
 
@@ -123,6 +126,7 @@ public sealed class ChooseCraftItemSlot : Behaviour
             IconImage.Sprite = craftObject.Icon;
         }
         SetText(NameText, craftObject.Title.ToUpperInvariant());
+        SetText(ColorText, craftObject.ColorName);
         if (SwatchImage is not null && craftObject.ResultMaterial is { } look)
         {
             SwatchImage.Color = look.Color;

@@ -60,6 +60,9 @@ public sealed class CraftObject : Behaviour
 
     public string Title { get; set; } = "";
 
+    /// <summary>The name of this piece's colours ("Walnut"), telling it from the other choices of its slot; empty when it has none.</summary>
+    public string ColorName { get; set; } = "";
+
     public SellObject? SellObject => _sellObject;
 
     /// <summary>The finished look's first material: what props take to match the piece.</summary>

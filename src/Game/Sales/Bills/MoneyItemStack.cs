@@ -8,13 +8,18 @@ namespace ShopFloor.Sales.Bills;
 
 /// <summary>
 /// Bills in a grid of columns; walking over a cell's pickup contact collects every bill of that
-/// column.
+/// column. A pile with a drawn <see cref="Area"/> round it gives up every column as soon as the
+/// player touches that outline, so no bill is left for a second step.
 /// </summary>
 public sealed class MoneyItemStack : CollectableItemStack<Money>
 {
     private readonly List<CollectableItemStackTrigger> _triggers = new();
+    private Action<ZoneVisitor>? _onAreaEntered;
 
     public float TriggerRadius { get; set; } = 0.5f;
+
+    /// <summary>The zone drawn round the whole pile, covering every cell's contact; none leaves the cells alone.</summary>
+    public ZoneTrigger? Area { get; set; }
 
     /// <summary>How many bills high a column may grow; 0 leaves the pile unbounded.</summary>
     public int MaxLevels { get; set; }
@@ -35,6 +40,19 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         for (int i = 0; i < _triggers.Count; i++)
         {
             _triggers[i].OnPlayerTriggerEnter += Trigger_OnPlayerTriggerEnter;
+        }
+        if (Area is not null)
+        {
+            _onAreaEntered = Area_OnVisitorEnter;
+            Area.VisitorEnterEvent += _onAreaEntered;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Area is not null)
+        {
+            Area.VisitorEnterEvent -= _onAreaEntered;
         }
     }
 
@@ -70,7 +88,28 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
         return least is not null;
     }
 
-    public void Trigger_OnPlayerTriggerEnter(int id, Transform player)
+    public void Trigger_OnPlayerTriggerEnter(int id, Transform player) => Collected(TakeColumn(id, player));
+
+    /// <summary>Every bill of every column flies to <paramref name="player"/>.</summary>
+    private void CollectAll(Transform player)
+    {
+        int taken = 0;
+        for (int id = 0; id < CountPerHeight; id++)
+        {
+            taken += TakeColumn(id, player);
+        }
+        Collected(taken);
+    }
+
+    private void Area_OnVisitorEnter(ZoneVisitor visitor)
+    {
+        if (visitor is { IsPlayer: true, Character: { } player })
+        {
+            CollectAll(player);
+        }
+    }
+
+    private int TakeColumn(int id, Transform player)
     {
         int taken = 0;
         for (int level = 0; level < LevelCount; level++)
@@ -84,6 +123,11 @@ public sealed class MoneyItemStack : CollectableItemStack<Money>
             bill.Collect(player);
             taken++;
         }
+        return taken;
+    }
+
+    private void Collected(int taken)
+    {
         if (taken > 0)
         {
             ItemFeedback.LightHaptic(this);

@@ -5,8 +5,9 @@ using ShopFloor.Platform.Objects;
 namespace ShopFloor.Sales.Bills;
 
 /// <summary>
-/// Points out money waiting on the floor: its marker shows while the stack holds bills and the
-/// arrow in it bobs, so a new player sees where to walk first.
+/// Points out money waiting on the floor: its marker (and the outline of the pile's pickup area)
+/// shows while the stack holds bills and the arrow in it bobs, so a new player sees where to walk
+/// first.
 /// </summary>
 public sealed class MoneyPileMarker : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class MoneyPileMarker : Behaviour
     public GameObject Marker { get; set; } = null!;
 
     public Transform Arrow { get; set; } = null!;
+
+    /// <summary>The drawn outline of the pile's pickup area; its zone keeps working when it hides.</summary>
+    public GameObject? Outline { get; set; }
 
     public float BobHeight { get; set; } = 0.25f;
 
@@ -29,6 +33,7 @@ public sealed class MoneyPileMarker : Behaviour
         if (Marker.ActiveSelf != stocked)
         {
             Marker.SetActive(stocked);
+            Outline?.SetActive(stocked);
         }
         if (!stocked)
         {

@@ -1,12 +1,14 @@
 using ShopFloor.Platform.Objects;
 using ShopFloor.Progression;
 using ShopFloor.Sales.Slots;
+using ShopFloor.Sales.SlotUpgrades;
 
 namespace ShopFloor.Sales.Showrooms;
 
 /// <summary>
 /// Opens the slot upgrades room by room: once the shown level (stored level + 1) reaches a
-/// showroom's threshold, each of its placed slots with upgrade pieces gets its upgrade zone.
+/// showroom's threshold, each of its placed slots with upgrade pieces gets its upgrade zone. The
+/// first room's opening starts the upgrade guide until the player has followed it once.
 /// </summary>
 public sealed class ShowroomUpgradeManager : Behaviour
 {
@@ -17,6 +19,9 @@ public sealed class ShowroomUpgradeManager : Behaviour
     public int[] ActivateUpgradeLevels { get; set; } = [];
 
     public Showroom[] Showrooms { get; set; } = [];
+
+    /// <summary>Guides the first slot upgrade once the first room's upgrades open; none leaves it unguided.</summary>
+    public SlotUpgradeTutorial? Tutorial { get; set; }
 
     public void Initialize()
     {
@@ -73,6 +78,10 @@ public sealed class ShowroomUpgradeManager : Behaviour
             {
                 slot.TryActivateUpgradeTrigger();
             }
+        }
+        if (IsOpen(0) && !SlotUpgradeTutorial.Complete)
+        {
+            Tutorial?.Activate(SlotUpgradeTutorial.ShowDelay);
         }
     }
 

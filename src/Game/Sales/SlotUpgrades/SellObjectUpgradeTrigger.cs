@@ -197,18 +197,29 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
         }
     }
 
-    /// <summary>The upgrade tutorial shows the zone pulsing, as if available.</summary>
+    /// <summary>
+    /// The upgrade tutorial shows the zone pulsing, as if available. The zone still notes the player
+    /// coming and going meanwhile, so a player who stepped in during the preview starts the fill
+    /// when it ends.
+    /// </summary>
     public void PreviewSetActive(bool value)
     {
         _isPreview = value;
         if (value)
         {
+            // Lit as if filling, so the guide's sign stands out from the floor.
             _widget.StartPulse();
+            _widget.Focus();
             return;
         }
         _widget.StopPulse();
+        _widget.Settle();
         UpdateActiveStatus();
         UpdateLockStatus();
+        if (_playerInside && GameObject.ActiveInHierarchy && _zones.CanActivate)
+        {
+            StartActivating();
+        }
     }
 
     /// <summary>Ends this zone's fill: the shared flag drops and the widget settles back.</summary>
@@ -239,11 +250,15 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
 
     private void Trigger_PlayerEnter(PlayerController player)
     {
-        if (_isPreview || _sellObject is null)
+        if (_sellObject is null)
         {
             return;
         }
         _playerInside = true;
+        if (_isPreview)
+        {
+            return;
+        }
         if (IsActivating)
         {
             // Back in before the fill noticed the exit: it goes on.
@@ -257,11 +272,11 @@ public sealed class SellObjectUpgradeTrigger : Behaviour
 
     private void Trigger_PlayerExit(PlayerController player)
     {
+        _playerInside = false;
         if (_isPreview)
         {
             return;
         }
-        _playerInside = false;
         if (IsActivating)
         {
             _fill.Pause();

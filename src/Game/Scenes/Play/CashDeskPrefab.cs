@@ -53,7 +53,9 @@ public static class CashDeskPrefab
             s.TriggerRadius = 0.5f;
             s.MaxLevels = PileLevels;
         });
-        pile.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = Marker(scene, pile.Transform, out var arrow); m.Arrow = arrow; });
+        var marker = Marker(scene, pile.Transform, out var arrow);
+        var area = MoneyAreaPrefab.Build(scene, pile.Transform, stack);
+        pile.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = marker; m.Arrow = arrow; m.Outline = area.ScaleTarget?.GameObject; });
         var pad = BuyPadPrefab.Build(scene, root.Transform, new Vector3(0f, 0f, 0f), bill);
         var money = root.AddComponent<MoneyPile>(m =>
         {

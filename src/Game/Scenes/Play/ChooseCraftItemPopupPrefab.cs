@@ -3,10 +3,11 @@ using ShopFloor.Platform.Maths;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 
-/// <summary>The choose-item popup at the foot of the screen: one card per choice with its icon, price and stars, and a build button.</summary>
+/// <summary>The choose-item popup at the foot of the screen: one card per choice with its name, its colour's name, icon, price and stars, and a build button.</summary>
 public static class ChooseCraftItemPopupPrefab
 {
     /// <summary>Build buttons are named this followed by their card's number.</summary>
@@ -28,17 +29,36 @@ public static class ChooseCraftItemPopupPrefab
         title.Rect.AnchorTo(UiAnchor.Top, new Vector2(500f, 50f), new Vector2(0f, -10f));
         var slots = new ChooseCraftItemSlot[EntriesPerList];
         var upgrades = new ChooseCraftItemSlot[EntriesPerList];
+        var hands = new UiRect[EntriesPerList];
         for (int i = 0; i < EntriesPerList; i++)
         {
             slots[i] = Entry(panel.Transform, i, i, ads: false);
             upgrades[i] = Entry(panel.Transform, i, EntriesPerList + i, ads: i < adsUpgrades.Length && adsUpgrades[i]);
+            hands[i] = Hand(slots[i].Transform);
         }
+        var tutorial = panel.GameObject.AddComponent<ChooseCraftItemTutorial>(t =>
+        {
+            // Just over the panel, clear of the cards.
+            t.Caption = TutorialCaptionPrefab.Build(panel.Transform, "PICK A PIECE, THEN PRESS BUILD", UiAnchor.Top,
+                new Vector2(CardSize.X * EntriesPerList + 20f, 56f), new Vector2(0f, 64f));
+            t.Hands = hands;
+        });
         return panel.GameObject.AddComponent<ChooseCraftItemPopup>(p =>
         {
             p.Panel = panel.GameObject;
             p.Slots = slots;
             p.UpgradeSlots = upgrades;
+            p.Tutorial = tutorial;
         });
+    }
+
+    /// <summary>A hand pointing at a card's build button, over the button's right end and inside the card; it lets presses through.</summary>
+    private static UiRect Hand(Transform card)
+    {
+        var hand = Widgets.CreateImage(card, "Tutorial Hand", "hand", Color.White);
+        hand.RaycastTarget = false;
+        hand.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(64f, 64f), new Vector2(76f, 4f));
+        return hand.Rect;
     }
 
     private static ChooseCraftItemSlot Entry(Transform panel, int column, int number, bool ads)
@@ -48,15 +68,21 @@ public static class ChooseCraftItemPopupPrefab
         card.GetComponent<UiRect>()!.AnchorTo(UiAnchor.Bottom, CardSize, new Vector2(x, 18f));
         var name = Widgets.CreateText(card.Transform, "Name", "", 22f, ScreenStyle.Ink);
         name.RaycastTarget = false;
+        name.MinFontSize = 16f;
         name.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 16f, 28f), new Vector2(0f, -6f));
+        var colour = Widgets.CreateText(card.Transform, "Colour", "", 20f, ScreenStyle.Accent);
+        colour.RaycastTarget = false;
+        colour.MinFontSize = 14f;
+        colour.Rect.AnchorTo(UiAnchor.Top, new Vector2(CardSize.X - 16f, 24f), new Vector2(0f, -32f));
         var icon = Widgets.CreateImage(card.Transform, "Icon", null, Color.White);
         icon.RaycastTarget = false;
-        icon.Rect.AnchorTo(UiAnchor.Top, new Vector2(84f, 84f), new Vector2(0f, -34f));
+        icon.Rect.AnchorTo(UiAnchor.Top, new Vector2(60f, 60f), new Vector2(0f, -58f));
         var swatch = Widgets.CreateImage(card.Transform, "Swatch", "circle", Color.White);
         swatch.RaycastTarget = false;
-        swatch.Rect.AnchorTo(UiAnchor.Top, new Vector2(30f, 30f), new Vector2(80f, -60f));
-        var price = Label(card.Transform, "Price", 36f, new Vector2(-50f, 92f), Color.FromHex("#2F8F5B"));
-        var stars = Label(card.Transform, "Stars", 32f, new Vector2(56f, 92f), Color.FromHex("#E0A100"));
+        swatch.Rect.AnchorTo(UiAnchor.Top, new Vector2(30f, 30f), new Vector2(70f, -72f));
+        // Every mark stays inside the card, the star after the stars' figure included.
+        var price = Label(card.Transform, "Price", 36f, new Vector2(-52f, 92f), Color.FromHex("#2F8F5B"));
+        var stars = Label(card.Transform, "Stars", 32f, new Vector2(18f, 92f), Color.FromHex("#E0A100"));
         var star = Widgets.CreateImage(stars.Transform, "Star", "star", Color.White);
         star.RaycastTarget = false;
         star.Rect.AnchorTo(UiAnchor.Right, new Vector2(30f, 30f), new Vector2(20f, 0f));
@@ -68,6 +94,7 @@ public static class ChooseCraftItemPopupPrefab
         {
             s.IconImage = icon;
             s.NameText = name;
+            s.ColorText = colour;
             s.SwatchImage = swatch;
             s.SellPriceText = price;
             s.StarsText = stars;

@@ -73,6 +73,7 @@ public static class CraftObjectPrefab
             c.CraftRotation = piece.CraftRotation;
             c.Icon = piece.Icon;
             c.Title = piece.Title;
+            c.ColorName = choice.Name ?? "";
         });
     }
 

@@ -7,6 +7,7 @@ using ShopFloor.Platform.UI;
 using ShopFloor.Players;
 using ShopFloor.Progression;
 using ShopFloor.Sales.Bills;
+using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
 
@@ -86,19 +87,16 @@ public static class PlayerSection
         return stack;
     }
 
-    /// <summary>A gold ring round the money and an arrow bobbing over it, shown while bills lie there.</summary>
+    /// <summary>A gold outline round the money and an arrow bobbing over it, shown while bills lie there.</summary>
     private static void BuildMoneyMarker(Scene scene, Platform.Objects.Transform pile, MoneyItemStack stack)
     {
-        var gold = Color.FromHex("#FFD23F");
+        var gold = MoneyAreaPrefab.Gold;
         var marker = scene.CreateObject("Marker", pile);
-        var ring = Widgets.CreateWorldCanvas(scene, "Ring", marker.Transform, new Vector2(170f, 170f), 0.01f, billboard: false);
-        ring.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        ring.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
-        Widgets.CreateImage(ring.Transform, "Ring", "ring", gold).Rect.StretchFill();
+        var area = MoneyAreaPrefab.Build(scene, pile, stack);
         var pivot = scene.CreateObject("Arrow Pivot", marker.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
         var arrow = Widgets.CreateWorldCanvas(scene, "Arrow", pivot.Transform, new Vector2(64f, 64f), 0.01f, billboard: true);
         Widgets.CreateImage(arrow.Transform, "Arrow", "arrow_down", gold).Rect.StretchFill();
-        pile.GameObject.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = marker; m.Arrow = arrow.Transform; });
+        pile.GameObject.AddComponent<MoneyPileMarker>(m => { m.Stack = stack; m.Marker = marker; m.Arrow = arrow.Transform; m.Outline = area.ScaleTarget?.GameObject; });
     }
 }

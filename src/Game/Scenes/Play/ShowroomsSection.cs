@@ -8,6 +8,7 @@ using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
 using ShopFloor.Sales.Showrooms;
 using ShopFloor.Sales.Slots;
+using ShopFloor.Sales.SlotUpgrades;
 using ShopFloor.Scenes.Prefabs;
 
 namespace ShopFloor.Scenes.Play;
@@ -45,8 +46,16 @@ public static class ShowroomsSection
         }
         var managers = scene.CreateObject("Showroom Manager", root);
         var hall = managers.AddComponent<ShowroomHall>();
+        var tutorial = managers.AddComponent<SlotUpgradeTutorial>(t =>
+        {
+            t.Room = rooms.Length > 0 ? rooms[0] : null;
+            // Above the bottom edge, where no panel stands while the player walks.
+            t.Caption = TutorialCaptionPrefab.Build(context.Hud.Transform, "WALK TO THE PULSING SIGN TO UPGRADE A PIECE", UiAnchor.Bottom,
+                new Vector2(760f, 56f), new Vector2(0f, 110f));
+        });
         var upgrades = managers.AddComponent<ShowroomUpgradeManager>(m =>
         {
+            m.Tutorial = tutorial;
             m.Showrooms = rooms;
             m.ActivateUpgradeLevels = data.Showrooms.Showrooms.Select(s => s.UpgradeLevel).ToArray();
         });

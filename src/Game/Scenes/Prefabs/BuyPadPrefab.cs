@@ -11,11 +11,14 @@ using ShopFloor.Purchasing;
 namespace ShopFloor.Scenes.Prefabs;
 
 /// <summary>
-/// A buy zone as a floor pad: a frame, the remaining price in large figures, the title and the
-/// icon, a grey locked look with its reason, and a hint panel over it.
+/// A buy zone as a floor pad: a frame, the remaining price in large figures after the money sign,
+/// the title and the icon, a grey locked look with its reason, and a hint panel over it.
 /// </summary>
 public static class BuyPadPrefab
 {
+    /// <summary>The pad's side: its trigger box and its drawn frame are the same square.</summary>
+    public const float PadSize = 2f;
+
     private static readonly Quaternion Flat = Rotations.Euler(90f, 0f, 0f);
 
     public static PurchaserInfo Build(Scene scene, Transform parent, Vector3 localPosition, Func<Scene, GameObject> billTemplate)
@@ -23,22 +26,26 @@ public static class BuyPadPrefab
         scene.BeginBuild();
         var go = scene.CreateObject("Buy Zone", parent);
         go.Transform.LocalPosition = localPosition;
-        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(2f, 1f, 2f); b.Center = new Vector3(0f, 0.5f, 0f); });
+        go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = new Vector3(PadSize, 1f, PadSize); b.Center = new Vector3(0f, 0.5f, 0f); });
         var frame = new Material(Color.FromHex("#FFFFFF"), "pad frame");
-        Shapes.Part(scene, go.Transform, "frame", PrimitiveShape.Box, new Vector3(2f, 0.03f, 2f), new Vector3(0f, 0.015f, 0f), frame);
+        Shapes.Part(scene, go.Transform, "frame", PrimitiveShape.Box, new Vector3(PadSize, 0.03f, PadSize), new Vector3(0f, 0.015f, 0f), frame);
 
         var unlock = scene.CreateObject("Unlock View", go.Transform);
         Shapes.Box(scene, unlock.Transform, "inner", new Vector3(1.75f, 0.035f, 1.75f), new Vector3(0f, 0.02f, 0f), Color.FromHex("#2F8F5B"));
         var canvas = FlatCanvas(scene, unlock.Transform, "Pad Canvas");
-        // Everything sits in the half towards the camera: a player standing on the pad hides the other half.
+        // The price and the name sit in the half towards the camera: a player standing on the pad
+        // hides the other half, where the item's icon goes. The price carries the money sign, so a
+        // figure next to an item never reads as a count of that item.
         var icon = Widgets.CreateImage(canvas.Transform, "Icon", null, Color.White);
-        icon.Rect.AnchorTo(UiAnchor.Center, new Vector2(58f, 58f), new Vector2(-54f, -30f));
-        var price = Widgets.CreateText(canvas.Transform, "Price", "", 52f, Color.White);
+        icon.Rect.AnchorTo(UiAnchor.Center, new Vector2(58f, 58f), new Vector2(0f, 40f));
+        var priceBlock = Widgets.CreateRect(canvas.Transform, "Price Block");
+        priceBlock.AnchorTo(UiAnchor.Center, new Vector2(170f, 60f), new Vector2(0f, -26f));
+        Widgets.CreateImage(priceBlock.Transform, "Money", "money", Color.White).Rect.AnchorTo(UiAnchor.Left, new Vector2(50f, 50f), new Vector2(2f, 0f));
+        var price = Widgets.CreateText(priceBlock.Transform, "Price", "", 52f, Color.White);
         price.Outline = true;
-        price.Rect.AnchorTo(UiAnchor.Center, new Vector2(112f, 60f), new Vector2(28f, -30f));
-        var priceBlock = price.GameObject;
+        price.Rect.AnchorTo(UiAnchor.Right, new Vector2(116f, 60f), Vector2.Zero);
         var ads = Widgets.CreateImage(canvas.Transform, "Ads", "ad", Color.White);
-        ads.Rect.AnchorTo(UiAnchor.Center, new Vector2(60f, 60f), new Vector2(28f, -30f));
+        ads.Rect.AnchorTo(UiAnchor.Center, new Vector2(60f, 60f), new Vector2(0f, -26f));
         var name = Widgets.CreateText(canvas.Transform, "Name", "", 24f, Color.White);
         name.Outline = true;
         name.Rect.AnchorTo(UiAnchor.Center, new Vector2(176f, 30f), new Vector2(0f, -72f));
@@ -80,7 +87,7 @@ public static class BuyPadPrefab
             p.LockHint = hint.GameObject;
             p.LockHintLevelObj = levelLock.GameObject;
             p.LockHintItemObj = itemLock;
-            p.PriceBlock = priceBlock;
+            p.PriceBlock = priceBlock.GameObject;
             p.AdsBlock = ads.GameObject;
         });
         go.AddComponent<PopIn>();

@@ -11,7 +11,7 @@ namespace ShopFloor.Scenes.Prefabs;
 
 /// <summary>
 /// A spot to stand on: a trigger box resting on the floor and its marking, a pale plate with a
-/// solid edge that the zone keeps a little larger than its box and swells while the player is in.
+/// solid edge drawn on the box's edge, that swells and fills in while the player is in.
 /// </summary>
 public static class ZonePrefab
 {
@@ -27,23 +27,32 @@ public static class ZonePrefab
     /// <param name="size">The trigger box; its base lies on the zone's origin.</param>
     /// <param name="workers">The worker kinds the zone reports (none by default).</param>
     /// <param name="swells">Whether the marking swells while the player or the player's cart stands in it.</param>
+    /// <param name="tint">The marking's colour (white by default).</param>
     public static ZoneTrigger Build(Scene scene, Transform? parent, Vector3 localPosition, Vector3 size,
-        WorkerType workers = 0, bool swells = true)
+        WorkerType workers = 0, bool swells = true, Color? tint = null)
     {
         scene.BeginBuild();
         var go = scene.CreateObject("Zone", parent);
         go.Transform.LocalPosition = localPosition;
         go.AddComponent<BoxCollider>(b => { b.IsTrigger = true; b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
+        var color = tint ?? Color.White;
         var marking = scene.CreateObject("Marking", go.Transform);
-        Shapes.Part(scene, marking.Transform, "plate", PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.03f, 0f),
-            new Material(Color.FromHex("#FFFFFF").WithAlpha(0.3f), "zone"));
-        // A solid white edge, so the spot to stand on reads as a place and not a stain.
-        var edge = new Material(Color.FromHex("#FFFFFF").WithAlpha(0.9f), "zone edge");
+        // The marking is kept larger than the box; what it draws stays on the box's own edge.
+        var drawn = scene.CreateObject("Drawn", marking.Transform);
+        var plate = new Material(color.WithAlpha(0.3f), "zone");
+        Shapes.Part(scene, drawn.Transform, "plate", PrimitiveShape.Box, new Vector3(1f, 0.02f, 1f), new Vector3(0f, 0.03f, 0f), plate);
+        // A solid edge, so the spot to stand on reads as a place and not a stain.
+        var edge = new Material(color.WithAlpha(0.9f), "zone edge");
         foreach (var (edgeSize, offset) in Edges)
         {
-            Shapes.Part(scene, marking.Transform, "edge", PrimitiveShape.Box, edgeSize, offset, edge);
+            Shapes.Part(scene, drawn.Transform, "edge", PrimitiveShape.Box, edgeSize, offset, edge);
         }
-        var mark = marking.AddComponent<ZoneMarking>();
+        var mark = marking.AddComponent<ZoneMarking>(m =>
+        {
+            m.Drawn = drawn.Transform;
+            m.Margin = ZoneTrigger.MarkingPadding / 2f;
+            m.Plate = plate;
+        });
         var zone = go.AddComponent<ZoneTrigger>(z =>
         {
             z.ScaleTarget = mark;

@@ -1,5 +1,6 @@
 using ShopFloor.Core;
 using ShopFloor.Platform.Services;
+using ShopFloor.Platform.UI;
 using ShopFloor.Production.Crafting;
 
 namespace ShopFloor.Tests.Production.Crafting;
@@ -28,6 +29,36 @@ public sealed class ChooseCraftItemPopupTests
         w.Popup.Hide();
         Assert.False(w.Popup.IsOpen);
         Assert.All(slot.CraftObjects, p => Assert.False(p.GameObject.ActiveInHierarchy));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheCardsOfOnePieceNameTheirColours_SoEachSaysHowItDiffers_AndNoMarkHangsOverAnEdge(int placed)
+    {
+        var record = placed == 0 ? WorkshopWorld.Bought() : WorkshopWorld.Bought((1, 0));
+        var w = new WorkshopWorld(record, testPieces: false);
+        w.Popup.Show(w.Showrooms[0].SellObjects[0]);
+        // The panel pops in from nothing: measured once it stands.
+        w.Seconds(1f);
+        var cards = placed == 0 ? w.Popup.Slots : w.Popup.UpgradeSlots;
+
+        var names = cards.Select(c => c.NameText!.Value).ToArray();
+        var colours = cards.Select(c => c.ColorText!.Value).ToArray();
+        Assert.Single(names.Distinct());
+        Assert.All(colours, c => Assert.False(string.IsNullOrWhiteSpace(c)));
+        Assert.Equal(colours.Length, colours.Distinct().Count());
+        // No mark hangs over a card's edge, the tutorial's hand included.
+        foreach (var card in cards)
+        {
+            var bounds = UiRect.Of(card.GameObject).CanvasRect;
+            foreach (var part in card.GameObject.GetComponentsInChildren<UiRect>(includeInactive: true))
+            {
+                var r = part.CanvasRect;
+                Assert.True(r.X >= bounds.X - 0.5f && r.Y >= bounds.Y - 0.5f && r.Max.X <= bounds.Max.X + 0.5f && r.Max.Y <= bounds.Max.Y + 0.5f,
+                    $"{part.GameObject.Name} ({r}) hangs over its card ({bounds})");
+            }
+        }
     }
 
     [Fact]

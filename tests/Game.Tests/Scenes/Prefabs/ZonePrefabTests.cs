@@ -33,7 +33,7 @@ public sealed class ZonePrefabTests
     [Theory]
     [InlineData(true, 0.2f)]
     [InlineData(false, 0f)]
-    public void ThePlayerWalkingInIsReported_AndSwellsTheMarkingOnlyWhereAsked(bool swells, float swell)
+    public void ThePlayerWalkingInIsReported_AndSwellsAndLightsTheMarkingOnlyWhereAsked(bool swells, float swell)
     {
         var zone = ZonePrefab.Build(_world.Scene, null, new Vector3(5f, 0f, 0f), new Vector3(2f, 1f, 2f), swells: swells);
         var player = Rig.Player(_world);
@@ -47,9 +47,13 @@ public sealed class ZonePrefabTests
         _world.Seconds(0.3f);
         Assert.Equal(new[] { "in" }, seen);
         Assert.Equal(2.3f + swell, zone.ScaleTarget!.Size.X, 4);
+        Assert.Equal(swells, zone.ScaleTarget.IsLit);
         player.Transform.Position = new Vector3(8f, 0f, 0f);
         _world.Seconds(0.3f);
         Assert.Equal(new[] { "in", "out" }, seen);
         Assert.Equal(2.3f, zone.ScaleTarget.Size.X, 4);
+        // Drawn on the box's edge again once the swell is gone.
+        Assert.Equal(2f, zone.ScaleTarget.DrawnSize.X, 4);
+        Assert.False(zone.ScaleTarget.IsLit);
     }
 }
