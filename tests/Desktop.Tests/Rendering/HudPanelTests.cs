@@ -20,15 +20,20 @@ public sealed class HudPanelTests
         host.Engine.Prefs = Preferences.InMemory();
         GameSession.Create(host.Engine, new GameOptions { Autoplay = true }).Start();
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Play, 60f), "never reached the factory");
-        host.RunSeconds(1f);
+        // Each panel is looked at while it shows: the quest widget hides between quests.
+        Assert.True(host.RunUntil(() => Panels.All(name => Backs(host, name).Count > 0), 30f), "a panel never showed");
 
         foreach (string name in Panels)
         {
-            var panel = host.Scene.Find(name);
-            Assert.True(panel is not null, name + " is missing");
-            var backs = panel.GetComponentsInChildren<Image>().Where(i => i.Sprite is null && i.GameObject.ActiveInHierarchy).ToList();
-            Assert.NotEmpty(backs);
+            var backs = Backs(host, name);
             Assert.All(backs, back => Assert.True(back.Color.A >= 1f, $"{name}/{back.GameObject.Name} lets {1f - back.Color.A:P0} of the world through"));
         }
+    }
+
+    private static List<Image> Backs(HeadlessHost host, string name)
+    {
+        var panel = host.Scene.Find(name);
+        Assert.True(panel is not null, name + " is missing");
+        return panel.GetComponentsInChildren<Image>().Where(i => i.Sprite is null && i.GameObject.ActiveInHierarchy).ToList();
     }
 }
