@@ -146,7 +146,7 @@ internal sealed class StoreWorld
         var slotEntry = entry.Slots[0];
         entry = entry with { Slots = slots.Select(s => slotEntry with { Price = s.Price, Dirtable = true }).ToArray() };
         var pieces = content.Pieces.Pieces.ToDictionary(p => p.Id);
-        var popup = ChooseCraftItemPopupPrefab.Build(Widgets.CreateScreenCanvas(scene, "Hud"), [false, true]);
+        var popup = ChooseCraftItemPopupPrefab.Build(Widgets.CreateScreenCanvas(scene, "Hud"), ChooseCraftItemPopupPrefab.UpgradeAdverts);
         var area = new FloorArea("Test Room", new Vector2(0f, 6f), new Vector2(16f, 8f), Color.White);
         var showroom = ShowroomPrefab.Build(scene, null, area, entry, pieces, Bill, popup, ShowroomsSection.PutZone(), ShowroomsSection.Stars());
         for (int i = 0; i < slots.Length; i++)

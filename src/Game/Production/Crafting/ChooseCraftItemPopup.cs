@@ -53,7 +53,6 @@ public sealed class ChooseCraftItemPopup : Behaviour
             Panel.SetActive(true);
             Panel.Transform.ScaleWithBoundsEffect();
         }
-        int price = sellObject.Price;
         bool upgrade = sellObject.Level > 0;
         var pieces = upgrade ? sellObject.UpgradeCraftObjects : sellObject.CraftObjects;
         if (upgrade)
@@ -74,11 +73,11 @@ public sealed class ChooseCraftItemPopup : Behaviour
             }
             else if (upgrade)
             {
-                shown[i].InitUpgrade(this, pieces[i], price);
+                shown[i].InitUpgrade(this, pieces[i], sellObject.PriceFor(2, i), SellObject.PriceMultiplier(2, i));
             }
             else
             {
-                shown[i].InitBase(this, pieces[i], sellObject.LevelPoints, price);
+                shown[i].InitBase(this, pieces[i], sellObject.LevelPoints, sellObject.PriceFor(1, i), SellObject.PriceMultiplier(1, i));
             }
         }
         foreach (var entry in hidden)

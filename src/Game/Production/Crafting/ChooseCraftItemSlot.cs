@@ -9,9 +9,6 @@ namespace ShopFloor.Production.Crafting;
 public sealed class ChooseCraftItemSlot : Behaviour
 {
     public const AnalyticsItem AdvertPlacement = AnalyticsItem.furniture_premium;
-    public const float AdsMultiplier = 1.5f;
-    public const float UpgradeMultiplier = 1.5f;
-    public const float UpgradeAdsMultiplier = 2f;
 
     private ChooseCraftItemPopup? _popup;
     private CraftObject? _craftObject;
@@ -65,24 +62,25 @@ public sealed class ChooseCraftItemSlot : Behaviour
         }
     }
 
-    public void InitBase(ChooseCraftItemPopup popup, CraftObject craftObject, int levelPoints, int price)
+    /// <summary>A base choice: what its slot will sell it for (<paramref name="price"/>, <paramref name="multiplier"/> times the base, shown when above 1) and its stars.</summary>
+    public void InitBase(ChooseCraftItemPopup popup, CraftObject craftObject, int levelPoints, int price, float multiplier)
     {
         Fill(popup, craftObject);
-        SetText(SellPriceText, "$" + (int)(CraftForAds ? price * AdsMultiplier : price));
+        SetText(SellPriceText, "$" + price);
         SetText(StarsText, "+" + levelPoints);
-        MoneyText?.GameObject.SetActive(CraftForAds);
-        if (CraftForAds)
+        MoneyText?.GameObject.SetActive(multiplier > 1f);
+        if (multiplier > 1f)
         {
-            SetText(MoneyText, "x" + AdsMultiplier.ToString(CultureInfo.InvariantCulture));
+            SetText(MoneyText, "x" + multiplier.ToString(CultureInfo.InvariantCulture));
         }
     }
 
-    public void InitUpgrade(ChooseCraftItemPopup popup, CraftObject craftObject, int price)
+    /// <summary>An upgrade choice: what its slot will sell it for and that price's factor on the base.</summary>
+    public void InitUpgrade(ChooseCraftItemPopup popup, CraftObject craftObject, int price, float multiplier)
     {
         Fill(popup, craftObject);
-        float m = CraftForAds ? UpgradeAdsMultiplier : UpgradeMultiplier;
-        SetText(SellPriceText, "$" + (int)(price * m));
-        SetText(StarsText, "x" + m.ToString(CultureInfo.InvariantCulture));
+        SetText(SellPriceText, "$" + price);
+        SetText(StarsText, "x" + multiplier.ToString(CultureInfo.InvariantCulture));
         MoneyText?.GameObject.SetActive(false);
     }
 

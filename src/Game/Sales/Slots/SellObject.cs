@@ -110,16 +110,21 @@ public sealed class SellObject : Behaviour, ICustomerProduct, ICleanableSlot, IV
 
     public bool CanUseForDirt => _availableForCustomers && Dirtable && !_reservedForDirt && !_isDirtied;
 
-    /// <summary>One sale: the base price, half as much again for a premium piece or an upgrade, double for both.</summary>
-    public int Price
+    /// <summary>One sale of the piece on display.</summary>
+    public int Price => PriceFor(_level, _activeCraftObjectId);
+
+    /// <summary>
+    /// The factor on the base price at a level for the piece at <paramref name="pieceIndex"/> of
+    /// that level's list: half as much again for a premium piece (index 2 on) or an upgrade, double for both.
+    /// </summary>
+    public static float PriceMultiplier(int level, int pieceIndex)
     {
-        get
-        {
-            bool premium = _activeCraftObjectId >= 2;
-            float m = _level < 2 ? (premium ? PremiumPriceMultiplier : 1f) : (premium ? UpgradePremiumPriceMultiplier : UpgradePriceMultiplier);
-            return (int)(BasePrice * m);
-        }
+        bool premium = pieceIndex >= 2;
+        return level < 2 ? (premium ? PremiumPriceMultiplier : 1f) : (premium ? UpgradePremiumPriceMultiplier : UpgradePriceMultiplier);
     }
+
+    /// <summary>What one sale would pay with the piece at <paramref name="pieceIndex"/> of the list for <paramref name="level"/>: the choose cards promise this.</summary>
+    public int PriceFor(int level, int pieceIndex) => (int)(BasePrice * PriceMultiplier(level, pieceIndex));
 
     /// <summary>The first placement of a piece (not an upgrade, not a restore).</summary>
     public event Action<SellObject>? OnPlaced;

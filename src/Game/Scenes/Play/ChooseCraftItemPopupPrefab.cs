@@ -13,28 +13,39 @@ public static class ChooseCraftItemPopupPrefab
     /// <summary>Build buttons are named this followed by their card's number.</summary>
     public const string CraftButtonPrefix = "Craft Button ";
 
+    /// <summary>Cards for the base choices of a slot.</summary>
     public const int EntriesPerList = 2;
+
+    /// <summary>
+    /// Which upgrade cards ask for a rewarded advert, one entry per card: the third upgrade of a
+    /// slot is its premium piece (index 2 sells at double the base), the one an advert earns.
+    /// </summary>
+    public static readonly bool[] UpgradeAdverts = [false, false, true];
 
     private static readonly Vector2 CardSize = new(230f, 250f);
 
-    /// <param name="adsUpgrades">Which upgrade entries ask for a rewarded advert.</param>
+    /// <param name="adsUpgrades">One entry per upgrade card: whether it asks for a rewarded advert.</param>
     public static ChooseCraftItemPopup Build(Canvas hud, bool[] adsUpgrades)
     {
+        int columns = Math.Max(EntriesPerList, adsUpgrades.Length);
         var panel = Widgets.CreateImage(hud.Transform, "Choose Item Popup", null, ScreenStyle.Panel);
-        panel.Rect.AnchorTo(UiAnchor.Bottom, new Vector2(CardSize.X * EntriesPerList + 60f, CardSize.Y + 90f), new Vector2(0f, 24f));
+        panel.Rect.AnchorTo(UiAnchor.Bottom, new Vector2((CardSize.X + 14f) * columns + 46f, CardSize.Y + 90f), new Vector2(0f, 24f));
         var title = Widgets.CreateText(panel.Transform, "Title", "CHOOSE A PIECE", 34f, Color.White);
         title.Outline = true;
         title.OutlineColor = ScreenStyle.Ink;
         title.RaycastTarget = false;
         title.Rect.AnchorTo(UiAnchor.Top, new Vector2(500f, 50f), new Vector2(0f, -10f));
         var slots = new ChooseCraftItemSlot[EntriesPerList];
-        var upgrades = new ChooseCraftItemSlot[EntriesPerList];
+        var upgrades = new ChooseCraftItemSlot[adsUpgrades.Length];
         var hands = new UiRect[EntriesPerList];
         for (int i = 0; i < EntriesPerList; i++)
         {
-            slots[i] = Entry(panel.Transform, i, i, ads: false);
-            upgrades[i] = Entry(panel.Transform, i, EntriesPerList + i, ads: i < adsUpgrades.Length && adsUpgrades[i]);
+            slots[i] = Entry(panel.Transform, i, EntriesPerList, i, ads: false);
             hands[i] = Hand(slots[i].Transform);
+        }
+        for (int i = 0; i < upgrades.Length; i++)
+        {
+            upgrades[i] = Entry(panel.Transform, i, upgrades.Length, EntriesPerList + i, ads: adsUpgrades[i]);
         }
         var tutorial = panel.GameObject.AddComponent<ChooseCraftItemTutorial>(t =>
         {
@@ -61,9 +72,9 @@ public static class ChooseCraftItemPopupPrefab
         return hand.Rect;
     }
 
-    private static ChooseCraftItemSlot Entry(Transform panel, int column, int number, bool ads)
+    private static ChooseCraftItemSlot Entry(Transform panel, int column, int columns, int number, bool ads)
     {
-        float x = (column - (EntriesPerList - 1) / 2f) * (CardSize.X + 14f);
+        float x = (column - (columns - 1) / 2f) * (CardSize.X + 14f);
         var card = Widgets.CreateButton(panel, "Craft Entry " + number, null, ScreenStyle.Card);
         card.GetComponent<UiRect>()!.AnchorTo(UiAnchor.Bottom, CardSize, new Vector2(x, 18f));
         var name = Widgets.CreateText(card.Transform, "Name", "", 22f, ScreenStyle.Ink);

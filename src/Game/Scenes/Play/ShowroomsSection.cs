@@ -27,7 +27,7 @@ public static class ShowroomsSection
         var data = context.Content.Get();
         var pieces = data.Pieces.Pieces.ToDictionary(p => p.Id, StringComparer.Ordinal);
         var popup = scene.FindObjectOfType<ChooseCraftItemPopup>(includeInactive: true)
-            ?? ChooseCraftItemPopupPrefab.Build(context.Hud, [false, true]);
+            ?? ChooseCraftItemPopupPrefab.Build(context.Hud, ChooseCraftItemPopupPrefab.UpgradeAdverts);
         var root = scene.CreateObject("Showrooms", context.Floor).Transform;
         var putZone = PutZone();
         var stars = Stars();

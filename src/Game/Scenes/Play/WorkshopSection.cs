@@ -20,7 +20,7 @@ public static class WorkshopSection
             configs.CraftVisualCofig = VisualConfig(kinds);
         }
         WorkshopPrefab.Build(scene, context.Floor, StationPosition);
-        ChooseCraftItemPopupPrefab.Build(context.Hud, [false, true]);
+        ChooseCraftItemPopupPrefab.Build(context.Hud, ChooseCraftItemPopupPrefab.UpgradeAdverts);
     }
 
     /// <summary>The ghost, the unpainted boards and cloth, the screw marker and the material kinds of items.json.</summary>

@@ -69,14 +69,35 @@ public sealed class ChooseCraftItemPopupTests
         w.Popup.Show(slot);
 
         Assert.All(w.Popup.Slots, e => Assert.False(e.GameObject.ActiveSelf));
-        Assert.Equal(["$15", "$20"], w.Popup.UpgradeSlots.Select(e => e.SellPriceText!.Value));
-        Assert.Equal(["x1.5", "x2"], w.Popup.UpgradeSlots.Select(e => e.StarsText!.Value));
+        Assert.Equal(["$15", "$15", "$20"], w.Popup.UpgradeSlots.Select(e => e.SellPriceText!.Value));
+        Assert.Equal(["x1.5", "x1.5", "x2"], w.Popup.UpgradeSlots.Select(e => e.StarsText!.Value));
         Assert.False(slot.CraftObjects[0].GameObject.ActiveSelf);
         Assert.False(slot.PriceTag!.GameObject.ActiveSelf);
 
         w.Popup.Hide();
         Assert.True(slot.CraftObjects[0].GameObject.ActiveSelf);
         Assert.True(slot.PriceTag.GameObject.ActiveSelf);
+    }
+
+    /// <summary>A card promises what its piece sells for once it stands on the slot, the advert's premium piece too.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    public void EachCardsPriceIsWhatTheSlotSellsItsPieceFor(int placed, int card)
+    {
+        var w = new WorkshopWorld(placed == 0 ? WorkshopWorld.Bought() : WorkshopWorld.Bought((1, 0)));
+        var slot = w.Showrooms[0].SellObjects[0];
+        w.Popup.Show(slot);
+        var cards = placed == 0 ? w.Popup.Slots : w.Popup.UpgradeSlots;
+        string promised = cards[card].SellPriceText!.Value;
+        w.Popup.Hide();
+
+        slot.PlaceBySaveData(placed + 1, card);
+
+        Assert.Equal(promised, "$" + slot.Price);
     }
 
     [Theory]
@@ -89,7 +110,7 @@ public sealed class ChooseCraftItemPopupTests
         adverts.RewardedOutcome = granted;
         w.Popup.Show(w.Showrooms[0].SellObjects[0]);
 
-        w.Popup.UpgradeSlots[1].Craft_BtnClick();
+        w.Popup.UpgradeSlots[2].Craft_BtnClick();
 
         Assert.Contains(adverts.Shown, s => s.Placement == "furniture_premium");
         Assert.Equal(granted ? CraftState.crafting : CraftState.empty, w.Station.CraftState);

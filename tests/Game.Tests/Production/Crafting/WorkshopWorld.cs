@@ -50,7 +50,7 @@ internal sealed class WorkshopWorld
         Shop = managers.Shop;
         var hud = Widgets.CreateScreenCanvas(scene, "Hud");
         Station = WorkshopPrefab.Build(scene, null, Vector3.Zero);
-        Popup = ChooseCraftItemPopupPrefab.Build(hud, [false, true]);
+        Popup = ChooseCraftItemPopupPrefab.Build(hud, ChooseCraftItemPopupPrefab.UpgradeAdverts);
         var pieces = Content.Pieces.Pieces.ToDictionary(p => p.Id);
         var entries = Content.Showrooms.Showrooms;
         var putZone = ShowroomsSection.PutZone();
