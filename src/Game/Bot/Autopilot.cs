@@ -47,6 +47,9 @@ public sealed class Autopilot : Behaviour
             new ButtonTapGoal("take gems", GemPanelsPrefab.FreeButtonName, score: 186f),
             new AdvertTapGoal("gems for an advert", GemPanelsPrefab.AdvertButtonName, score: 186f),
             new AdvertTapGoal("bonus for an advert", BonusPopupPrefab.AdvertButtonName, score: 186f),
+            // Only while the advert goals rest: an offer whose advert would not play is sent away.
+            new ButtonTapGoal("close the gems offer", GemPanelsPrefab.CloseButtonName, score: 185f),
+            new ButtonTapGoal("close the bonus offer", BonusPopupPrefab.CloseButtonName, score: 185f),
             new CollectMoneyGoal(),
             new QuestPadGoal(),
             new StandOnBonusGoal(),

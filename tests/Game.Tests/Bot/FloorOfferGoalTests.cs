@@ -1,6 +1,9 @@
 using ShopFloor.Bot;
 using ShopFloor.Core.Factory;
+using ShopFloor.Core.Records;
+using ShopFloor.Gems;
 using ShopFloor.Platform.Hosting;
+using ShopFloor.Platform.Services;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Stats;
 using ShopFloor.Tests.Bonuses;
@@ -111,5 +114,33 @@ public sealed class FloorOfferGoalTests : IDisposable
             Assert.Equal(expected, floor.Gems.Crystalls);
             floor.Host.RunSeconds(5f);
         }
+    }
+
+    [Fact]
+    public void AGemsOfferWhoseAdvertWillNotPlay_IsSentAwayOnceTheAdvertGoalRests_SoItDoesNotHoldTheBot()
+    {
+        var floor = new GemsFloor(_data, host =>
+        {
+            host.Engine.Adverts = new HeadlessAdverts { IsRewardedReady = false };
+            KeyValueStore.Save(host.Engine, GemsBucket.ALREADYCOLLECT, true);
+            KeyValueStore.Save(host.Engine, DailyGems.GOTGEMSLASTDAY, HeadlessHost.FirstDay);
+        });
+        var bot = Look(floor.Host);
+        var bucket = floor.StandOnNewBucket();
+        var goals = Autopilot.DefaultGoals();
+        float now = floor.Engine.Time.GameTime;
+
+        var advert = goals.Choose(bot, null, now)!;
+        Assert.Equal("gems for an advert", advert.Name);
+        Assert.Equal(GoalState.Failed, Run(floor.Host, advert, bot, AdvertTapGoal.WaitSeconds + 2f));
+        Assert.True(floor.Offer.IsOpen);
+        goals.Rest(advert, now);
+        var close = goals.Choose(bot, null, now)!;
+        Assert.Equal("close the gems offer", close.Name);
+        Assert.Equal(GoalState.Done, Run(floor.Host, close, bot, 3f));
+
+        Assert.False(floor.Offer.IsOpen);
+        Assert.True(bucket.IsGoing);
+        Assert.Equal(0, floor.Gems.Crystalls);
     }
 }
