@@ -1,6 +1,8 @@
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Scenes.Play;
+using ShopFloor.Upgrades;
 
 namespace ShopFloor.Bot;
 
@@ -37,10 +39,23 @@ public sealed class Autopilot : Behaviour
             new TapHighlightGoal(),
             new DoubleRewardGoal(),
             new ClaimRewardGoal(),
+            // A visit that gave way to another popup leaves the panel open over every card below it.
+            new ButtonTapGoal("close the upgrades panel", UpgradesPanelBuilder.CloseName, score: 189f),
+            new ButtonTapGoal("answer the rating", RateUsPanelPrefab.YesButtonName, score: 188f),
+            new ButtonTapGoal("close the thanks", RateUsPanelPrefab.ThanksButtonName, score: 188f),
+            new ButtonTapGoal("daily gems", GemPanelsPrefab.DailyGetButtonName, score: 187f),
+            new ButtonTapGoal("take gems", GemPanelsPrefab.FreeButtonName, score: 186f),
+            new AdvertTapGoal("gems for an advert", GemPanelsPrefab.AdvertButtonName, score: 186f),
+            new AdvertTapGoal("bonus for an advert", BonusPopupPrefab.AdvertButtonName, score: 186f),
+            // Only while the advert goals rest: an offer whose advert would not play is sent away.
+            new ButtonTapGoal("close the gems offer", GemPanelsPrefab.CloseButtonName, score: 185f),
+            new ButtonTapGoal("close the bonus offer", BonusPopupPrefab.CloseButtonName, score: 185f),
             new CollectMoneyGoal(),
             new QuestPadGoal(),
+            new StandOnBonusGoal(),
             new QuestTakeGoal(),
             new HireWorkerGoal(),
+            new StandOnGemsGoal(),
             new BuyZoneGoal(),
             new FillHandsGoal(),
             new PayTowardGoal(),

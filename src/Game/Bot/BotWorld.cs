@@ -1,4 +1,6 @@
 using System.Numerics;
+using ShopFloor.Bonuses;
+using ShopFloor.Gems;
 using ShopFloor.Players;
 using ShopFloor.Core.Factory;
 using ShopFloor.Items;
@@ -33,6 +35,9 @@ public sealed class BotWorld
     private StorageTrigger[] _storageZones = [];
     private TrashContainer[] _bins = [];
     private Button[] _buttons = [];
+    private BaseBonus[] _bonuses = [];
+    private CollectableManager? _collectables;
+    private bool _collectablesLooked;
     private PutSellObjectTrigger? _putZone;
     private ChooseCraftItemPopup? _popup;
     private bool _popupLooked;
@@ -72,6 +77,23 @@ public sealed class BotWorld
     public IReadOnlyList<StorageTrigger> StorageZones => _storageZones;
 
     public IReadOnlyList<TrashContainer> TrashContainers => _bins;
+
+    /// <summary>The floor bonuses, shown or waiting, the VIP figure's among them.</summary>
+    public IReadOnlyList<BaseBonus> Bonuses => _bonuses;
+
+    /// <summary>The gems bucket on the floor, or null; its manager is built with the scene, so looked for once.</summary>
+    public GemsBucket? GemsBucket
+    {
+        get
+        {
+            if (!_collectablesLooked || _collectables is { IsDestroyed: true })
+            {
+                _collectablesLooked = true;
+                _collectables = CollectableManager.In(Scene, optional: true);
+            }
+            return _collectables?.ActiveItem;
+        }
+    }
 
     /// <summary>The first showroom's choose zone up on the floor, in the factory's order; asked of the factory root, not the scene.</summary>
     public ShowroomUpgradeTrigger? ChooseZone
@@ -182,6 +204,7 @@ public sealed class BotWorld
         _storageZones = Scene.FindObjectsOfType<StorageTrigger>(includeInactive: true);
         _bins = Scene.FindObjectsOfType<TrashContainer>(includeInactive: true);
         _buttons = Scene.FindObjectsOfType<Button>(includeInactive: true);
+        _bonuses = Scene.FindObjectsOfType<BaseBonus>(includeInactive: true);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using ShopFloor.Core;
 using ShopFloor.Core.Factory;
 using ShopFloor.Items.Inventories;
 using ShopFloor.Platform.Objects;
+using ShopFloor.Progression;
 using ShopFloor.Purchasing;
 
 namespace ShopFloor.Stats;
@@ -9,7 +10,7 @@ namespace ShopFloor.Stats;
 /// <summary>
 /// Listens to a scene's game events and counts them into the run's <see cref="GameCounters"/>:
 /// items coming into and leaving the player's hands, food column and cart; facilities bought;
-/// money credited by collected bills; money leaving the wallet.
+/// money credited by collected bills; money leaving the wallet. It also notes the chain's length.
 /// </summary>
 public sealed class CounterListener : Behaviour
 {
@@ -64,6 +65,10 @@ public sealed class CounterListener : Behaviour
         if (_wallet is not null)
         {
             _wallet.OnMoneyChanged += _onMoneyChanged;
+        }
+        if (QuestManager.In(Scene, optional: true) is { } quests)
+        {
+            _counters.Set(CounterNames.ChainLength, quests.Quests.Length);
         }
     }
 

@@ -42,10 +42,13 @@ public static class CounterNames
     /// <summary>Bonuses the player took, each once its advert paid.</summary>
     public const string BonusesTaken = "bonusesTaken";
 
+    /// <summary>The quests of the chain: not a count of events but its length, so a report says how far its questId is from the end.</summary>
+    public const string ChainLength = "chainLength";
+
     /// <summary>Every counter, so a report lists each one even when nothing happened.</summary>
     public static readonly string[] All = [ItemsPickedUp, ItemsPutDown, FacilitiesBought, MoneyCollected, MoneySpent,
         CustomersServed, SalesMoney, SlotsCleaned, ProductsMade, PiecesCrafted, PiecesPlaced,
         RewardedShown, InterstitialsShown, InterstitialsDeferred, SlotUpgradesPlaced, QuestsCompleted, ExternalQuestsCompleted,
         UpgradesBought, UpgradesBoughtByAdverts, GemsEarned, GemsSpent, WorkersHired, PorterDeliveries, CrafterParts, SlotsCleanedByWorkers,
-        WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected, BonusesShown, BonusesTaken];
+        WorkersStuck, FoodCooked, FoodSold, GarbageCleared, TipsCollected, BonusesShown, BonusesTaken, ChainLength];
 }

@@ -50,6 +50,18 @@ public sealed class UpgradesGoalTests
     }
 
     [Fact]
+    public void APanelLeftOpenWithNoVisitRunning_IsClosedByTheBot_SoTheCardsBelowTakeItsTaps()
+    {
+        var w = new UpgradesWorld(money: 0);
+        w.Panel.ShowUpgradesPanel();
+        Autopilot.AddTo(w.World.Scene);
+
+        Assert.True(w.World.Host.RunUntil(() => !w.Panel.IsOpen, 3f), "the panel stayed open");
+        w.World.Host.RunSeconds(2f);
+        Assert.False(w.Panel.IsOpen);
+    }
+
+    [Fact]
     public void AGuidedStepShownDuringAVisit_TakesTheBotsTap()
     {
         var w = new UpgradesWorld(money: 100);

@@ -16,6 +16,9 @@ public sealed class GameCounters
         _counts[name] = count + amount;
     }
 
+    /// <summary>Puts a value that is not counted up, such as a length, in place of what <paramref name="name"/> held.</summary>
+    public void Set(string name, int value) => _counts[name] = value;
+
     public int Get(string name) => _counts.TryGetValue(name, out int count) ? count : 0;
 
     /// <summary>A copy, in name order.</summary>
