@@ -20,6 +20,9 @@ public sealed class Autopilot : Behaviour
     private BotGoal? _current;
     private float _reconsider;
 
+    /// <summary>Made once: every purchase takes the handler off every item and puts it back, and a method group would make a new delegate each time.</summary>
+    private Action _onPurchase = null!;
+
     /// <summary>The goal being worked on; null while the bot has nothing to do.</summary>
     public BotGoal? CurrentGoal => _current;
 
@@ -80,6 +83,7 @@ public sealed class Autopilot : Behaviour
     {
         _chooser = DefaultGoals();
         _world = new BotWorld(Scene);
+        _onPurchase = OnPurchase;
     }
 
     protected override void Start()
@@ -156,7 +160,7 @@ public sealed class Autopilot : Behaviour
         var items = _world.Purchases;
         for (int i = 0; i < items.Count; i++)
         {
-            items[i].BuyEvent += OnPurchase;
+            items[i].BuyEvent += _onPurchase;
         }
     }
 
@@ -165,7 +169,7 @@ public sealed class Autopilot : Behaviour
         var items = _world.Purchases;
         for (int i = 0; i < items.Count; i++)
         {
-            items[i].BuyEvent -= OnPurchase;
+            items[i].BuyEvent -= _onPurchase;
         }
     }
 }
