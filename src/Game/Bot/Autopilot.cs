@@ -1,6 +1,7 @@
 using ShopFloor.Platform.Hosting;
 using ShopFloor.Platform.Objects;
 using ShopFloor.Platform.Scenes;
+using ShopFloor.Purchasing;
 using ShopFloor.Scenes.Play;
 using ShopFloor.Upgrades;
 
@@ -19,6 +20,12 @@ public sealed class Autopilot : Behaviour
     private BotWorld _world = null!;
     private BotGoal? _current;
     private float _reconsider;
+
+    /// <summary>Made once, so subscribing and unsubscribing an item makes no new delegate.</summary>
+    private Action _onPurchase = null!;
+
+    /// <summary>The items whose purchases the bot hears: each is subscribed once, so a purchase builds no new handler lists.</summary>
+    private readonly HashSet<PurchaseableItem> _heard = new();
 
     /// <summary>The goal being worked on; null while the bot has nothing to do.</summary>
     public BotGoal? CurrentGoal => _current;
@@ -80,6 +87,7 @@ public sealed class Autopilot : Behaviour
     {
         _chooser = DefaultGoals();
         _world = new BotWorld(Scene);
+        _onPurchase = OnPurchase;
     }
 
     protected override void Start()
@@ -146,26 +154,29 @@ public sealed class Autopilot : Behaviour
     // A purchase can bring new facilities and zones into play: look the scene over again.
     private void OnPurchase()
     {
-        UnsubscribePurchases();
         _world.Refresh();
         SubscribePurchases();
     }
 
+    /// <summary>Hears the items the last look found that it does not hear yet.</summary>
     private void SubscribePurchases()
     {
         var items = _world.Purchases;
         for (int i = 0; i < items.Count; i++)
         {
-            items[i].BuyEvent += OnPurchase;
+            if (_heard.Add(items[i]))
+            {
+                items[i].BuyEvent += _onPurchase;
+            }
         }
     }
 
     private void UnsubscribePurchases()
     {
-        var items = _world.Purchases;
-        for (int i = 0; i < items.Count; i++)
+        foreach (var item in _heard)
         {
-            items[i].BuyEvent -= OnPurchase;
+            item.BuyEvent -= _onPurchase;
         }
+        _heard.Clear();
     }
 }

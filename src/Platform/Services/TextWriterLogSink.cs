@@ -1,6 +1,12 @@
+using System.Buffers;
+
 namespace ShopFloor.Platform.Services;
 
-/// <summary>Writes lines as "[level] message" to a text writer (the console, a log file).</summary>
+/// <summary>
+/// Writes lines as "[level] message" to a text writer (the console, a log file). The line is put
+/// together in a pooled buffer and handed over in one call: a shared writer never splits it, and
+/// a line costs the game no new string.
+/// </summary>
 public sealed class TextWriterLogSink : ILogSink
 {
     private readonly TextWriter _writer;
@@ -18,12 +24,24 @@ public sealed class TextWriterLogSink : ILogSink
         {
             return;
         }
-        _writer.WriteLine(level switch
+        string prefix = level switch
         {
-            LogLevel.Warning => "[warning] " + message,
-            LogLevel.Error => "[error] " + message,
-            _ => "[info] " + message,
-        });
+            LogLevel.Warning => "[warning] ",
+            LogLevel.Error => "[error] ",
+            _ => "[info] ",
+        };
+        int length = prefix.Length + message.Length;
+        char[] line = ArrayPool<char>.Shared.Rent(length);
+        try
+        {
+            prefix.CopyTo(line);
+            message.CopyTo(0, line, prefix.Length, message.Length);
+            _writer.WriteLine(line, 0, length);
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(line);
+        }
         _writer.Flush();
     }
 }
