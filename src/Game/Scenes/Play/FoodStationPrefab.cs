@@ -81,13 +81,8 @@ public static class FoodStationPrefab
             s.InitialMaxCount = capacity;
         });
         // The zone stands on the floor in front of the station, whatever the storage's height.
-        var zone = ZonePrefab.Build(scene, go.Transform, ZoneOffset - go.Transform.LocalPosition, new Vector3(1.6f, 1.2f, 1.4f), WorkerType.FoodCook);
-        storage.Trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
-        {
-            t.Zone = zone;
-            t.Type = StorageTrigger.TriggerType.Get;
-            t.WorkerPoint = zone.Transform;
-        });
+        StorageZonePrefab.Attach(scene, storage, ZoneOffset - go.Transform.LocalPosition, new Vector3(1.6f, 1.2f, 1.4f), WorkerType.FoodCook,
+            StorageTrigger.TriggerType.Get);
         return storage;
     }
 

@@ -114,13 +114,8 @@ public static class FoodTablePrefab
             s.Space = new Vector3(0.3f, garbage.Height, 0.3f);
         });
         var storage = go.AddComponent<Storage>(s => s.ItemStack = layout);
-        var zone = ZonePrefab.Build(scene, go.Transform, ZoneOffset - go.Transform.LocalPosition, new Vector3(1.2f, 1.2f, 1.6f), WorkerType.FoodCleaner);
-        storage.Trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
-        {
-            t.Zone = zone;
-            t.Type = StorageTrigger.TriggerType.Get;
-            t.WorkerPoint = zone.Transform;
-        });
+        StorageZonePrefab.Attach(scene, storage, ZoneOffset - go.Transform.LocalPosition, new Vector3(1.2f, 1.2f, 1.6f), WorkerType.FoodCleaner,
+            StorageTrigger.TriggerType.Get);
         return storage;
     }
 

@@ -84,13 +84,8 @@ public static class FoodVitrinePrefab
             s.Space = new Vector3(0.4f, food.Height, 0.5f);
         });
         var storage = go.AddComponent<Storage>(s => s.ItemStack = layout);
-        var zone = ZonePrefab.Build(scene, go.Transform, ZoneOffset - go.Transform.LocalPosition, new Vector3(1.4f, 1.2f, 2f), WorkerType.FoodCook);
-        storage.Trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
-        {
-            t.Zone = zone;
-            t.Type = StorageTrigger.TriggerType.Put;
-            t.WorkerPoint = zone.Transform;
-        });
+        StorageZonePrefab.Attach(scene, storage, ZoneOffset - go.Transform.LocalPosition, new Vector3(1.4f, 1.2f, 2f), WorkerType.FoodCook,
+            StorageTrigger.TriggerType.Put);
         return storage;
     }
 

@@ -47,13 +47,7 @@ public static class StorageShelfPrefab
         {
             storage.SetTargetObjects(settings.Accepts);
         }
-        var zone = ZonePrefab.Build(scene, go.Transform, ZoneOffset, ZoneSize, settings.Workers);
-        storage.Trigger = zone.GameObject.AddComponent<StorageTrigger>(t =>
-        {
-            t.Zone = zone;
-            t.Type = settings.Role;
-            t.WorkerPoint = zone.Transform;
-        });
+        StorageZonePrefab.Attach(scene, storage, ZoneOffset, ZoneSize, settings.Workers, settings.Role);
         BuildFullPanel(scene, go.Transform);
         scene.EndBuild();
         return storage;
